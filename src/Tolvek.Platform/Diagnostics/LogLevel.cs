@@ -1,0 +1,8 @@
+namespace Tolvek.Platform.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,38 @@
+using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Storage;
+using Tolvek.Platform.Timing;
+
+namespace Tolvek.Platform.Headless;
+
+/// <summary>
+/// Runs scenes without a window, GPU or sound: a clock that moves by a fixed frame time per frame
+/// and scripted input. The same scenes then run by hand, in tests and in benchmarks.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const double DefaultFrameTime = 1.0 / 60.0;
+
+    private readonly ManualClock _clock = new();
+
+    public HeadlessHost(ILog log, IKeyValueStore store, int seed, double frameTime = DefaultFrameTime)
+    {
+        FrameTime = frameTime;
+        Input = new ScriptedInput();
+        Engine = new Engine(new EngineServices { Log = log, Store = store, Clock = _clock, Input = Input, Seed = seed });
+    }
+
+    public Engine Engine { get; }
+
+    public ScriptedInput Input { get; }
+
+    public double FrameTime { get; }
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            _clock.Advance(FrameTime);
+            Engine.RunFrame(FrameTime);
+        }
+    }
+}

@@ -1,0 +1,23 @@
+namespace Tolvek.Platform.Hosting;
+
+/// <summary>
+/// The desktop window a backend opens. The frame loop asks it for its framebuffer size, lets it
+/// gather events (which also refreshes the input state), and hands it the finished frame.
+/// </summary>
+public interface IWindow : IDisposable
+{
+    int FramebufferWidth { get; }
+
+    int FramebufferHeight { get; }
+
+    /// <summary>The user asked to close the window (close button, or the platform's quit).</summary>
+    bool CloseRequested { get; }
+
+    /// <summary>Starts a frame; the backend may gather OS events here.</summary>
+    void BeginFrame();
+
+    /// <summary>Shows the finished frame and gathers the events for the next one.</summary>
+    void EndFrame();
+
+    void ToggleFullscreen();
+}

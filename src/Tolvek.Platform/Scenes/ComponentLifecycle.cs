@@ -1,0 +1,258 @@
+using Tolvek.Platform.Diagnostics;
+
+namespace Tolvek.Platform.Scenes;
+
+/// <summary>
+/// Keeps the engine's list of live components and applies structural changes at defined points:
+/// creation runs at once, first-frame calls at the start of a frame, removal at its end.
+/// Iteration never sees a half-changed list: components added during a pass wait for the next
+/// frame's first-frame step, destroyed ones are skipped and taken out at the end of the frame.
+/// </summary>
+internal sealed class ComponentLifecycle
+{
+    private readonly List<Component> _live = [];
+    private readonly List<Component> _pendingFirstFrame = [];
+    private readonly List<Component> _firstFrameBatch = [];
+    private readonly HashSet<Scene> _touchedScenes = [];
+    private List<SceneObject> _destroyedObjects = [];
+    private List<Component> _destroyedComponents = [];
+    private List<SceneObject> _removingObjects = [];
+    private List<Component> _removingComponents = [];
+    private readonly ILog _log;
+
+    public ComponentLifecycle(ILog log) => _log = log;
+
+    public IReadOnlyList<Component> Live => _live;
+
+    public void ComponentAdded(Component component)
+    {
+        if (component.SceneObject.ActiveInHierarchy)
+        {
+            Create(component);
+        }
+    }
+
+    /// <summary>Runs the creation step of every not yet created component at or below the object.</summary>
+    public void ObjectActivated(SceneObject root)
+    {
+        if (!root.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        CreatePending(root);
+        var children = root.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            ObjectActivated(children[i].SceneObject);
+        }
+    }
+
+    /// <summary>Activates a freshly loaded scene's objects in creation order.</summary>
+    public void SceneActivated(Scene scene)
+    {
+        foreach (var sceneObject in scene.Objects.ToArray())
+        {
+            if (sceneObject.ActiveInHierarchy)
+            {
+                CreatePending(sceneObject);
+            }
+        }
+    }
+
+    public void DestroyObject(SceneObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        MarkDestroyed(target);
+        _destroyedObjects.Add(target);
+    }
+
+    public void DestroyComponent(Component component)
+    {
+        if (component is Transform)
+        {
+            DestroyObject(component.SceneObject);
+            return;
+        }
+
+        if (!component.IsDestroyed)
+        {
+            component.IsDestroyed = true;
+            _destroyedComponents.Add(component);
+        }
+    }
+
+    public void RunFirstFrame()
+    {
+        _firstFrameBatch.Clear();
+        _firstFrameBatch.AddRange(_pendingFirstFrame);
+        _pendingFirstFrame.Clear();
+        foreach (var component in _firstFrameBatch)
+        {
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (!component.IsActiveAndEnabled)
+            {
+                _pendingFirstFrame.Add(component);
+                continue;
+            }
+
+            component.Started = true;
+            Invoke(component, static c => c.RunBeforeFirstFrame(), "before its first frame");
+        }
+    }
+
+    public void RunFixedStep() => Dispatch(static c => c.RunFixedStep(), "in a fixed step");
+
+    public void RunFrame() => Dispatch(static c => c.RunFrame(), "in a frame update");
+
+    public void RunAfterFrame() => Dispatch(static c => c.RunAfterFrame(), "after the frame updates");
+
+    /// <summary>Tells every started component on the object that its particle system has stopped.</summary>
+    public void ParticleSystemStopped(SceneObject owner)
+    {
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.Started && component.IsActiveAndEnabled)
+            {
+                Invoke(component, static c => c.RunParticleSystemStopped(), "when its particle system stopped");
+            }
+        }
+    }
+
+    /// <summary>Takes destroyed objects and components out; the end-of-frame step.</summary>
+    public void RemoveDestroyed()
+    {
+        // Removal callbacks may destroy more; keep going until nothing is queued.
+        while (_destroyedObjects.Count > 0 || _destroyedComponents.Count > 0)
+        {
+            (_removingObjects, _destroyedObjects) = (_destroyedObjects, _removingObjects);
+            (_removingComponents, _destroyedComponents) = (_destroyedComponents, _removingComponents);
+
+            foreach (var component in _removingComponents)
+            {
+                component.SceneObject.RemoveComponentEntry(component);
+                Remove(component);
+            }
+
+            foreach (var removed in _removingObjects)
+            {
+                _touchedScenes.Add(removed.Scene);
+                removed.Transform.DetachFromParentForRemoval();
+                RemoveTree(removed);
+            }
+
+            _removingObjects.Clear();
+            _removingComponents.Clear();
+        }
+
+        foreach (var scene in _touchedScenes)
+        {
+            scene.RemoveDestroyedObjects();
+        }
+
+        _touchedScenes.Clear();
+        _live.RemoveAll(static c => c.Removed);
+        _pendingFirstFrame.RemoveAll(static c => c.Removed);
+    }
+
+    private void CreatePending(SceneObject owner)
+    {
+        // Index loop: a creation callback may add components, which create themselves.
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.Created && !component.IsDestroyed && component is not Transform)
+            {
+                Create(component);
+            }
+        }
+    }
+
+    private void Create(Component component)
+    {
+        component.Created = true;
+        _live.Add(component);
+        _pendingFirstFrame.Add(component);
+        Invoke(component, static c => c.RunCreate(), "at creation");
+    }
+
+    private void Dispatch(Action<Component> callback, string where)
+    {
+        // Components added during the pass are not started yet, so the snapshot count is enough.
+        var count = _live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _live[i];
+            if (component.Started && component.IsActiveAndEnabled)
+            {
+                Invoke(component, callback, where);
+            }
+        }
+    }
+
+    private void Invoke(Component component, Action<Component> callback, string where)
+    {
+        try
+        {
+            callback(component);
+        }
+#pragma warning disable CA1031 // One faulty component must not stop the frame loop; it is reported.
+        catch (Exception ex)
+#pragma warning restore CA1031
+        {
+            _log.Error($"{component.GetType().Name} on '{component.SceneObject.Name}' failed {where}: {ex}");
+        }
+    }
+
+    private static void MarkDestroyed(SceneObject target)
+    {
+        target.IsDestroyed = true;
+        foreach (var component in target.Components)
+        {
+            component.IsDestroyed = true;
+        }
+
+        foreach (var child in target.Transform.Children)
+        {
+            MarkDestroyed(child.SceneObject);
+        }
+    }
+
+    private void RemoveTree(SceneObject removed)
+    {
+        foreach (var child in removed.Transform.Children)
+        {
+            RemoveTree(child.SceneObject);
+        }
+
+        foreach (var component in removed.Components)
+        {
+            Remove(component);
+        }
+    }
+
+    private void Remove(Component component)
+    {
+        if (component.Removed)
+        {
+            return;
+        }
+
+        component.Removed = true;
+        if (component.Created)
+        {
+            Invoke(component, static c => c.RunRemoved(), "when removed");
+        }
+    }
+}

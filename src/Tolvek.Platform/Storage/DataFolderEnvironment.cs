@@ -1,0 +1,19 @@
+namespace Tolvek.Platform.Storage;
+
+/// <summary>What <see cref="DataFolder"/> needs to know about the machine, passed in so tests can stand in for any system.</summary>
+/// <param name="GetVariable">Reads an environment variable; null when unset.</param>
+/// <param name="HomeDirectory">The user's home folder.</param>
+/// <param name="LocalApplicationData">The per-user application data folder used where XDG folders are not.</param>
+/// <param name="UsesXdgFolders">True on Linux and other free desktops; false on Windows and macOS.</param>
+public sealed record DataFolderEnvironment(
+    Func<string, string?> GetVariable,
+    string HomeDirectory,
+    string LocalApplicationData,
+    bool UsesXdgFolders)
+{
+    public static DataFolderEnvironment Current => new(
+        Environment.GetEnvironmentVariable,
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData),
+        !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS());
+}

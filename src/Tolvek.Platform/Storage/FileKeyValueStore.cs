@@ -1,0 +1,192 @@
+using System.Globalization;
+using System.Security;
+using System.Text;
+using System.Text.Json;
+using Tolvek.Platform.Diagnostics;
+
+namespace Tolvek.Platform.Storage;
+
+/// <summary>
+/// The player's progress on disk. Values live in memory and are written only on <see cref="Flush"/>,
+/// by writing a temporary file next to the real one and renaming it over, so a crash at any moment
+/// leaves either the old or the new file whole. A file that cannot be loaded is moved aside, never
+/// overwritten, and the store starts empty. Nothing here throws into the game; failures go to the log.
+/// </summary>
+public sealed class FileKeyValueStore : IKeyValueStore
+{
+    /// <summary>The progress file's name inside the data folder.</summary>
+    public const string FileName = "progress.json";
+
+    private const string TempSuffix = ".tmp";
+
+    private readonly Lock _gate = new();
+    private readonly string _filePath;
+    private readonly ILog _log;
+    private readonly Func<DateTime> _utcNow;
+    private readonly KeyValueTable _table;
+
+    // Set when an unreadable file could not be moved aside: saving would then destroy it.
+    private string? _saveBlockedReason;
+
+    public FileKeyValueStore(string filePath, ILog log)
+        : this(filePath, log, () => DateTime.UtcNow)
+    {
+    }
+
+    /// <summary>Takes the clock that stamps moved-aside files, so tests can predict their names.</summary>
+    internal FileKeyValueStore(string filePath, ILog log, Func<DateTime> utcNow)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        ArgumentNullException.ThrowIfNull(log);
+        _filePath = Path.GetFullPath(filePath);
+        _log = log;
+        _utcNow = utcNow;
+        _table = Load();
+    }
+
+    public int FlushCount { get; private set; }
+
+    /// <summary>Runs after the temporary file is on disk and before it replaces the real one; tests throw here to stage a crash.</summary>
+    internal Action? BeforeReplace { get; set; }
+
+    public int GetInt(string key, int defaultValue)
+    {
+        lock (_gate)
+        {
+            return _table.GetInt(key, defaultValue);
+        }
+    }
+
+    public void SetInt(string key, int value)
+    {
+        lock (_gate)
+        {
+            _table.SetInt(key, value);
+        }
+    }
+
+    public string GetString(string key, string defaultValue)
+    {
+        lock (_gate)
+        {
+            return _table.GetString(key, defaultValue);
+        }
+    }
+
+    public void SetString(string key, string value)
+    {
+        lock (_gate)
+        {
+            _table.SetString(key, value);
+        }
+    }
+
+    public bool HasKey(string key)
+    {
+        lock (_gate)
+        {
+            return _table.HasKey(key);
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            _table.Clear();
+        }
+    }
+
+    /// <summary>Writes every value to disk. On failure the values stay in memory and the next flush tries again.</summary>
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            FlushCount++;
+            if (_saveBlockedReason is not null)
+            {
+                _log.Error($"Progress not saved to '{_filePath}': {_saveBlockedReason}");
+                return;
+            }
+
+            try
+            {
+                WriteAndReplace(KeyValueFileFormat.Write(_table));
+            }
+            catch (Exception ex) when (IsFileError(ex))
+            {
+                _log.Error($"Progress not saved to '{_filePath}' ({ex.Message}); will try again on the next save.");
+            }
+        }
+    }
+
+    private static bool IsFileError(Exception ex) =>
+        ex is IOException or UnauthorizedAccessException or NotSupportedException or SecurityException;
+
+    private void WriteAndReplace(byte[] contents)
+    {
+        var folder = Path.GetDirectoryName(_filePath);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var tempPath = _filePath + TempSuffix;
+        using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(contents);
+            stream.Flush(flushToDisk: true);
+        }
+
+        BeforeReplace?.Invoke();
+        File.Move(tempPath, _filePath, overwrite: true);
+    }
+
+    // A leftover temporary file is never read: it may be half written, and the real file is always whole.
+    private KeyValueTable Load()
+    {
+        if (!File.Exists(_filePath))
+        {
+            _log.Info($"No progress file at '{_filePath}' yet; starting with empty progress.");
+            return new KeyValueTable();
+        }
+
+        try
+        {
+            return KeyValueFileFormat.Read(File.ReadAllBytes(_filePath));
+        }
+        catch (Exception ex) when (IsFileError(ex) || ex is JsonException or DecoderFallbackException)
+        {
+            MoveAside(ex.Message);
+            return new KeyValueTable();
+        }
+    }
+
+    private void MoveAside(string reason)
+    {
+        var target = FreeCorruptPath();
+        try
+        {
+            File.Move(_filePath, target, overwrite: false);
+            _log.Error($"Progress file '{_filePath}' could not be loaded ({reason}); moved it to '{target}' and started with empty progress.");
+        }
+        catch (Exception ex) when (IsFileError(ex))
+        {
+            _saveBlockedReason = $"it could not be loaded and could not be moved aside, so it is kept as it is ({ex.Message})";
+            _log.Error($"Progress file '{_filePath}' could not be loaded ({reason}) nor moved to '{target}' ({ex.Message}); started with empty progress that will not be saved.");
+        }
+    }
+
+    private string FreeCorruptPath()
+    {
+        var stamp = _utcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var basePath = $"{_filePath}.corrupt-{stamp}";
+        var path = basePath;
+        for (var counter = 2; File.Exists(path) || Directory.Exists(path); counter++)
+        {
+            path = $"{basePath}-{counter}";
+        }
+
+        return path;
+    }
+}

@@ -1,0 +1,22 @@
+namespace Tolvek.Platform.Storage;
+
+/// <summary>
+/// Small named values that outlive the process: the player's progress. Ints and strings are kept
+/// apart, so reading a key as the other type gives the default. Changes reach disk only on <see cref="Flush"/>.
+/// </summary>
+public interface IKeyValueStore : Scenes.IEngineService
+{
+    int GetInt(string key, int defaultValue);
+
+    void SetInt(string key, int value);
+
+    string GetString(string key, string defaultValue);
+
+    void SetString(string key, string value);
+
+    bool HasKey(string key);
+
+    void DeleteAll();
+
+    void Flush();
+}

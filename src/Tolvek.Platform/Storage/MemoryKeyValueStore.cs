@@ -1,0 +1,23 @@
+namespace Tolvek.Platform.Storage;
+
+/// <summary>A store that forgets everything with the process; tests use it to see what the game saved and when.</summary>
+public sealed class MemoryKeyValueStore : IKeyValueStore
+{
+    private readonly KeyValueTable _table = new();
+
+    public int FlushCount { get; private set; }
+
+    public int GetInt(string key, int defaultValue) => _table.GetInt(key, defaultValue);
+
+    public void SetInt(string key, int value) => _table.SetInt(key, value);
+
+    public string GetString(string key, string defaultValue) => _table.GetString(key, defaultValue);
+
+    public void SetString(string key, string value) => _table.SetString(key, value);
+
+    public bool HasKey(string key) => _table.HasKey(key);
+
+    public void DeleteAll() => _table.Clear();
+
+    public void Flush() => FlushCount++;
+}

@@ -1,0 +1,68 @@
+using System.Text;
+using Tolvek.Platform.Diagnostics;
+using Tolvek.Tests.Platform.Storage;
+
+namespace Tolvek.Tests.Platform.Diagnostics;
+
+public sealed class FileLogSinkTests : IDisposable
+{
+    private static readonly DateTime Time = new(2025, 3, 4, 5, 6, 7, 89, DateTimeKind.Utc);
+
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Each_line_is_on_disk_as_UTF8_without_a_byte_order_mark_as_soon_as_it_is_written()
+    {
+        var path = _folder.PathOf("not-yet", FileLogSink.FileName);
+        using var sink = new FileLogSink(path, new MemoryLogSink());
+
+        sink.Write(LogLevel.Info, Time, "MainGame Scene読込開始");
+        sink.Write(LogLevel.Warning, Time.AddSeconds(1), "ネットワークには到達不可");
+
+        var expected = "2025-03-04T05:06:07.089Z INFO MainGame Scene読込開始" + Environment.NewLine
+            + "2025-03-04T05:06:08.089Z WARNING ネットワークには到達不可" + Environment.NewLine;
+        Assert.Equal(new UTF8Encoding(false).GetBytes(expected), ReadWhileOpen(path));
+    }
+
+    [Fact]
+    public void Appends_to_an_existing_log()
+    {
+        var path = _folder.PathOf(FileLogSink.FileName);
+        File.WriteAllText(path, "earlier run" + Environment.NewLine);
+
+        using (var sink = new FileLogSink(path, new MemoryLogSink()))
+        {
+            sink.Write(LogLevel.Error, Time, "broken");
+        }
+
+        Assert.Equal(["earlier run", "2025-03-04T05:06:07.089Z ERROR broken"], File.ReadAllLines(path));
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_opened_is_reported_once_and_then_left_alone()
+    {
+        var blocker = _folder.PathOf("a-file");
+        File.WriteAllText(blocker, "in the way");
+        var path = Path.Combine(blocker, FileLogSink.FileName);
+        var fallback = new MemoryLogSink();
+        using var sink = new FileLogSink(path, fallback);
+
+        sink.Write(LogLevel.Info, Time, "one");
+        sink.Write(LogLevel.Error, Time, "two");
+        sink.Write(LogLevel.Info, Time, "three");
+
+        var report = Assert.Single(fallback.Entries);
+        Assert.Equal(LogLevel.Error, report.Level);
+        Assert.Contains(path, report.Message, StringComparison.Ordinal);
+    }
+
+    private static byte[] ReadWhileOpen(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return copy.ToArray();
+    }
+}

@@ -1,0 +1,80 @@
+using Tolvek.Platform.Diagnostics;
+
+namespace Tolvek.Tests.Platform.Diagnostics;
+
+public class LogTests
+{
+    [Fact]
+    public void Every_sink_gets_each_message_with_its_level_and_one_stamp()
+    {
+        var start = new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+        var ticks = 0;
+        var log = new Log(() => start.AddSeconds(ticks++));
+        var first = new RecordingSink();
+        var second = new RecordingSink();
+        log.AddSink(first);
+        log.AddSink(second);
+
+        log.Info("MainGame Scene読込開始");
+        log.Warning("ネットワークには到達不可");
+        log.Error("broken");
+
+        (LogLevel, DateTime, string)[] expected =
+        [
+            (LogLevel.Info, start, "MainGame Scene読込開始"),
+            (LogLevel.Warning, start.AddSeconds(1), "ネットワークには到達不可"),
+            (LogLevel.Error, start.AddSeconds(2), "broken"),
+        ];
+        Assert.Equal(expected, first.Entries);
+        Assert.Equal(expected, second.Entries);
+    }
+
+    [Fact]
+    public void Sinks_are_never_entered_by_two_threads_at_once()
+    {
+        const int Threads = 8;
+        const int MessagesEach = 2000;
+        var log = new Log();
+        var sink = new RecordingSink();
+        log.AddSink(sink);
+        using var start = new Barrier(Threads);
+
+        var workers = Enumerable.Range(0, Threads).Select(thread => new Thread(() =>
+        {
+            start.SignalAndWait();
+            for (var i = 0; i < MessagesEach; i++)
+            {
+                log.Info($"{thread}:{i}");
+            }
+        })).ToList();
+        workers.ForEach(worker => worker.Start());
+        workers.ForEach(worker => worker.Join());
+
+        Assert.Equal(0, sink.Overlaps);
+        Assert.Equal(Threads * MessagesEach, sink.Entries.Select(entry => entry.Message).Distinct().Count());
+    }
+
+    /// <summary>A plain list on purpose: only the log's own lock keeps it whole. Counts any write that overlaps another.</summary>
+    private sealed class RecordingSink : ILogSink
+    {
+        private int _writing;
+        private int _overlaps;
+
+        public List<(LogLevel Level, DateTime Time, string Message)> Entries { get; } = [];
+
+        public int Overlaps => _overlaps;
+
+        public void Write(LogLevel level, DateTime utcTime, string message)
+        {
+            if (Interlocked.Increment(ref _writing) > 1)
+            {
+                Interlocked.Increment(ref _overlaps);
+            }
+
+            // Stays inside a moment, so that writes the log failed to keep apart really do meet.
+            Thread.SpinWait(100);
+            Entries.Add((level, utcTime, message));
+            Interlocked.Decrement(ref _writing);
+        }
+    }
+}
