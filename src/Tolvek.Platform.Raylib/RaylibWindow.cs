@@ -1,0 +1,85 @@
+using Raylib_cs;
+using Tolvek.Platform.Hosting;
+using Native = Raylib_cs.Raylib;
+
+namespace Tolvek.Platform.Raylib;
+
+/// <summary>
+/// The desktop window with its OpenGL 3.3 context, owned by the thread that opens it. Escape does
+/// not close it (the game opens its menu instead); only the close button does.
+/// </summary>
+public sealed class RaylibWindow : IWindow
+{
+    private bool _open;
+
+    public RaylibWindow(WindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (Native.IsWindowReady())
+        {
+            throw new InvalidOperationException("A window is already open; the native layer supports one per process.");
+        }
+
+        // Its info lines (every texture and shader loaded) would drown our own log.
+        Native.SetTraceLogLevel(TraceLogLevel.Warning);
+        Native.SetConfigFlags(FlagsOf(options));
+        Native.InitWindow(options.Width, options.Height, options.Title);
+        if (!Native.IsWindowReady())
+        {
+            throw new InvalidOperationException("Could not open the window or create an OpenGL 3.3 context.");
+        }
+
+        Native.SetExitKey(KeyboardKey.Null);
+        _open = true;
+    }
+
+    /// <summary>Framebuffer size in real pixels (larger than the window size on high-DPI screens).</summary>
+    public int FramebufferWidth => Native.GetRenderWidth();
+
+    public int FramebufferHeight => Native.GetRenderHeight();
+
+    public bool CloseRequested => Native.WindowShouldClose();
+
+    public void BeginFrame() => Native.BeginDrawing();
+
+    /// <summary>Swaps the buffers and polls events (which also waits for vsync when enabled).</summary>
+    public void EndFrame() => Native.EndDrawing();
+
+    /// <summary>Borderless full screen on the current monitor, keeping the desktop resolution.</summary>
+    public void ToggleFullscreen() => Native.ToggleBorderlessWindowed();
+
+    public void Dispose()
+    {
+        if (_open)
+        {
+            _open = false;
+            Native.CloseWindow();
+        }
+    }
+
+    private static ConfigFlags FlagsOf(WindowOptions options)
+    {
+        var flags = (ConfigFlags)0;
+        if (options.Resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (options.HighDpi)
+        {
+            flags |= ConfigFlags.HighDpiWindow;
+        }
+
+        if (options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        return flags;
+    }
+}

@@ -1,0 +1,177 @@
+using Tolvek.Platform.Rendering;
+using Tolvek.Platform.Scenes;
+
+namespace Tolvek.Platform.Cameras;
+
+/// <summary>
+/// Draws the frame at the end of the loop: each camera, in order of depth, renders the world into an
+/// image of the screen's size; its post effect (or a plain copy) turns that image into the screen
+/// picture; overlay drawables go on top. Screenshots are taken of the finished picture.
+/// </summary>
+public sealed class FrameRenderer : EngineSystem
+{
+    private readonly List<Camera> _cameras = [];
+    private readonly List<IWorldDrawable> _world = [];
+    private readonly List<IOverlayDrawable> _overlay = [];
+    private readonly Dictionary<Camera, RenderTexture> _images = [];
+    private readonly List<string> _screenshots = [];
+    private WorldDrawContext? _context;
+    private Material? _blit;
+
+    private IGraphicsDevice Device => Engine.Graphics;
+
+    /// <summary>Cameras drawn in the last frame, for diagnostics.</summary>
+    public int CamerasDrawn { get; private set; }
+
+    /// <summary>Saves the next finished picture as a PNG.</summary>
+    public void RequestScreenshot(string pngPath) => _screenshots.Add(pngPath);
+
+    protected override void Attach(Engine engine) => engine.AddPhaseHandler(FramePhase.Render, Render);
+
+    private void Render()
+    {
+        var device = Device;
+        _context ??= new WorldDrawContext(device);
+        CollectDrawables();
+        device.BeginFrame();
+        CamerasDrawn = 0;
+
+        foreach (var camera in _cameras)
+        {
+            var image = ImageFor(camera);
+            device.SetRenderTarget(image);
+            device.Clear(camera.ClearColor);
+            _context.Prepare(camera);
+            device.SetViewProjection(_context.View, _context.Projection);
+            foreach (var drawable in _world)
+            {
+                drawable.DrawWorld(_context);
+            }
+
+            Present(camera, image);
+            CamerasDrawn++;
+        }
+
+        device.SetRenderTarget(null);
+        if (_cameras.Count == 0)
+        {
+            device.Clear(Mathematics.Color.Black);
+        }
+
+        foreach (var drawable in _overlay)
+        {
+            drawable.DrawOverlay(device);
+        }
+
+        foreach (var path in _screenshots)
+        {
+            device.SaveScreenshot(path);
+            Engine.Log.Info($"Screenshot saved to '{path}'.");
+        }
+
+        _screenshots.Clear();
+        device.EndFrame();
+    }
+
+    private void Present(Camera camera, RenderTexture image)
+    {
+        var effect = camera.GetComponent<IPostEffect>();
+        if (effect is Component { IsActiveAndEnabled: true })
+        {
+            effect.OnCameraRendered(image, null);
+            return;
+        }
+
+        var device = Device;
+        _blit ??= new Material(Engine.Shaders.Find("blit"), "Camera blit");
+        device.SetRenderTarget(null);
+        device.PushMatrix();
+        device.LoadOrthographic();
+        _blit.SetTexture(ShaderProperty.ToId("_MainTex"), image);
+        device.SetPass(_blit, 0);
+        Engine.Immediate.DrawFullTarget();
+        device.PopMatrix();
+    }
+
+    private RenderTexture ImageFor(Camera camera)
+    {
+        var width = Engine.Screen.Width;
+        var height = Engine.Screen.Height;
+        if (_images.TryGetValue(camera, out var image) && image.Width == width && image.Height == height && !image.IsReleased)
+        {
+            return image;
+        }
+
+        image?.Release();
+        image = new RenderTexture(width, height, hasDepth: true, name: $"{camera.SceneObject.Name} image");
+        _images[camera] = image;
+        return image;
+    }
+
+    private void CollectDrawables()
+    {
+        _cameras.Clear();
+        _world.Clear();
+        _overlay.Clear();
+        var live = Engine.Lifecycle.Live;
+        for (var i = 0; i < live.Count; i++)
+        {
+            var component = live[i];
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            switch (component)
+            {
+                case Camera camera:
+                    _cameras.Add(camera);
+                    break;
+                case IWorldDrawable world:
+                    _world.Add(world);
+                    break;
+            }
+
+            if (component is IOverlayDrawable overlay)
+            {
+                _overlay.Add(overlay);
+            }
+        }
+
+        // Stable sorts: equal keys keep the order of creation.
+        SortStable(_cameras, static c => c.Depth);
+        SortStable(_world, static d => d.SortOrder);
+        SortStable(_overlay, static d => d.SortOrder);
+        ReleaseImagesOfRemovedCameras();
+    }
+
+    private void ReleaseImagesOfRemovedCameras()
+    {
+        foreach (var camera in _images.Keys)
+        {
+            if (camera.IsDestroyed)
+            {
+                _images.Remove(camera, out var image);
+                image?.Release();
+            }
+        }
+    }
+
+    private static void SortStable<T>(List<T> items, Func<T, int> key)
+    {
+        // Insertion sort: the lists are short and mostly sorted already, and it allocates nothing.
+        for (var i = 1; i < items.Count; i++)
+        {
+            var item = items[i];
+            var itemKey = key(item);
+            var j = i - 1;
+            while (j >= 0 && key(items[j]) > itemKey)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+
+            items[j + 1] = item;
+        }
+    }
+}

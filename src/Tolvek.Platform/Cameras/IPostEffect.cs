@@ -1,0 +1,13 @@
+using Tolvek.Platform.Rendering;
+
+namespace Tolvek.Platform.Cameras;
+
+/// <summary>
+/// The post-processing contract: a component on a camera's object that, once the camera has
+/// rendered, turns the camera image into the screen picture. <paramref name="destination"/> is
+/// null for the screen. While the component is disabled the image reaches the screen unprocessed.
+/// </summary>
+public interface IPostEffect
+{
+    void OnCameraRendered(RenderTexture source, RenderTexture? destination);
+}

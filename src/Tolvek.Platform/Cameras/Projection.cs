@@ -1,0 +1,7 @@
+namespace Tolvek.Platform.Cameras;
+
+public enum Projection
+{
+    Perspective,
+    Orthographic,
+}

@@ -1,0 +1,16 @@
+namespace Tolvek.Platform.Rendering;
+
+/// <summary>What a <see cref="DrawLogEntry"/> records.</summary>
+public enum DrawKind
+{
+    Clear,
+    Mesh,
+    QuadList,
+    Triangles,
+    Texture,
+    Rectangle,
+    RoundedRectangle,
+    Text,
+    GenerateMipmaps,
+    Screenshot,
+}

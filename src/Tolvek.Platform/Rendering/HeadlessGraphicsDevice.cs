@@ -1,0 +1,357 @@
+using System.Numerics;
+using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Mathematics;
+
+namespace Tolvek.Platform.Rendering;
+
+/// <summary>
+/// A device without a GPU for tests, benchmarks and headless runs. It checks calls as GL would
+/// fail on them (throwing <see cref="InvalidOperationException"/>) and records each draw and clear
+/// in <see cref="DrawLog"/>. Read-back returns the target's last clear colour.
+/// </summary>
+public sealed class HeadlessGraphicsDevice : IGraphicsDevice
+{
+    public const string BackbufferName = "backbuffer";
+
+    private readonly List<DrawLogEntry> _log = [];
+    private readonly Dictionary<(Shader Shader, KeywordSet Keywords), int> _compiles = [];
+    private readonly ShaderVariantCache<KeywordSet> _variants;
+    private readonly ActivePass<KeywordSet> _pass = new();
+    private readonly MatrixState _matrices = new();
+    private Color _backbufferClear = Color.Black;
+    private (DrawKind Kind, Texture? Texture)? _batch;
+
+    public HeadlessGraphicsDevice(ILog log, int width = 540, int height = 960)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        BackbufferWidth = width;
+        BackbufferHeight = height;
+        _variants = new ShaderVariantCache<KeywordSet>(Compile, log);
+    }
+
+    public int BackbufferWidth { get; }
+
+    public int BackbufferHeight { get; }
+
+    /// <summary>Whether to claim 10-bit render textures, to test both paths of a caller.</summary>
+    public bool SupportsArgb2101010 { get; set; }
+
+    public IReadOnlyList<DrawLogEntry> DrawLog => _log;
+
+    /// <summary>Texture uploads so far (first uses and changes after <see cref="Texture2D.SetPixels"/>).</summary>
+    public int TextureUploads { get; private set; }
+
+    public RenderTexture? RenderTarget { get; private set; }
+
+    public int TargetWidth => RenderTarget?.Width ?? BackbufferWidth;
+
+    public int TargetHeight => RenderTarget?.Height ?? BackbufferHeight;
+
+    public int DrawCalls { get; private set; }
+
+    public IReadOnlyList<ShaderCompileError> ShaderErrors => _variants.Errors;
+
+    /// <summary>How often the variant of <paramref name="shader"/> for <paramref name="keywords"/> was compiled.</summary>
+    public int CompileCount(Shader shader, KeywordSet keywords) => _compiles.GetValueOrDefault((shader, keywords));
+
+    public void ClearDrawLog() => _log.Clear();
+
+    /// <summary>Starts a frame; the draw log then holds this frame's calls only, so long runs stay flat.</summary>
+    public void BeginFrame()
+    {
+        _log.Clear();
+        DrawCalls = 0;
+        _batch = null;
+        _matrices.Reset();
+        _pass.Clear();
+        SetRenderTarget(null);
+    }
+
+    public void EndFrame()
+    {
+        SetRenderTarget(null);
+        _matrices.EnsureBalanced();
+    }
+
+    public void UploadTexture(Texture2D texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        ObjectDisposedException.ThrowIf(texture.IsReleased, texture);
+        var storage = StorageOf(texture);
+        if (storage.UploadedVersion != texture.Version)
+        {
+            storage.UploadedVersion = texture.Version;
+            TextureUploads++;
+        }
+    }
+
+    public void CreateRenderTexture(RenderTexture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        RenderValidation.EnsureDrawable(texture);
+        RenderValidation.EnsureFormat(texture, SupportsFormat(texture.Format));
+        StorageOf(texture);
+    }
+
+    public void GenerateMipmaps(RenderTexture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        if (!texture.UseMipMap)
+        {
+            throw new InvalidOperationException($"Render texture '{texture.Name}' has no mip levels; set UseMipMap before its first use.");
+        }
+
+        RenderValidation.EnsureDrawable(texture);
+        CreateRenderTexture(texture);
+        texture.MarkMipmapsGenerated();
+        _log.Add(Entry(DrawKind.GenerateMipmaps) with { Texture = texture });
+    }
+
+    public bool SupportsFormat(RenderTextureFormat format) =>
+        format == RenderTextureFormat.Argb32 || (format == RenderTextureFormat.Argb2101010 && SupportsArgb2101010);
+
+    public void SetRenderTarget(RenderTexture? target)
+    {
+        if (target is not null)
+        {
+            CreateRenderTexture(target);
+        }
+
+        RenderTarget = target;
+        _batch = null;
+    }
+
+    public void Clear(Color color)
+    {
+        EnsureTarget();
+        if (RenderTarget is null)
+        {
+            _backbufferClear = color;
+        }
+        else
+        {
+            StorageOf(RenderTarget).LastClear = color;
+            RenderTarget.MarkDrawn();
+        }
+
+        _batch = null;
+        _log.Add(Entry(DrawKind.Clear) with { Color = color });
+    }
+
+    public void PushMatrix() => _matrices.Push();
+
+    public void PopMatrix() => _matrices.Pop();
+
+    public void LoadIdentity() => _matrices.LoadIdentity();
+
+    public void MultiplyMatrix(Matrix4x4 matrix) => _matrices.Multiply(matrix);
+
+    public void LoadOrthographic() => _matrices.LoadOrthographic();
+
+    public void SetViewProjection(Matrix4x4 view, Matrix4x4 projection) => _matrices.SetViewProjection(view, projection);
+
+    public bool SetPass(Material material, int pass)
+    {
+        ArgumentNullException.ThrowIfNull(material);
+        RenderValidation.EnsurePassIndex(pass);
+        var variant = _variants.Get(material.Shader, material.Keywords);
+        _pass.Capture(material, variant);
+        return variant is not null;
+    }
+
+    public void DrawMesh(Mesh mesh, Matrix4x4 world, Material material)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        ObjectDisposedException.ThrowIf(mesh.IsReleased, mesh);
+        mesh.Validate();
+        if (!SetPass(material, 0) || !BeginPassDraw("DrawMesh"))
+        {
+            return;
+        }
+
+        FinishPassDraw(PassEntry(DrawKind.Mesh, world) with { MeshName = mesh.Name, VertexCount = mesh.Triangles.Length });
+    }
+
+    public void DrawQuadList(ReadOnlySpan<QuadVertex> vertices)
+    {
+        RenderValidation.EnsureQuads(vertices.Length);
+        if (!BeginPassDraw(nameof(DrawQuadList)))
+        {
+            return;
+        }
+
+        FinishPassDraw(PassEntry(DrawKind.QuadList, Matrix4x4.Identity) with { QuadVertices = vertices.ToArray(), VertexCount = vertices.Length });
+    }
+
+    public void DrawTriangles(ReadOnlySpan<SpriteVertex> vertices)
+    {
+        RenderValidation.EnsureTriangles(vertices.Length);
+        if (!BeginPassDraw(nameof(DrawTriangles)))
+        {
+            return;
+        }
+
+        FinishPassDraw(PassEntry(DrawKind.Triangles, Matrix4x4.Identity) with { VertexCount = vertices.Length });
+    }
+
+    public void DrawTexture(Texture texture, Rect destination, Rect uv, Color tint)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        EnsureTarget();
+        RenderValidation.EnsureSampleable(texture, RenderTarget, nameof(DrawTexture));
+        PrepareForSampling(texture);
+        Add2D(Entry(DrawKind.Texture) with { Texture = texture, Destination = destination, Uv = uv, Color = tint });
+    }
+
+    public void DrawRectangle(Rect rectangle, Color color) =>
+        Add2D(Entry(DrawKind.Rectangle) with { Destination = rectangle, Color = color });
+
+    public void DrawRoundedRectangle(Rect rectangle, float radius, Color color) =>
+        Add2D(Entry(DrawKind.RoundedRectangle) with { Destination = rectangle, Size = radius, Color = color });
+
+    public void DrawText(string text, Vector2 position, float size, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var extent = MeasureText(text, size);
+        Add2D(Entry(DrawKind.Text) with { Text = text, Size = size, Color = color, Destination = new Rect(position.X, position.Y, extent.X, extent.Y) });
+    }
+
+    /// <summary>A fixed estimate with no font: half the size per character of the longest line.</summary>
+    public Vector2 MeasureText(string text, float size)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var lines = text.Split('\n');
+        return new Vector2(lines.Max(line => line.Length) * size * 0.5f, lines.Length * size);
+    }
+
+    public Color32[] ReadPixels(RenderTexture? target)
+    {
+        RenderValidation.EnsureDrawable(target);
+        var color = target is null ? _backbufferClear : StorageOf(target).LastClear;
+        var pixels = new Color32[(target?.Width ?? BackbufferWidth) * (target?.Height ?? BackbufferHeight)];
+        Array.Fill(pixels, color.ToColor32());
+        return pixels;
+    }
+
+    /// <summary>Records the request; there is no picture to write without a GPU.</summary>
+    public void SaveScreenshot(string pngPath)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(pngPath);
+        _log.Add(Entry(DrawKind.Screenshot) with { Text = pngPath });
+    }
+
+    public void Dispose()
+    {
+    }
+
+    private KeywordSet Compile(Shader shader, KeywordSet keywords)
+    {
+        _compiles[(shader, keywords)] = CompileCount(shader, keywords) + 1;
+        foreach (var section in (string[])["#ifdef VERTEX", "#ifdef FRAGMENT"])
+        {
+            if (!shader.Source.Contains(section, StringComparison.Ordinal))
+            {
+                throw new ShaderCompileException($"the source has no '{section}' section.");
+            }
+        }
+
+        return keywords;
+    }
+
+    /// <summary>Checks the target and the pass; false when the pass's variant failed and nothing is drawn.</summary>
+    private bool BeginPassDraw(string call)
+    {
+        RenderValidation.EnsurePass(_pass, call);
+        EnsureTarget();
+        if (_pass.Variant is null)
+        {
+            return false;
+        }
+
+        foreach (var property in _pass.Properties)
+        {
+            if (property.Texture is { } texture)
+            {
+                RenderValidation.EnsureSampleable(texture, RenderTarget, $"Material '{_pass.Material!.Name}'");
+                PrepareForSampling(texture);
+            }
+        }
+
+        return true;
+    }
+
+    private void FinishPassDraw(DrawLogEntry entry)
+    {
+        _log.Add(entry);
+        DrawCalls++;
+        _batch = null;
+        RenderTarget?.MarkDrawn();
+    }
+
+    private void PrepareForSampling(Texture texture)
+    {
+        switch (texture)
+        {
+            case Texture2D picture:
+                UploadTexture(picture);
+                break;
+            case RenderTexture { MipmapsDirty: true } target:
+                GenerateMipmaps(target);
+                break;
+            case RenderTexture target:
+                CreateRenderTexture(target);
+                break;
+        }
+    }
+
+    private void Add2D(DrawLogEntry entry)
+    {
+        EnsureTarget();
+        var key = (entry.Kind, entry.Texture);
+        if (_batch != key)
+        {
+            DrawCalls++;
+            _batch = key;
+        }
+
+        _log.Add(entry);
+        RenderTarget?.MarkDrawn();
+    }
+
+    private void EnsureTarget() => RenderValidation.EnsureDrawable(RenderTarget);
+
+    private DrawLogEntry Entry(DrawKind kind) => new()
+    {
+        Kind = kind,
+        TargetName = RenderTarget?.Name ?? BackbufferName,
+        TargetWidth = TargetWidth,
+        TargetHeight = TargetHeight,
+    };
+
+    private DrawLogEntry PassEntry(DrawKind kind, Matrix4x4 world) => Entry(kind) with
+    {
+        MaterialName = _pass.Material!.Name,
+        ShaderName = _pass.Material.Shader.Name,
+        Keywords = _pass.Keywords,
+        Properties = _pass.Properties.ToArray(),
+        BlendMode = _pass.BlendMode,
+        ModelViewProjection = _matrices.ModelViewProjection(world),
+    };
+
+    private static HeadlessStorage StorageOf(GraphicsResource resource)
+    {
+        switch (resource.Storage)
+        {
+            case HeadlessStorage storage:
+                return storage;
+            case null:
+                var created = new HeadlessStorage();
+                resource.AttachStorage(created);
+                return created;
+            default:
+                throw new InvalidOperationException($"{resource} belongs to another graphics device.");
+        }
+    }
+}

@@ -1,0 +1,72 @@
+namespace Tolvek.Platform.Rendering;
+
+/// <summary>The checks both devices make, so a mistake fails the same way headless and on the GPU.</summary>
+public static class RenderValidation
+{
+    public static void EnsureDrawable(RenderTexture? target)
+    {
+        if (target is { IsReleased: true })
+        {
+            throw new InvalidOperationException($"Cannot draw into render texture '{target.Name}': it has been released.");
+        }
+    }
+
+    public static void EnsureFormat(RenderTexture target, bool supported)
+    {
+        if (!supported)
+        {
+            throw new InvalidOperationException($"Render texture '{target.Name}' uses {target.Format}, which this device does not support; check SupportsFormat first.");
+        }
+    }
+
+    /// <summary>Throws for a released texture, or for sampling the texture being drawn into.</summary>
+    public static void EnsureSampleable(Texture texture, RenderTexture? target, string user)
+    {
+        if (texture.IsReleased)
+        {
+            throw new InvalidOperationException($"{user} samples texture '{texture.Name}', which has been released.");
+        }
+
+        if (ReferenceEquals(texture, target))
+        {
+            throw new InvalidOperationException($"{user} samples render texture '{texture.Name}' while drawing into it.");
+        }
+
+        if (texture is RenderTexture { ContentsDiscarded: true })
+        {
+            throw new InvalidOperationException($"{user} samples render texture '{texture.Name}' after its contents were discarded and before anything was drawn into it.");
+        }
+    }
+
+    public static void EnsurePass<TVariant>(ActivePass<TVariant> pass, string call) where TVariant : class
+    {
+        if (!pass.IsSet)
+        {
+            throw new InvalidOperationException($"{call} needs SetPass first: no material pass is active.");
+        }
+    }
+
+    public static void EnsurePassIndex(int pass)
+    {
+        if (pass != 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(pass), pass, "Shaders have a single pass, 0.");
+        }
+    }
+
+    public static void EnsureQuads(int vertexCount)
+    {
+        if (vertexCount % 4 != 0)
+        {
+            throw new ArgumentException($"A quad list needs four vertices per quad; got {vertexCount}.", nameof(vertexCount));
+        }
+    }
+
+    public static void EnsureTriangles(int vertexCount)
+    {
+        if (vertexCount % 3 != 0)
+        {
+            throw new ArgumentException($"A triangle list needs three vertices per triangle; got {vertexCount}.", nameof(vertexCount));
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tolvek.Platform.Rendering;
+
+public enum ShaderStage
+{
+    Vertex,
+    Fragment,
+}
