@@ -1,0 +1,35 @@
+namespace Tolvek.Benchmarks;
+
+/// <summary>Per-frame measurements of one figure, kept in a buffer made before measuring starts.</summary>
+internal sealed class FrameSamples
+{
+    private readonly double[] _values;
+    private int _count;
+
+    public FrameSamples(int capacity)
+    {
+        _values = new double[capacity];
+    }
+
+    public void Add(double value) => _values[_count++] = value;
+
+    public double Median => Percentile(0.5);
+
+    public double Percentile99 => Percentile(0.99);
+
+    public double Mean => _count == 0 ? 0.0 : _values.AsSpan(0, _count).ToArray().Average();
+
+    /// <summary>The nearest-rank percentile.</summary>
+    private double Percentile(double fraction)
+    {
+        if (_count == 0)
+        {
+            return 0.0;
+        }
+
+        var sorted = _values.AsSpan(0, _count).ToArray();
+        Array.Sort(sorted);
+        var rank = (int)Math.Ceiling(fraction * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+}

@@ -1,0 +1,80 @@
+using Tolvek.Platform.Scenes;
+
+namespace Tolvek.Platform.Audio;
+
+/// <summary>
+/// Plays sounds from a scene object: one main voice (<see cref="Play"/>, <see cref="Stop"/>,
+/// optionally looping) and any number of overlapping one-shots beside it. The voice stops when
+/// the component is removed.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private float _volume = 1f;
+    [NotCloned] private int _voice;
+
+    public AudioClip? Clip { get; set; }
+
+    /// <summary>0..1; changes a playing main voice at once and scales this source's one-shots.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = AudioSystem.ClampVolume(value);
+            if (_voice != 0)
+            {
+                Audio.SetVoiceVolume(_voice, _volume);
+            }
+        }
+    }
+
+    /// <summary>Read when the main voice starts.</summary>
+    public bool Loop { get; set; }
+
+    /// <summary>Starts the main voice as soon as the component is created.</summary>
+    public bool PlayOnCreate { get; set; }
+
+    /// <summary>The main voice is playing: looping, or started less than the clip's length of game time ago.</summary>
+    public bool IsPlaying => _voice != 0 && Audio.IsVoicePlaying(_voice);
+
+    private AudioSystem Audio => Engine.GetSystem<AudioSystem>();
+
+    /// <summary>Starts the main voice from the beginning, cutting off its previous play.</summary>
+    public void Play()
+    {
+        Stop();
+        if (Clip is null)
+        {
+            Engine.Log.Warning($"AudioSource on '{SceneObject.Name}' has no clip to play.");
+            return;
+        }
+
+        _voice = Audio.StartVoice(Clip, _volume, Loop);
+    }
+
+    public void Stop()
+    {
+        if (_voice != 0)
+        {
+            Audio.StopVoice(_voice);
+            _voice = 0;
+        }
+    }
+
+    /// <summary>Plays a clip once at <see cref="Volume"/> times <paramref name="volumeScale"/>; the main voice goes on.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        Audio.PlayOneShot(clip, _volume * volumeScale);
+    }
+
+    protected override void OnCreate()
+    {
+        if (PlayOnCreate)
+        {
+            Play();
+        }
+    }
+
+    protected override void OnRemoved() => Stop();
+}

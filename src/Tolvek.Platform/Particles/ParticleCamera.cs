@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Tolvek.Platform.Particles;
+
+/// <summary>The camera as particle drawing needs it: its world position and unit axes.</summary>
+public readonly record struct ParticleCamera(Vector3 Position, Vector3 Right, Vector3 Up, Vector3 Forward);

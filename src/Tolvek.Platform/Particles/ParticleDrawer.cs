@@ -1,0 +1,57 @@
+using Tolvek.Platform.Cameras;
+using Tolvek.Platform.Rendering;
+
+namespace Tolvek.Platform.Particles;
+
+/// <summary>
+/// Draws particle systems in the world pass: one triangle list for a system's particles and one
+/// for its trails, each with one draw call. Systems without their own materials share the default:
+/// the soft round sprite, additive. The vertex buffers are shared and only grow.
+/// </summary>
+internal sealed class ParticleDrawer
+{
+    private readonly VertexBatch _particles = new(6 * 1024);
+    private readonly VertexBatch _trails = new(6 * 1024);
+    private readonly Engine _engine;
+    private Material? _defaultMaterial;
+
+    public ParticleDrawer(Engine engine) => _engine = engine;
+
+    public void Draw(ParticleSystem system, WorldDrawContext context)
+    {
+        if (system.ParticleCount == 0)
+        {
+            return;
+        }
+
+        _particles.Clear();
+        _trails.Clear();
+        var camera = new ParticleCamera(context.CameraPosition, context.CameraRight, context.CameraUp, context.CameraForward);
+        system.WriteDrawData(camera, _particles, system.Trails.Enabled ? _trails : null);
+
+        var device = context.Device;
+        device.PushMatrix();
+        device.LoadIdentity();
+        Submit(device, _trails, system.Renderer.TrailMaterial ?? system.Renderer.Material);
+        Submit(device, _particles, system.Renderer.Material);
+        device.PopMatrix();
+    }
+
+    private void Submit(IGraphicsDevice device, VertexBatch batch, Material? material)
+    {
+        if (batch.Count > 0 && device.SetPass(material ?? DefaultMaterial, 0))
+        {
+            device.DrawTriangles(batch.Vertices);
+        }
+    }
+
+    private Material DefaultMaterial => _defaultMaterial ??= CreateDefaultMaterial();
+
+    private Material CreateDefaultMaterial()
+    {
+        var sprite = new Texture2D(ParticleSprite.DefaultSize, ParticleSprite.DefaultSize, ParticleSprite.CreateSoftDisc(), "Particle sprite");
+        var material = new Material(_engine.Shaders.Find("sprite"), "Particles") { BlendMode = BlendMode.Additive };
+        material.SetTexture("_MainTex", sprite);
+        return material;
+    }
+}

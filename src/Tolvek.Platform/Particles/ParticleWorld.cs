@@ -1,0 +1,42 @@
+using Tolvek.Platform.Cameras;
+using Tolvek.Platform.Scenes;
+
+namespace Tolvek.Platform.Particles;
+
+/// <summary>
+/// The engine's particle systems. In the particle phase of every frame it advances each system that is
+/// active and enabled by the frame time; the world pass reads <see cref="Systems"/> to draw them.
+/// </summary>
+public sealed class ParticleWorld : EngineSystem
+{
+    private readonly List<ParticleSystem> _systems = [];
+    private ParticleDrawer? _drawer;
+
+    /// <summary>Every created, not yet removed system, in creation order.</summary>
+    public IReadOnlyList<ParticleSystem> Systems => _systems;
+
+    protected override void Attach(Engine engine) => engine.AddPhaseHandler(FramePhase.Particles, Step);
+
+    internal void Draw(ParticleSystem system, WorldDrawContext context) => (_drawer ??= new ParticleDrawer(Engine)).Draw(system, context);
+
+    internal void Add(ParticleSystem system) => _systems.Add(system);
+
+    internal void Remove(ParticleSystem system) => _systems.Remove(system);
+
+    /// <summary>One frame for every system; the engine runs it from the particle phase.</summary>
+    internal void Step()
+    {
+        var deltaTime = Engine.Time.FrameDeltaTime;
+
+        // Systems made by stop callbacks during the pass start with the next frame.
+        var count = _systems.Count;
+        for (var i = 0; i < count && i < _systems.Count; i++)
+        {
+            var system = _systems[i];
+            if (system.IsActiveAndEnabled)
+            {
+                system.Simulate(deltaTime);
+            }
+        }
+    }
+}

@@ -1,0 +1,30 @@
+namespace Tolvek.Platform.Particles;
+
+/// <summary>
+/// A system that emits where a parent particle is born or dies: normally a child object's system that
+/// does not play by itself (play on create off, or emission disabled).
+/// </summary>
+public sealed class SubEmitter
+{
+    public SubEmitter()
+    {
+    }
+
+    public SubEmitter(ParticleSystem system, SubEmitterType type, bool inheritColor = false, int? emitCount = null)
+    {
+        System = system;
+        Type = type;
+        InheritColor = inheritColor;
+        EmitCount = emitCount;
+    }
+
+    public ParticleSystem? System { get; set; }
+
+    public SubEmitterType Type { get; set; } = SubEmitterType.Death;
+
+    /// <summary>Multiplies the parent particle's current colour into the new particles' start colours.</summary>
+    public bool InheritColor { get; set; }
+
+    /// <summary>Particles per event; null takes the sub-system's own bursts (their counts added), or 1 without bursts.</summary>
+    public int? EmitCount { get; set; }
+}

@@ -1,0 +1,59 @@
+using Tolvek.Platform.Audio;
+using Tolvek.Tests.Support;
+
+namespace Tolvek.Tests.Platform.Audio;
+
+[Collection(SceneCollection.Name)]
+public sealed class AudioSystemTests
+{
+    private static readonly AudioClip s_boom = AudioClip.FromSamples("boom", new short[800], 8000, 1);
+
+    [Theory]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(1.5f, 1f)]
+    [InlineData(-0.2f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void Listener_volume_is_clamped_and_reaches_the_device_at_once(float set, float expected)
+    {
+        var (host, _, _) = TestHost.Create();
+        var audio = host.Engine.GetSystem<AudioSystem>();
+        var device = Assert.IsType<SilentAudioDevice>(audio.Device);
+
+        audio.ListenerVolume = set;
+
+        Assert.Equal(expected, audio.ListenerVolume);
+        Assert.Equal(expected, device.MasterVolume);
+    }
+
+    [Fact]
+    public void Listener_volume_set_before_the_device_is_applied_to_it()
+    {
+        var (host, _, _) = TestHost.Create();
+        var audio = host.Engine.GetSystem<AudioSystem>();
+        audio.ListenerVolume = 0f;
+
+        using var device = new SilentAudioDevice();
+        audio.Device = device;
+
+        Assert.Equal(0f, device.MasterVolume);
+        audio.ListenerVolume = 1f;
+        Assert.Equal(1f, device.MasterVolume);
+    }
+
+    [Fact]
+    public void One_shots_in_the_same_frame_all_play()
+    {
+        var (host, _, _) = TestHost.Create();
+        var audio = host.Engine.GetSystem<AudioSystem>();
+        var device = (SilentAudioDevice)audio.Device;
+
+        audio.PlayOneShot(s_boom);
+        audio.PlayOneShot(s_boom, 0.5f);
+        audio.PlayOneShot(s_boom, 3f);
+        host.RunFrames(1);
+
+        Assert.Equal(3, device.PlayCount("boom"));
+        Assert.Equal(1f, device.LastPlayVolume);
+        Assert.Empty(device.ActiveVoices);
+    }
+}
