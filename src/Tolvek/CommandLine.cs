@@ -1,0 +1,86 @@
+namespace Tolvek;
+
+/// <summary>
+/// The command line: one table of options, each either a flag or an option with a value. Parsing
+/// only collects raw values under the option's name; <see cref="LaunchOptions"/> checks them.
+/// </summary>
+internal static class CommandLine
+{
+    public static readonly IReadOnlyList<OptionSpec> Options =
+    [
+        new("scene", "NAME", "start in this scene (default: the first scene of the game)"),
+        new("headless", null, "run without a window, GPU or sound"),
+        new("frames", "N", "exit after N frames"),
+        new("frame-time", "SECONDS", "fixed frame time of a headless run (default 1/60)"),
+        new("seed", "N", "seed of the random numbers"),
+        new("data-dir", "DIR", "folder of saved progress, settings and the log"),
+        new("size", "WIDTHxHEIGHT", "window size in pixels (default 540x960)"),
+        new("screenshot", "FILE", "with a window: save the last frame as PNG before exit"),
+        new("help", null, "show this help"),
+    ];
+
+    /// <summary>Collects option values by name; throws <see cref="CommandLineException"/> on bad input.</summary>
+    public static Dictionary<string, string> Parse(IReadOnlyList<string> args)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
+            {
+                throw new CommandLineException($"unexpected argument '{arg}'");
+            }
+
+            var name = arg[2..];
+            string? inlineValue = null;
+            var equals = name.IndexOf('=', StringComparison.Ordinal);
+            if (equals >= 0)
+            {
+                inlineValue = name[(equals + 1)..];
+                name = name[..equals];
+            }
+
+            var spec = Find(name) ?? throw new CommandLineException($"unknown option '--{name}'");
+            if (spec.ValueName is null)
+            {
+                if (inlineValue is not null)
+                {
+                    throw new CommandLineException($"option '--{name}' takes no value");
+                }
+
+                values[name] = "true";
+                continue;
+            }
+
+            var value = inlineValue ?? (i + 1 < args.Count ? args[++i] : throw new CommandLineException($"option '--{name}' needs a value ({spec.ValueName})"));
+            values[name] = value;
+        }
+
+        return values;
+    }
+
+    public static string Usage()
+    {
+        var lines = new List<string> { "Usage: tolvek [options]", string.Empty, "Options:" };
+        foreach (var option in Options)
+        {
+            var left = option.ValueName is null ? $"--{option.Name}" : $"--{option.Name} {option.ValueName}";
+            lines.Add($"  {left,-28}{option.Help}");
+        }
+
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    private static OptionSpec? Find(string name)
+    {
+        foreach (var option in Options)
+        {
+            if (option.Name == name)
+            {
+                return option;
+            }
+        }
+
+        return null;
+    }
+}

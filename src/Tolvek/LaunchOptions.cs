@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace Tolvek;
+
+/// <summary>How this run of the game was asked to start, checked and typed.</summary>
+internal sealed record LaunchOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public string? Scene { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public double FrameTime { get; init; } = 1.0 / 60.0;
+
+    public int? Seed { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public string? Screenshot { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Reads the options from merged settings; throws <see cref="CommandLineException"/> naming the bad one.</summary>
+    public static LaunchOptions From(Func<string, string?> setting)
+    {
+        ArgumentNullException.ThrowIfNull(setting);
+        var (width, height) = ParseSize(setting("size"));
+        return new LaunchOptions
+        {
+            Scene = setting("scene"),
+            Headless = ParseFlag(setting, "headless"),
+            Frames = ParseInt(setting, "frames", min: 0),
+            FrameTime = ParseSeconds(setting("frame-time")) ?? 1.0 / 60.0,
+            Seed = ParseInt(setting, "seed", min: int.MinValue),
+            DataDir = setting("data-dir"),
+            Width = width,
+            Height = height,
+            Screenshot = setting("screenshot"),
+            Help = ParseFlag(setting, "help"),
+        };
+    }
+
+    private static bool ParseFlag(Func<string, string?> setting, string name) =>
+        setting(name) switch
+        {
+            null or "false" or "0" => false,
+            "true" or "1" => true,
+            var other => throw new CommandLineException($"'{name}' must be true or false, not '{other}'"),
+        };
+
+    private static int? ParseInt(Func<string, string?> setting, string name, int min)
+    {
+        var text = setting(name);
+        if (text is null)
+        {
+            return null;
+        }
+
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < min)
+        {
+            throw new CommandLineException(min == 0 ? $"--{name} needs a whole number of at least 0, not '{text}'" : $"--{name} needs a whole number, not '{text}'");
+        }
+
+        return value;
+    }
+
+    private static double? ParseSeconds(string? text)
+    {
+        if (text is null)
+        {
+            return null;
+        }
+
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds <= 0 || seconds > 1)
+        {
+            throw new CommandLineException($"--frame-time needs seconds above 0 and at most 1, not '{text}'");
+        }
+
+        return seconds;
+    }
+
+    private static (int Width, int Height) ParseSize(string? text)
+    {
+        if (text is null)
+        {
+            return (DefaultWidth, DefaultHeight);
+        }
+
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 16 and <= 16384
+            && height is >= 16 and <= 16384)
+        {
+            return (width, height);
+        }
+
+        throw new CommandLineException($"--size needs WIDTHxHEIGHT between 16 and 16384 pixels, for example 540x960, not '{text}'");
+    }
+}

@@ -1,0 +1,131 @@
+using System.Runtime.InteropServices;
+using Tolvek.Game.Scenes;
+using Tolvek.Platform;
+using Tolvek.Platform.Audio;
+using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Headless;
+using Tolvek.Platform.Hosting;
+using Tolvek.Platform.Raylib;
+using Tolvek.Platform.Storage;
+using Tolvek.Platform.Timing;
+
+namespace Tolvek;
+
+/// <summary>The composition root: settings, log, saved data, the engine and its host.</summary>
+internal static class Launcher
+{
+    public static int Run(IReadOnlyDictionary<string, string> commandLine)
+    {
+        Settings settings;
+        LaunchOptions options;
+        try
+        {
+            settings = Settings.Load(commandLine, Environment.GetEnvironmentVariable, dir => DataFolder.Resolve(dir));
+            options = LaunchOptions.From(settings.Get);
+        }
+        catch (CommandLineException ex)
+        {
+            Console.Error.WriteLine($"tolvek: {ex.Message} (see --help)");
+            return 2;
+        }
+
+        using var fileSink = new FileLogSink(Path.Combine(settings.DataDir, FileLogSink.FileName));
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink());
+        log.AddSink(fileSink);
+        foreach (var problem in settings.Problems)
+        {
+            log.Error(problem);
+        }
+
+        var store = new FileKeyValueStore(Path.Combine(settings.DataDir, FileKeyValueStore.FileName), log);
+        using var quit = new CancellationTokenSource();
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => RequestQuit(context, quit));
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => RequestQuit(context, quit));
+
+        try
+        {
+            var scene = options.Scene ?? GameScenes.First;
+            return options.Headless ? RunHeadless(options, scene, log, store, quit.Token) : RunWindowed(options, scene, log, store, settings.DataDir, quit.Token);
+        }
+        finally
+        {
+            // A clean exit (frames done, window closed, Ctrl+C, SIGTERM) keeps everything.
+            store.Flush();
+        }
+    }
+
+    private static int RunHeadless(LaunchOptions options, string scene, ILog log, IKeyValueStore store, CancellationToken quit)
+    {
+        var host = new HeadlessHost(log, store, options.Seed ?? Environment.TickCount, options.FrameTime);
+        if (!OpenFirstScene(host.Engine, scene))
+        {
+            return 2;
+        }
+
+        log.Info($"Headless run of '{scene}' at {options.FrameTime:0.######} s a frame.");
+        for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
+        {
+            if (quit.IsCancellationRequested)
+            {
+                break;
+            }
+
+            host.RunFrames(1);
+        }
+
+        return 0;
+    }
+
+    private static int RunWindowed(LaunchOptions options, string scene, ILog log, IKeyValueStore store, string dataDir, CancellationToken quit)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            log.Error("No display to open a window on (DISPLAY is not set); run with --headless, or under xvfb-run.");
+            return 1;
+        }
+
+        var screenshot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
+        using var nativeFiles = NativeWorkingFolder.Enter();
+        using var window = new RaylibWindow(new WindowOptions { Width = options.Width, Height = options.Height });
+        using var graphics = new RaylibGraphicsDevice(window, log);
+        using var audio = RaylibAudioDevice.Create(log);
+        var services = new EngineServices
+        {
+            Log = log,
+            Store = store,
+            Clock = new StopwatchClock(),
+            Input = new RaylibInput(),
+            Graphics = graphics,
+            Seed = options.Seed ?? Environment.TickCount,
+        };
+        var host = new WindowHost(window, services) { ScreenshotFolder = Path.Combine(dataDir, "screenshots") };
+        host.Engine.GetSystem<AudioSystem>().Device = audio;
+        if (!OpenFirstScene(host.Engine, scene))
+        {
+            return 2;
+        }
+
+        host.Run(options.Frames, screenshot, quit);
+        return 0;
+    }
+
+    private static bool OpenFirstScene(Engine engine, string scene)
+    {
+        GameScenes.Register(engine.Scenes);
+        if (!engine.Scenes.Contains(scene))
+        {
+            Console.Error.WriteLine($"tolvek: no scene is named '{scene}'; known scenes: {string.Join(", ", engine.Scenes.Names)}");
+            return false;
+        }
+
+        engine.Scenes.Load(scene);
+        return true;
+    }
+
+    private static void RequestQuit(PosixSignalContext context, CancellationTokenSource quit)
+    {
+        context.Cancel = true;
+        quit.Cancel();
+    }
+}

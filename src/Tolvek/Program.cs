@@ -1,0 +1,26 @@
+namespace Tolvek;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        Dictionary<string, string> commandLine;
+        try
+        {
+            commandLine = CommandLine.Parse(args);
+        }
+        catch (CommandLineException ex)
+        {
+            Console.Error.WriteLine($"tolvek: {ex.Message} (see --help)");
+            return 2;
+        }
+
+        if (commandLine.ContainsKey("help"))
+        {
+            Console.Out.WriteLine(CommandLine.Usage());
+            return 0;
+        }
+
+        return Launcher.Run(commandLine);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Text.Json;
+
+namespace Tolvek;
+
+/// <summary>
+/// Settings by name, layered: the settings file in the data folder, then the environment
+/// (TOLVEK_ and the name in upper case with '-' as '_'), then the command line.
+/// </summary>
+internal sealed class Settings
+{
+    public const string FileName = "settings.json";
+
+    private readonly Dictionary<string, string> _values;
+
+    private Settings(Dictionary<string, string> values, string dataDir, IReadOnlyList<string> problems)
+    {
+        _values = values;
+        DataDir = dataDir;
+        Problems = problems;
+    }
+
+    public string DataDir { get; }
+
+    /// <summary>What could not be read from the settings file, to be logged once the log exists.</summary>
+    public IReadOnlyList<string> Problems { get; }
+
+    public string? Get(string name) => _values.TryGetValue(name, out var value) ? value : null;
+
+    public static Settings Load(IReadOnlyDictionary<string, string> commandLine, Func<string, string?> environment, Func<string?, string> resolveDataDir)
+    {
+        ArgumentNullException.ThrowIfNull(commandLine);
+        ArgumentNullException.ThrowIfNull(environment);
+        ArgumentNullException.ThrowIfNull(resolveDataDir);
+
+        string? Layered(string name) => commandLine.TryGetValue(name, out var value) ? value : environment(EnvironmentName(name));
+
+        var dataDir = resolveDataDir(Layered("data-dir"));
+        var problems = new List<string>();
+        var values = ReadFile(Path.Combine(dataDir, FileName), problems);
+        foreach (var name in values.Keys.Concat(CommandLine.Options.Select(o => o.Name)).Distinct().ToArray())
+        {
+            var env = environment(EnvironmentName(name));
+            if (env is not null)
+            {
+                values[name] = env;
+            }
+        }
+
+        foreach (var (name, value) in commandLine)
+        {
+            values[name] = value;
+        }
+
+        values["data-dir"] = dataDir;
+        return new Settings(values, dataDir, problems);
+    }
+
+    public static string EnvironmentName(string name) => "TOLVEK_" + name.ToUpperInvariant().Replace('-', '_');
+
+    private static Dictionary<string, string> ReadFile(string path, List<string> problems)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!File.Exists(path))
+        {
+            return values;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problems.Add($"Settings file '{path}' is not a JSON object; it is ignored.");
+                return values;
+            }
+
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                switch (property.Value.ValueKind)
+                {
+                    case JsonValueKind.String:
+                        values[property.Name] = property.Value.GetString()!;
+                        break;
+                    case JsonValueKind.Number:
+                        values[property.Name] = property.Value.GetRawText();
+                        break;
+                    case JsonValueKind.True or JsonValueKind.False:
+                        values[property.Name] = property.Value.GetBoolean() ? "true" : "false";
+                        break;
+                    default:
+                        problems.Add($"Settings file '{path}': '{property.Name}' must be a string, number or true/false; it is ignored.");
+                        break;
+                }
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            problems.Add($"Settings file '{path}' cannot be read ({ex.Message}); it is ignored.");
+            values.Clear();
+        }
+
+        return values;
+    }
+}

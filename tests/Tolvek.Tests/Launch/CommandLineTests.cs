@@ -1,0 +1,53 @@
+namespace Tolvek.Tests.Launch;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("scene", "unexpected argument 'scene'")]
+    [InlineData("--frames", "option '--frames' needs a value (N)")]
+    [InlineData("--headless=yes", "option '--headless' takes no value")]
+    public void Bad_arguments_are_refused_with_a_one_line_reason(string args, string message)
+    {
+        var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args.Split(' ')));
+
+        Assert.Equal(message, error.Message);
+    }
+
+    [Fact]
+    public void Values_come_with_a_space_or_an_equals_sign()
+    {
+        var values = CommandLine.Parse(["--scene", "MainGame", "--frames=30", "--headless"]);
+
+        Assert.Equal("MainGame", values["scene"]);
+        Assert.Equal("30", values["frames"]);
+        Assert.Equal("true", values["headless"]);
+    }
+
+    [Theory]
+    [InlineData("size", "0x960", "--size needs WIDTHxHEIGHT")]
+    [InlineData("size", "540", "--size needs WIDTHxHEIGHT")]
+    [InlineData("size", "-540x960", "--size needs WIDTHxHEIGHT")]
+    [InlineData("frames", "-1", "--frames needs a whole number of at least 0")]
+    [InlineData("frames", "ten", "--frames needs a whole number of at least 0")]
+    [InlineData("frame-time", "0", "--frame-time needs seconds above 0")]
+    [InlineData("frame-time", "NaN", "--frame-time needs seconds above 0")]
+    [InlineData("seed", "1.5", "--seed needs a whole number")]
+    [InlineData("headless", "maybe", "'headless' must be true or false")]
+    public void Bad_values_name_the_option(string name, string value, string message)
+    {
+        var error = Assert.Throws<CommandLineException>(() => LaunchOptions.From(key => key == name ? value : null));
+
+        Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Good_values_are_typed()
+    {
+        var values = new Dictionary<string, string> { ["size"] = "720x1280", ["frames"] = "5", ["frame-time"] = "0.02", ["seed"] = "-7", ["headless"] = "true" };
+
+        var options = LaunchOptions.From(values.GetValueOrDefault);
+
+        Assert.Equal((720, 1280, 5, 0.02, -7, true), (options.Width, options.Height, options.Frames!.Value, options.FrameTime, options.Seed!.Value, options.Headless));
+    }
+}

@@ -1,0 +1,31 @@
+using Tolvek.Tests.Support;
+
+namespace Tolvek.Tests.Launch;
+
+[Collection(SceneCollection.Name)]
+public sealed class LauncherTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("tolvek-launch-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void A_headless_run_of_a_number_of_frames_ends_cleanly_and_flushes_the_store()
+    {
+        var exit = Launcher.Run(CommandLine.Parse(["--headless", "--frames", "120", "--seed", "1", "--data-dir", _folder]));
+
+        Assert.Equal(0, exit);
+        Assert.True(File.Exists(Path.Combine(_folder, "progress.json")));
+        Assert.Contains("Heartbeat", File.ReadAllText(Path.Combine(_folder, "tolvek.log")), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--scene", "Nowhere")]
+    [InlineData("--size", "12")]
+    public void Unusable_settings_exit_with_code_two(string option, string value)
+    {
+        var exit = Launcher.Run(CommandLine.Parse(["--headless", "--frames", "1", "--data-dir", _folder, option, value]));
+
+        Assert.Equal(2, exit);
+    }
+}
