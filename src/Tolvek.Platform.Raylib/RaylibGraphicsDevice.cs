@@ -249,7 +249,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         return pixels;
     }
 
-    public void SaveScreenshot(string pngPath)
+    public bool SaveScreenshot(string pngPath)
     {
         ArgumentException.ThrowIfNullOrEmpty(pngPath);
         var pixels = ReadPixels(null);
@@ -276,10 +276,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         fixed (Color32* data = picture)
         {
             var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            if (!Native.ExportImage(image, pngPath))
-            {
-                throw new IOException($"Could not write the screenshot {pngPath}.");
-            }
+            return Native.ExportImage(image, pngPath);
         }
     }
 

@@ -65,12 +65,30 @@ public sealed class FrameRenderer : EngineSystem
 
         foreach (var path in _screenshots)
         {
-            device.SaveScreenshot(path);
-            Engine.Log.Info($"Screenshot saved to '{path}'.");
+            SaveScreenshot(device, path);
         }
 
         _screenshots.Clear();
         device.EndFrame();
+    }
+
+    private void SaveScreenshot(IGraphicsDevice device, string path)
+    {
+        try
+        {
+            if (device.SaveScreenshot(path))
+            {
+                Engine.Log.Info($"Screenshot saved to '{path}'.");
+            }
+            else
+            {
+                Engine.Log.Warning($"Screenshot '{path}' not saved: this device has no picture to save, or the file could not be written.");
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Error($"Screenshot '{path}' not saved: {ex.Message}");
+        }
     }
 
     private void Present(Camera camera, RenderTexture image)

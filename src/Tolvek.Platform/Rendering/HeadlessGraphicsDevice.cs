@@ -236,10 +236,12 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
     }
 
     /// <summary>Records the request; there is no picture to write without a GPU.</summary>
-    public void SaveScreenshot(string pngPath)
+    /// <summary>Records the request; there is no picture to write.</summary>
+    public bool SaveScreenshot(string pngPath)
     {
         ArgumentException.ThrowIfNullOrEmpty(pngPath);
         _log.Add(Entry(DrawKind.Screenshot) with { Text = pngPath });
+        return false;
     }
 
     public void Dispose()

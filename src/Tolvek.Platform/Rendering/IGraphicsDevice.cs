@@ -98,6 +98,6 @@ public interface IGraphicsDevice : IDisposable, Scenes.IEngineService
     /// <summary>The pixels of a target (null: backbuffer), bottom row first.</summary>
     Color32[] ReadPixels(RenderTexture? target);
 
-    /// <summary>Writes the backbuffer as a PNG the right way up; call after the frame's drawing, before EndFrame.</summary>
-    void SaveScreenshot(string pngPath);
+    /// <summary>Writes the backbuffer as a PNG the right way up; call after the frame's drawing, before EndFrame. False when no file was written (no picture, or the file could not be made).</summary>
+    bool SaveScreenshot(string pngPath);
 }

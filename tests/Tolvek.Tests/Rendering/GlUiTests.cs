@@ -79,7 +79,7 @@ public class GlUiTests(GlFixture gl)
         {
             device.Clear(new Color(0f, 0f, 1f, 0.5f));
             device.DrawRectangle(new Rect(0, 0, device.TargetWidth, 8), Red.ToColor());
-            device.SaveScreenshot(path);
+            Assert.True(device.SaveScreenshot(path));
             return (device.TargetWidth, device.TargetHeight);
         });
 

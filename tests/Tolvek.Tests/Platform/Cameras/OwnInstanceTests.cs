@@ -1,0 +1,36 @@
+using System.Numerics;
+using Tolvek.Platform.Cameras;
+using Tolvek.Platform.Mathematics;
+using Tolvek.Platform.Rendering;
+using Tolvek.Tests.Support;
+
+namespace Tolvek.Tests.Platform.Cameras;
+
+[Collection(SceneCollection.Name)]
+public sealed class OwnInstanceTests
+{
+    [Fact]
+    public void A_clone_that_takes_its_own_mesh_and_material_never_touches_the_templates()
+    {
+        var (host, _, _) = TestHost.Create();
+        var scene = host.Engine.Scenes.ActiveScene;
+        var template = scene.CreateTemplate("shell");
+        var sharedMesh = MeshShapes.Cube(1f, Color.White);
+        var sharedMaterial = new Material(host.Engine.Shaders.Find("unlit"), "Shell glow");
+        template.AddComponent<MeshFilter>().SharedMesh = sharedMesh;
+        template.AddComponent<MeshRenderer>().SharedMaterial = sharedMaterial;
+
+        var first = template.Clone();
+        var second = template.Clone();
+        var mesh = first.RequireComponent<MeshFilter>().OwnMesh;
+        mesh.Colors = new Color[mesh.VertexCount];
+        first.RequireComponent<MeshRenderer>().OwnMaterial.SetFloat("_ScrPower", 0.7f);
+
+        Assert.NotSame(sharedMesh, mesh);
+        Assert.Same(mesh, first.RequireComponent<MeshFilter>().OwnMesh);
+        Assert.All(sharedMesh.Colors, c => Assert.Equal(Color.White, c));
+        Assert.False(sharedMaterial.HasProperty("_ScrPower"));
+        Assert.Same(sharedMesh, second.RequireComponent<MeshFilter>().SharedMesh);
+        Assert.Equal(new Vector3(0.5f), first.RequireComponent<MeshFilter>().SharedMesh!.Vertices.Aggregate(Vector3.Max));
+    }
+}

@@ -1,0 +1,82 @@
+using Tolvek.Platform;
+using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Headless;
+using Tolvek.Platform.Hosting;
+using Tolvek.Platform.Input;
+using Tolvek.Platform.Rendering;
+using Tolvek.Platform.Storage;
+using Tolvek.Platform.Timing;
+using Tolvek.Tests.Support;
+
+namespace Tolvek.Tests.Platform.Hosting;
+
+[Collection(SceneCollection.Name)]
+public sealed class WindowHostTests
+{
+    [Fact]
+    public void The_host_follows_the_window_size_handles_window_keys_and_stops_when_the_window_closes()
+    {
+        var (_, sink, _) = TestHost.Create();
+        var log = new Log();
+        log.AddSink(sink);
+        var window = new FakeWindow { CloseAfterFrames = 5, FramebufferWidth = 720, FramebufferHeight = 1280 };
+        var input = new ScriptedInput().PressKey(1, Key.F11).PressKey(2, Key.F12);
+        var device = new HeadlessGraphicsDevice(log);
+        var host = new WindowHost(window, new EngineServices { Log = log, Store = new MemoryKeyValueStore(), Clock = new ManualClock(), Input = input, Graphics = device })
+        {
+            ScreenshotFolder = Path.Combine(Path.GetTempPath(), "tolvek-window-host"),
+        };
+
+        host.Run(frames: null, finalScreenshot: null, CancellationToken.None);
+
+        Assert.Equal(5, window.FramesShown);
+        Assert.Equal(1, window.FullscreenToggles);
+        Assert.Equal((720, 1280), (host.Engine.Screen.Width, host.Engine.Screen.Height));
+        Assert.Single(sink.Messages, m => m.StartsWith("Screenshot", StringComparison.Ordinal) && m.Contains("tolvek-window-host", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_run_of_a_number_of_frames_saves_the_last_one_when_asked()
+    {
+        var (_, sink, _) = TestHost.Create();
+        var log = new Log();
+        log.AddSink(sink);
+        var window = new FakeWindow();
+        var device = new HeadlessGraphicsDevice(log);
+        var host = new WindowHost(window, new EngineServices { Log = log, Store = new MemoryKeyValueStore(), Clock = new ManualClock(), Graphics = device });
+
+        host.Run(frames: 3, finalScreenshot: "/tmp/last.png", CancellationToken.None);
+
+        // The headless device has no picture: the request reaches it and the log says nothing was saved.
+        Assert.Equal(3, window.FramesShown);
+        Assert.Single(device.DrawLog, e => e.Kind == DrawKind.Screenshot && e.Text == "/tmp/last.png");
+        Assert.Single(sink.Messages, m => m.StartsWith("Screenshot '/tmp/last.png' not saved", StringComparison.Ordinal));
+    }
+
+    private sealed class FakeWindow : IWindow
+    {
+        public int CloseAfterFrames { get; init; } = int.MaxValue;
+
+        public int FramesShown { get; private set; }
+
+        public int FullscreenToggles { get; private set; }
+
+        public int FramebufferWidth { get; init; } = 540;
+
+        public int FramebufferHeight { get; init; } = 960;
+
+        public bool CloseRequested => FramesShown >= CloseAfterFrames;
+
+        public void BeginFrame()
+        {
+        }
+
+        public void EndFrame() => FramesShown++;
+
+        public void ToggleFullscreen() => FullscreenToggles++;
+
+        public void Dispose()
+        {
+        }
+    }
+}
