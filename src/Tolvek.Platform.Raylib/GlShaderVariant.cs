@@ -2,10 +2,13 @@ using Raylib_cs;
 
 namespace Tolvek.Platform.Raylib;
 
-/// <summary>One linked program for a keyword set, with its uniform locations looked up once.</summary>
-internal sealed class GlShaderVariant : IDisposable
+/// <summary>
+/// One linked program for a keyword set, with its uniform locations looked up once. Public only as
+/// the device's variant type; everything in it belongs to the device.
+/// </summary>
+public sealed class GlShaderVariant : IDisposable
 {
-    public GlShaderVariant(uint program, GlUniform[] uniforms, int modelViewProjection, int model, int view, int projection)
+    internal GlShaderVariant(uint program, GlUniform[] uniforms, int modelViewProjection, int model, int view, int projection)
     {
         Program = program;
         Uniforms = uniforms;
@@ -15,18 +18,18 @@ internal sealed class GlShaderVariant : IDisposable
         ProjectionLocation = projection;
     }
 
-    public uint Program { get; }
+    internal uint Program { get; }
 
-    public IReadOnlyList<GlUniform> Uniforms { get; }
+    internal IReadOnlyList<GlUniform> Uniforms { get; }
 
     /// <summary>-1 where the program does not use the matrix.</summary>
-    public int ModelViewProjectionLocation { get; }
+    internal int ModelViewProjectionLocation { get; }
 
-    public int ModelLocation { get; }
+    internal int ModelLocation { get; }
 
-    public int ViewLocation { get; }
+    internal int ViewLocation { get; }
 
-    public int ProjectionLocation { get; }
+    internal int ProjectionLocation { get; }
 
     public void Dispose() => Rlgl.UnloadShaderProgram(Program);
 }

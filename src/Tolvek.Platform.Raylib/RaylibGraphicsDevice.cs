@@ -17,12 +17,10 @@ namespace Tolvek.Platform.Raylib;
 /// 2-D UI goes through the native batch, which is flushed before every raw draw, target switch,
 /// clear and read-back so the two never interleave wrongly. Use it on the window's thread only.
 /// </summary>
-public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
+public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVariant>, IGraphicsDevice
 {
     private readonly GlContext _context;
     private readonly ShaderVariantCache<GlShaderVariant> _variants;
-    private readonly ActivePass<GlShaderVariant> _pass = new();
-    private readonly MatrixState _matrices = new();
     private readonly GlResourceTracker _resources = new();
     private readonly UiBatch _ui;
     private readonly GlVertexStream<QuadVertex> _quads = new(VertexLayout.Quad);
@@ -59,15 +57,14 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     {
         DrawCalls = 0;
         _resources.Sweep();
-        _matrices.Reset();
-        _pass.Clear();
+        ResetFrameState();
         SetRenderTarget(null);
     }
 
     public void EndFrame()
     {
         SetRenderTarget(null);
-        _matrices.EnsureBalanced();
+        Matrices.EnsureBalanced();
     }
 
     public void UploadTexture(Texture2D texture)
@@ -129,26 +126,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         RenderTarget?.MarkDrawn();
     }
 
-    public void PushMatrix() => _matrices.Push();
-
-    public void PopMatrix() => _matrices.Pop();
-
-    public void LoadIdentity() => _matrices.LoadIdentity();
-
-    public void MultiplyMatrix(Matrix4x4 matrix) => _matrices.Multiply(matrix);
-
-    public void LoadOrthographic() => _matrices.LoadOrthographic();
-
-    public void SetViewProjection(Matrix4x4 view, Matrix4x4 projection) => _matrices.SetViewProjection(view, projection);
-
-    public bool SetPass(Material material, int pass)
-    {
-        ArgumentNullException.ThrowIfNull(material);
-        RenderValidation.EnsurePassIndex(pass);
-        var variant = _variants.Get(material.Shader, material.Keywords);
-        _pass.Capture(material, variant);
-        return variant is not null;
-    }
+    protected override GlShaderVariant? VariantFor(Material material) => _variants.Get(material.Shader, material.Keywords);
 
     public void DrawMesh(Mesh mesh, Matrix4x4 world, Material material)
     {
@@ -304,9 +282,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     /// <summary>Validates, binds the variant with the captured values and matrices; false when the variant failed.</summary>
     private bool BeginPassDraw(string call, Matrix4x4 world)
     {
-        RenderValidation.EnsurePass(_pass, call);
+        RenderValidation.EnsurePass(Pass, call);
         RenderValidation.EnsureDrawable(RenderTarget);
-        var variant = _pass.Variant;
+        var variant = Pass.Variant;
         if (variant is null)
         {
             return false;
@@ -314,30 +292,30 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
 
         FlushUi();
         // Uploads and mip generation bind textures themselves, so they come before any unit is set.
-        foreach (var property in _pass.Properties)
+        foreach (var property in Pass.Properties)
         {
             if (property.Texture is { } texture)
             {
-                RenderValidation.EnsureSampleable(texture, RenderTarget, $"Material '{_pass.Material!.Name}'");
+                RenderValidation.EnsureSampleable(texture, RenderTarget, $"Material '{Pass.Material!.Name}'");
                 PrepareForSampling(texture);
             }
         }
 
         // Changing the native blend mode flushes the native batch, which rebinds its own program and
         // textures: it has to happen before ours are bound.
-        ApplyBlend(_pass.BlendMode);
+        ApplyBlend(Pass.BlendMode);
         Rlgl.EnableShader(variant.Program);
         foreach (var uniform in variant.Uniforms)
         {
             Upload(uniform);
         }
 
-        SetMatrix(variant.ModelViewProjectionLocation, _matrices.ModelViewProjection(world));
-        SetMatrix(variant.ModelLocation, _matrices.ModelFor(world));
-        SetMatrix(variant.ViewLocation, _matrices.View);
-        SetMatrix(variant.ProjectionLocation, _matrices.Projection);
+        SetMatrix(variant.ModelViewProjectionLocation, Matrices.ModelViewProjection(world));
+        SetMatrix(variant.ModelLocation, Matrices.ModelFor(world));
+        SetMatrix(variant.ViewLocation, Matrices.View);
+        SetMatrix(variant.ProjectionLocation, Matrices.Projection);
         // Mirrored cameras (the water reflection) flip winding, so only materials that ask are culled.
-        if (_pass.Material!.CullBackFaces)
+        if (Pass.Material!.CullBackFaces)
         {
             Rlgl.EnableBackfaceCulling();
         }
@@ -362,7 +340,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
 
     private void Upload(GlUniform uniform)
     {
-        var found = _pass.TryGet(uniform.PropertyId, out var property);
+        var found = Pass.TryGet(uniform.PropertyId, out var property);
         if (uniform.Kind == GlUniformKind.Sampler)
         {
             var id = found && property.Texture is { } texture ? StorageOf<GlTexture>(texture).Id : Rlgl.GetTextureIdDefault();

@@ -9,15 +9,13 @@ namespace Tolvek.Platform.Rendering;
 /// fail on them (throwing <see cref="InvalidOperationException"/>) and records each draw and clear
 /// in <see cref="DrawLog"/>. Read-back returns the target's last clear colour.
 /// </summary>
-public sealed class HeadlessGraphicsDevice : IGraphicsDevice
+public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGraphicsDevice
 {
     public const string BackbufferName = "backbuffer";
 
     private readonly List<DrawLogEntry> _log = [];
     private readonly Dictionary<(Shader Shader, KeywordSet Keywords), int> _compiles = [];
     private readonly ShaderVariantCache<KeywordSet> _variants;
-    private readonly ActivePass<KeywordSet> _pass = new();
-    private readonly MatrixState _matrices = new();
     private Color _backbufferClear = Color.Black;
     private (DrawKind Kind, Texture? Texture)? _batch;
 
@@ -64,15 +62,14 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
         _log.Clear();
         DrawCalls = 0;
         _batch = null;
-        _matrices.Reset();
-        _pass.Clear();
+        ResetFrameState();
         SetRenderTarget(null);
     }
 
     public void EndFrame()
     {
         SetRenderTarget(null);
-        _matrices.EnsureBalanced();
+        Matrices.EnsureBalanced();
     }
 
     public void UploadTexture(Texture2D texture)
@@ -140,26 +137,7 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
         _log.Add(Entry(DrawKind.Clear) with { Color = color });
     }
 
-    public void PushMatrix() => _matrices.Push();
-
-    public void PopMatrix() => _matrices.Pop();
-
-    public void LoadIdentity() => _matrices.LoadIdentity();
-
-    public void MultiplyMatrix(Matrix4x4 matrix) => _matrices.Multiply(matrix);
-
-    public void LoadOrthographic() => _matrices.LoadOrthographic();
-
-    public void SetViewProjection(Matrix4x4 view, Matrix4x4 projection) => _matrices.SetViewProjection(view, projection);
-
-    public bool SetPass(Material material, int pass)
-    {
-        ArgumentNullException.ThrowIfNull(material);
-        RenderValidation.EnsurePassIndex(pass);
-        var variant = _variants.Get(material.Shader, material.Keywords);
-        _pass.Capture(material, variant);
-        return variant is not null;
-    }
+    protected override KeywordSet? VariantFor(Material material) => _variants.Get(material.Shader, material.Keywords);
 
     public void DrawMesh(Mesh mesh, Matrix4x4 world, Material material)
     {
@@ -265,18 +243,18 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
     /// <summary>Checks the target and the pass; false when the pass's variant failed and nothing is drawn.</summary>
     private bool BeginPassDraw(string call)
     {
-        RenderValidation.EnsurePass(_pass, call);
+        RenderValidation.EnsurePass(Pass, call);
         EnsureTarget();
-        if (_pass.Variant is null)
+        if (Pass.Variant is null)
         {
             return false;
         }
 
-        foreach (var property in _pass.Properties)
+        foreach (var property in Pass.Properties)
         {
             if (property.Texture is { } texture)
             {
-                RenderValidation.EnsureSampleable(texture, RenderTarget, $"Material '{_pass.Material!.Name}'");
+                RenderValidation.EnsureSampleable(texture, RenderTarget, $"Material '{Pass.Material!.Name}'");
                 PrepareForSampling(texture);
             }
         }
@@ -334,12 +312,12 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 
     private DrawLogEntry PassEntry(DrawKind kind, Matrix4x4 world) => Entry(kind) with
     {
-        MaterialName = _pass.Material!.Name,
-        ShaderName = _pass.Material.Shader.Name,
-        Keywords = _pass.Keywords,
-        Properties = _pass.Properties.ToArray(),
-        BlendMode = _pass.BlendMode,
-        ModelViewProjection = _matrices.ModelViewProjection(world),
+        MaterialName = Pass.Material!.Name,
+        ShaderName = Pass.Material.Shader.Name,
+        Keywords = Pass.Keywords,
+        Properties = Pass.Properties.ToArray(),
+        BlendMode = Pass.BlendMode,
+        ModelViewProjection = Matrices.ModelViewProjection(world),
     };
 
     private static HeadlessStorage StorageOf(GraphicsResource resource)
