@@ -7,6 +7,7 @@ public static class GameScenes
 {
     public const string Placeholder = "Placeholder";
     public const string RenderCheck = "RenderCheck";
+    public const string UiCheck = "UiCheck";
     public const string ParticleCheck = "ParticleCheck";
 
     /// <summary>The scene a start without --scene opens.</summary>
@@ -17,6 +18,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(Placeholder, PlaceholderScene.Build);
         scenes.Register(RenderCheck, RenderCheckScene.Build);
+        scenes.Register(UiCheck, UiCheckScene.Build);
         scenes.Register(ParticleCheck, ParticleCheckScene.Build);
     }
 }

@@ -1,0 +1,20 @@
+namespace Tolvek.Platform.UI;
+
+/// <summary>
+/// Clicks when the pointer is released over the button that got the press (not after it was dragged
+/// off). Without a target graphic it tints the graphic on its own object.
+/// </summary>
+public sealed class Button : Selectable
+{
+    public UIEvent OnClick { get; } = new();
+
+    internal override void Click()
+    {
+        if (Interactable)
+        {
+            OnClick.Invoke();
+        }
+    }
+
+    protected override void OnCreate() => TargetGraphic ??= GetComponent<Graphic>();
+}

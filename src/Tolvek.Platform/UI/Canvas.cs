@@ -1,0 +1,155 @@
+using System.Numerics;
+using Tolvek.Platform.Cameras;
+using Tolvek.Platform.Rendering;
+using Tolvek.Platform.Scenes;
+
+namespace Tolvek.Platform.UI;
+
+/// <summary>
+/// The root of a UI tree; its object must be made with <c>CreateObject&lt;RectTransform&gt;</c>. The
+/// canvas scales with the screen: <see cref="ScaleFactor"/> blends the width and height ratios to the
+/// <see cref="ReferenceResolution"/> logarithmically, and the canvas's own rectangle is the screen
+/// divided by that factor, so its children lay out in reference pixels at every window size.
+/// Elements draw depth first in child order; canvases draw by <see cref="SortOrder"/>. A canvas
+/// placed under another one is drawn by itself, not by its parent.
+/// </summary>
+public sealed class Canvas : Component, IOverlayDrawable, IWorldDrawable
+{
+    private Vector2 _referenceResolution = new(1080f, 1920f);
+    private float _matchWidthOrHeight = 0.5f;
+    [NotCloned] private readonly CanvasPainter _painter = new();
+    [NotCloned] private int _seenScreen = -1;
+    [NotCloned] private bool _scalingChanged = true;
+    [NotCloned] private float _scaleFactor = 1f;
+    [NotCloned] private Vector2 _size;
+    [NotCloned] private int _layoutVersion;
+
+    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenOverlay;
+
+    /// <summary>Higher draws later (on top) and is hit first; equal orders keep the order of creation.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>For <see cref="CanvasRenderMode.CameraSpace"/>: the one camera drawing it (null: every camera).</summary>
+    public Camera? TargetCamera { get; set; }
+
+    /// <summary>The screen size the layout is designed for, in pixels.</summary>
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set
+        {
+            _referenceResolution = Vector2.Max(value, Vector2.One);
+            _scalingChanged = true;
+        }
+    }
+
+    /// <summary>0 follows the width ratio, 1 the height ratio, in between a logarithmic blend.</summary>
+    public float MatchWidthOrHeight
+    {
+        get => _matchWidthOrHeight;
+        set
+        {
+            _matchWidthOrHeight = Math.Clamp(value, 0f, 1f);
+            _scalingChanged = true;
+        }
+    }
+
+    /// <summary>Screen pixels per canvas pixel.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            Refresh();
+            return _scaleFactor;
+        }
+    }
+
+    /// <summary>The canvas's size in canvas (reference) pixels.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            Refresh();
+            return _size;
+        }
+    }
+
+    /// <summary>The screen pixels the canvas covers.</summary>
+    public Rect PixelRect => new(0f, 0f, Engine.Screen.Width, Engine.Screen.Height);
+
+    /// <summary>The root element, or null when the object was not made with a <see cref="UI.RectTransform"/>.</summary>
+    public RectTransform? RectTransform => Transform as RectTransform;
+
+    /// <summary>Changes whenever the scale or size changes.</summary>
+    internal int LayoutVersion
+    {
+        get
+        {
+            Refresh();
+            return _layoutVersion;
+        }
+    }
+
+    public void DrawOverlay(IGraphicsDevice device)
+    {
+        if (RenderMode == CanvasRenderMode.ScreenOverlay)
+        {
+            Paint(device);
+        }
+    }
+
+    public void DrawWorld(WorldDrawContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        if (RenderMode == CanvasRenderMode.CameraSpace && (TargetCamera is null || ReferenceEquals(TargetCamera, context.Camera)))
+        {
+            Paint(context.Device);
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        if (RectTransform is not { } root)
+        {
+            Engine.Log.Error($"Canvas on '{SceneObject.Name}' needs an object made with a RectTransform; it draws nothing.");
+            return;
+        }
+
+        root.AttachCanvas(this);
+        Engine.GetSystem<UIEventSystem>().Register(this);
+    }
+
+    protected override void OnRemoved()
+    {
+        if (RectTransform is { } root)
+        {
+            root.DetachCanvas(this);
+            Engine.GetSystem<UIEventSystem>().Unregister(this);
+        }
+    }
+
+    private void Paint(IGraphicsDevice device)
+    {
+        if (RectTransform is { } root)
+        {
+            _painter.Paint(this, root, device, Engine.GetSystem<UIEventSystem>().Skin);
+        }
+    }
+
+    private void Refresh()
+    {
+        var screen = Engine.Screen;
+        if (!_scalingChanged && _seenScreen == screen.Version)
+        {
+            return;
+        }
+
+        var widthRatio = MathF.Log2(screen.Width / _referenceResolution.X);
+        var heightRatio = MathF.Log2(screen.Height / _referenceResolution.Y);
+        _scaleFactor = MathF.Pow(2f, widthRatio + (heightRatio - widthRatio) * _matchWidthOrHeight);
+        _size = new Vector2(screen.Width, screen.Height) / _scaleFactor;
+        _seenScreen = screen.Version;
+        _scalingChanged = false;
+        _layoutVersion++;
+    }
+}

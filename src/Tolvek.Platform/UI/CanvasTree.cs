@@ -1,0 +1,85 @@
+using System.Numerics;
+using Tolvek.Platform.Scenes;
+
+namespace Tolvek.Platform.UI;
+
+/// <summary>
+/// Walks a canvas's elements: layout passes, and finding the topmost graphic under a pixel. Elements
+/// are visited in draw order (depth first, child order); objects that are inactive, destroyed, made
+/// without a <see cref="RectTransform"/> or the roots of other canvases are left out with their children.
+/// </summary>
+internal static class CanvasTree
+{
+    /// <summary>True for the elements a canvas draws below its root.</summary>
+    public static bool IsVisited(Transform child) =>
+        child is RectTransform { Canvas: null } && child.SceneObject is { ActiveSelf: true, IsDestroyed: false };
+
+    public static void Layout(RectTransform node)
+    {
+        var components = node.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IUILayout layout and Component { Enabled: true, IsDestroyed: false })
+            {
+                layout.LayoutBeforeChildren();
+            }
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (IsVisited(child))
+            {
+                Layout((RectTransform)child);
+            }
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IUILayout layout and Component { Enabled: true, IsDestroyed: false })
+            {
+                layout.LayoutAfterChildren();
+            }
+        }
+    }
+
+    /// <summary>The raycast-target graphic drawn last under <paramref name="pixel"/>, or null.</summary>
+    public static Graphic? Hit(RectTransform node, Vector2 pixel, Canvas canvas)
+    {
+        var components = node.SceneObject.Components;
+        var clips = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case AlphaGroup { Enabled: true, BlocksPointer: false }:
+                    return null;
+                case ClipRegion { Enabled: true }:
+                    clips = true;
+                    break;
+            }
+        }
+
+        if (!clips || Graphic.ContainsPoint(node.ScreenRect, pixel))
+        {
+            for (var i = node.ChildCount - 1; i >= 0; i--)
+            {
+                var child = node.GetChild(i);
+                if (IsVisited(child) && Hit((RectTransform)child, pixel, canvas) is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is Graphic { Enabled: true, IsDestroyed: false, RaycastTarget: true } graphic && graphic.Contains(pixel, canvas))
+            {
+                return graphic;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Tolvek.Platform.Mathematics;
+using Tolvek.Platform.Rendering;
+
+namespace Tolvek.Platform.UI;
+
+/// <summary>
+/// Paints widget art into textures from signed distances, so edges are anti-aliased at any size.
+/// Pixels outside a shape keep the colour of its edge at zero alpha, so filtering leaves no dark fringe.
+/// </summary>
+internal static class SkinPainter
+{
+    /// <summary>A texture whose pixel centres (x right, y up, in pixels) are coloured by <paramref name="shade"/>.</summary>
+    public static Texture2D Paint(string name, int width, int height, Func<Vector2, Color> shade)
+    {
+        var pixels = new Color32[width * height];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                pixels[y * width + x] = shade(new Vector2(x + 0.5f, y + 0.5f)).ToColor32();
+            }
+        }
+
+        return new Texture2D(width, height, pixels, name);
+    }
+
+    /// <summary>Signed distance to a rounded box centred at <paramref name="centre"/>: negative inside.</summary>
+    public static float RoundedBox(Vector2 point, Vector2 centre, Vector2 halfSize, float radius)
+    {
+        var q = Vector2.Abs(point - centre) - (halfSize - new Vector2(radius));
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+    }
+
+    /// <summary>Signed distance to a thick segment from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    public static float Segment(Vector2 point, Vector2 a, Vector2 b, float halfThickness)
+    {
+        var along = b - a;
+        var t = Math.Clamp(Vector2.Dot(point - a, along) / along.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(point, a + along * t) - halfThickness;
+    }
+
+    /// <summary>How much of a pixel a shape covers, from its signed distance in pixels.</summary>
+    public static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
+
+    /// <summary>
+    /// A filled shape with a rim just inside its edge: <paramref name="fill"/> inside, blending to
+    /// <paramref name="rim"/> over the outer <paramref name="rimWidth"/> pixels, faded out past the edge.
+    /// </summary>
+    public static Color Rimmed(float distance, Color fill, Color rim, float rimWidth)
+    {
+        var colour = rimWidth > 0f ? Color.Lerp(fill, rim, Math.Clamp(distance + rimWidth + 0.5f, 0f, 1f)) : fill;
+        return colour with { A = colour.A * Coverage(distance) };
+    }
+
+    /// <summary>Blends from <paramref name="bottom"/> to <paramref name="top"/> up the texture.</summary>
+    public static Color Vertical(Color bottom, Color top, float y, float height) => Color.Lerp(bottom, top, Math.Clamp(y / height, 0f, 1f));
+}

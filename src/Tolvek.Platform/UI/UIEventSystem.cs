@@ -1,0 +1,297 @@
+using System.Numerics;
+using Tolvek.Platform.Scenes;
+
+namespace Tolvek.Platform.UI;
+
+/// <summary>
+/// Turns the frame's pointer into UI events in <see cref="FramePhase.UserInterface"/>, after the fixed
+/// steps and before the frame updates. A press goes to the nearest <see cref="Selectable"/> above the
+/// topmost raycast-target graphic; it clicks on release over the same control. Sliders and scroll views
+/// follow the held pointer, and a press on a button inside a scroll view becomes a scroll once the
+/// pointer moves past <see cref="DragThreshold"/>. The mouse is pointer 0 (other ids are touch fingers);
+/// only the primary pointer works controls. Topmost means: overlay canvases before camera-space ones,
+/// higher sort order first, later siblings over earlier ones.
+/// </summary>
+public sealed class UIEventSystem : EngineSystem
+{
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _order = [];
+    private UISkin? _skin;
+    private bool _orderDirty = true;
+    private int _orderFrame = -1;
+    private Vector2 _pressPixel;
+    private Vector2 _lastPixel;
+
+    /// <summary>The game's widget art, drawn on first use.</summary>
+    public UISkin Skin => _skin ??= new UISkin();
+
+    /// <summary>The control holding the current press, or null.</summary>
+    public Selectable? Pressed { get; private set; }
+
+    /// <summary>The control under the pointer (while a press is held, only the pressed one), or null.</summary>
+    public Selectable? Hovered { get; private set; }
+
+    /// <summary>How far a press may wander before a scroll view takes it over, as a share of the screen's shorter side.</summary>
+    public float DragThreshold { get; set; } = 0.015f;
+
+    /// <summary>
+    /// Whether the pointer (0: the mouse, otherwise a finger id) is over a raycast-target graphic of an
+    /// active canvas, at its position in this frame and with the UI as it is at the moment of the call.
+    /// </summary>
+    public bool IsPointerOverUI(int pointerId)
+    {
+        var input = Engine.Input;
+        if (pointerId == 0)
+        {
+            return Raycast(input.PointerPosition) is not null;
+        }
+
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].FingerId == pointerId)
+            {
+                return Raycast(touches[i].Position) is not null;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The topmost raycast-target graphic under a screen pixel, or null.</summary>
+    public Graphic? Raycast(Vector2 pixel)
+    {
+        PrepareOrder();
+        foreach (var canvas in _order)
+        {
+            if (canvas.IsActiveAndEnabled && canvas.RectTransform is { } root && CanvasTree.Hit(root, pixel, canvas) is { } hit)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        _canvases.Add(canvas);
+        _orderDirty = true;
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        _order.Remove(canvas);
+        _orderDirty = true;
+    }
+
+    protected override void Attach(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.AddPhaseHandler(FramePhase.UserInterface, Process);
+    }
+
+    private void Process()
+    {
+        PrepareOrder();
+        foreach (var canvas in _order)
+        {
+            if (canvas.IsActiveAndEnabled && canvas.RectTransform is { } root)
+            {
+                CanvasTree.Layout(root);
+            }
+        }
+
+        DropGoneControls();
+        var input = Engine.Input;
+        var pixel = input.PointerPosition;
+        var hit = Raycast(pixel);
+        var under = ControlOf(hit);
+        if (input.PointerPressed)
+        {
+            Press(under, pixel);
+        }
+        else if (Pressed is not null && (input.PointerHeld || input.PointerReleased))
+        {
+            Follow(pixel);
+        }
+
+        if (input.PointerReleased && Pressed is { } pressed)
+        {
+            Pressed = null;
+            Dispatch(pressed, PointerCall.Up, pixel);
+            if (ReferenceEquals(under, pressed))
+            {
+                Dispatch(pressed, PointerCall.Click, pixel);
+            }
+        }
+
+        Hovered = Pressed is null || ReferenceEquals(under, Pressed) ? under : null;
+        if (input.WheelDelta != 0f && ScrollViewOf(hit) is { } scroll)
+        {
+            Dispatch(scroll, PointerCall.Wheel, pixel, new Vector2(0f, input.WheelDelta));
+        }
+    }
+
+    private void Press(Selectable? control, Vector2 pixel)
+    {
+        Pressed = control;
+        _pressPixel = pixel;
+        _lastPixel = pixel;
+        if (control is { Interactable: true })
+        {
+            Dispatch(control, PointerCall.Down, pixel);
+        }
+    }
+
+    private void Follow(Vector2 pixel)
+    {
+        var pressed = Pressed!;
+        if (!pressed.FollowsDrag && Vector2.Distance(pixel, _pressPixel) > DragThresholdPixels()
+            && ScrollViewOf(pressed.SceneObject.Parent) is { Interactable: true } scroll)
+        {
+            // The press started on a button in a list: from here on it scrolls the list.
+            Pressed = scroll;
+            pressed = scroll;
+            Dispatch(scroll, PointerCall.Down, _pressPixel);
+            _lastPixel = _pressPixel;
+        }
+
+        if (pressed.FollowsDrag && pressed.Interactable && pixel != _lastPixel)
+        {
+            Dispatch(pressed, PointerCall.Drag, pixel, pixel - _lastPixel);
+        }
+
+        _lastPixel = pixel;
+    }
+
+    private float DragThresholdPixels() => DragThreshold * Math.Min(Engine.Screen.Width, Engine.Screen.Height);
+
+    private void DropGoneControls()
+    {
+        if (Pressed is { IsActiveAndEnabled: false })
+        {
+            Pressed = null;
+        }
+
+        if (Hovered is { IsActiveAndEnabled: false })
+        {
+            Hovered = null;
+        }
+    }
+
+    /// <summary>Keeps canvases in hit order: overlay first, then higher sort order, then later made.</summary>
+    private void PrepareOrder()
+    {
+        var frame = Engine.Time.FrameCount;
+        if (!_orderDirty && _orderFrame == frame)
+        {
+            return;
+        }
+
+        _order.Clear();
+        _order.AddRange(_canvases);
+        for (var i = 1; i < _order.Count; i++)
+        {
+            var canvas = _order[i];
+            var j = i - 1;
+            while (j >= 0 && !HitsBefore(_order[j], canvas))
+            {
+                _order[j + 1] = _order[j];
+                j--;
+            }
+
+            _order[j + 1] = canvas;
+        }
+
+        _orderDirty = false;
+        _orderFrame = frame;
+    }
+
+    /// <summary>True when <paramref name="earlier"/> (registered first) still comes first in hit order.</summary>
+    private static bool HitsBefore(Canvas earlier, Canvas later)
+    {
+        var earlierOverlay = earlier.RenderMode == CanvasRenderMode.ScreenOverlay;
+        var laterOverlay = later.RenderMode == CanvasRenderMode.ScreenOverlay;
+        if (earlierOverlay != laterOverlay)
+        {
+            return earlierOverlay;
+        }
+
+        return earlier.SortOrder > later.SortOrder;
+    }
+
+    private static Selectable? ControlOf(Graphic? graphic)
+    {
+        for (var node = graphic?.SceneObject; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<Selectable>() is { IsActiveAndEnabled: true } control)
+            {
+                return control;
+            }
+
+            if (node.Transform is RectTransform { Canvas: not null })
+            {
+                break;
+            }
+        }
+
+        return null;
+    }
+
+    private static ScrollView? ScrollViewOf(Component? start) => ScrollViewOf(start?.SceneObject);
+
+    private static ScrollView? ScrollViewOf(SceneObject? start)
+    {
+        for (var node = start; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } scroll)
+            {
+                return scroll;
+            }
+        }
+
+        return null;
+    }
+
+    private void Dispatch(Selectable control, PointerCall call, Vector2 pixel, Vector2 delta = default)
+    {
+        try
+        {
+            switch (call)
+            {
+                case PointerCall.Down:
+                    control.PointerDown(pixel);
+                    break;
+                case PointerCall.Drag:
+                    control.PointerDrag(pixel, delta);
+                    break;
+                case PointerCall.Up:
+                    control.PointerUp(pixel);
+                    break;
+                case PointerCall.Click:
+                    control.Click();
+                    break;
+                case PointerCall.Wheel:
+                    control.Wheel(delta.Y);
+                    break;
+            }
+        }
+#pragma warning disable CA1031 // A faulty click handler must not stop the frame; it is reported.
+        catch (Exception ex)
+#pragma warning restore CA1031
+        {
+            Engine.Log.Error($"{control.GetType().Name} on '{control.SceneObject.Name}' failed handling the pointer: {ex}");
+        }
+    }
+
+    private enum PointerCall
+    {
+        Down,
+        Drag,
+        Up,
+        Click,
+        Wheel,
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Tolvek.Platform.Mathematics;
+using Tolvek.Platform.Rendering;
+
+namespace Tolvek.Platform.UI;
+
+/// <summary>
+/// The game's own widget art, painted in code when first asked for: rounded, 9-sliced panels and
+/// buttons with a soft vertical gradient and a thin gold rim, a soft shadow, a white rounded mask and
+/// disc for tinting, a gold slider handle and a check mark. Everything is painted at twice the
+/// reference size, so it stays crisp when stretched and on large screens.
+/// </summary>
+public sealed class UISkin
+{
+    /// <summary>Texture pixels per canvas pixel of the skin's sprites.</summary>
+    public const float Density = 2f;
+
+    /// <summary>Corner radius of <see cref="Panel"/> in canvas pixels.</summary>
+    public const float PanelRadius = 36f;
+
+    /// <summary>Corner radius of the buttons in canvas pixels.</summary>
+    public const float ButtonRadius = 30f;
+
+    private const float RimWidth = 2f * Density;
+
+    public UISkin()
+    {
+        Panel = Box("UI panel", PanelRadius, UIPalette.PanelNavyBottom, UIPalette.PanelNavyTop, UIPalette.Gold with { A = 0.75f });
+        Button = Box("UI button", ButtonRadius, UIPalette.GoldDeep, UIPalette.GoldLight, UIPalette.Amber);
+        SecondaryButton = Box("UI secondary button", ButtonRadius, UIPalette.PanelNavyBottom with { A = 0.95f }, UIPalette.PanelNavyTop with { A = 0.95f }, UIPalette.Gold);
+        RoundedMask = Box("UI rounded mask", 16f, Color.White, Color.White, Color.White, rim: 0f, margin: 0f);
+        Shadow = MakeShadow();
+        Circle = Disc("UI circle", Color.White, Color.White, Color.White, rim: 0f);
+        Handle = Disc("UI handle", UIPalette.GoldDeep, UIPalette.GoldLight, UIPalette.Amber, RimWidth);
+        Check = MakeCheck();
+    }
+
+    /// <summary>Navy panel with a gold rim (9-sliced).</summary>
+    public UISprite Panel { get; }
+
+    /// <summary>The main, gold button (9-sliced); dark text reads on it.</summary>
+    public UISprite Button { get; }
+
+    /// <summary>A navy button with a gold rim (9-sliced).</summary>
+    public UISprite SecondaryButton { get; }
+
+    /// <summary>White rounded rectangle to tint (tracks, fills); also used to clip rounded solids.</summary>
+    public UISprite RoundedMask { get; }
+
+    /// <summary>A soft dark shadow to lay under a panel, slightly larger than it (9-sliced).</summary>
+    public UISprite Shadow { get; }
+
+    /// <summary>White disc to tint (toggle wells and dots).</summary>
+    public UISprite Circle { get; }
+
+    /// <summary>Gold slider handle.</summary>
+    public UISprite Handle { get; }
+
+    /// <summary>White check mark to tint.</summary>
+    public UISprite Check { get; }
+
+    /// <summary>How far <see cref="Shadow"/> reaches beyond the panel it sits under, in canvas pixels.</summary>
+    public static float ShadowSpread => 24f;
+
+    /// <summary>A rounded box with a border that holds the corner and rim, so slicing keeps both crisp.</summary>
+    private static UISprite Box(string name, float radius, Color bottom, Color top, Color rimColor, float rim = RimWidth, float margin = 8f)
+    {
+        var r = radius * Density;
+        var border = (int)MathF.Ceiling(r + margin);
+        var size = 2 * border + 16;
+        var centre = new Vector2(size * 0.5f);
+        // One pixel of room for the anti-aliased edge; the mask (no margin) runs edge to edge so it
+        // lines up with solid rounded rectangles.
+        var half = new Vector2(size * 0.5f - MathF.Min(1f, margin));
+        var texture = SkinPainter.Paint(name, size, size, p =>
+        {
+            var d = SkinPainter.RoundedBox(p, centre, half, r);
+            return SkinPainter.Rimmed(d, SkinPainter.Vertical(bottom, top, p.Y, size), rimColor, rim);
+        });
+        return new UISprite(texture, border: new SliceBorder(border), pixelDensity: Density);
+    }
+
+    private static UISprite Disc(string name, Color bottom, Color top, Color rimColor, float rim)
+    {
+        const int size = 128;
+        var centre = new Vector2(size * 0.5f);
+        var texture = SkinPainter.Paint(name, size, size, p =>
+        {
+            var d = Vector2.Distance(p, centre) - (size * 0.5f - 1f);
+            return SkinPainter.Rimmed(d, SkinPainter.Vertical(bottom, top, p.Y, size), rimColor, rim);
+        });
+        return new UISprite(texture, pixelDensity: Density);
+    }
+
+    private static UISprite MakeShadow()
+    {
+        var spread = ShadowSpread * Density;
+        var radius = PanelRadius * Density;
+        var border = (int)MathF.Ceiling(radius + spread);
+        var size = 2 * border + 16;
+        var centre = new Vector2(size * 0.5f);
+        var half = new Vector2(size * 0.5f - spread);
+        var texture = SkinPainter.Paint("UI shadow", size, size, p =>
+        {
+            var d = SkinPainter.RoundedBox(p, centre, half, radius);
+            var t = Math.Clamp((d + spread * 0.4f) / spread, 0f, 1f);
+            return new Color(0f, 0f, 0.02f, 0.55f * (1f - t) * (1f - t));
+        });
+        return new UISprite(texture, border: new SliceBorder(border), pixelDensity: Density);
+    }
+
+    private static UISprite MakeCheck()
+    {
+        const int size = 128;
+        var a = new Vector2(0.2f, 0.52f) * size;
+        var b = new Vector2(0.42f, 0.28f) * size;
+        var c = new Vector2(0.8f, 0.74f) * size;
+        var half = 0.065f * size;
+        var texture = SkinPainter.Paint("UI check", size, size, p =>
+        {
+            var d = MathF.Min(SkinPainter.Segment(p, a, b, half), SkinPainter.Segment(p, b, c, half));
+            return Color.White with { A = SkinPainter.Coverage(d) };
+        });
+        return new UISprite(texture, pixelDensity: Density);
+    }
+}

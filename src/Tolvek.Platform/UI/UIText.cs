@@ -1,0 +1,115 @@
+using System.Numerics;
+using Tolvek.Platform.Mathematics;
+using Tolvek.Platform.Scenes;
+
+namespace Tolvek.Platform.UI;
+
+/// <summary>
+/// Text in the element's rectangle. The drawn colour is <see cref="Graphic.Color"/> times
+/// <see cref="FaceColor"/>, so game code may set either. An outline (the text drawn in eight directions
+/// in <see cref="OutlineColor"/>, then the face) keeps it readable over fireworks. Lines are measured
+/// and wrapped only when the text, size or width changes.
+/// </summary>
+public sealed class UIText : Graphic
+{
+    private const int OutlineDirections = 8;
+
+    private string _text = string.Empty;
+    [NotCloned] private readonly TextLayout _layout = new();
+
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? string.Empty;
+    }
+
+    /// <summary>Font size in canvas (reference) pixels.</summary>
+    public float FontSize { get; set; } = 48f;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
+
+    /// <summary>Breaks lines at spaces to fit the rectangle's width.</summary>
+    public bool WordWrap { get; set; } = true;
+
+    /// <summary>Line advance as a multiple of the font size.</summary>
+    public float LineSpacing { get; set; } = 1.15f;
+
+    public Color FaceColor { get; set; } = Color.White;
+
+    public Color OutlineColor { get; set; } = UIPalette.Outline;
+
+    /// <summary>Outline thickness in canvas pixels; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>The height the text needs at the rectangle's current width, in canvas pixels.</summary>
+    public float PreferredHeight
+    {
+        get
+        {
+            var layout = Layout();
+            return layout.Count == 0 ? 0f : ((layout.Count - 1) * LineSpacing + 1f) * FontSize;
+        }
+    }
+
+    /// <summary>The width of the longest line, in canvas pixels.</summary>
+    public float PreferredWidth => Layout().MaxWidth;
+
+    protected override void OnDraw(UIDrawContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var layout = Layout();
+        if (layout.Count == 0)
+        {
+            return;
+        }
+
+        var element = RectTransform;
+        var rect = element.ScreenRect;
+        var scale = MathF.Abs(element.Map.Scale.Y);
+        var size = FontSize * scale;
+        var advance = FontSize * LineSpacing * scale;
+        var blockHeight = (layout.Count - 1) * advance + size;
+        var alignment = (int)Alignment;
+        var top = (alignment / 3) switch
+        {
+            0 => rect.YMax,
+            1 => rect.Y + 0.5f * (rect.Height + blockHeight),
+            _ => rect.Y + blockHeight,
+        };
+
+        var face = DrawColor * FaceColor;
+        var outline = OutlineColor with { A = OutlineColor.A * face.A };
+        var outlineWidth = OutlineWidth * scale;
+        for (var i = 0; i < layout.Count; i++)
+        {
+            var width = layout.Width(i) * scale;
+            var x = (alignment % 3) switch
+            {
+                0 => rect.X,
+                1 => rect.X + 0.5f * (rect.Width - width),
+                _ => rect.XMax - width,
+            };
+
+            // Whole pixels keep the glyphs sharp.
+            var position = new Vector2(MathF.Round(x), MathF.Round(top - i * advance - size));
+            var line = layout.Line(i);
+            if (outlineWidth > 0f)
+            {
+                for (var k = 0; k < OutlineDirections; k++)
+                {
+                    var (sin, cos) = MathF.SinCos(k * MathF.Tau / OutlineDirections);
+                    context.DrawTextLine(line, position + new Vector2(cos, sin) * outlineWidth, size, width, outline);
+                }
+            }
+
+            context.DrawTextLine(line, position, size, width, face);
+        }
+    }
+
+    private TextLayout Layout()
+    {
+        var wrapWidth = WordWrap ? RectTransform.Rect.Width : float.PositiveInfinity;
+        _layout.Update(Engine.Graphics, _text, FontSize, wrapWidth);
+        return _layout;
+    }
+}
