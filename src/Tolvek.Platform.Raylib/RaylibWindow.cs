@@ -30,6 +30,11 @@ public sealed class RaylibWindow : IWindow
         }
 
         Native.SetExitKey(KeyboardKey.Null);
+
+        // Vsync paces a real display; where there is none (a virtual X server, some drivers) the
+        // loop would spin, so frames are also paced to the monitor's rate (60 when unknown).
+        var refresh = Native.GetMonitorRefreshRate(Native.GetCurrentMonitor());
+        Native.SetTargetFPS(refresh > 0 ? refresh : 60);
         _open = true;
     }
 

@@ -16,6 +16,7 @@ internal static class CommandLine
         new("data-dir", "DIR", "folder of saved progress, settings and the log"),
         new("size", "WIDTHxHEIGHT", "window size in pixels (default 540x960)"),
         new("screenshot", "FILE", "with a window: save the last frame as PNG before exit"),
+        new("autoplay", null, "a bot taps the shells (demos, soak runs, benchmarks)"),
         new("help", null, "show this help"),
     ];
 

@@ -26,6 +26,9 @@ internal sealed record LaunchOptions
 
     public string? Screenshot { get; init; }
 
+    /// <summary>A bot plays: it taps each shell near the top of its climb.</summary>
+    public bool Autoplay { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Reads the options from merged settings; throws <see cref="CommandLineException"/> naming the bad one.</summary>
@@ -44,6 +47,7 @@ internal sealed record LaunchOptions
             Width = width,
             Height = height,
             Screenshot = setting("screenshot"),
+            Autoplay = ParseFlag(setting, "autoplay"),
             Help = ParseFlag(setting, "help"),
         };
     }

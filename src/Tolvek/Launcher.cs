@@ -1,10 +1,12 @@
 using System.Runtime.InteropServices;
+using Tolvek.Game.GameLoop;
 using Tolvek.Game.Scenes;
 using Tolvek.Platform;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Headless;
 using Tolvek.Platform.Hosting;
+using Tolvek.Platform.Input;
 using Tolvek.Platform.Raylib;
 using Tolvek.Platform.Storage;
 using Tolvek.Platform.Timing;
@@ -57,8 +59,9 @@ internal static class Launcher
 
     private static int RunHeadless(LaunchOptions options, string scene, ILog log, IKeyValueStore store, CancellationToken quit)
     {
-        var host = new HeadlessHost(log, store, options.Seed ?? Environment.TickCount, options.FrameTime);
-        if (!OpenFirstScene(host.Engine, scene))
+        AutoplayInput? autoplay = null;
+        var host = new HeadlessHost(log, store, options.Seed ?? Environment.TickCount, options.FrameTime, options.Autoplay ? input => autoplay = new AutoplayInput(input) : null);
+        if (!OpenFirstScene(host.Engine, scene, autoplay))
         {
             return 2;
         }
@@ -90,18 +93,19 @@ internal static class Launcher
         using var window = new RaylibWindow(new WindowOptions { Width = options.Width, Height = options.Height });
         using var graphics = new RaylibGraphicsDevice(window, log);
         using var audio = RaylibAudioDevice.Create(log);
+        var autoplay = options.Autoplay ? new AutoplayInput(new RaylibInput()) : null;
         var services = new EngineServices
         {
             Log = log,
             Store = store,
             Clock = new StopwatchClock(),
-            Input = new RaylibInput(),
+            Input = autoplay ?? (IInputSource)new RaylibInput(),
             Graphics = graphics,
             Seed = options.Seed ?? Environment.TickCount,
         };
         var host = new WindowHost(window, services) { ScreenshotFolder = Path.Combine(dataDir, "screenshots") };
         host.Engine.GetSystem<AudioSystem>().Device = audio;
-        if (!OpenFirstScene(host.Engine, scene))
+        if (!OpenFirstScene(host.Engine, scene, autoplay))
         {
             return 2;
         }
@@ -110,9 +114,10 @@ internal static class Launcher
         return 0;
     }
 
-    private static bool OpenFirstScene(Engine engine, string scene)
+    private static bool OpenFirstScene(Engine engine, string scene, IAutoplayPointer? autoplay)
     {
         GameScenes.Register(engine.Scenes);
+        engine.GetSystem<GameOptions>().Autoplay = autoplay;
         if (!engine.Scenes.Contains(scene))
         {
             Console.Error.WriteLine($"tolvek: no scene is named '{scene}'; known scenes: {string.Join(", ", engine.Scenes.Names)}");

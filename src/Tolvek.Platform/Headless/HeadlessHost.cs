@@ -1,4 +1,5 @@
 using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Input;
 using Tolvek.Platform.Storage;
 using Tolvek.Platform.Timing;
 
@@ -14,11 +15,13 @@ public sealed class HeadlessHost
 
     private readonly ManualClock _clock = new();
 
-    public HeadlessHost(ILog log, IKeyValueStore store, int seed, double frameTime = DefaultFrameTime)
+    /// <param name="wrapInput">Lays another source over the scripted input (an autoplay bot's presses), as a window host would over the real one.</param>
+    public HeadlessHost(ILog log, IKeyValueStore store, int seed, double frameTime = DefaultFrameTime, Func<IInputSource, IInputSource>? wrapInput = null)
     {
         FrameTime = frameTime;
         Input = new ScriptedInput();
-        Engine = new Engine(new EngineServices { Log = log, Store = store, Clock = _clock, Input = Input, Seed = seed });
+        var input = wrapInput?.Invoke(Input) ?? Input;
+        Engine = new Engine(new EngineServices { Log = log, Store = store, Clock = _clock, Input = input, Seed = seed });
     }
 
     public Engine Engine { get; }

@@ -1,3 +1,4 @@
+using Tolvek.Game.Scenes;
 using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Launch;
@@ -16,7 +17,7 @@ public sealed class LauncherTests : IDisposable
 
         Assert.Equal(0, exit);
         Assert.True(File.Exists(Path.Combine(_folder, "progress.json")));
-        Assert.Contains("Heartbeat", File.ReadAllText(Path.Combine(_folder, "tolvek.log")), StringComparison.Ordinal);
+        Assert.Contains($"Scene '{GameScenes.First}' opened.", File.ReadAllText(Path.Combine(_folder, "tolvek.log")), StringComparison.Ordinal);
     }
 
     [Theory]

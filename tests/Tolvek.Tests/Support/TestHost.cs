@@ -1,5 +1,6 @@
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Headless;
+using Tolvek.Platform.Input;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.Storage;
 
@@ -8,13 +9,13 @@ namespace Tolvek.Tests.Support;
 /// <summary>A headless host with an in-memory log and store, fresh singletons and a fixed seed.</summary>
 public static class TestHost
 {
-    public static (HeadlessHost Host, MemoryLogSink Log, MemoryKeyValueStore Store) Create(double frameTime = 1.0 / 60.0, int seed = 1234, MemoryKeyValueStore? store = null)
+    public static (HeadlessHost Host, MemoryLogSink Log, MemoryKeyValueStore Store) Create(double frameTime = 1.0 / 60.0, int seed = 1234, MemoryKeyValueStore? store = null, Func<IInputSource, IInputSource>? wrapInput = null)
     {
         Singletons.ResetAll();
         var sink = new MemoryLogSink();
         var log = new Log();
         log.AddSink(sink);
         store ??= new MemoryKeyValueStore();
-        return (new HeadlessHost(log, store, seed, frameTime), sink, store);
+        return (new HeadlessHost(log, store, seed, frameTime, wrapInput), sink, store);
     }
 }

@@ -1,0 +1,38 @@
+using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Scenes;
+
+namespace Tolvek.Game.Fireworks;
+
+/// <summary>
+/// Loads the firework catalogue from content/catalogue/, building each burst template it names once
+/// as a template of the scene. A broken catalogue costs one error line naming the file and the
+/// entry, and the game plays on with a built-in catalogue of one peony.
+/// </summary>
+public static class Catalogue
+{
+    public static FireworkPatternReward Load(Scene scene, string contentRoot, ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var templates = new TemplateShelf(scene);
+        string error;
+        try
+        {
+            var catalogue = CatalogueFile.Read(contentRoot, templates);
+            var problem = CatalogueValidator.FindProblem(catalogue);
+            if (problem is null)
+            {
+                log.Info($"Catalogue: {catalogue.FireList.Length} patterns, {catalogue.ColorList.Length} colour sets");
+                return catalogue;
+            }
+
+            error = $"Catalogue '{CatalogueFile.DisplayName}': {problem}";
+        }
+        catch (CatalogueFault fault)
+        {
+            error = fault.Message;
+        }
+
+        log.Error(error + "; playing with the built-in catalogue of one peony");
+        return FallbackCatalogue.Create(templates);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Tolvek.Game.GameLoop;
+using Tolvek.Platform.Cameras;
+using Tolvek.Platform.Rendering;
+using Tolvek.Platform.Scenes;
+
+namespace Tolvek.Game.Fireworks;
+
+/// <summary>
+/// Lays the launch line along the bottom of the view and sends up a shell from the template each
+/// time the launch timer asks. Shells live under this object while they fly.
+/// </summary>
+public sealed class FireBaseManager : Component
+{
+    /// <summary>The tag of the camera the launch line is laid out for.</summary>
+    public const string MainCameraTag = "MainCamera";
+
+    public SceneObject m_gTemplate = null!;
+    public float m_fImpactMax = 32f;
+    public float m_fImpactMin = 28f;
+    public BonusParticle m_cBonusParticle = null!;
+    private int m_iScreenPowerShaderID;
+    private float m_fSideRange;
+
+    public static FireBaseManager? Instance => Singleton<FireBaseManager>.Instance;
+
+    /// <summary>A fresh launch impulse for one shell.</summary>
+    public float Impact => Engine.Random.Range(m_fImpactMin, m_fImpactMax);
+
+    public float ImpactMax => m_fImpactMax;
+
+    public float ImpactMin => m_fImpactMin;
+
+    public int ScreenPowerID => m_iScreenPowerShaderID;
+
+    public void CreateFireWork()
+    {
+        var shell = m_gTemplate.Clone(Transform, keepWorldPlacement: true);
+        var here = Transform.Position;
+        var x = Engine.Random.Range(0f, 2f * m_fSideRange) - m_fSideRange + here.X;
+        shell.Transform.Position = new Vector3(x, here.Y, here.Z);
+        shell.RequireComponent<FireBaseObject>().SetParameter();
+    }
+
+    protected override void OnCreate() => Singleton<FireBaseManager>.Claim(this);
+
+    protected override void OnBeforeFirstFrame()
+    {
+        var camera = FindMainCamera();
+        var depth = Transform.Position.Z - camera.Transform.Position.Z;
+        Transform.Position = camera.ViewportToWorldPoint(new Vector3(0.5f, 0f, depth));
+        m_fSideRange = camera.ViewportToWorldPoint(new Vector3(0.9f, 0f, depth)).X - Transform.Position.X;
+        m_iScreenPowerShaderID = ShaderProperty.ToId("_ScrPower");
+        m_cBonusParticle.SetEdgeScale(2f * m_fSideRange);
+    }
+
+    private Camera FindMainCamera()
+    {
+        foreach (var sceneObject in SceneObject.Scene.Objects)
+        {
+            if (sceneObject.Tag == MainCameraTag && sceneObject.ActiveInHierarchy && sceneObject.GetComponent<Camera>() is { } camera)
+            {
+                return camera;
+            }
+        }
+
+        throw new InvalidOperationException($"The scene has no active camera tagged '{MainCameraTag}' to lay the launch line out for.");
+    }
+}

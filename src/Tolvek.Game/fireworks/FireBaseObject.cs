@@ -1,0 +1,132 @@
+using System.Numerics;
+using Tolvek.Game.GameLoop;
+using Tolvek.Game.Hud;
+using Tolvek.Platform.Audio;
+using Tolvek.Platform.Cameras;
+using Tolvek.Platform.Mathematics;
+using Tolvek.Platform.Particles;
+using Tolvek.Platform.Physics;
+using Tolvek.Platform.Rendering;
+using Tolvek.Platform.Scenes;
+
+namespace Tolvek.Game.Fireworks;
+
+/// <summary>
+/// One rising shell: kicked up at launch, it glows and swells as it slows near the top, sways on its
+/// own noise path and expires after its life. A hit stops it, bursts it and scores by how slowly it moved.
+/// </summary>
+public sealed class FireBaseObject : Component
+{
+    /// <summary>Below this vertical speed the shell glows.</summary>
+    public const float m_fJust = 5f;
+
+    public SceneObject m_gTargetObject = null!;
+    private Transform m_tTarget = null!;
+    private Vector3 m_vTargetPos;
+    public Color m_cColor = Color.White;
+    public float m_fLifeTime = 5f;
+    public ColorGradient m_gLifeOverGrad = null!;
+    public FloatCurve m_cSizeCurve = null!;
+    public FireworkPatternReward m_aFirePattern = null!;
+    public float m_fWholeScale = 2f;
+    public float m_fFrequencyRate = 1f;
+    private RigidBody m_cRb = null!;
+    private MeshFilter m_cMeshFilter = null!;
+    private Mesh m_mMesh = null!;
+    private Material m_mMeshMaterial = null!;
+    private ParticleSystem m_cParticle = null!;
+    private float m_fTime;
+    private float m_vRandomSeed;
+    private Vector3 m_vScale;
+    private Color[] m_cVertCols = [];
+    private int m_iVertCnt;
+    private bool m_bIsDelete;
+    private bool m_bIsSetting;
+
+    /// <summary>Launches the shell; called right after it is spawned, before its first step.</summary>
+    public void SetParameter()
+    {
+        m_tTarget = m_gTargetObject.Transform;
+        m_vScale = m_tTarget.LocalScale;
+        m_vTargetPos = m_tTarget.Position;
+
+        m_cRb = SceneObject.RequireComponent<RigidBody>();
+        m_cRb.AddImpulse(Vector3.UnitY * FireBaseManager.Instance!.Impact);
+
+        m_cMeshFilter = m_gTargetObject.RequireComponent<MeshFilter>();
+        m_mMesh = m_cMeshFilter.OwnMesh;
+        m_iVertCnt = m_mMesh.VertexCount;
+        m_cVertCols = new Color[m_iVertCnt];
+
+        m_cParticle = m_gTargetObject.RequireComponent<ParticleSystem>();
+        m_cParticle.Main.StartColor = MinMaxGradient.FromColor(m_cColor);
+
+        m_mMeshMaterial = m_gTargetObject.RequireComponent<MeshRenderer>().OwnMaterial;
+        m_mMeshMaterial.SetFloat(FireBaseManager.Instance.ScreenPowerID, 0f);
+        m_bIsSetting = true;
+    }
+
+    /// <summary>The tap test found this shell under the player's finger.</summary>
+    public void RayHIt()
+    {
+        // A shell can outrun the largest launch impulse while falling; it then scores as one at full speed.
+        var ratio = Math.Clamp(MathF.Abs(m_cRb.Velocity.Y) / FireBaseManager.Instance!.ImpactMax, 0f, 1f);
+        m_cRb.IsKinematic = true;
+        m_gTargetObject.RequireComponent<CapsuleCollider>().Enabled = false;
+        m_cColor = Color.Clear;
+        m_cParticle.Stop(withChildren: true);
+        CreateFire(1f - (0.6f * ratio));
+        SceneObject.RequireComponent<AudioSource>().Stop();
+        AudioManeger.Instance?.PlaySeBom();
+        var points = (uint)(100f - MathF.Floor(ratio * 100f));
+        GameManager.Instance!.AddScore(points, Transform.Position);
+        m_bIsDelete = true;
+    }
+
+    /// <summary>The sideways offset of the target from its launch x at the current time.</summary>
+    public float GetPerlinNoise() => PerlinNoise.Sway(Engine.Time.Time, m_vRandomSeed, m_fWholeScale, m_fFrequencyRate);
+
+    protected override void OnCreate() => m_vRandomSeed = Engine.Random.Range(0f, 100f);
+
+    protected override void OnFixedStep()
+    {
+        if (!m_bIsSetting)
+        {
+            return;
+        }
+
+        m_fTime += Engine.Time.DeltaTime;
+        var speed = MathF.Abs(m_cRb.Velocity.Y);
+        var power = 0f;
+        if (speed < m_fJust)
+        {
+            power = 1f - (speed / m_fJust);
+            m_mMeshMaterial.SetFloat(FireBaseManager.Instance!.ScreenPowerID, power);
+        }
+
+        var life = m_fTime / m_fLifeTime;
+        m_tTarget.LocalScale = (m_vScale * m_cSizeCurve.Evaluate(life)) + new Vector3(power);
+
+        var color = m_gLifeOverGrad.Evaluate(life) * m_cColor;
+        for (var i = 0; i < m_iVertCnt; i++)
+        {
+            m_cVertCols[i] = color;
+        }
+
+        m_mMesh.Colors = m_cVertCols;
+
+        var position = m_tTarget.Position;
+        m_tTarget.Position = new Vector3(m_vTargetPos.X + GetPerlinNoise(), position.Y, position.Z);
+
+        if (m_fTime > m_fLifeTime || (m_bIsDelete && m_cParticle.ParticleCount <= 0))
+        {
+            SceneObject.Destroy();
+        }
+    }
+
+    private void CreateFire(float _point)
+    {
+        var index = Engine.Random.Range(0, GameManager.Instance!.GetLevel + 1);
+        BurstSpawner.Spawn(m_aFirePattern, index, Transform.Position, _point);
+    }
+}

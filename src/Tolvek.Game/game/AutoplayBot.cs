@@ -1,0 +1,116 @@
+using System.Globalization;
+using System.Numerics;
+using Tolvek.Game.Fireworks;
+using Tolvek.Game.Hud;
+using Tolvek.Platform.Cameras;
+using Tolvek.Platform.Physics;
+using Tolvek.Platform.Scenes;
+
+namespace Tolvek.Game.GameLoop;
+
+/// <summary>
+/// Plays by itself for demos, soak runs and benchmarks: it taps each shell near the top of its
+/// climb, through the same input road as a player's finger, and logs every hit it caused.
+/// </summary>
+public sealed class AutoplayBot : Component
+{
+    // A shell pressed this recently is not pressed again; the press may still be on its way.
+    private const int RetryFrames = 4;
+
+    public Camera m_cCamera = null!;
+    public IAutoplayPointer m_cPointer = null!;
+
+    /// <summary>The bot waits for shells to slow below a speed drawn per shell from this range, so hits vary a little.</summary>
+    public float m_fTapSpeedMin;
+    public float m_fTapSpeedMax = 4f;
+
+    private readonly Dictionary<FireBaseObject, float> _tapSpeeds = [];
+    private readonly Dictionary<FireBaseObject, int> _pressedAt = [];
+    private readonly List<FireBaseObject> _gone = [];
+    private int _pressFrame = -1;
+    private int _seenPopUps;
+
+    protected override void OnAfterFrame()
+    {
+        ReportHit();
+        Forget();
+        ChooseNextPress();
+    }
+
+    private void ReportHit()
+    {
+        var popUps = AddPointManager.Instance;
+        if (popUps is null)
+        {
+            return;
+        }
+
+        if (popUps.Count != _seenPopUps && _pressFrame == Engine.Time.FrameCount && popUps.Last is { } last && GameManager.Instance is { } game)
+        {
+            Engine.Log.Info($"Autoplay: hit +{last.Point}, score {game.Score.ToString("N0", CultureInfo.InvariantCulture)}");
+        }
+
+        _seenPopUps = popUps.Count;
+    }
+
+    private void ChooseNextPress()
+    {
+        if (FireBaseManager.Instance is not { } launcher)
+        {
+            return;
+        }
+
+        var frame = Engine.Time.FrameCount;
+        var shells = launcher.Transform.Children;
+        for (var i = 0; i < shells.Count; i++)
+        {
+            var child = shells[i];
+            if (child.SceneObject.GetComponent<FireBaseObject>() is not { IsDestroyed: false } shell
+                || shell.m_gTargetObject.GetComponent<CapsuleCollider>() is not { Enabled: true }
+                || (_pressedAt.TryGetValue(shell, out var pressed) && frame - pressed < RetryFrames)
+                || MathF.Abs(child.SceneObject.RequireComponent<RigidBody>().Velocity.Y) > TapSpeed(shell))
+            {
+                continue;
+            }
+
+            var screen = m_cCamera.WorldToScreenPoint(shell.m_gTargetObject.Transform.Position);
+            if (screen.Z > 0f && screen.X >= 0f && screen.Y >= 0f && screen.X < m_cCamera.PixelWidth && screen.Y < m_cCamera.PixelHeight)
+            {
+                m_cPointer.Press(new Vector2(screen.X, screen.Y));
+                _pressedAt[shell] = frame;
+                _pressFrame = frame + 1;
+                return;
+            }
+        }
+    }
+
+    private float TapSpeed(FireBaseObject shell)
+    {
+        if (!_tapSpeeds.TryGetValue(shell, out var speed))
+        {
+            speed = Engine.Random.Range(m_fTapSpeedMin, m_fTapSpeedMax);
+            _tapSpeeds[shell] = speed;
+        }
+
+        return speed;
+    }
+
+    private void Forget()
+    {
+        foreach (var shell in _tapSpeeds.Keys)
+        {
+            if (shell.IsDestroyed)
+            {
+                _gone.Add(shell);
+            }
+        }
+
+        foreach (var shell in _gone)
+        {
+            _tapSpeeds.Remove(shell);
+            _pressedAt.Remove(shell);
+        }
+
+        _gone.Clear();
+    }
+}

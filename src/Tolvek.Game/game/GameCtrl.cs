@@ -1,0 +1,82 @@
+using Tolvek.Game.Fireworks;
+using Tolvek.Platform.Cameras;
+using Tolvek.Platform.Physics;
+using Tolvek.Platform.Scenes;
+using Tolvek.Platform.UI;
+
+namespace Tolvek.Game.GameLoop;
+
+/// <summary>
+/// Drives play: once started it sends up a shell after each random wait, and while the screen is
+/// touched it casts a ray through the touch and tells the shell it meets that it was hit.
+/// </summary>
+public sealed class GameCtrl : Component
+{
+    /// <summary>The tag of a shell's hit target.</summary>
+    public const string m_sFireTag = "FireWorkBase";
+
+    public Camera m_cMain = null!;
+    public float m_fLimitMin = 0.2f;
+    public float m_fLimitMax;
+    public float m_fLimitMaxDef = 2f;
+    public float m_fLimitMaxBonus = 1f;
+    private float m_fTime;
+    private float m_fLimit = 0.5f;
+    private bool m_bIsStart;
+
+    public static GameCtrl? Instance => Singleton<GameCtrl>.Instance;
+
+    public void GameStart() => m_bIsStart = true;
+
+    public void BonusRateStart() => m_fLimitMax = m_fLimitMaxBonus;
+
+    public void BonusRateEnd() => m_fLimitMax = m_fLimitMaxDef;
+
+    protected override void OnCreate()
+    {
+        Singleton<GameCtrl>.Claim(this);
+        m_fLimitMax = m_fLimitMaxDef;
+    }
+
+    protected override void OnFixedStep()
+    {
+        if (!m_bIsStart)
+        {
+            return;
+        }
+
+        m_fTime += Engine.Time.DeltaTime;
+        if (m_fTime > m_fLimit)
+        {
+            FireBaseManager.Instance!.CreateFireWork();
+            SetLimit();
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        var input = Engine.Input;
+        if (!m_bIsStart || !input.PointerHeld)
+        {
+            return;
+        }
+
+        // Touches on buttons and dialogs never reach the shells.
+        if (Engine.GetSystem<UIEventSystem>().IsPointerOverUI(input.Touches[0].FingerId))
+        {
+            return;
+        }
+
+        var ray = m_cMain.ScreenPointToRay(input.PointerPosition);
+        if (Engine.GetSystem<PhysicsWorld>().Raycast(ray, out var hit, float.PositiveInfinity) && hit.Tag == m_sFireTag)
+        {
+            hit.SceneObject.Parent?.GetComponent<FireBaseObject>()?.RayHIt();
+        }
+    }
+
+    private void SetLimit()
+    {
+        m_fTime = 0f;
+        m_fLimit = Engine.Random.Range(m_fLimitMin, m_fLimitMax);
+    }
+}

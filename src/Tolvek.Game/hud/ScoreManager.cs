@@ -1,0 +1,108 @@
+using System.Globalization;
+using Tolvek.Game.GameLoop;
+using Tolvek.Platform.Scenes;
+using Tolvek.Platform.UI;
+
+namespace Tolvek.Game.Hud;
+
+/// <summary>
+/// The score line: counts up smoothly from the shown score to the real one, with a lap prefix once
+/// the score has wrapped past the limit.
+/// </summary>
+public sealed class ScoreManager : Component
+{
+    public const string m_sEndText = " points";
+
+    public UIText? m_cTextNum;
+    public float m_fLimitTime = 0.5f;
+    public string m_sStartText = "";
+    private ulong m_lViewScore;
+    private ulong m_lTmpScore;
+    private ulong m_lLap;
+    private uint m_iAddScore;
+    private bool m_bLapAdd;
+
+    public static ScoreManager? Instance => Singleton<ScoreManager>.Instance;
+
+    /// <summary>The score shown now.</summary>
+    public ulong ViewScore => m_lViewScore;
+
+    /// <summary>The score the display is counting towards.</summary>
+    public ulong TargetScore => m_lTmpScore;
+
+    /// <summary>The lap shown now.</summary>
+    public ulong ViewLap => m_lLap;
+
+    /// <summary>A lap change was announced and the shown score has not wrapped yet.</summary>
+    public bool LapPending => m_bLapAdd;
+
+    /// <summary>Shows the saved lap and score at once, without counting.</summary>
+    public void Initialization(ulong _lap, ulong _score)
+    {
+        m_lLap = _lap;
+        m_lViewScore = m_lTmpScore = _score;
+        if (_lap != 0)
+        {
+            m_sStartText = _lap.ToString(CultureInfo.InvariantCulture) + " Lap/ ";
+        }
+
+        ShowScore();
+    }
+
+    /// <summary>Re-bases the count-up on the gap from the shown score to the new one.</summary>
+    public void SetScore(ulong _lap, ulong _score)
+    {
+        m_lTmpScore = _score;
+        if (m_lLap < _lap)
+        {
+            if (_lap - m_lLap >= 2)
+            {
+                Engine.Log.Error("Lap Add Count Error");
+            }
+
+            m_bLapAdd = true;
+            m_iAddScore = unchecked((uint)(_score + GameManager.m_lLimitLong - m_lViewScore));
+        }
+        else
+        {
+            m_iAddScore = unchecked((uint)(_score - m_lViewScore));
+        }
+    }
+
+    protected override void OnCreate() => Singleton<ScoreManager>.Claim(this);
+
+    protected override void OnFixedStep()
+    {
+        if (m_lViewScore >= m_lTmpScore && !m_bLapAdd)
+        {
+            return;
+        }
+
+        // Single precision on purpose: the rounding decides whether a small gap moves at all.
+        var increment = (uint)MathF.Floor(Engine.Time.DeltaTime / m_fLimitTime * m_iAddScore);
+        m_lViewScore += increment;
+        if (m_lViewScore > GameManager.m_lLimitLong)
+        {
+            m_lLap++;
+            m_bLapAdd = false;
+            m_lViewScore -= GameManager.m_lLimitLong;
+            m_sStartText = m_lLap.ToString("N0", CultureInfo.InvariantCulture) + " Lap/ ";
+        }
+
+        if (m_lTmpScore < m_lViewScore && !m_bLapAdd)
+        {
+            m_lViewScore = m_lTmpScore;
+            m_iAddScore = 0;
+        }
+
+        ShowScore();
+    }
+
+    private void ShowScore()
+    {
+        if (m_cTextNum is not null)
+        {
+            m_cTextNum.Text = m_sStartText + m_lViewScore.ToString("N0", CultureInfo.InvariantCulture) + m_sEndText;
+        }
+    }
+}

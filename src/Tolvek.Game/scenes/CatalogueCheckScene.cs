@@ -1,0 +1,32 @@
+using System.Numerics;
+using Tolvek.Game.Fireworks;
+using Tolvek.Platform.Cameras;
+using Tolvek.Platform.Mathematics;
+using Tolvek.Platform.Scenes;
+
+namespace Tolvek.Game.Scenes;
+
+/// <summary>
+/// A look at every catalogue pattern in the game's framing: the catalogue driver bursts them one
+/// after the other where a shell tops out, each once the last has gone.
+/// </summary>
+internal static class CatalogueCheckScene
+{
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        var engine = scene.Engine;
+        var camera = scene.CreateObject("Camera").AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 60f;
+            c.ClearColor = new Color(0.008f, 0.012f, 0.04f);
+        });
+        camera.Transform.Position = new Vector3(0f, 30f, -52f);
+        yield return 0.3f;
+
+        var catalogue = Catalogue.Load(scene, engine.ContentRoot, engine.Log);
+        var driver = scene.CreateObject("CreateTolvek");
+        driver.Transform.Position = new Vector3(0f, 46f, 0f);
+        driver.AddComponent<CreateTolvek>(c => c.m_aFirePattern = catalogue);
+        yield return 1f;
+    }
+}

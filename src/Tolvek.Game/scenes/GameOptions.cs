@@ -1,0 +1,16 @@
+using Tolvek.Game.GameLoop;
+using Tolvek.Platform;
+using Tolvek.Platform.Scenes;
+
+namespace Tolvek.Game.Scenes;
+
+/// <summary>How the host asked the game to run; the scenes read it when they are built.</summary>
+public sealed class GameOptions : EngineSystem
+{
+    /// <summary>Where the autoplay bot presses; null for a run without the bot.</summary>
+    public IAutoplayPointer? Autoplay { get; set; }
+
+    protected override void Attach(Engine engine)
+    {
+    }
+}

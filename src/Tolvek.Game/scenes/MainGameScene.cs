@@ -1,0 +1,116 @@
+using System.Numerics;
+using Tolvek.Game.Fireworks;
+using Tolvek.Game.GameLoop;
+using Tolvek.Game.Hud;
+using Tolvek.Platform.Audio;
+using Tolvek.Platform.Cameras;
+using Tolvek.Platform.Mathematics;
+using Tolvek.Platform.Particles;
+using Tolvek.Platform.Scenes;
+using Tolvek.Platform.UI;
+
+namespace Tolvek.Game.Scenes;
+
+/// <summary>
+/// The game: shells rise from the bottom of a night sky and burst when tapped. The camera frames
+/// the climb so that an average shell tops out in the upper part of the view.
+/// </summary>
+internal static class MainGameScene
+{
+    // About 60 units of height at the launch line's depth: the launch line sits on the bottom edge
+    // and the 40 to 52 units an average shell climbs reach two thirds to seven eighths of the way up.
+    private static readonly Vector3 CameraPosition = new(0f, 30f, -52f);
+
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        var engine = scene.Engine;
+        var camera = scene.CreateObject("Game Camera").AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 60f;
+            c.ClearColor = new Color(0.008f, 0.012f, 0.04f);
+        });
+        camera.SceneObject.Tag = FireBaseManager.MainCameraTag;
+        camera.Transform.Position = CameraPosition;
+        NightSky.Build(scene, camera, seed: 7);
+        yield return 0.2f;
+
+        var catalogue = Catalogue.Load(scene, engine.ContentRoot, engine.Log);
+        yield return 0.6f;
+
+        var launchSound = GameSounds.Whoosh();
+        var launcher = scene.CreateObject("FireBaseManager");
+        var bonus = BonusEffect(scene, launcher.Transform);
+        launcher.AddComponent<FireBaseManager>(m =>
+        {
+            m.m_gTemplate = ShellTemplate.Build(scene, catalogue, launchSound);
+            m.m_cBonusParticle = bonus;
+        });
+        scene.CreateObject("GameCtrl").AddComponent<GameCtrl>(g => g.m_cMain = camera);
+        scene.CreateObject("PerlinNoise").AddComponent<Fireworks.PerlinNoise>();
+        scene.CreateObject("FireworksCreateMnager").AddComponent<FireworksCreateMnager>(f => f.m_gColor = GradientTable());
+        yield return 0.8f;
+
+        var hud = UIWidgets.Canvas(scene, "HUD");
+        var scoreText = UIWidgets.Text(hud.Transform, "Score", "", 64f);
+        scoreText.RectTransform.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        scoreText.RectTransform.SizeDelta = new Vector2(0f, 110f);
+        scoreText.RectTransform.AnchoredPosition = new Vector2(0f, -90f);
+        scoreText.Color = UIPalette.Gold;
+        scene.CreateObject("ScoreManager").AddComponent<ScoreManager>(s => s.m_cTextNum = scoreText);
+        scene.CreateObject("AddPointManager").AddComponent<AddPointManager>();
+        var sound = scene.CreateObject("AudioManeger");
+        sound.AddComponent<AudioSource>();
+        sound.AddComponent<AudioManeger>(a =>
+        {
+            a.m_aShot = launchSound;
+            a.m_aBom = GameSounds.Boom();
+        });
+        var cutin = scene.CreateObject("Cutin").AddComponent<Cutin>(c => c.m_aFirePattern = catalogue);
+
+        scene.CreateObject("GameManager").AddComponent<GameManager>(g =>
+        {
+            g.m_aFireWorkList = catalogue;
+            g.m_cCutin = cutin;
+            g.m_cBonusParticle = bonus;
+        });
+        scene.CreateObject("PlayAtOnce").AddComponent<PlayAtOnce>();
+        if (engine.GetSystem<GameOptions>().Autoplay is { } pointer)
+        {
+            scene.CreateObject("AutoplayBot").AddComponent<AutoplayBot>(b =>
+            {
+                b.m_cCamera = camera;
+                b.m_cPointer = pointer;
+            });
+        }
+
+        yield return 1f;
+    }
+
+    /// <summary>Gold and rose sparkles rising from the whole launch line while a bonus runs.</summary>
+    private static BonusParticle BonusEffect(Scene scene, Transform launchLine)
+    {
+        var effect = scene.CreateObject("BonusParticle", launchLine);
+        var sparkle = effect.AddComponent<ParticleSystem>();
+        sparkle.Main.StartLifetime = MinMaxCurve.Between(1.2f, 2.2f);
+        sparkle.Main.StartSpeed = MinMaxCurve.Between(2f, 7f);
+        sparkle.Main.StartSize = MinMaxCurve.Between(0.3f, 0.7f);
+        sparkle.Main.StartColor = MinMaxGradient.Between(new Color(1f, 0.82f, 0.35f), new Color(1f, 0.45f, 0.7f));
+        sparkle.Main.SimulationSpace = SimulationSpace.World;
+        sparkle.Emission.RateOverTime = MinMaxCurve.Constant(70f);
+        sparkle.Shape.ShapeType = ShapeType.Edge;
+        sparkle.ColorOverLifetime.Enabled = true;
+        sparkle.ColorOverLifetime.Color = MinMaxGradient.FromGradient(new ColorGradient(
+            [new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f)],
+            [new GradientAlphaKey(0f, 0f), new GradientAlphaKey(0.9f, 0.15f), new GradientAlphaKey(0f, 1f)]));
+        return effect.AddComponent<BonusParticle>();
+    }
+
+    /// <summary>The colour gradients the particle behaviours hand out: gold, crimson, ice and violet.</summary>
+    private static ColorGradient[] GradientTable() =>
+    [
+        ColorGradient.TwoColors(new Color(1f, 0.95f, 0.7f), new Color(1f, 0.6f, 0.15f)),
+        ColorGradient.TwoColors(new Color(1f, 0.75f, 0.6f), new Color(0.9f, 0.1f, 0.15f)),
+        ColorGradient.TwoColors(new Color(0.9f, 0.97f, 1f), new Color(0.3f, 0.6f, 1f)),
+        ColorGradient.TwoColors(new Color(0.95f, 0.8f, 1f), new Color(0.55f, 0.25f, 0.95f)),
+    ];
+}

@@ -1,0 +1,79 @@
+using Tolvek.Game.Fireworks;
+using Tolvek.Game.GameLoop;
+using Tolvek.Platform.Audio;
+using Tolvek.Platform.Cameras;
+using Tolvek.Platform.Mathematics;
+using Tolvek.Platform.Particles;
+using Tolvek.Platform.Physics;
+using Tolvek.Platform.Rendering;
+using Tolvek.Platform.Scenes;
+
+namespace Tolvek.Game.Scenes;
+
+/// <summary>
+/// The shell the launcher clones: a root with the shell's behaviour, its body and its launch sound,
+/// and one child, the glowing target that taps hit, with a spark trail.
+/// </summary>
+internal static class ShellTemplate
+{
+    public static SceneObject Build(Scene scene, FireworkPatternReward catalogue, AudioClip launchSound)
+    {
+        var shell = scene.CreateTemplate("Shell");
+        shell.AddComponent<RigidBody>();
+        shell.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = launchSound;
+            a.Volume = 0.45f;
+            a.PlayOnCreate = true;
+        });
+
+        var target = scene.CreateObject("Target", shell.Transform);
+        target.Tag = GameCtrl.m_sFireTag;
+
+        // The hit area is wider than the glow: a finger is bigger than a spark.
+        target.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.9f;
+            c.Height = 1.8f;
+        });
+        target.AddComponent<MeshFilter>().SharedMesh = MeshShapes.Sphere(0.55f, 16, Color.White, "Shell");
+        target.AddComponent<MeshRenderer>().SharedMaterial = new Material(scene.Engine.Shaders.Find("shell"), "Shell")
+        {
+            BlendMode = BlendMode.Additive,
+            CullBackFaces = true,
+        };
+        Trail(target.AddComponent<ParticleSystem>());
+
+        shell.AddComponent<FireBaseObject>(s =>
+        {
+            s.m_gTargetObject = target;
+            s.m_cColor = new Color(1f, 0.84f, 0.58f);
+            s.m_gLifeOverGrad = new ColorGradient(
+                [new GradientColorKey(Color.White, 0f), new GradientColorKey(new Color(1f, 0.9f, 0.75f), 1f)],
+                [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 0.85f), new GradientAlphaKey(0f, 1f)]);
+            s.m_cSizeCurve = new FloatCurve([new Keyframe(0f, 1f), new Keyframe(0.8f, 1f), new Keyframe(1f, 0.5f)]);
+            s.m_aFirePattern = catalogue;
+        });
+        return shell;
+    }
+
+    /// <summary>Short-lived sparks left behind in the world as the shell climbs, cooling from gold to ember.</summary>
+    private static void Trail(ParticleSystem trail)
+    {
+        trail.Main.StartLifetime = MinMaxCurve.Between(0.4f, 0.9f);
+        trail.Main.StartSpeed = MinMaxCurve.Between(0.2f, 1.2f);
+        trail.Main.StartSize = MinMaxCurve.Between(0.3f, 0.6f);
+        trail.Main.GravityModifier = MinMaxCurve.Constant(0.15f);
+        trail.Main.SimulationSpace = SimulationSpace.World;
+        trail.Main.MaxParticles = 300;
+        trail.Emission.RateOverTime = MinMaxCurve.Constant(90f);
+        trail.Shape.ShapeType = ShapeType.Sphere;
+        trail.Shape.Radius = 0.08f;
+        trail.ColorOverLifetime.Enabled = true;
+        trail.ColorOverLifetime.Color = MinMaxGradient.FromGradient(new ColorGradient(
+            [new GradientColorKey(Color.White, 0f), new GradientColorKey(new Color(1f, 0.6f, 0.25f), 0.5f), new GradientColorKey(new Color(0.8f, 0.25f, 0.1f), 1f)],
+            [new GradientAlphaKey(0.9f, 0f), new GradientAlphaKey(0.6f, 0.5f), new GradientAlphaKey(0f, 1f)]));
+        trail.SizeOverLifetime.Enabled = true;
+        trail.SizeOverLifetime.Size = MinMaxCurve.FromCurve(FloatCurve.Linear(0f, 1f, 1f, 0.25f));
+    }
+}

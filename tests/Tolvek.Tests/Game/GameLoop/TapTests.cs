@@ -1,0 +1,91 @@
+using System.Numerics;
+using Tolvek.Game.GameLoop;
+using Tolvek.Platform.Mathematics;
+using Tolvek.Platform.Physics;
+using Tolvek.Platform.UI;
+using Tolvek.Tests.Game.Shells;
+using Tolvek.Tests.Support;
+
+namespace Tolvek.Tests.Game.GameLoop;
+
+[Collection(SceneCollection.Name)]
+public sealed class TapTests
+{
+    [Fact]
+    public void A_touch_held_on_a_shell_hits_it_once()
+    {
+        var run = Playing();
+        var shell = run.Hover(0f);
+        run.RunFrames(1);
+        var next = run.Host.Input.Frame;
+
+        run.Host.Input.Press(next, run.ScreenOf(shell)).Release(next + 20, run.ScreenOf(shell));
+        run.RunFrames(25);
+
+        Assert.Equal(1, run.PopUps.Count);
+        Assert.False(MainGameRun.Collider(shell).Enabled);
+    }
+
+    [Fact]
+    public void A_finger_dragged_across_two_shells_hits_both()
+    {
+        var run = Playing();
+        var left = run.Hover(-6f);
+        var right = run.Hover(6f);
+        run.RunFrames(1);
+
+        run.Host.Input.Drag(run.Host.Input.Frame, run.ScreenOf(left), run.ScreenOf(right));
+        run.RunFrames(3);
+
+        Assert.Equal(2, run.PopUps.Count);
+        Assert.False(MainGameRun.Collider(left).Enabled);
+        Assert.False(MainGameRun.Collider(right).Enabled);
+    }
+
+    [Fact]
+    public void A_collider_in_front_of_a_shell_hides_it_from_the_touch()
+    {
+        var run = Playing();
+        var shell = run.Hover(0f);
+        run.RunFrames(1);
+        var camera = run.Camera.Transform.Position;
+        var wall = run.Scene.CreateObject("Wall");
+        wall.Transform.Position = Vector3.Lerp(camera, shell.m_gTargetObject.Transform.Position, 0.5f);
+        wall.AddComponent<CapsuleCollider>(c => c.Radius = 3f);
+
+        run.Host.Input.Tap(run.Host.Input.Frame, run.ScreenOf(shell));
+        run.RunFrames(3);
+
+        Assert.Equal(0, run.PopUps.Count);
+        Assert.True(MainGameRun.Collider(shell).Enabled);
+    }
+
+    [Fact]
+    public void A_touch_on_a_button_over_a_shell_bursts_nothing_until_the_finger_slides_off_it_onto_the_shell()
+    {
+        var run = Playing();
+        var shell = run.Hover(0f);
+        run.RunFrames(1);
+        var onShell = run.ScreenOf(shell);
+
+        // 150 pixels square on screen, covering the shell's middle and what is above it.
+        var canvas = UIWidgets.Canvas(run.Scene, "Menu", sortOrder: 10);
+        var button = UIWidgets.Image(canvas.Transform, "Button", null, Color.White, new Vector2(300f, 300f));
+        button.RectTransform.SetPositionOnScreen(onShell + new Vector2(0f, 60f));
+        var next = run.Host.Input.Frame;
+
+        run.Host.Input.Press(next, onShell).Move(next + 5, onShell - new Vector2(0f, 25f)).Release(next + 10, onShell);
+        run.RunFrames(5);
+        Assert.Equal(0, run.PopUps.Count);
+        run.RunFrames(5);
+
+        Assert.Equal(1, run.PopUps.Count);
+    }
+
+    private static MainGameRun Playing()
+    {
+        var run = MainGameRun.Open();
+        GameCtrl.Instance!.GameStart();
+        return run;
+    }
+}
