@@ -32,6 +32,7 @@ internal static class MainGameScene
         camera.SceneObject.Tag = FireBaseManager.MainCameraTag;
         camera.Transform.Position = CameraPosition;
         NightSky.Build(scene, camera, seed: 7);
+        Backdrop.Build(scene, camera);
         yield return 0.2f;
 
         var catalogue = Catalogue.Load(scene, engine.ContentRoot, engine.Log);

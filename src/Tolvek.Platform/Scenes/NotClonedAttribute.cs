@@ -1,7 +1,7 @@
 namespace Tolvek.Platform.Scenes;
 
-/// <summary>Marks platform bookkeeping fields that cloning must rebuild rather than copy.</summary>
+/// <summary>Marks working state that a clone must start afresh instead of copying from its source.</summary>
 [AttributeUsage(AttributeTargets.Field)]
-internal sealed class NotClonedAttribute : Attribute
+public sealed class NotClonedAttribute : Attribute
 {
 }

@@ -1,0 +1,51 @@
+using Tolvek.Platform.Mathematics;
+using Tolvek.Platform.Rendering;
+using Tolvek.Platform.UI;
+
+namespace Tolvek.Game.Effects;
+
+/// <summary>
+/// Shows the last finished picture upside down, darkened and gently rippling: the reflection on the
+/// water along the bottom of the view. It draws the texture in thin horizontal bands, each sampled a
+/// little sideways by a slow wave, so no shader of its own is needed.
+/// </summary>
+public sealed class WaterSurface : Graphic
+{
+    public Texture? Texture { get; set; }
+
+    /// <summary>How much of the picture above the waterline is mirrored (texture height fraction).</summary>
+    public float MirroredShare { get; set; } = 0.5f;
+
+    public int Bands { get; set; } = 48;
+
+    /// <summary>Sideways sway of the ripple in texture widths, and its speed in waves per second.</summary>
+    public float RippleStrength { get; set; } = 0.006f;
+
+    public float RippleSpeed { get; set; } = 0.35f;
+
+    public Color Shade { get; set; } = new(0.42f, 0.48f, 0.62f, 1f);
+
+    protected override void OnDraw(UIDrawContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        if (Texture is not { IsReleased: false } texture)
+        {
+            return;
+        }
+
+        var rect = RectTransform.ScreenRect;
+        var time = Engine.Time.Time;
+        var bandHeight = rect.Height / Bands;
+        var color = DrawColor * Shade;
+        for (var band = 0; band < Bands; band++)
+        {
+            // Band 0 is the waterline; deeper bands mirror picture rows further above it.
+            var depth = (band + 0.5f) / Bands;
+            var y = rect.YMax - ((band + 1) * bandHeight);
+            var sway = RippleStrength * (0.4f + depth) * MathF.Sin((time * RippleSpeed * 6.2832f) + (depth * 38f));
+            var v = depth * MirroredShare;
+            var uv = new Rect(sway, v + (MirroredShare / Bands), 1f, -(MirroredShare / Bands));
+            context.DrawTexture(texture, new Rect(rect.X, y, rect.Width, bandHeight + 0.5f), uv, color.WithAlpha(color.A * (1f - (0.35f * depth))));
+        }
+    }
+}
