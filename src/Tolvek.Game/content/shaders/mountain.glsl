@@ -3,20 +3,7 @@
 // _TilingRate is the area's aspect over the magnification (how many "widths" of range fit across),
 // _OffsetX slides the ranges sideways, _Height scales their height.
 
-#ifdef VERTEX
-in vec3 a_position;
-in vec2 a_texcoord0;
-
-uniform mat4 u_mvp;
-
-out vec2 v_uv;
-
-void main()
-{
-    v_uv = a_texcoord0;
-    gl_Position = u_mvp * vec4(a_position, 1.0);
-}
-#endif
+#include "fullscreen-pass.glsli"
 
 #ifdef FRAGMENT
 in vec2 v_uv;
