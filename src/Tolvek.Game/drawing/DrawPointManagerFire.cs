@@ -1,0 +1,11 @@
+namespace Tolvek.Game.Drawing;
+
+/// <summary>Stroke capture whose stroke stays on screen as a closed outline around its living shape.</summary>
+public sealed class DrawPointManagerFire : StrokeCapture
+{
+    protected override OutlineTriangulator Triangulator => CreateDrawTrianglesFire.Instance!;
+
+    protected override string ShapeName => "DrawMesh";
+
+    protected override bool KeepsClosedLine => true;
+}
