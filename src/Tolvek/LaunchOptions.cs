@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tolvek.Platform.Ads;
 
 namespace Tolvek;
 
@@ -29,6 +30,12 @@ internal sealed record LaunchOptions
     /// <summary>A bot plays: it taps each shell near the top of its climb.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>How the local advertising SDK behaves (ads-fill, ads-latency, ads-fail-load, and ads-fail-show from the settings file).</summary>
+    public AdSettings Ads { get; init; } = new();
+
+    /// <summary>The internet counts as not reachable.</summary>
+    public bool Offline { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Reads the options from merged settings; throws <see cref="CommandLineException"/> naming the bad one.</summary>
@@ -48,8 +55,32 @@ internal sealed record LaunchOptions
             Height = height,
             Screenshot = setting("screenshot"),
             Autoplay = ParseFlag(setting, "autoplay"),
+            Ads = new AdSettings
+            {
+                FillRate = ParseNumber(setting, "ads-fill", max: 1.0) ?? AdSettings.DefaultFillRate,
+                LoadLatency = TimeSpan.FromSeconds(ParseNumber(setting, "ads-latency", max: 60.0) ?? AdSettings.DefaultLoadLatencySeconds),
+                LoadFailure = setting("ads-fail-load"),
+                ShowFailure = setting("ads-fail-show"),
+            },
+            Offline = ParseFlag(setting, "offline"),
             Help = ParseFlag(setting, "help"),
         };
+    }
+
+    private static double? ParseNumber(Func<string, string?> setting, string name, double max)
+    {
+        var text = setting(name);
+        if (text is null)
+        {
+            return null;
+        }
+
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !(value >= 0 && value <= max))
+        {
+            throw new CommandLineException($"--{name} needs a number from 0 to {max.ToString(CultureInfo.InvariantCulture)}, not '{text}'");
+        }
+
+        return value;
     }
 
     private static bool ParseFlag(Func<string, string?> setting, string name) =>

@@ -2,11 +2,13 @@ using System.Runtime.InteropServices;
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Scenes;
 using Tolvek.Platform;
+using Tolvek.Platform.Ads;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Headless;
 using Tolvek.Platform.Hosting;
 using Tolvek.Platform.Input;
+using Tolvek.Platform.Network;
 using Tolvek.Platform.Raylib;
 using Tolvek.Platform.Storage;
 using Tolvek.Platform.Timing;
@@ -61,6 +63,7 @@ internal static class Launcher
     {
         AutoplayInput? autoplay = null;
         var host = new HeadlessHost(log, store, options.Seed ?? Environment.TickCount, options.FrameTime, options.Autoplay ? input => autoplay = new AutoplayInput(input) : null);
+        UseNetworkAndAdOptions(host.Engine, options);
         if (!OpenFirstScene(host.Engine, scene, autoplay))
         {
             return 2;
@@ -105,6 +108,7 @@ internal static class Launcher
         };
         var host = new WindowHost(window, services) { ScreenshotFolder = Path.Combine(dataDir, "screenshots") };
         host.Engine.GetSystem<AudioSystem>().Device = audio;
+        UseNetworkAndAdOptions(host.Engine, options);
         if (!OpenFirstScene(host.Engine, scene, autoplay))
         {
             return 2;
@@ -112,6 +116,12 @@ internal static class Launcher
 
         host.Run(options.Frames, screenshot, quit);
         return 0;
+    }
+
+    private static void UseNetworkAndAdOptions(Engine engine, LaunchOptions options)
+    {
+        engine.GetSystem<NetworkReachability>().Offline = options.Offline;
+        engine.GetSystem<AdvertisingSystem>().Settings = options.Ads;
     }
 
     private static bool OpenFirstScene(Engine engine, string scene, IAutoplayPointer? autoplay)

@@ -11,7 +11,7 @@ namespace Tolvek.Game.GameLoop;
 /// state and the saved settings. The one road by which points enter the game is <see cref="AddScore"/>.
 /// It outlives scene loads.
 /// </summary>
-public sealed class GameManager : Component
+public sealed partial class GameManager : Component
 {
     public const string _PRIVACY_POLICY_URL = WebHost + "/app/tolvek/Privacy_policy.html";
     public const string _TEAMS_OF_USE_URL = WebHost + "/app/tolvek/Terms_of_Service.html";
@@ -45,7 +45,7 @@ public sealed class GameManager : Component
     private bool m_bIsAgreeFlag;
     private float m_fTime;
 
-    // The rewarded-advert flow drives the bonus state; until it exists tests set it directly.
+    // Set by the rewarded-advert flow (and by tests directly).
     internal bool m_bIsReward;
     internal bool m_bIsBonus;
     internal float m_fBonusTime;
@@ -133,7 +133,11 @@ public sealed class GameManager : Component
         Engine.Log.Info($"Progress: score {m_lScore.ToString("N0", CultureInfo.InvariantCulture)}, lap {m_lLap}, level {m_iFireWorkLevel}.");
     }
 
-    protected override void OnBeforeFirstFrame() => ScoreManager.Instance?.Initialization(m_lLap, m_lScore);
+    protected override void OnBeforeFirstFrame()
+    {
+        ScoreManager.Instance?.Initialization(m_lLap, m_lScore);
+        SubscribeToAdverts();
+    }
 
     protected override void OnFixedStep()
     {
@@ -143,6 +147,8 @@ public sealed class GameManager : Component
             Engine.Store.Flush();
             m_fTime = 0f;
         }
+
+        BonusStep();
     }
 
     private void LoadScore()

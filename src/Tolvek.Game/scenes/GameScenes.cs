@@ -10,6 +10,7 @@ public static class GameScenes
     public const string UiCheck = "UiCheck";
     public const string ParticleCheck = "ParticleCheck";
     public const string CatalogueCheck = "CatalogueCheck";
+    public const string AdsCheck = "AdsCheck";
 
     /// <summary>The scene a start without --scene opens.</summary>
     public static string First => MainGame;
@@ -22,5 +23,6 @@ public static class GameScenes
         scenes.Register(UiCheck, UiCheckScene.Build);
         scenes.Register(ParticleCheck, ParticleCheckScene.Build);
         scenes.Register(CatalogueCheck, CatalogueCheckScene.Build);
+        scenes.Register(AdsCheck, AdsCheckScene.Build);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tolvek.Game.Ads;
 using Tolvek.Game.Fireworks;
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Hud;
@@ -68,6 +69,8 @@ internal static class MainGameScene
         });
         var cutin = scene.CreateObject("Cutin").AddComponent<Cutin>(c => c.m_aFirePattern = catalogue);
 
+        scene.CreateObject("ADSManager").AddComponent<ADSManager>();
+        RewardButtonOn(hud.Transform);
         scene.CreateObject("GameManager").AddComponent<GameManager>(g =>
         {
             g.m_aFireWorkList = catalogue;
@@ -85,6 +88,21 @@ internal static class MainGameScene
         }
 
         yield return 1f;
+    }
+
+    /// <summary>The call to watch an advert for a bonus, just above the banner; dimmed while it cannot be used.</summary>
+    private static void RewardButtonOn(Transform hud)
+    {
+        var button = UIWidgets.Button(hud, "RewardButton", "×3 BONUS", primary: false);
+        var rect = button.SceneObject.RequireComponent<RectTransform>();
+        rect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = new Vector2(460f, 132f);
+        rect.AnchoredPosition = new Vector2(0f, 210f);
+        var label = button.SceneObject.FindChild("Label")!.RequireComponent<UIText>();
+        label.FaceColor = UIPalette.Gold;
+        button.OnClick.Add(() => GameManager.Instance?.PushRewardButton());
+        button.SceneObject.AddComponent<RewardButton>();
     }
 
     /// <summary>Gold and rose sparkles rising from the whole launch line while a bonus runs.</summary>

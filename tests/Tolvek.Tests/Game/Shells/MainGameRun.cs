@@ -1,3 +1,4 @@
+using Tolvek.Platform;
 using System.Numerics;
 using Tolvek.Game.Fireworks;
 using Tolvek.Game.GameLoop;
@@ -46,11 +47,13 @@ internal sealed class MainGameRun
     public AddPointManager PopUps { get; }
 
     /// <summary>Loads the scene and runs its first frame, which lays out the launch line.</summary>
-    public static MainGameRun Open(bool startPlay = false, bool autoplay = false, int seed = 1234)
+    /// <param name="prepare">Runs on the engine before the scene is built (an advert SDK of the test's own, for example).</param>
+    public static MainGameRun Open(bool startPlay = false, bool autoplay = false, int seed = 1234, Action<Engine>? prepare = null)
     {
         AutoplayInput? pointer = null;
         var (host, log, store) = TestHost.Create(FrameTime, seed, wrapInput: autoplay ? input => pointer = new AutoplayInput(input) : null);
         host.Engine.GetSystem<GameOptions>().Autoplay = pointer;
+        prepare?.Invoke(host.Engine);
 
         GameScenes.Register(host.Engine.Scenes);
         host.Engine.Scenes.Load(GameScenes.MainGame);

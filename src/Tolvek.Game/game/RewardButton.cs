@@ -1,0 +1,35 @@
+using Tolvek.Game.Ads;
+using Tolvek.Platform.Scenes;
+using Tolvek.Platform.UI;
+
+namespace Tolvek.Game.GameLoop;
+
+/// <summary>
+/// The reward button is usable only while no bonus runs and an advert is ready; its children take
+/// the button's normal or disabled colour with it.
+/// </summary>
+public sealed class RewardButton : Component
+{
+    public Button m_cBTN = null!;
+    public List<Graphic> m_ltargets = [];
+
+    protected override void OnBeforeFirstFrame()
+    {
+        m_cBTN = SceneObject.RequireComponent<Button>();
+        foreach (var child in Transform.Children)
+        {
+            m_ltargets.Add(child.SceneObject.RequireComponent<Graphic>());
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        var usable = GameManager.Instance is { isBonus: false } && ADSManager.Instance?.IsRewardedLoaded() == true;
+        m_cBTN.Interactable = usable;
+        var color = usable ? m_cBTN.ColorTint.NormalColor : m_cBTN.ColorTint.DisabledColor;
+        foreach (var target in m_ltargets)
+        {
+            target.Color = color;
+        }
+    }
+}

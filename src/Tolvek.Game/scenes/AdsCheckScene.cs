@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Numerics;
+using Tolvek.Game.Ads;
+using Tolvek.Game.Devtools;
+using Tolvek.Platform.Ads;
+using Tolvek.Platform.Scenes;
+using Tolvek.Platform.UI;
+
+namespace Tolvek.Game.Scenes;
+
+/// <summary>
+/// A look at the adverts: the ad manager with the house banner at the bottom, the state of the
+/// rewarded advert, and a button that shows it. The scene also shows it by itself two seconds in,
+/// so a screenshot run catches the advert with its countdown.
+/// </summary>
+internal static class AdsCheckScene
+{
+    private const float PanelWidth = 960f;
+
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        var sky = UIWidgets.Canvas(scene, "Sky canvas", sortOrder: -10);
+        var backdrop = UIWidgets.Element(sky.Transform, "Sky").SceneObject.AddComponent<RawImage>();
+        backdrop.Texture = UiCheckBackdrop.Paint(scene.Engine.Random);
+        backdrop.RaycastTarget = false;
+        backdrop.RectTransform.StretchToParent();
+        scene.CreateObject("ADSManager").AddComponent<ADSManager>();
+        yield return 0.5f;
+
+        var root = UIWidgets.Canvas(scene, "UI canvas").RectTransform!;
+        var title = UIWidgets.Text(root, "Title", "ADS CHECK", 120f);
+        title.Color = UIPalette.Gold;
+        title.OutlineWidth = 6f;
+        Pin(title.RectTransform, new Vector2(0f, -150f), new Vector2(PanelWidth, 150f));
+        var subtitle = UIWidgets.Text(root, "Subtitle", "House adverts of the local advertising SDK", 44f);
+        subtitle.Color = UIPalette.Muted;
+        Pin(subtitle.RectTransform, new Vector2(0f, -250f), new Vector2(PanelWidth, 60f));
+
+        var panel = UIWidgets.Panel(root, "Rewarded", new Vector2(PanelWidth, 560f));
+        Pin(panel, new Vector2(0f, -640f), panel.SizeDelta);
+        var state = UIWidgets.Text(panel, "State", string.Empty, 54f);
+        Row(state.RectTransform, 90f);
+        var rewards = UIWidgets.Text(panel, "Rewards", string.Empty, 46f);
+        rewards.Color = UIPalette.Gold;
+        Row(rewards.RectTransform, 180f);
+        var button = UIWidgets.Button(panel, "Watch button", "WATCH ADVERT");
+        button.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        button.RectTransform.AnchoredPosition = new Vector2(0f, -330f);
+        button.RectTransform.SizeDelta = new Vector2(600f, UIWidgets.TouchHeight);
+        var hint = UIWidgets.Text(panel, "Hint", "Close after the countdown to earn the reward", 38f);
+        hint.Color = UIPalette.Muted;
+        Row(hint.RectTransform, 470f);
+        panel.SceneObject.AddComponent<Driver>(d =>
+        {
+            d.State = state;
+            d.Rewards = rewards;
+            d.Watch = button;
+        });
+        yield return 1f;
+    }
+
+    /// <summary>Anchors the element at the top centre of its parent and places its centre there.</summary>
+    private static void Pin(RectTransform element, Vector2 position, Vector2 size)
+    {
+        element.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        element.AnchoredPosition = position;
+        element.SizeDelta = size;
+    }
+
+    private static void Row(RectTransform element, float fromTop)
+    {
+        element.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        element.AnchoredPosition = new Vector2(0f, -fromTop);
+        element.SizeDelta = new Vector2(-100f, 70f);
+    }
+
+    /// <summary>Requests the banner, keeps the texts and the button in step with the rewarded advert, and shows it once by itself.</summary>
+    private sealed class Driver : Component
+    {
+        private const float AutoShowSeconds = 2f;
+
+        private int _rewards;
+        private bool _shownByItself;
+        private bool _showing;
+
+        public UIText? State { get; set; }
+
+        public UIText? Rewards { get; set; }
+
+        public Button? Watch { get; set; }
+
+        protected override void OnBeforeFirstFrame()
+        {
+            var ads = ADSManager.Instance!;
+            if (!ads.IsRequestBanner)
+            {
+                ads.RequestBannerSmall(AdPosition.Bottom);
+            }
+
+            ads.d_HandleRewardedOnAdOpened += _ => _showing = true;
+            ads.d_HandleRewardedUserEarnedReward += _ => _rewards++;
+            ads.d_HandleRewardedOnAdClosed += _ => _showing = false;
+            Watch!.OnClick.Add(ads.ShowRewarded);
+        }
+
+        protected override void OnFrame()
+        {
+            var ads = ADSManager.Instance!;
+            var loaded = ads.IsRewardedLoaded();
+            if (loaded && !_shownByItself && Engine.Time.Time >= AutoShowSeconds)
+            {
+                _shownByItself = true;
+                ads.ShowRewarded();
+            }
+
+            State!.Text = _showing ? "Rewarded advert: on the screen" : loaded ? "Rewarded advert: ready" : "Rewarded advert: loading…";
+            Rewards!.Text = string.Create(CultureInfo.InvariantCulture, $"Rewards earned: {_rewards}");
+            Watch!.Interactable = loaded;
+        }
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Tolvek.Platform.Mathematics;
+using Tolvek.Platform.Rendering;
+using Tolvek.Platform.UI;
+
+namespace Tolvek.Platform.Ads;
+
+/// <summary>
+/// The house adverts' pictures, painted in code when first shown: a firework badge for banners and a
+/// night scene of bursts over the mountains for the full-screen adverts, both in the game's gold.
+/// </summary>
+internal sealed class HouseAdArt
+{
+    private const int HeroSize = 512;
+    private const int IconSize = 192;
+
+    private static readonly Color s_pink = new(1f, 0.47f, 0.68f);
+    private static readonly Color s_cyan = new(0.5f, 0.86f, 1f);
+
+    private Texture2D? _hero;
+    private Texture2D? _icon;
+
+    /// <summary>A square night scene with rounded corners.</summary>
+    public Texture2D Hero => _hero ??= SkinPainter.Paint("House advert scene", HeroSize, HeroSize, ShadeHero);
+
+    /// <summary>A round gold-rimmed badge with a gold burst.</summary>
+    public Texture2D Icon => _icon ??= SkinPainter.Paint("House advert badge", IconSize, IconSize, ShadeIcon);
+
+    private static Color ShadeHero(Vector2 p)
+    {
+        var uv = p / HeroSize;
+        var sky = Color.Lerp(new Color(0.16f, 0.09f, 0.3f), new Color(0.02f, 0.03f, 0.1f), MathF.Pow(uv.Y, 0.7f));
+        if (Hash(MathF.Floor(p.X), MathF.Floor(p.Y)) > 0.9965f)
+        {
+            sky = Color.Lerp(sky, UIPalette.Cream, 0.35f + 0.6f * Hash(p.Y, p.X));
+        }
+
+        var light = UIPalette.Gold * Burst(p, new Vector2(0.56f, 0.64f) * HeroSize, 0.3f * HeroSize, 44, 1f, 1.5f)
+            + s_pink * Burst(p, new Vector2(0.25f, 0.76f) * HeroSize, 0.15f * HeroSize, 28, 0.9f, 1.5f)
+            + s_cyan * Burst(p, new Vector2(0.82f, 0.33f) * HeroSize, 0.11f * HeroSize, 22, 0.8f, 1.5f)
+            + UIPalette.GoldLight * Trail(p, new Vector2(0.3f, 0.16f) * HeroSize, new Vector2(0.33f, 0.46f) * HeroSize);
+        var colour = Add(sky, light);
+
+        // Mountains on the horizon, their ridge lit by the bursts.
+        var ridge = HeroSize * (0.07f + 0.09f * Peaks(uv.X * 2.2f + 0.15f) + 0.04f * Peaks(uv.X * 5.3f + 0.6f) + 0.006f * MathF.Sin(uv.X * 90f));
+        if (p.Y < ridge)
+        {
+            var rim = MathF.Exp(-(ridge - p.Y) / 3f) * 0.35f;
+            colour = Color.Lerp(new Color(0.015f, 0.02f, 0.06f), UIPalette.GoldDeep, rim);
+        }
+
+        var corner = SkinPainter.RoundedBox(p, new Vector2(HeroSize * 0.5f), new Vector2(HeroSize * 0.5f - 1f), 28f);
+        return colour with { A = SkinPainter.Coverage(corner) };
+    }
+
+    private static Color ShadeIcon(Vector2 p)
+    {
+        var centre = new Vector2(IconSize * 0.5f);
+        var edge = Vector2.Distance(p, centre) - (IconSize * 0.5f - 1f);
+        var back = SkinPainter.Vertical(UIPalette.PanelNavyBottom with { A = 1f }, UIPalette.PanelNavyTop with { A = 1f }, p.Y, IconSize);
+        var colour = Add(back, UIPalette.Gold * Burst(p, centre, 0.36f * IconSize, 16, 1.3f, 3.2f));
+        return SkinPainter.Rimmed(edge, colour, UIPalette.Gold, 5f);
+    }
+
+    /// <summary>
+    /// How brightly a burst of <paramref name="rays"/> sparks lights a pixel: streaks that brighten
+    /// towards their heads, a spark at each head and a soft glow at the centre.
+    /// </summary>
+    private static float Burst(Vector2 p, Vector2 centre, float radius, int rays, float strength, float width)
+    {
+        var offset = p - centre;
+        var distance = offset.Length();
+        if (distance > 1.1f * radius)
+        {
+            // Past the longest streak even the glow has faded to nothing.
+            return 0f;
+        }
+
+        var spacing = MathF.Tau / rays;
+        var angle = MathF.Atan2(offset.Y, offset.X);
+        var ray = MathF.Round(angle / spacing);
+        var reach = radius * (0.78f + 0.22f * Hash(ray, radius));
+        var across = MathF.Abs(angle - ray * spacing) * distance;
+        var along = distance / reach;
+        var streak = along is > 0.18f and < 1f ? MathF.Exp(-across * across / (width * width)) * along * along : 0f;
+        var head = new Vector2(MathF.Cos(ray * spacing), MathF.Sin(ray * spacing)) * reach;
+        var spark = MathF.Exp(-Vector2.DistanceSquared(offset, head) / (0.0009f * radius * radius + width * width));
+        var glow = 0.35f * MathF.Exp(-distance * distance / (0.08f * radius * radius));
+        return strength * (0.8f * streak + spark + glow);
+    }
+
+    /// <summary>The glowing path of a rising shell, fading towards where it started.</summary>
+    private static float Trail(Vector2 p, Vector2 from, Vector2 to)
+    {
+        var along = to - from;
+        var t = Math.Clamp(Vector2.Dot(p - from, along) / along.LengthSquared(), 0f, 1f);
+        var distance = Vector2.Distance(p, from + along * t);
+        return t * t * MathF.Exp(-distance * distance / 3f);
+    }
+
+    /// <summary>A row of sharp peaks, one per unit of <paramref name="t"/>, from 0 to 1.</summary>
+    private static float Peaks(float t) => 1f - MathF.Abs(2f * (t - MathF.Floor(t)) - 1f);
+
+    private static Color Add(Color colour, Color light) =>
+        new(MathF.Min(1f, colour.R + light.R), MathF.Min(1f, colour.G + light.G), MathF.Min(1f, colour.B + light.B), colour.A);
+
+    /// <summary>A steady pseudo-random value from 0 to 1 for two numbers.</summary>
+    private static float Hash(float x, float y)
+    {
+        var h = MathF.Sin(x * 12.9898f + y * 78.233f) * 43758.547f;
+        return h - MathF.Floor(h);
+    }
+}

@@ -1,0 +1,74 @@
+using Tolvek.Platform.Scenes;
+using Tolvek.Platform.UI;
+
+namespace Tolvek.Platform.Ads;
+
+/// <summary>
+/// The canvas of the house adverts, above the game's own UI: banners on a lower layer, full-screen
+/// adverts on the upper one. A banner is on the screen while its advert is loaded.
+/// </summary>
+internal sealed class HouseAdOverlay : Component
+{
+    /// <summary>Above the HUD, dialogs and cut-ins.</summary>
+    public const int CanvasSortOrder = 1000;
+
+    private readonly Dictionary<HouseBannerAd, RectTransform> _banners = [];
+    private readonly HouseAdArt _art = new();
+    private RectTransform? _bannerLayer;
+    private RectTransform? _sheetLayer;
+    private HouseAdSheet? _sheet;
+
+    public TimeProvider Time { get; set; } = TimeProvider.System;
+
+    public bool IsShowingFullScreen => _sheet is { IsDestroyed: false };
+
+    /// <summary>The full-screen advert on the screen, or null.</summary>
+    public HouseAdSheet? Sheet => IsShowingFullScreen ? _sheet : null;
+
+    public IReadOnlyDictionary<HouseBannerAd, RectTransform> Banners => _banners;
+
+    public static HouseAdOverlay Create(Scene scene, TimeProvider time)
+    {
+        var canvas = UIWidgets.Canvas(scene, "House adverts", CanvasSortOrder);
+        return canvas.SceneObject.AddComponent<HouseAdOverlay>(o => o.Time = time);
+    }
+
+    public void AddBanner(HouseBannerAd ad)
+    {
+        var view = HouseBannerView.Build(_bannerLayer!, ad, _art);
+        view.SceneObject.SetActive(ad.IsShowing);
+        _banners[ad] = view;
+    }
+
+    public void RemoveBanner(HouseBannerAd ad)
+    {
+        if (_banners.Remove(ad, out var view))
+        {
+            view.SceneObject.Destroy();
+        }
+    }
+
+    public void ShowFullScreen(TimeSpan? countdown, Action<bool> closed) =>
+        _sheet = HouseAdSheet.Build(_sheetLayer!, _art, Time, countdown, closed);
+
+    protected override void OnCreate()
+    {
+        _bannerLayer = Layer("Banners");
+        _sheetLayer = Layer("Full-screen adverts");
+    }
+
+    protected override void OnFrame()
+    {
+        foreach (var (ad, view) in _banners)
+        {
+            view.SceneObject.SetActive(ad.IsShowing);
+        }
+    }
+
+    private RectTransform Layer(string name)
+    {
+        var layer = UIWidgets.Element(Transform, name);
+        layer.StretchToParent();
+        return layer;
+    }
+}
