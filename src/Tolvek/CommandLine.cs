@@ -21,6 +21,7 @@ internal static class CommandLine
         new("ads-fail-load", "MESSAGE", "every advert load fails with this message"),
         new("ads-latency", "SECONDS", "time an advert takes to load (default 1.5)"),
         new("offline", null, "the internet counts as not reachable"),
+        new("fps", null, "show the frame rate in every scene (F3 toggles it)"),
         new("help", null, "show this help"),
     ];
 

@@ -36,6 +36,9 @@ internal sealed record LaunchOptions
     /// <summary>The internet counts as not reachable.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>The frame rate is shown from the start (F3 toggles it).</summary>
+    public bool ShowFrameRate { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Reads the options from merged settings; throws <see cref="CommandLineException"/> naming the bad one.</summary>
@@ -63,6 +66,7 @@ internal sealed record LaunchOptions
                 ShowFailure = setting("ads-fail-show"),
             },
             Offline = ParseFlag(setting, "offline"),
+            ShowFrameRate = ParseFlag(setting, "fps"),
             Help = ParseFlag(setting, "help"),
         };
     }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Tolvek.Game.Devtools;
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Scenes;
 using Tolvek.Platform;
@@ -64,6 +65,7 @@ internal static class Launcher
         AutoplayInput? autoplay = null;
         var host = new HeadlessHost(log, store, options.Seed ?? Environment.TickCount, options.FrameTime, options.Autoplay ? input => autoplay = new AutoplayInput(input) : null);
         UseNetworkAndAdOptions(host.Engine, options);
+        host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
         if (!OpenFirstScene(host.Engine, scene, autoplay))
         {
             return 2;
@@ -109,6 +111,7 @@ internal static class Launcher
         var host = new WindowHost(window, services) { ScreenshotFolder = Path.Combine(dataDir, "screenshots") };
         host.Engine.GetSystem<AudioSystem>().Device = audio;
         UseNetworkAndAdOptions(host.Engine, options);
+        host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
         if (!OpenFirstScene(host.Engine, scene, autoplay))
         {
             return 2;

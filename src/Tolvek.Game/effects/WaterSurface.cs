@@ -9,10 +9,8 @@ namespace Tolvek.Game.Effects;
 /// water along the bottom of the view. It draws the texture in thin horizontal bands, each sampled a
 /// little sideways by a slow wave, so no shader of its own is needed.
 /// </summary>
-public sealed class WaterSurface : Graphic
+public sealed class WaterSurface : RawImage
 {
-    public Texture? Texture { get; set; }
-
     /// <summary>How much of the picture above the waterline is mirrored (texture height fraction).</summary>
     public float MirroredShare { get; set; } = 0.5f;
 

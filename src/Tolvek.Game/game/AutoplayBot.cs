@@ -5,6 +5,7 @@ using Tolvek.Game.Hud;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Physics;
 using Tolvek.Platform.Scenes;
+using Tolvek.Platform.UI;
 
 namespace Tolvek.Game.GameLoop;
 
@@ -73,8 +74,10 @@ public sealed class AutoplayBot : Component
                 continue;
             }
 
+            // A player's finger there would work the button or slider above the shell; so would the bot's.
             var screen = m_cCamera.WorldToScreenPoint(shell.m_gTargetObject.Transform.Position);
-            if (screen.Z > 0f && screen.X >= 0f && screen.Y >= 0f && screen.X < m_cCamera.PixelWidth && screen.Y < m_cCamera.PixelHeight)
+            if (screen.Z > 0f && screen.X >= 0f && screen.Y >= 0f && screen.X < m_cCamera.PixelWidth && screen.Y < m_cCamera.PixelHeight
+                && Engine.GetSystem<UIEventSystem>().Raycast(new Vector2(screen.X, screen.Y)) is null)
             {
                 m_cPointer.Press(new Vector2(screen.X, screen.Y));
                 _pressedAt[shell] = frame;

@@ -11,6 +11,7 @@ public static class GameScenes
     public const string ParticleCheck = "ParticleCheck";
     public const string CatalogueCheck = "CatalogueCheck";
     public const string AdsCheck = "AdsCheck";
+    public const string Drawing = "Drawing";
 
     /// <summary>The scene a start without --scene opens.</summary>
     public static string First => MainGame;
@@ -24,5 +25,6 @@ public static class GameScenes
         scenes.Register(ParticleCheck, ParticleCheckScene.Build);
         scenes.Register(CatalogueCheck, CatalogueCheckScene.Build);
         scenes.Register(AdsCheck, AdsCheckScene.Build);
+        scenes.Register(Drawing, DrawingScene.Build);
     }
 }

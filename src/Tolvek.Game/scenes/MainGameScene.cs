@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tolvek.Game.Ads;
+using Tolvek.Game.Effects;
 using Tolvek.Game.Fireworks;
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Hud;
@@ -33,7 +34,15 @@ internal static class MainGameScene
         camera.SceneObject.Tag = FireBaseManager.MainCameraTag;
         camera.Transform.Position = CameraPosition;
         NightSky.Build(scene, camera, seed: 7);
-        Backdrop.Build(scene, camera);
+        var water = Backdrop.Build(scene, camera);
+        var postEffect = camera.SceneObject.AddComponent<CameraPostEffect>(e =>
+        {
+            BloomMaterials.Assign(e, engine.Shaders);
+            // Only what is brighter than the night sky glows; 10-bit targets keep faint halos smooth.
+            e.bloomPixelThreshold = 0.3f;
+            e.useARGB2101010 = true;
+            e.m_cWaterSurface = water;
+        });
         yield return 0.2f;
 
         var catalogue = Catalogue.Load(scene, engine.ContentRoot, engine.Log);
@@ -71,6 +80,7 @@ internal static class MainGameScene
 
         scene.CreateObject("ADSManager").AddComponent<ADSManager>();
         RewardButtonOn(hud.Transform);
+        EffectControls.Build(hud.Transform, postEffect);
         scene.CreateObject("GameManager").AddComponent<GameManager>(g =>
         {
             g.m_aFireWorkList = catalogue;

@@ -15,6 +15,7 @@ public sealed class FrameRenderer : EngineSystem
     private readonly List<IOverlayDrawable> _overlay = [];
     private readonly Dictionary<Camera, RenderTexture> _images = [];
     private readonly List<string> _screenshots = [];
+    private readonly HashSet<object> _failed = new(ReferenceEqualityComparer.Instance);
     private WorldDrawContext? _context;
     private Material? _blit;
 
@@ -45,7 +46,7 @@ public sealed class FrameRenderer : EngineSystem
             device.SetViewProjection(_context.View, _context.Projection);
             foreach (var drawable in _world)
             {
-                drawable.DrawWorld(_context);
+                DrawGuarded(drawable, _context);
             }
 
             Present(camera, image);
@@ -60,7 +61,7 @@ public sealed class FrameRenderer : EngineSystem
 
         foreach (var drawable in _overlay)
         {
-            drawable.DrawOverlay(device);
+            DrawGuarded(drawable, device);
         }
 
         foreach (var path in _screenshots)
@@ -70,6 +71,43 @@ public sealed class FrameRenderer : EngineSystem
 
         _screenshots.Clear();
         device.EndFrame();
+    }
+
+    // One drawable that fails must not take the frame down; it is reported once and skipped like a
+    // failing component callback. (No closures here: this runs for every drawable every frame.)
+#pragma warning disable CA1031
+    private void DrawGuarded(IWorldDrawable drawable, WorldDrawContext context)
+    {
+        try
+        {
+            drawable.DrawWorld(context);
+        }
+        catch (Exception ex)
+        {
+            ReportFailure(drawable, ex);
+        }
+    }
+
+    private void DrawGuarded(IOverlayDrawable drawable, IGraphicsDevice device)
+    {
+        try
+        {
+            drawable.DrawOverlay(device);
+        }
+        catch (Exception ex)
+        {
+            ReportFailure(drawable, ex);
+        }
+    }
+#pragma warning restore CA1031
+
+    private void ReportFailure(object drawable, Exception ex)
+    {
+        if (_failed.Add(drawable))
+        {
+            var name = drawable is Component component ? $"{drawable.GetType().Name} on '{component.SceneObject.Name}'" : drawable.GetType().Name;
+            Engine.Log.Error($"{name} failed to draw: {ex}");
+        }
     }
 
     private void SaveScreenshot(IGraphicsDevice device, string path)

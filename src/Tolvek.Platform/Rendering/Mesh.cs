@@ -83,6 +83,8 @@ public sealed class Mesh : GraphicsResource
     /// <summary>Smooth normals: each vertex gets the area-weighted sum of its triangles' normals.</summary>
     public void RecalculateNormals()
     {
+        // The old normals may belong to an earlier vertex count; they are about to be replaced anyway.
+        _normals = [];
         Validate();
         var normals = new Vector3[_vertices.Length];
         for (var i = 0; i < _triangles.Length; i += 3)

@@ -3,7 +3,7 @@ using Tolvek.Platform.Rendering;
 namespace Tolvek.Platform.UI;
 
 /// <summary>A texture (often a render texture) over the element's rectangle; <see cref="UvRect"/> can flip it, as for a mirror.</summary>
-public sealed class RawImage : Graphic
+public class RawImage : Graphic
 {
     public Texture? Texture { get; set; }
 

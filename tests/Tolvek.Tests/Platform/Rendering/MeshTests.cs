@@ -25,6 +25,20 @@ public class MeshTests
     }
 
     [Fact]
+    public void RecalculateNormals_AfterTheVerticesGrew_ReplacesTheOldNormals()
+    {
+        var mesh = new Mesh { Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], Triangles = [0, 1, 2] };
+        mesh.RecalculateNormals();
+
+        mesh.Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.One, Vector3.One * 2, Vector3.UnitZ];
+        mesh.Triangles = [0, 1, 2, 3, 4, 5];
+        mesh.RecalculateNormals();
+
+        Assert.Equal(6, mesh.Normals.Length);
+        mesh.Validate();
+    }
+
+    [Fact]
     public void Changes_BumpTheVersion()
     {
         var mesh = new Mesh();

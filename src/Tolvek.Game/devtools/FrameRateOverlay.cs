@@ -1,0 +1,53 @@
+using System.Numerics;
+using Tolvek.Platform.Input;
+using Tolvek.Platform.Scenes;
+using Tolvek.Platform.UI;
+
+namespace Tolvek.Game.Devtools;
+
+/// <summary>
+/// A canvas over every scene with the frame rate in its top-right corner, shown while
+/// <see cref="DevOptions.ShowFrameRate"/> is on; F3 flips it. Hiding switches off only the canvas, so
+/// the measurement runs on and the first reading after showing it again is a fair one.
+/// </summary>
+public sealed class FrameRateOverlay : Component
+{
+    /// <summary>Above every scene's own canvases.</summary>
+    public const int SortOrder = 1000;
+
+    private DevOptions _options = null!;
+    private Canvas _canvas = null!;
+
+    /// <summary>The text carrying the <see cref="DevFrameRate"/>.</summary>
+    public UIText Text { get; private set; } = null!;
+
+    /// <summary>Builds the overlay in <paramref name="scene"/>, hidden until its first frame reads the switch.</summary>
+    public static FrameRateOverlay Create(Scene scene, DevOptions options)
+    {
+        var canvas = UIWidgets.Canvas(scene, "Frame rate overlay", SortOrder);
+        canvas.Enabled = false;
+        var text = UIWidgets.Text(canvas.Transform, "Frame rate", string.Empty, 40f, TextAlignment.MiddleRight);
+        text.Color = UIPalette.GoldLight;
+        text.RectTransform.SetAnchors(Vector2.One, Vector2.One);
+        text.RectTransform.Pivot = Vector2.One;
+        text.RectTransform.AnchoredPosition = new Vector2(-24f, -16f);
+        text.RectTransform.SizeDelta = new Vector2(320f, 56f);
+        text.SceneObject.AddComponent<DevFrameRate>();
+        return canvas.SceneObject.AddComponent<FrameRateOverlay>(o =>
+        {
+            o._options = options;
+            o._canvas = canvas;
+            o.Text = text;
+        });
+    }
+
+    protected override void OnFrame()
+    {
+        if (Engine.Input.IsKeyPressed(Key.F3))
+        {
+            _options.ShowFrameRate = !_options.ShowFrameRate;
+        }
+
+        _canvas.Enabled = _options.ShowFrameRate;
+    }
+}

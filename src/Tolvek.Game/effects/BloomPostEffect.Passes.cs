@@ -1,0 +1,277 @@
+using System.Numerics;
+using Tolvek.Platform.Mathematics;
+using Tolvek.Platform.Rendering;
+
+namespace Tolvek.Game.Effects;
+
+/// <summary>The passes of one frame, each a single draw under the (0, 0)–(1, 1) projection.</summary>
+public abstract partial class BloomPostEffect
+{
+    // Quad corners in drawing order: (x0, y0), (x0, y1), (x1, y1), (x1, y0).
+    private static readonly (bool HighX, bool HighY)[] s_corners = [(false, false), (false, true), (true, true), (true, false)];
+
+    private void ExtractBrightness(RenderTexture source, int brightnessOffsetX, int brightnessOffsetY, int brightnessNetWidth, int brightnessNetHeight, bool clear)
+    {
+        extractionMaterial.SetTexture(m_iPropMainTex, source);
+        if (bloomPixelThreshold <= 0f)
+        {
+            extractionMaterial.EnableKeyword("PASS_THROUGH");
+        }
+        else
+        {
+            extractionMaterial.DisableKeyword("PASS_THROUGH");
+            var t = bloomPixelThreshold;
+            extractionMaterial.SetVector(m_iPropColTrans, new Vector4(1f / (1f - t), -t / (1f - t), 0f, 0f));
+        }
+
+        Device.SetPass(extractionMaterial, 0);
+        Blit(source, 0, 0, source.Width, source.Height, brightness!, brightnessOffsetX, brightnessOffsetY, brightnessNetWidth, brightnessNetHeight, clear, clearColor);
+    }
+
+    private void BlurX(int brightnessOffsetX, int brightnessOffsetY, int brightnessNetWidth, int brightnessNetHeight)
+    {
+        brightness!.Filter = FilterMode.Bilinear;
+        blurMaterial.SetTexture(m_iPropMainTex, brightness);
+        var samples = bloomSamples!;
+        blurMaterial.SetFloat(m_iPropInvOffSc, 2f * samples[0].offset / MathF.Abs(samples[0].offset - samples[1].offset));
+        Device.SetPass(blurMaterial, 0);
+        MakeTarget(bloomX!);
+        Device.Clear(clearColor);
+        // Level i reads mip level i of the same net rectangle, so its taps are one texel of that mip apart.
+        var step = brightness.Width;
+        Quads.Begin();
+        foreach (var level in bloomRects)
+        {
+            AddBlurQuads(brightness, brightnessOffsetX, brightnessOffsetY, brightnessNetWidth, brightnessNetHeight, 1f / step, bloomX!, level.x, level.y, level.width, level.height, true);
+            step /= 2;
+        }
+
+        Quads.End();
+    }
+
+    private void BlurY()
+    {
+        MakeTarget(bloomXY!);
+        Device.Clear(clearColor);
+        bloomX!.Filter = FilterMode.Bilinear;
+        blurMaterial.SetTexture(m_iPropMainTex, bloomX);
+        Device.SetPass(blurMaterial, 0);
+        Quads.Begin();
+        foreach (var level in bloomRects)
+        {
+            AddBlurQuads(bloomX, level.x, level.y, level.width, level.height, 1f / bloomX.Height, bloomXY!, level.x, level.y, level.width, level.height, false);
+        }
+
+        Quads.End();
+    }
+
+    private void CombineBloom()
+    {
+        var target = bloomCombined!;
+        var atlas = bloomXY!;
+        MakeTarget(target);
+        Device.Clear(clearColor);
+        atlas.Filter = FilterMode.Bilinear;
+        var levelCount = bloomRects.Count;
+        var merged = MergedCount;
+        SetKeyword(combineMaterial, "SAMPLE_4", (merged & 4) != 0);
+        SetKeyword(combineMaterial, "SAMPLE_2", (merged & 2) != 0);
+        SetKeyword(combineMaterial, "SAMPLE_1", (merged & 1) != 0);
+        combineMaterial.SetTexture(m_iPropMainTex, atlas);
+        var first = bloomRects[levelCount - merged];
+        var m = bloomStrengthMultiplier;
+        var share = 1f / SumOfPowers(m, merged);
+        var power = 1f;
+        for (var j = 0; j < merged; j++)
+        {
+            var level = bloomRects[levelCount - merged + j];
+            var scaleX = (float)level.width / first.width;
+            var scaleY = (float)level.height / first.height;
+            combineMaterial.SetFloat(m_iPropWeight[j], share * power);
+            combineMaterial.SetVector(m_iPropUvTrans[j], new Vector4(scaleX, scaleY, (level.x - (scaleX * first.x)) / atlas.Width, (level.y - (scaleY * first.y)) / atlas.Height));
+            power *= m;
+        }
+
+        Device.SetPass(combineMaterial, 0);
+        // bloomCombined has the atlas's size, so each position is also the atlas coordinate there.
+        DrawPositionQuad(first.x, first.y, first.width, first.height, target.Width, target.Height);
+    }
+
+    private void Composite(RenderTexture source, RenderTexture? destination)
+    {
+        var material = compositionMaterial!;
+        var atlas = bloomXY!;
+        MakeTarget(FinalSource!);
+        Device.Clear(clearColor);
+        SetKeyword(material, "COLOR_FILTER", !IsNeutralColorFilter);
+        var levelCount = bloomRects.Count;
+        var merged = MergedCount;
+        var separate = levelCount - merged;
+        SetKeyword(material, "BLOOM_COMBINED", merged > 0);
+        SetKeyword(material, "BLOOM_4", (separate & 4) != 0);
+        SetKeyword(material, "BLOOM_2", (separate & 2) != 0);
+        SetKeyword(material, "BLOOM_1", (separate & 1) != 0);
+        source.Filter = FilterMode.Point;
+        material.SetTexture(m_iPropMainTex, source);
+        atlas.Filter = FilterMode.Bilinear;
+        material.SetTexture(m_iPropBlmTex, atlas);
+        bloomCombined!.Filter = FilterMode.Bilinear;
+        material.SetTexture(m_iPropBlmComTex, bloomCombined);
+
+        // Level i gets bloomStrength · m^i / (1 + m + … ) of the glow, alone or inside the merged image.
+        var m = bloomStrengthMultiplier;
+        var weight = bloomStrength / SumOfPowers(m, levelCount);
+        for (var i = 0; i < separate; i++)
+        {
+            var level = bloomRects[i];
+            material.SetFloat(level.weightShaderPropertyId, weight);
+            material.SetVector(level.uvTransformShaderPropertyId, UvTransform(level, atlas));
+            weight *= m;
+        }
+
+        if (merged > 0)
+        {
+            material.SetFloat(m_iPropBlmWCom, weight * SumOfPowers(m, merged));
+            material.SetVector(m_iPropBlmUvTrans, UvTransform(bloomRects[levelCount - merged], atlas));
+        }
+
+        Device.SetPass(material, 0);
+        DrawPositionQuad(0, 0, 1, 1, 1, 1);
+        Present(FinalSource!, destination);
+    }
+
+    /// <summary>The finished picture to the water surface (where there is one) and to the destination.</summary>
+    private void Present(RenderTexture picture, RenderTexture? destination)
+    {
+        DrawWaterSurface(picture);
+        CopyPicture(picture, destination);
+    }
+
+    /// <summary>Clears <paramref name="target"/> (null: the screen) and copies the whole picture into it.</summary>
+    protected void CopyPicture(RenderTexture picture, RenderTexture? target)
+    {
+        if (target is null)
+        {
+            Device.SetRenderTarget(null);
+        }
+        else
+        {
+            MakeTarget(target);
+        }
+
+        Device.Clear(clearColor);
+        BlitMaterial.SetTexture(m_iPropMainTex, picture);
+        Device.SetPass(BlitMaterial, 0);
+        DrawPositionQuad(0, 0, 1, 1, 1, 1);
+    }
+
+    /// <summary>Draws a pixel rectangle of <paramref name="from"/> into one of <paramref name="to"/> with the active pass.</summary>
+    private void Blit(RenderTexture from, int fromX, int fromY, int fromWidth, int fromHeight, RenderTexture to, int toX, int toY, int toWidth, int toHeight, bool clear, Color clearColor)
+    {
+        if (!ReferenceEquals(Device.RenderTarget, to))
+        {
+            MakeTarget(to);
+        }
+
+        if (clear)
+        {
+            Device.Clear(clearColor);
+        }
+
+        var uv = Extent(fromX, fromY, fromWidth, fromHeight, from.Width, from.Height);
+        var position = Extent(toX, toY, toWidth, toHeight, to.Width, to.Height);
+        var quads = Quads;
+        quads.Begin();
+        foreach (var (highX, highY) in s_corners)
+        {
+            quads.TexCoord(0, highX ? uv.X1 : uv.X0, highY ? uv.Y1 : uv.Y0);
+            quads.Vertex(highX ? position.X1 : position.X0, highY ? position.Y1 : position.Y0, 0f);
+        }
+
+        quads.End();
+    }
+
+    /// <summary>Appends one blur quad to the open list: four taps on one side of the centre, each with its weight.</summary>
+    private void AddBlurQuads(RenderTexture from, int fromX, int fromY, int fromWidth, int fromHeight, float offsetScale, RenderTexture to, int toX, int toY, int toWidth, int toHeight, bool forX)
+    {
+        var uv = Extent(fromX, fromY, fromWidth, fromHeight, from.Width, from.Height);
+        var position = Extent(toX, toY, toWidth, toHeight, to.Width, to.Height);
+        var samples = bloomSamples!;
+        var quads = Quads;
+        foreach (var (highX, highY) in s_corners)
+        {
+            var u = highX ? uv.X1 : uv.X0;
+            var v = highY ? uv.Y1 : uv.Y0;
+            for (var k = 0; k < samples.Length; k++)
+            {
+                var d = samples[k].offset * offsetScale;
+                if (forX)
+                {
+                    quads.TexCoord(k, u + d, v, samples[k].weight);
+                }
+                else
+                {
+                    quads.TexCoord(k, u, v + d, samples[k].weight);
+                }
+            }
+
+            quads.Vertex(highX ? position.X1 : position.X0, highY ? position.Y1 : position.Y0, 0f);
+        }
+    }
+
+    /// <summary>One quad without texture coordinates; shaders take the position as their coordinate.</summary>
+    private void DrawPositionQuad(int x, int y, int width, int height, int targetWidth, int targetHeight)
+    {
+        var position = Extent(x, y, width, height, targetWidth, targetHeight);
+        var quads = Quads;
+        quads.Begin();
+        foreach (var (highX, highY) in s_corners)
+        {
+            quads.Vertex(highX ? position.X1 : position.X0, highY ? position.Y1 : position.Y0, 0f);
+        }
+
+        quads.End();
+    }
+
+    /// <summary>The texture's old pixels are not needed: the pass that follows redraws it whole.</summary>
+    private void MakeTarget(RenderTexture target)
+    {
+        target.DiscardContents();
+        Device.SetRenderTarget(target);
+    }
+
+    /// <summary>How many of the smallest levels are merged into bloomCombined.</summary>
+    private int MergedCount => Math.Clamp(bloomRects.Count + bloomStartLevel - bloomCombineStartLevel, 0, bloomRects.Count);
+
+    private static Vector4 UvTransform(BloomRect level, RenderTexture atlas) =>
+        new((float)level.width / atlas.Width, (float)level.height / atlas.Height, (float)level.x / atlas.Width, (float)level.y / atlas.Height);
+
+    /// <summary>1 + m + m² + … with <paramref name="terms"/> terms.</summary>
+    private static float SumOfPowers(float m, int terms)
+    {
+        var sum = 0f;
+        var power = 1f;
+        for (var i = 0; i < terms; i++)
+        {
+            sum += power;
+            power *= m;
+        }
+
+        return sum;
+    }
+
+    private static void SetKeyword(Material material, string keyword, bool enabled)
+    {
+        if (enabled)
+        {
+            material.EnableKeyword(keyword);
+        }
+        else
+        {
+            material.DisableKeyword(keyword);
+        }
+    }
+
+    private static (float X0, float Y0, float X1, float Y1) Extent(int x, int y, int width, int height, int targetWidth, int targetHeight) =>
+        ((float)x / targetWidth, (float)y / targetHeight, (float)(x + width) / targetWidth, (float)(y + height) / targetHeight);
+}

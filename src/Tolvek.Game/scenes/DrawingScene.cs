@@ -1,0 +1,138 @@
+using System.Numerics;
+using Tolvek.Game.Devtools;
+using Tolvek.Game.Drawing;
+using Tolvek.Platform.Cameras;
+using Tolvek.Platform.Mathematics;
+using Tolvek.Platform.Physics;
+using Tolvek.Platform.Rendering;
+using Tolvek.Platform.Scenes;
+using Tolvek.Platform.UI;
+
+namespace Tolvek.Game.Scenes;
+
+/// <summary>
+/// The shape-drawing sandbox: a stroke of the pointer becomes a filled, translucent gold shape with
+/// a collider, and balls falling from the top land on it while it lives and jump at every press.
+/// Half the balls fall under the physics gravity, half under a lighter one of their own.
+/// </summary>
+internal static class DrawingScene
+{
+    /// <summary>Shapes are drawn this far in front of the camera, about 11.5 units of view height: strokes of several units stay clear of the triangulator's small thresholds.</summary>
+    public const float DrawingDepth = 10f;
+
+    public const float BallRadius = 0.4f;
+
+    /// <summary>Heavy enough that a press's impulse of 30 lifts a ball a couple of units, not out of sight.</summary>
+    private const float BallMass = 5f;
+
+    /// <summary>The own-gravity balls drift down at about half the usual pull.</summary>
+    private const float LightGravity = -5f;
+
+    // Starting places as fractions of the view, so the first frames already show balls on their way down.
+    private static readonly Vector2[] BallStarts = [new(0.2f, 0.86f), new(0.42f, 0.74f), new(0.62f, 0.92f), new(0.82f, 0.7f)];
+
+    private static readonly Color ImpulseBallColor = new(1f, 0.55f, 0.32f);
+    private static readonly Color OwnGravityBallColor = new(0.55f, 0.74f, 1f);
+
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        var engine = scene.Engine;
+        var camera = scene.CreateObject("Camera").AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 60f;
+            c.ClearColor = new Color(0.008f, 0.012f, 0.04f);
+        });
+        camera.Transform.Position = new Vector3(0f, 0f, -DrawingDepth);
+        NightSky.Build(scene, camera, seed: 11);
+        yield return 0.3f;
+
+        var (debugText, timeText) = DrawingHud.Build(scene);
+        scene.CreateObject("Triangulator").AddComponent<CreateDrawTriangles>(t =>
+        {
+            t.m_cDebugText = debugText;
+            t.m_cTimeText = timeText;
+        });
+        AddCapture(scene, camera);
+        yield return 0.7f;
+
+        var lit = new Material(engine.Shaders.Find("lit"), "Ball") { CullBackFaces = true };
+        for (var i = 0; i < BallStarts.Length; i++)
+        {
+            var start = camera.ViewportToWorldPoint(new Vector3(BallStarts[i], DrawingDepth));
+            var number = (i / 2) + 1;
+            if (i % 2 == 0)
+            {
+                AddBall(scene, camera, $"Impulse ball {number}", start, ImpulseBallColor, lit).AddComponent<RbTest01>();
+            }
+            else
+            {
+                AddBall(scene, camera, $"Own-gravity ball {number}", start, OwnGravityBallColor, lit).AddComponent<RbTest02>(t => t.m_fGravity = LightGravity);
+            }
+        }
+
+        yield return 1f;
+    }
+
+    /// <summary>The stroke capture at the drawing depth, its target (shape, collider, line) and its point markers.</summary>
+    private static void AddCapture(Scene scene, Camera camera)
+    {
+        var shaders = scene.Engine.Shaders;
+        // The triangulator winds the faces away from this engine's front side, so none may be culled.
+        var shape = new Material(shaders.Find("unlit"), "Drawn shape") { BlendMode = BlendMode.Alpha, CullBackFaces = false };
+        shape.SetColor("u_tint", UIPalette.Gold with { A = 0.68f });
+        var stroke = new Material(shaders.Find("vertex-color"), "Stroke") { BlendMode = BlendMode.Alpha };
+        var marker = new Material(shaders.Find("vertex-color"), "Point marker");
+        marker.SetColor("u_tint", UIPalette.Cream);
+
+        var target = scene.CreateObject("Draw target");
+        target.AddComponent<MeshFilter>();
+        target.AddComponent<MeshRenderer>(r => r.SharedMaterial = shape);
+        target.AddComponent<MeshCollider>();
+        target.AddComponent<LineRenderer>(l =>
+        {
+            l.Material = stroke;
+            l.Color = UIPalette.Gold;
+            l.Width = 0.07f;
+            l.SortOrder = 5;
+        });
+
+        var points = scene.CreateObject("Points");
+        points.AddComponent<MeshFilter>();
+        points.AddComponent<MeshRenderer>(r => r.SortOrder = 10);
+
+        var capture = scene.CreateObject("Draw point manager");
+        capture.Transform.Position = camera.Transform.Position + new Vector3(0f, 0f, DrawingDepth);
+        capture.AddComponent<DrawPointManager>(c =>
+        {
+            c.m_gDrawTarget = target;
+            c.m_cTargetCamera = camera;
+            c.m_gPoint = points;
+            c.m_mPointMaterial = marker;
+        });
+    }
+
+    private static SceneObject AddBall(Scene scene, Camera camera, string name, Vector3 start, Color color, Material material)
+    {
+        var ball = scene.CreateObject(name);
+        ball.Transform.Position = start;
+        ball.AddComponent<MeshFilter>().SharedMesh = MeshShapes.Sphere(BallRadius, 24, color);
+        ball.AddComponent<MeshRenderer>(r =>
+        {
+            r.SharedMaterial = material;
+            r.SortOrder = 20;
+        });
+        ball.AddComponent<RigidBody>(b => b.Mass = BallMass);
+        ball.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = BallRadius;
+            c.Height = 2f * BallRadius;
+        });
+        ball.AddComponent<SandboxBall>(b =>
+        {
+            b.Camera = camera;
+            b.PlaneZ = start.Z;
+            b.Radius = BallRadius;
+        });
+        return ball;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Tolvek.Platform.Cameras;
+using Tolvek.Platform.Physics;
+using Tolvek.Platform.Scenes;
+
+namespace Tolvek.Game.Scenes;
+
+/// <summary>
+/// Keeps a ball of the drawing sandbox in play: in the drawing plane, where the drawn shapes are,
+/// and back at the top of the view at a random place whenever it has fallen out of the bottom.
+/// </summary>
+internal sealed class SandboxBall : Component
+{
+    private RigidBody _body = null!;
+
+    /// <summary>The camera whose view the ball is kept in.</summary>
+    public Camera Camera { get; set; } = null!;
+
+    /// <summary>World z of the plane the shapes are drawn in.</summary>
+    public float PlaneZ { get; set; }
+
+    public float Radius { get; set; }
+
+    /// <summary>Puts the ball just above the top of the view at a random place across it, at rest.</summary>
+    public void Respawn()
+    {
+        var top = ViewPoint(new Vector2(0.5f, 1f));
+        var halfWidth = top.X - ViewPoint(Vector2.UnitY).X;
+        var across = MathF.Max(0f, halfWidth - (2f * Radius));
+        Transform.Position = new Vector3(top.X + Engine.Random.Range(-across, across), top.Y + Radius, PlaneZ);
+        _body.Velocity = Vector3.Zero;
+    }
+
+    protected override void OnBeforeFirstFrame() => _body = SceneObject.RequireComponent<RigidBody>();
+
+    protected override void OnFrame()
+    {
+        var position = Transform.Position;
+        if (position.Y < ViewPoint(new Vector2(0.5f, 0f)).Y - Radius)
+        {
+            Respawn();
+        }
+        else if (position.Z != PlaneZ)
+        {
+            // A shape drawn right over the ball pushes it out through its face; bring it back so
+            // it can land on the next one.
+            Transform.Position = position with { Z = PlaneZ };
+        }
+    }
+
+    private Vector3 ViewPoint(Vector2 viewport) =>
+        Camera.ViewportToWorldPoint(new Vector3(viewport, PlaneZ - Camera.Transform.Position.Z));
+}

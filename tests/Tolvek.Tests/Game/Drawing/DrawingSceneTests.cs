@@ -1,0 +1,103 @@
+using System.Numerics;
+using Tolvek.Game.Devtools;
+using Tolvek.Game.Drawing;
+using Tolvek.Game.Scenes;
+using Tolvek.Platform.Cameras;
+using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Headless;
+using Tolvek.Platform.Physics;
+using Tolvek.Platform.Scenes;
+using Tolvek.Tests.Support;
+
+namespace Tolvek.Tests.Game.Drawing;
+
+/// <summary>The sandbox scene, headless, one fixed step per frame.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class DrawingSceneTests
+{
+    private const float Radius = DrawingScene.BallRadius;
+
+    [Fact]
+    public void The_scene_builds_with_its_triangulator_and_both_kinds_of_ball()
+    {
+        var (host, log, scene) = Open();
+
+        host.RunFrames(3);
+
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.NotNull(CreateDrawTriangles.Instance);
+        Assert.Equal("No shape yet", CreateDrawTriangles.Instance.m_cDebugText.Text);
+        var balls = Balls(scene);
+        Assert.Equal(2, balls.Count(b => b.GetComponent<RbTest01>() is not null));
+        Assert.Equal(2, balls.Count(b => b.GetComponent<RbTest02>() is not null));
+        Assert.All(balls, b => Assert.Equal(2f * Radius, b.RequireComponent<CapsuleCollider>().Height));
+    }
+
+    [Fact]
+    public void A_drawn_square_becomes_a_shape_that_a_falling_ball_lands_on_while_it_lives()
+    {
+        var (host, log, scene) = Open();
+        var camera = scene.Find("Camera")!.RequireComponent<Camera>();
+        var target = scene.Find("Draw target")!;
+
+        // Each corner is followed by a sample a little further on, so only the corners are taken.
+        Vector2[] corners = [new(170f, 300f), new(370f, 300f), new(370f, 500f), new(170f, 500f)];
+        Vector2[] onward = [new(2f, 0f), new(0f, 2f), new(-2f, 0f), new(0f, -2f)];
+        host.Input.Drag(0, [.. corners.SelectMany((c, i) => new[] { c, c + onward[i] })]);
+        host.RunFrames(9);
+
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+        var shape = target.RequireComponent<MeshFilter>().SharedMesh!;
+        Assert.Equal("Success\nVert: 4\nLoop: 2", CreateDrawTriangles.Instance!.m_cDebugText.Text);
+        Assert.Equal(6, shape.Triangles.Length);
+        Assert.Same(shape, target.RequireComponent<MeshCollider>().Mesh);
+
+        // A ball falling onto the middle of the square's top edge.
+        var topEdge = camera.ScreenToWorldPoint(new Vector3(270f, 500f, DrawingScene.DrawingDepth));
+        var ball = Balls(scene).First(b => b.GetComponent<RbTest01>() is not null);
+        var body = ball.RequireComponent<RigidBody>();
+        ball.Transform.Position = topEdge + new Vector3(0f, Radius + 0.02f, 0f);
+        body.Velocity = new Vector3(0f, -1f, 0f);
+
+        var resting = topEdge.Y + Radius;
+        for (var frame = 0; frame < 3; frame++)
+        {
+            host.RunFrames(1);
+            Assert.Equal(resting, ball.Transform.Position.Y, 3);
+            Assert.True(body.Velocity.LengthSquared() < 1e-8f, $"still moving at {body.Velocity}");
+        }
+
+        // The shape is gone after its fourth pass and the ball falls on.
+        host.RunFrames(3);
+        Assert.Empty(target.RequireComponent<MeshFilter>().SharedMesh!.Triangles);
+        Assert.True(ball.Transform.Position.Y < resting - 0.01f, $"still at {ball.Transform.Position.Y}");
+    }
+
+    [Fact]
+    public void A_ball_that_falls_out_of_the_view_comes_back_at_the_top_at_rest()
+    {
+        var (host, _, scene) = Open();
+        var camera = scene.Find("Camera")!.RequireComponent<Camera>();
+        var ball = Balls(scene)[0];
+        ball.Transform.Position = new Vector3(0f, -20f, 0f);
+
+        host.RunFrames(1);
+
+        var top = camera.ViewportToWorldPoint(new Vector3(0.5f, 1f, DrawingScene.DrawingDepth));
+        var left = camera.ViewportToWorldPoint(new Vector3(0f, 1f, DrawingScene.DrawingDepth));
+        Assert.Equal(top.Y + Radius, ball.Transform.Position.Y, 4);
+        Assert.InRange(ball.Transform.Position.X, left.X + (2f * Radius), -left.X - (2f * Radius));
+        Assert.Equal(Vector3.Zero, ball.RequireComponent<RigidBody>().Velocity);
+    }
+
+    private static (HeadlessHost Host, MemoryLogSink Log, Scene Scene) Open()
+    {
+        var (host, log, _) = TestHost.Create(frameTime: 0.02);
+        GameScenes.Register(host.Engine.Scenes);
+        host.Engine.Scenes.Load(GameScenes.Drawing);
+        return (host, log, host.Engine.Scenes.ActiveScene);
+    }
+
+    private static List<SceneObject> Balls(Scene scene) =>
+        [.. scene.Objects.Where(o => o.GetComponent<SandboxBall>() is not null)];
+}

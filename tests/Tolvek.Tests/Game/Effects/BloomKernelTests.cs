@@ -1,0 +1,57 @@
+using Tolvek.Game.Effects;
+using Tolvek.Tests.Support;
+
+namespace Tolvek.Tests.Game.Effects;
+
+/// <summary>The blur taps as they reach the shader, read back from the blur passes' vertices.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class BloomKernelTests
+{
+    private static readonly float[] Offsets = [0.654209f, 2.430999f, 4.377541f, 6.326904f];
+    private static readonly float[] Weights = [0.194624f, 0.189416f, 0.088897f, 0.027063f];
+
+    [Fact]
+    public void The_default_sigma_gives_the_four_taps_of_one_half_of_the_kernel()
+    {
+        var rig = BloomRig<CameraPostEffect>.Create(1080, 1920).RunFrame();
+        // Level 0 reads the net rectangle at (121, 16) of the 512-pixel brightness texture, one texel per tap step.
+        var corner = rig.Draw(BloomMaterials.BlurShader).QuadVertices[0];
+        var u = 121f / 512f;
+
+        for (var k = 0; k < 4; k++)
+        {
+            var tap = corner.TexCoord(k);
+            Assert.Equal(Offsets[k], (tap.X - u) * 512f, 4);
+            Assert.Equal(Weights[k], tap.Z, 6);
+            Assert.InRange((tap.X - u) * 512f, 2 * k, (2 * k) + 1);
+        }
+
+        Assert.Equal(0.5f, Enumerable.Range(0, 4).Sum(k => corner.TexCoord(k).Z), 6);
+        Assert.Equal(2f * Offsets[0] / (Offsets[1] - Offsets[0]), rig.Draw(BloomMaterials.BlurShader).GetFloat("_InvertOffsetScale01"), 5);
+    }
+
+    [Fact]
+    public void BlurX_steps_one_texel_of_each_levels_mip_and_BlurY_one_atlas_texel()
+    {
+        var rig = BloomRig<CameraPostEffect>.Create(1080, 1920).RunFrame();
+        var blurX = rig.Draw(BloomMaterials.BlurShader);
+        var blurY = rig.Draw(BloomMaterials.BlurShader, 1);
+
+        for (var level = 0; level < 5; level++)
+        {
+            var x = blurX.QuadVertices[level * 4];
+            Assert.Equal(Offsets[0] / (512 >> level), x.TexCoord0.X - (121f / 512f), 6);
+            Assert.Equal(x.TexCoord0.Y, x.TexCoord3.Y);
+            var y = blurY.QuadVertices[level * 4];
+            Assert.Equal(Offsets[0] / 512f, y.TexCoord0.Y - y.Position.Y, 6);
+            Assert.Equal(y.Position.X, y.TexCoord3.X);
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(0.7f, 4f)]
+    [InlineData(25f, 7f)]
+    public void Gauss_is_the_unnormalised_bell(float x, float sigma) =>
+        Assert.Equal(MathF.Exp(-(x * x) / (2f * sigma * sigma)), BloomPostEffect.Gauss(sigma, x), 6);
+}

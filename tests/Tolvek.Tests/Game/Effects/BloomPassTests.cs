@@ -1,0 +1,176 @@
+using System.Numerics;
+using Tolvek.Game.Effects;
+using Tolvek.Platform.Rendering;
+using Tolvek.Tests.Support;
+
+namespace Tolvek.Tests.Game.Effects;
+
+[Collection(SceneCollection.Name)]
+public sealed class BloomPassTests
+{
+    private const string Backbuffer = HeadlessGraphicsDevice.BackbufferName;
+
+    [Fact]
+    public void Each_pass_is_one_draw_in_pipeline_order()
+    {
+        var rig = BloomRig<CameraPostEffect>.Create(1080, 1920).RunFrame();
+
+        Assert.Equal(
+            [
+                ("brightness", BloomMaterials.ExtractionShader), ("bloomX", BloomMaterials.BlurShader), ("bloomXY", BloomMaterials.BlurShader),
+                ("bloomCombined", BloomMaterials.CombineShader), ("", BloomMaterials.CompositionShader), ("WaterRenderTex", BloomMaterials.BlitShader),
+                (Backbuffer, BloomMaterials.BlitShader),
+            ],
+            rig.Draws.Select(d => (d.TargetName, d.ShaderName!)));
+        Assert.Equal([4, 20, 20, 4, 4, 4, 4], rig.Draws.Select(d => d.VertexCount));
+    }
+
+    [Fact]
+    public void The_viewers_effect_runs_the_same_passes_without_the_water_surface()
+    {
+        var rig = BloomRig<View_CameraPostEffect>.Create(1080, 1920).RunFrame();
+
+        Assert.Equal(["brightness", "bloomX", "bloomXY", "bloomCombined", "", Backbuffer], rig.Draws.Select(d => d.TargetName));
+    }
+
+    [Fact]
+    public void Every_target_is_cleared_to_opaque_black_before_its_pass()
+    {
+        var rig = BloomRig<CameraPostEffect>.Create(1080, 1920).RunFrame();
+        var log = rig.Device.DrawLog;
+
+        foreach (var draw in rig.Draws)
+        {
+            var clear = log.Take(log.ToList().IndexOf(draw)).Last(e => e.TargetName == draw.TargetName && e.Kind is DrawKind.Clear or DrawKind.QuadList);
+            Assert.Equal((DrawKind.Clear, new Tolvek.Platform.Mathematics.Color(0f, 0f, 0f, 1f)), (clear.Kind, clear.Color));
+        }
+    }
+
+    [Fact]
+    public void Quads_run_from_the_lower_left_corner_up_across_and_down()
+    {
+        var rig = BloomRig<CameraPostEffect>.Create(1080, 1920).RunFrame();
+        var extraction = rig.Draw(BloomMaterials.ExtractionShader).QuadVertices;
+        var composite = rig.Draw(BloomMaterials.CompositionShader).QuadVertices;
+
+        Assert.Equal(
+            [new Vector3(121f / 512f, 16f / 512f, 0f), new Vector3(121f / 512f, 496f / 512f, 0f), new Vector3(391f / 512f, 496f / 512f, 0f), new Vector3(391f / 512f, 16f / 512f, 0f)],
+            extraction.Select(v => v.Position));
+        Assert.Equal([Vector3.Zero, Vector3.UnitY, new Vector3(1f, 1f, 0f), Vector3.UnitX], extraction.Select(v => v.TexCoord0));
+        Assert.Equal([Vector3.Zero, Vector3.UnitY, new Vector3(1f, 1f, 0f), Vector3.UnitX], composite.Select(v => v.Position));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(5f)]
+    [InlineData(7.3f)]
+    public void A_portrait_image_merges_all_five_levels_and_the_composite_gets_the_whole_strength(float strength)
+    {
+        var rig = BloomRig<CameraPostEffect>.Create(1080, 1920, e => e.bloomStrength = strength).RunFrame();
+        var combine = rig.Draw(BloomMaterials.CombineShader);
+        var composite = rig.Draw(BloomMaterials.CompositionShader);
+
+        Assert.Equal(KeywordSet.Of("SAMPLE_4", "SAMPLE_1"), combine.Keywords);
+        for (var j = 0; j < 5; j++)
+        {
+            Assert.Equal((1 << j) / 31f, combine.GetFloat($"_Weight{j}"), 6);
+        }
+
+        Assert.Equal(new Vector4(1f, 1f, 0f, 0f), combine.GetVector("_UvTransform0"));
+        Assert.Equal(new Vector4(135f / 270f, 240f / 480f, (302f - (0.5f * 16f)) / 453f, (16f - (0.5f * 16f)) / 512f), combine.GetVector("_UvTransform1"));
+        Assert.Equal(KeywordSet.Of("BLOOM_COMBINED"), composite.Keywords);
+        Assert.Equal(strength, composite.GetFloat("_BloomWeightCombined"), strength * 1e-6f);
+        Assert.Equal(new Vector4(270f / 453f, 480f / 512f, 16f / 453f, 16f / 512f), composite.GetVector("_BloomUvTransformCombined"));
+    }
+
+    [Fact]
+    public void Levels_below_the_combine_start_go_to_the_composite_one_by_one()
+    {
+        // Levels 2 and 3 alone, levels 4 to 6 merged: the shares 1, 2 and 4 + 8 + 16 of 31.
+        var rig = BloomRig<CameraPostEffect>.Create(1080, 1920, e =>
+        {
+            e.bloomStrength = 3.1f;
+            e.bloomCombineStartLevel = 4;
+        }).RunFrame();
+        var combine = rig.Draw(BloomMaterials.CombineShader);
+        var composite = rig.Draw(BloomMaterials.CompositionShader);
+
+        Assert.Equal(KeywordSet.Of("SAMPLE_2", "SAMPLE_1"), combine.Keywords);
+        Assert.Equal([1f / 7f, 2f / 7f, 4f / 7f], Enumerable.Range(0, 3).Select(j => combine.GetFloat($"_Weight{j}")));
+        Assert.Equal(KeywordSet.Of("BLOOM_2", "BLOOM_COMBINED"), composite.Keywords);
+        Assert.Equal(0.1f, composite.GetFloat("_BloomWeight0"), 6);
+        Assert.Equal(0.2f, composite.GetFloat("_BloomWeight1"), 6);
+        Assert.Equal(2.8f, composite.GetFloat("_BloomWeightCombined"), 5);
+        Assert.Equal(new Vector4(135f / 453f, 240f / 512f, 302f / 453f, 16f / 512f), composite.GetVector("_BloomUvTransform1"));
+        Assert.Equal(new Vector4(67f / 453f, 120f / 512f, 302f / 453f, 272f / 512f), composite.GetVector("_BloomUvTransformCombined"));
+    }
+
+    [Fact]
+    public void Without_a_threshold_the_extraction_passes_colours_through()
+    {
+        var rig = BloomRig<CameraPostEffect>.Create(1080, 1920).RunFrame();
+        var extraction = rig.Draw(BloomMaterials.ExtractionShader);
+
+        Assert.Equal(KeywordSet.Of("PASS_THROUGH"), extraction.Keywords);
+        Assert.DoesNotContain(extraction.Properties, p => p.Name == "_ColorTransform");
+    }
+
+    [Fact]
+    public void A_threshold_of_one_half_maps_it_to_zero_and_full_brightness_to_one()
+    {
+        var rig = BloomRig<CameraPostEffect>.Create(1080, 1920, e => e.bloomPixelThreshold = 0.5f).RunFrame();
+        var extraction = rig.Draw(BloomMaterials.ExtractionShader);
+
+        Assert.Equal(KeywordSet.Empty, extraction.Keywords);
+        Assert.Equal(new Vector4(2f, -1f, 0f, 0f), extraction.GetVector("_ColorTransform"));
+    }
+
+    [Fact]
+    public void The_composite_reads_the_camera_image_by_point_and_the_bloom_bilinearly()
+    {
+        var rig = BloomRig<CameraPostEffect>.Create(1080, 1920).RunFrame();
+        var composite = rig.Draw(BloomMaterials.CompositionShader);
+
+        Assert.Equal(
+            [FilterMode.Point, FilterMode.Bilinear, FilterMode.Bilinear],
+            new[] { "_MainTex", "_BloomTex", "_BloomCombinedTex" }.Select(name => composite.GetTexture(name)!.Filter));
+    }
+
+    [Fact]
+    public void A_camera_image_of_4096_pixels_a_side_stops_at_six_levels()
+    {
+        var rig = BloomRig<CameraPostEffect>.Create(4096, 4096).RunFrame();
+
+        Assert.Equal(24, rig.Draw(BloomMaterials.BlurShader).VertexCount);
+        Assert.Equal(KeywordSet.Of("SAMPLE_4", "SAMPLE_2"), rig.Draw(BloomMaterials.CombineShader).Keywords);
+        Assert.Equal(1f, rig.Draw(BloomMaterials.CompositionShader).GetFloat("_BloomWeightCombined"), 6);
+    }
+
+    [Theory]
+    [InlineData(3, 40)]
+    [InlineData(40, 3)]
+    [InlineData(1, 1)]
+    public void A_camera_image_too_small_for_a_level_is_copied_through(int width, int height)
+    {
+        var rig = BloomRig<CameraPostEffect>.Create(width, height, withWaterImage: true).RunFrame();
+
+        var copy = Assert.Single(rig.Draws);
+        Assert.Equal((Backbuffer, BloomMaterials.BlitShader), (copy.TargetName, copy.ShaderName));
+        Assert.Equal("Camera image", copy.GetTexture("_MainTex")!.Name);
+        Assert.Null(rig.Water!.Texture);
+    }
+
+    [Fact]
+    public void A_camera_drawn_before_the_effects_first_frame_step_still_gets_the_whole_pipeline()
+    {
+        // A scene activated at the end of a frame is drawn before its components' first-frame step.
+        var rig = BloomRig<CameraPostEffect>.Create(1080, 1920);
+        var image = new RenderTexture(1080, 1920, hasDepth: true, name: "early image");
+
+        rig.Effect.OnCameraRendered(image, null);
+
+        Assert.Equal(7, rig.Draws.Count);
+        var corner = rig.Draw(BloomMaterials.BlurShader).QuadVertices[0];
+        Assert.Equal(0.5f, Enumerable.Range(0, 4).Sum(k => corner.TexCoord(k).Z), 6);
+    }
+}
