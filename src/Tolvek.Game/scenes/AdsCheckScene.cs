@@ -15,26 +15,13 @@ namespace Tolvek.Game.Scenes;
 /// </summary>
 internal static class AdsCheckScene
 {
-    private const float PanelWidth = 960f;
+    private const float PanelWidth = CheckSceneFrame.Width;
 
     public static IEnumerable<float> Build(Scene scene)
     {
-        var sky = UIWidgets.Canvas(scene, "Sky canvas", sortOrder: -10);
-        var backdrop = UIWidgets.Element(sky.Transform, "Sky").SceneObject.AddComponent<RawImage>();
-        backdrop.Texture = UiCheckBackdrop.Paint(scene.Engine.Random);
-        backdrop.RaycastTarget = false;
-        backdrop.RectTransform.StretchToParent();
+        var root = CheckSceneFrame.Build(scene, "ADS CHECK", "House adverts of the local advertising SDK");
         scene.CreateObject("ADSManager").AddComponent<ADSManager>();
         yield return 0.5f;
-
-        var root = UIWidgets.Canvas(scene, "UI canvas").RectTransform!;
-        var title = UIWidgets.Text(root, "Title", "ADS CHECK", 120f);
-        title.Color = UIPalette.Gold;
-        title.OutlineWidth = 6f;
-        Pin(title.RectTransform, new Vector2(0f, -150f), new Vector2(PanelWidth, 150f));
-        var subtitle = UIWidgets.Text(root, "Subtitle", "House adverts of the local advertising SDK", 44f);
-        subtitle.Color = UIPalette.Muted;
-        Pin(subtitle.RectTransform, new Vector2(0f, -250f), new Vector2(PanelWidth, 60f));
 
         var panel = UIWidgets.Panel(root, "Rewarded", new Vector2(PanelWidth, 560f));
         Pin(panel, new Vector2(0f, -640f), panel.SizeDelta);

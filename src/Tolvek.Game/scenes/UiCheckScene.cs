@@ -14,25 +14,12 @@ namespace Tolvek.Game.Scenes;
 /// </summary>
 internal static class UiCheckScene
 {
-    private const float PanelWidth = 960f;
+    private const float PanelWidth = CheckSceneFrame.Width;
 
     public static IEnumerable<float> Build(Scene scene)
     {
-        var sky = UIWidgets.Canvas(scene, "Sky canvas", sortOrder: -10);
-        var backdrop = UIWidgets.Element(sky.Transform, "Sky").SceneObject.AddComponent<RawImage>();
-        backdrop.Texture = UiCheckBackdrop.Paint(scene.Engine.Random);
-        backdrop.RaycastTarget = false;
-        backdrop.RectTransform.StretchToParent();
+        var root = CheckSceneFrame.Build(scene, "UI CHECK", "Widgets of the night-and-gold skin");
         yield return 0.2f;
-
-        var root = UIWidgets.Canvas(scene, "UI canvas").Transform;
-        var title = UIWidgets.Text(root, "Title", "UI CHECK", 120f);
-        title.Color = UIPalette.Gold;
-        title.OutlineWidth = 6f;
-        Pin(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(PanelWidth, 150f));
-        var subtitle = UIWidgets.Text(root, "Subtitle", "Widgets of the night-and-gold skin", 44f);
-        subtitle.Color = UIPalette.Muted;
-        Pin(subtitle.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(PanelWidth, 60f));
 
         var panel = UIWidgets.Panel(root, "Controls", new Vector2(PanelWidth, 1180f));
         Pin(panel, new Vector2(0.5f, 1f), new Vector2(0f, -900f), panel.SizeDelta);

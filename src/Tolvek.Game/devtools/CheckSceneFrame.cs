@@ -1,0 +1,40 @@
+using System.Numerics;
+using Tolvek.Platform.Scenes;
+using Tolvek.Platform.UI;
+
+namespace Tolvek.Game.Devtools;
+
+/// <summary>The common frame of the check scenes: a painted night sky, a gold title and a subtitle.</summary>
+public static class CheckSceneFrame
+{
+    public const float Width = 960f;
+
+    /// <summary>Builds the sky and the titles; returns the UI canvas the scene adds its widgets to.</summary>
+    public static RectTransform Build(Scene scene, string title, string subtitle)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var sky = UIWidgets.Canvas(scene, "Sky canvas", sortOrder: -10);
+        var backdrop = UIWidgets.Element(sky.Transform, "Sky").SceneObject.AddComponent<RawImage>();
+        backdrop.Texture = UiCheckBackdrop.Paint(scene.Engine.Random);
+        backdrop.RaycastTarget = false;
+        backdrop.RectTransform.StretchToParent();
+
+        var root = UIWidgets.Canvas(scene, "UI canvas").RectTransform!;
+        var heading = UIWidgets.Text(root, "Title", title, 120f);
+        heading.Color = UIPalette.Gold;
+        heading.OutlineWidth = 6f;
+        PinTop(heading.RectTransform, -150f, 150f);
+        var caption = UIWidgets.Text(root, "Subtitle", subtitle, 44f);
+        caption.Color = UIPalette.Muted;
+        PinTop(caption.RectTransform, -250f, 60f);
+        return root;
+    }
+
+    private static void PinTop(RectTransform element, float y, float height)
+    {
+        element.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        element.Pivot = new Vector2(0.5f, 0.5f);
+        element.AnchoredPosition = new Vector2(0f, y);
+        element.SizeDelta = new Vector2(Width, height);
+    }
+}
