@@ -4,19 +4,7 @@
 // of each 4 x 4 block, which the glow has already smoothed (a wider filter here would cost a
 // full-screen pass's worth of fetches on the screen copy as well).
 
-#ifdef VERTEX
-in vec3 a_position;
-
-uniform mat4 u_mvp;
-
-out vec2 v_uv;
-
-void main()
-{
-    v_uv = a_position.xy;
-    gl_Position = u_mvp * vec4(a_position, 1.0);
-}
-#endif
+#include "position-pass.glsli"
 
 #ifdef FRAGMENT
 in vec2 v_uv;

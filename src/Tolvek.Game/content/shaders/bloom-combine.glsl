@@ -6,19 +6,7 @@
 // SAMPLE_4, SAMPLE_2, SAMPLE_1: the bits of the number of merged levels (0 to 7).
 // _Weight<j>, _UvTransform<j>: level j's weight and the map (xy scale, zw offset) into its rectangle.
 
-#ifdef VERTEX
-in vec3 a_position;
-
-uniform mat4 u_mvp;
-
-out vec2 v_uv;
-
-void main()
-{
-    v_uv = a_position.xy;
-    gl_Position = u_mvp * vec4(a_position, 1.0);
-}
-#endif
+#include "position-pass.glsli"
 
 #ifdef FRAGMENT
 #ifdef SAMPLE_4

@@ -8,19 +8,7 @@
 //
 // BLOOM_4, BLOOM_2, BLOOM_1: the bits of the number of separate levels; BLOOM_COMBINED: the merged image.
 
-#ifdef VERTEX
-in vec3 a_position;
-
-uniform mat4 u_mvp;
-
-out vec2 v_uv;
-
-void main()
-{
-    v_uv = a_position.xy;
-    gl_Position = u_mvp * vec4(a_position, 1.0);
-}
-#endif
+#include "position-pass.glsli"
 
 #ifdef FRAGMENT
 #ifdef BLOOM_4

@@ -6,20 +6,7 @@
 // PASS_THROUGH: no threshold, colours are kept as they are.
 // _ColorTransform: (scale, bias, -, -) mapping the threshold to 0 and full brightness to 1.
 
-#ifdef VERTEX
-in vec3 a_position;
-in vec2 a_texcoord0;
-
-uniform mat4 u_mvp;
-
-out vec2 v_uv;
-
-void main()
-{
-    v_uv = a_texcoord0;
-    gl_Position = u_mvp * vec4(a_position, 1.0);
-}
-#endif
+#include "fullscreen-pass.glsli"
 
 #ifdef FRAGMENT
 in vec2 v_uv;
