@@ -13,9 +13,10 @@ namespace Tolvek.Game.GameLoop;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    public const string _PRIVACY_POLICY_URL = WebHost + "/app/tolvek/Privacy_policy.html";
-    public const string _TEAMS_OF_USE_URL = WebHost + "/app/tolvek/Terms_of_Service.html";
-    public const string _LICENSE_OF_USE_URL = WebHost + "/app/tolvek/License.html";
+    // Paths on the web host (m_sWebHost), which is a setting.
+    public const string _PRIVACY_POLICY_URL = "/app/tolvek/Privacy_policy.html";
+    public const string _TEAMS_OF_USE_URL = "/app/tolvek/Terms_of_Service.html";
+    public const string _LICENSE_OF_USE_URL = "/app/tolvek/License.html";
 
     public const string m_sAgreeKey = "Agree_Flag";
     public const string m_sScoreKey = "FireWork_Score";
@@ -31,9 +32,6 @@ public sealed partial class GameManager : Component
 
     public const float m_fBonusLimit = 120f;
     public const uint m_iBonusMulti = 3;
-
-    // Where the policy pages are served from.
-    private const string WebHost = "https://tolvek.example";
 
     public BonusParticle m_cBonusParticle = null!;
     public Cutin m_cCutin = null!;

@@ -5,6 +5,7 @@ namespace Tolvek.Game.Scenes;
 /// <summary>Every scene of the game, by name; the first one is where a plain start begins.</summary>
 public static class GameScenes
 {
+    public const string Splash = "Splash";
     public const string MainGame = "MainGame";
     public const string RenderCheck = "RenderCheck";
     public const string UiCheck = "UiCheck";
@@ -14,11 +15,12 @@ public static class GameScenes
     public const string Drawing = "Drawing";
 
     /// <summary>The scene a start without --scene opens.</summary>
-    public static string First => MainGame;
+    public static string First => Splash;
 
     public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(Splash, SplashScene.Build);
         scenes.Register(MainGame, MainGameScene.Build);
         scenes.Register(RenderCheck, RenderCheckScene.Build);
         scenes.Register(UiCheck, UiCheckScene.Build);

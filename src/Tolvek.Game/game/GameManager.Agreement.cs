@@ -1,0 +1,39 @@
+using Tolvek.Platform.Hosting;
+
+namespace Tolvek.Game.GameLoop;
+
+/// <summary>The terms agreement and the policy pages.</summary>
+public sealed partial class GameManager
+{
+    /// <summary>
+    /// Where the policy pages are served from, without a closing slash. Empty: the pages shipped in
+    /// the content folder's "web" folder, so they open without a network.
+    /// </summary>
+    public string m_sWebHost = string.Empty;
+
+    /// <summary>The agree button: remembered at once, so a crash right after cannot ask again.</summary>
+    public void PushAgreeAndAcceptButton()
+    {
+        m_bIsAgreeFlag = true;
+        Engine.Store.SetInt(m_sAgreeKey, 1);
+        Engine.Store.Flush();
+    }
+
+    public void PushPolicyDialogTermsButton() => OpenPage("Push: ServiceButton", _TEAMS_OF_USE_URL);
+
+    public void PushPolicyDialogPolicyButton() => OpenPage("Push: PolicyButton", _PRIVACY_POLICY_URL);
+
+    public void PushPolicyDialogLicenseButton() => OpenPage("Push: LicenseButton", _LICENSE_OF_USE_URL);
+
+    /// <summary>The full address of a policy page.</summary>
+    public string PageAddress(string page) => WebHost() + page;
+
+    private string WebHost() =>
+        m_sWebHost.Length > 0 ? m_sWebHost : new Uri(Path.Combine(Engine.ContentRoot, "web")).AbsoluteUri;
+
+    private void OpenPage(string logLine, string page)
+    {
+        Engine.Log.Info(logLine);
+        Engine.GetSystem<UrlOpener>().Open(PageAddress(page));
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Tolvek.Game.GameLoop;
+using Tolvek.Game.Startup;
+using Tolvek.Platform.Animation;
+using Tolvek.Platform.Mathematics;
+using Tolvek.Platform.Scenes;
+using Tolvek.Platform.UI;
+
+namespace Tolvek.Game.Scenes;
+
+/// <summary>
+/// The opening of the main scene on an overlay canvas: the title over the night sky, the wipe that
+/// uncovers it, the terms dialog and the sequencer that starts play. The title leaves with the
+/// sequencer when play starts.
+/// </summary>
+internal static class StartUpBuilder
+{
+    private const float WipeLength = 1.1f;
+    private const float DialogLength = 0.3f;
+
+    public static StartUpCtrl Build(Scene scene, Canvas overlay, SceneObject rewardButton, SceneObject listButton)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(overlay);
+        var root = UIWidgets.Element(overlay.Transform, "StartUp");
+        root.StretchToParent();
+        var title = TitleScreen(root);
+        var dialog = AgreeDialog(root);
+        var wipe = Wipe(root);
+        return root.SceneObject.AddComponent<StartUpCtrl>(c =>
+        {
+            c.m_cTitle = title;
+            c.m_cWipeOut = wipe;
+            c.m_cAgreeTerm = dialog;
+            c.m_gRewardButton = rewardButton;
+            c.m_gListButton = listButton;
+        });
+    }
+
+    private static Title TitleScreen(RectTransform root)
+    {
+        var screen = UIWidgets.Element(root, "Title");
+        screen.StretchToParent();
+        var name = UIWidgets.Text(screen, "Name", "TOLVEK", 200f);
+        name.RectTransform.SizeDelta = new Vector2(1000f, 260f);
+        name.RectTransform.AnchoredPosition = new Vector2(0f, 420f);
+        name.Color = UIPalette.Gold;
+        var tagline = UIWidgets.Text(screen, "Tagline", "Tap the shells, paint the night", 56f);
+        tagline.RectTransform.SizeDelta = new Vector2(1000f, 90f);
+        tagline.RectTransform.AnchoredPosition = new Vector2(0f, 260f);
+        tagline.Color = UIPalette.GoldLight;
+
+        var prompt = UIWidgets.Text(screen, "StartInfo", "Tap to start", 64f);
+        prompt.RectTransform.SizeDelta = new Vector2(800f, 100f);
+        prompt.RectTransform.AnchoredPosition = new Vector2(0f, -520f);
+        var pulse = new FloatCurve([new Keyframe(0f, 1f), new Keyframe(0.9f, 0.35f), new Keyframe(1.8f, 1f)]);
+        var glow = new AnimationClip("Pulse", 1.8f).AddFloat<UIText>("", pulse, (t, a) => t.Alpha = a);
+        Animate(prompt.SceneObject, new AnimationStateMachine().AddState("Pulse", glow, loop: true));
+
+        return screen.SceneObject.AddComponent<Title>(t => t.m_gStartInfo = prompt.SceneObject);
+    }
+
+    /// <summary>A night-blue sheet over everything that lifts off and fades once "WipeOut" is set.</summary>
+    private static WipeOut Wipe(RectTransform root)
+    {
+        var sheet = UIWidgets.Image(root, "WipeOut", null, UIPalette.Ink);
+        sheet.RectTransform.StretchToParent();
+        var fade = sheet.SceneObject.AddComponent<AlphaGroup>();
+        var lift = FloatCurve.EaseInOut(0.25f, 0f, WipeLength, 2200f);
+        var wiping = new AnimationClip("Wiping", WipeLength)
+            .AddVector2<RectTransform>("", FloatCurve.Constant(0f), lift, (r, p) => r.AnchoredPosition = p)
+            .AddFloat<AlphaGroup>("", FloatCurve.Linear(0.25f, 1f, WipeLength, 0f), (g, a) => g.Alpha = a)
+            .AddEvent<WipeOut>(WipeLength, w => w.WipeEndEvent());
+        var machine = new AnimationStateMachine()
+            .AddBool(WipeOut.WipeFlag)
+            .AddState("Cover", new AnimationClip("Cover", 0f))
+            .AddState("Wiping", wiping);
+        machine.AddTransition("Cover", "Wiping").When(WipeOut.WipeFlag, true);
+        Animate(sheet.SceneObject, machine);
+        fade.Alpha = 1f;
+        return sheet.SceneObject.AddComponent<WipeOut>();
+    }
+
+    private static AgreeTerm AgreeDialog(RectTransform root)
+    {
+        var dialog = UIWidgets.Element(root, "AgreeTerm");
+        dialog.StretchToParent();
+        var group = dialog.SceneObject.AddComponent<AlphaGroup>();
+        group.Alpha = 0f;
+        group.BlocksPointer = false;
+        dialog.SceneObject.AddComponent<Blocker>().RectTransform.StretchToParent();
+
+        var window = UIWidgets.Panel(dialog, "Window", new Vector2(940f, 1260f));
+        window.LocalScale = Vector3.Zero;
+        var heading = UIWidgets.Text(window, "Heading", "Welcome to Tolvek", 72f);
+        heading.RectTransform.SizeDelta = new Vector2(840f, 110f);
+        heading.RectTransform.AnchoredPosition = new Vector2(0f, 500f);
+        heading.Color = UIPalette.Gold;
+        var body = UIWidgets.Text(window, "Body", "Please read the terms of service and the privacy policy before you play. Your progress stays on this device; nothing is sent anywhere.", 44f);
+        body.RectTransform.SizeDelta = new Vector2(820f, 300f);
+        body.RectTransform.AnchoredPosition = new Vector2(0f, 290f);
+
+        LinkButton(window, "TermsButton", "Terms of Service", 70f, () => GameManager.Instance?.PushPolicyDialogTermsButton());
+        LinkButton(window, "PolicyButton", "Privacy Policy", -90f, () => GameManager.Instance?.PushPolicyDialogPolicyButton());
+        LinkButton(window, "LicenseButton", "Licences", -250f, () => GameManager.Instance?.PushPolicyDialogLicenseButton());
+
+        Animate(dialog.SceneObject, DialogMachine());
+        var agree = dialog.SceneObject.AddComponent<AgreeTerm>();
+        var accept = UIWidgets.Button(window, "AgreeButton", "Agree and play");
+        accept.SceneObject.RequireComponent<RectTransform>().SizeDelta = new Vector2(700f, UIWidgets.TouchHeight);
+        accept.SceneObject.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(0f, -470f);
+        accept.OnClick.Add(agree.CloseDialog);
+        return agree;
+    }
+
+    private static void LinkButton(RectTransform window, string name, string label, float y, Action push)
+    {
+        var button = UIWidgets.Button(window, name, label, primary: false);
+        var rect = button.SceneObject.RequireComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(700f, UIWidgets.TouchHeight);
+        rect.AnchoredPosition = new Vector2(0f, y);
+        button.OnClick.Add(push);
+    }
+
+    /// <summary>Closed → (DialogOpen) → Opening → Open → (DialogClose) → Closing, whose end reports back.</summary>
+    private static AnimationStateMachine DialogMachine()
+    {
+        var appear = FloatCurve.EaseInOut(0f, 0f, DialogLength, 1f);
+        var vanish = FloatCurve.EaseInOut(0f, 1f, DialogLength, 0f);
+        var machine = new AnimationStateMachine()
+            .AddTrigger(AgreeTerm.OpenTrigger)
+            .AddTrigger(AgreeTerm.CloseTrigger)
+            .AddState("Closed", new AnimationClip("Closed", 0f))
+            .AddState("Opening", Show("Opening", appear, blocks: true))
+            .AddState("Open", new AnimationClip("Open", 0f))
+            .AddState("Closing", Show("Closing", vanish, blocks: false).AddEvent<AgreeTerm>(DialogLength, a => a.EndDialog()));
+        machine.AddTransition("Closed", "Opening").WhenTriggered(AgreeTerm.OpenTrigger);
+        machine.AddTransition("Opening", "Open", exitTime: 1f);
+        machine.AddTransition("Open", "Closing").WhenTriggered(AgreeTerm.CloseTrigger);
+        return machine;
+    }
+
+    // A closing dialog lets the pointer through at once, so its agree button cannot be pushed twice.
+    private static AnimationClip Show(string name, FloatCurve amount, bool blocks) =>
+        new AnimationClip(name, DialogLength)
+            .AddScale("Window", amount, amount, amount)
+            .AddFloat<AlphaGroup>("", amount, (g, a) =>
+            {
+                g.Alpha = a;
+                g.BlocksPointer = blocks;
+            });
+
+    private static void Animate(SceneObject target, AnimationStateMachine machine) =>
+        target.AddComponent<AnimationController>(c => c.StateMachine = machine);
+}

@@ -1,0 +1,51 @@
+using System.Collections;
+using Tolvek.Game.Scenes;
+using Tolvek.Platform.Animation;
+using Tolvek.Platform.Scenes;
+
+namespace Tolvek.Game.Startup;
+
+/// <summary>
+/// Loads the main scene behind the logo and switches to it once the load is ready and the logo has
+/// ended. The logo's animation events call in; the flag "LogoEndFlag" calls back out.
+/// </summary>
+public sealed class SplashScreen : Component
+{
+    public const string LogoEndFlag = "LogoEndFlag";
+
+    public AnimationController m_aLodingCtrl = null!;
+    private bool m_bIsSceneComp;
+
+    /// <summary>From the logo's animation event.</summary>
+    public void StartSceneLoad() => StartCoroutine(LoadScene());
+
+    /// <summary>From the animation event that ends the logo.</summary>
+    public void ChangeScene()
+    {
+        m_bIsSceneComp = true;
+        m_aLodingCtrl.SetBool(LogoEndFlag, true);
+    }
+
+    protected override void OnCreate() => m_bIsSceneComp = false;
+
+    private IEnumerator LoadScene()
+    {
+        var load = Engine.Scenes.LoadAsync(GameScenes.MainGame);
+        load.AllowActivation = false;
+        Engine.Log.Info("MainGame Scene読込開始");
+        yield return null;
+        while (load.Progress < SceneLoadOperation.ReadyProgress || !m_bIsSceneComp)
+        {
+            yield return null;
+        }
+
+        // The flag raised: the closing part of the logo gets its second. An animator that no longer
+        // runs reports no flag, and nothing waits for it.
+        if (m_aLodingCtrl.IsActiveAndEnabled && m_aLodingCtrl.GetBool(LogoEndFlag))
+        {
+            yield return new WaitSeconds(1f);
+        }
+
+        load.AllowActivation = true;
+    }
+}

@@ -1,0 +1,85 @@
+using Tolvek.Game.GameLoop;
+using Tolvek.Platform.Scenes;
+
+namespace Tolvek.Game.Startup;
+
+/// <summary>
+/// Runs the opening of the main scene: title and wipe, the terms dialog on first start, then play
+/// from the next release once both gates are open. Gone once play has started.
+/// </summary>
+public sealed class StartUpCtrl : Component
+{
+    public Title m_cTitle = null!;
+    public WipeOut m_cWipeOut = null!;
+    public AgreeTerm m_cAgreeTerm = null!;
+    public SceneObject m_gRewardButton = null!;
+    public SceneObject m_gListButton = null!;
+    private bool m_bIsWipeEnd;
+    private bool m_bIsAgreeAccept;
+
+    public static StartUpCtrl? Instance => Singleton<StartUpCtrl>.Instance;
+
+    public bool IsWipeEnd => m_bIsWipeEnd;
+
+    public bool IsAgreeAccept => m_bIsAgreeAccept;
+
+    /// <summary>From the end of the wipe: a returning player goes straight to the start prompt.</summary>
+    public void WipeEnd()
+    {
+        m_bIsWipeEnd = true;
+        if (IsAgreed())
+        {
+            AgreeDialogEnd();
+            return;
+        }
+
+        m_cAgreeTerm.SceneObject.SetActive(true);
+        m_cAgreeTerm.OpenDialog();
+    }
+
+    /// <summary>From the end of the dialog's closing (or the wipe, for a returning player).</summary>
+    public void AgreeDialogEnd()
+    {
+        if (!IsAgreed())
+        {
+            Engine.Log.Error("Agree is false");
+            return;
+        }
+
+        m_bIsAgreeAccept = true;
+        m_cAgreeTerm.SceneObject.SetActive(false);
+        m_cTitle.InfoTextActive();
+    }
+
+    protected override void OnCreate()
+    {
+        if (!Singleton<StartUpCtrl>.Claim(this))
+        {
+            SceneObject.Destroy();
+        }
+    }
+
+    protected override void OnBeforeFirstFrame()
+    {
+        m_cTitle.SceneObject.SetActive(true);
+        m_cWipeOut.SceneObject.SetActive(true);
+        m_cAgreeTerm.SceneObject.SetActive(true);
+        m_gRewardButton.SetActive(false);
+        m_gListButton.SetActive(false);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!m_bIsWipeEnd || !m_bIsAgreeAccept || !Engine.Input.PointerReleased)
+        {
+            return;
+        }
+
+        m_gRewardButton.SetActive(true);
+        m_gListButton.SetActive(true);
+        GameCtrl.Instance?.GameStart();
+        SceneObject.Destroy();
+    }
+
+    private static bool IsAgreed() => GameManager.Instance?.isAgree ?? false;
+}

@@ -1,0 +1,13 @@
+using Tolvek.Platform.Scenes;
+
+namespace Tolvek.Game.Startup;
+
+/// <summary>The title screen; its start prompt waits until the player may start.</summary>
+public sealed class Title : Component
+{
+    public SceneObject m_gStartInfo = null!;
+
+    public void InfoTextActive() => m_gStartInfo.SetActive(true);
+
+    protected override void OnCreate() => m_gStartInfo.SetActive(false);
+}

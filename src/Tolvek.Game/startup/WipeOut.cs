@@ -1,0 +1,21 @@
+using Tolvek.Platform.Animation;
+using Tolvek.Platform.Scenes;
+
+namespace Tolvek.Game.Startup;
+
+/// <summary>The panel that wipes away to uncover the title; its animation reports the end.</summary>
+public sealed class WipeOut : Component
+{
+    public const string WipeFlag = "WipeOut";
+
+    public void WipeIn() => SceneObject.RequireComponent<AnimationController>().SetBool(WipeFlag, true);
+
+    /// <summary>From the animation event at the end of the wipe.</summary>
+    public void WipeEndEvent()
+    {
+        StartUpCtrl.Instance?.WipeEnd();
+        SceneObject.SetActive(false);
+    }
+
+    protected override void OnBeforeFirstFrame() => WipeIn();
+}
