@@ -79,7 +79,7 @@ internal static class MainGameScene
         var cutin = scene.CreateObject("Cutin").AddComponent<Cutin>(c => c.m_aFirePattern = catalogue);
 
         scene.CreateObject("ADSManager").AddComponent<ADSManager>();
-        RewardButtonOn(hud.Transform);
+        var rewardButton = RewardButtonOn(hud.Transform);
         EffectControls.Build(hud.Transform, postEffect);
         scene.CreateObject("GameManager").AddComponent<GameManager>(g =>
         {
@@ -87,21 +87,26 @@ internal static class MainGameScene
             g.m_cCutin = cutin;
             g.m_cBonusParticle = bonus;
         });
-        scene.CreateObject("PlayAtOnce").AddComponent<PlayAtOnce>();
         if (engine.GetSystem<GameOptions>().Autoplay is { } pointer)
         {
+            // The bot neither reads the terms nor taps to start: it plays at once.
+            scene.CreateObject("PlayAtOnce").AddComponent<PlayAtOnce>();
             scene.CreateObject("AutoplayBot").AddComponent<AutoplayBot>(b =>
             {
                 b.m_cCamera = camera;
                 b.m_cPointer = pointer;
             });
         }
+        else
+        {
+            StartUpBuilder.Build(scene, UIWidgets.Canvas(scene, "StartUp Canvas", sortOrder: 5), rewardButton, rewardButton);
+        }
 
         yield return 1f;
     }
 
     /// <summary>The call to watch an advert for a bonus, just above the banner; dimmed while it cannot be used.</summary>
-    private static void RewardButtonOn(Transform hud)
+    private static SceneObject RewardButtonOn(Transform hud)
     {
         var button = UIWidgets.Button(hud, "RewardButton", "×3 BONUS", primary: false);
         var rect = button.SceneObject.RequireComponent<RectTransform>();
@@ -113,6 +118,7 @@ internal static class MainGameScene
         label.FaceColor = UIPalette.Gold;
         button.OnClick.Add(() => GameManager.Instance?.PushRewardButton());
         button.SceneObject.AddComponent<RewardButton>();
+        return button.SceneObject;
     }
 
     /// <summary>Gold and rose sparkles rising from the whole launch line while a bonus runs.</summary>

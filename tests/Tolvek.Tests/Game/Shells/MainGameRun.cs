@@ -57,12 +57,14 @@ internal sealed class MainGameRun
 
         GameScenes.Register(host.Engine.Scenes);
         host.Engine.Scenes.Load(GameScenes.MainGame);
-        if (!startPlay)
+        // Tests skip the title and terms; those have tests of their own.
+        host.Engine.Scenes.ActiveScene.Find(autoplay ? "PlayAtOnce" : "StartUp")?.Destroy();
+        host.RunFrames(1);
+        if (startPlay)
         {
-            host.Engine.Scenes.ActiveScene.Find("PlayAtOnce")!.Destroy();
+            GameCtrl.Instance!.GameStart();
         }
 
-        host.RunFrames(1);
         return new MainGameRun(host, log, store);
     }
 
