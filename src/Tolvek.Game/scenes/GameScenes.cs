@@ -13,6 +13,7 @@ public static class GameScenes
     public const string CatalogueCheck = "CatalogueCheck";
     public const string AdsCheck = "AdsCheck";
     public const string Drawing = "Drawing";
+    public const string Viewer = "Viewer";
 
     /// <summary>The scene a start without --scene opens.</summary>
     public static string First => Splash;
@@ -28,5 +29,6 @@ public static class GameScenes
         scenes.Register(CatalogueCheck, CatalogueCheckScene.Build);
         scenes.Register(AdsCheck, AdsCheckScene.Build);
         scenes.Register(Drawing, DrawingScene.Build);
+        scenes.Register(Viewer, ViewerScene.Build);
     }
 }

@@ -21,7 +21,7 @@ internal static class MainGameScene
 {
     // About 60 units of height at the launch line's depth: the launch line sits on the bottom edge
     // and the 40 to 52 units an average shell climbs reach two thirds to seven eighths of the way up.
-    private static readonly Vector3 CameraPosition = new(0f, 30f, -52f);
+    internal static readonly Vector3 CameraPosition = new(0f, 30f, -52f);
 
     public static IEnumerable<float> Build(Scene scene)
     {
