@@ -11,8 +11,8 @@ namespace Tolvek.Game.Effects;
 /// </summary>
 public sealed class WaterSurface : RawImage
 {
-    /// <summary>How much of the picture above the waterline is mirrored (texture height fraction).</summary>
-    public float MirroredShare { get; set; } = 0.5f;
+    /// <summary>How much of the picture above the waterline is mirrored (a share of its height).</summary>
+    public float MirroredShare { get; set; } = 0.45f;
 
     public int Bands { get; set; } = 48;
 
@@ -34,15 +34,19 @@ public sealed class WaterSurface : RawImage
         var rect = RectTransform.ScreenRect;
         var time = Engine.Time.Time;
         var bandHeight = rect.Height / Bands;
+        var bandShare = MirroredShare / Bands;
         var color = DrawColor * Shade;
+
+        // The picture is the whole screen; the mirror starts at the waterline's row and climbs.
+        var waterline = rect.YMax / Math.Max(Engine.Screen.Height, 1);
         for (var band = 0; band < Bands; band++)
         {
             // Band 0 is the waterline; deeper bands mirror picture rows further above it.
             var depth = (band + 0.5f) / Bands;
             var y = rect.YMax - ((band + 1) * bandHeight);
             var sway = RippleStrength * (0.4f + depth) * MathF.Sin((time * RippleSpeed * 6.2832f) + (depth * 38f));
-            var v = depth * MirroredShare;
-            var uv = new Rect(sway, v + (MirroredShare / Bands), 1f, -(MirroredShare / Bands));
+            var v = waterline + (band * bandShare);
+            var uv = new Rect(sway, v + bandShare, 1f, -bandShare);
             context.DrawTexture(texture, new Rect(rect.X, y, rect.Width, bandHeight + 0.5f), uv, color.WithAlpha(color.A * (1f - (0.35f * depth))));
         }
     }
