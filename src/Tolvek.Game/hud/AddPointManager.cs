@@ -1,14 +1,25 @@
+using System.Globalization;
 using System.Numerics;
+using Tolvek.Platform.Cameras;
+using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Scenes;
+using Tolvek.Platform.UI;
 
 namespace Tolvek.Game.Hud;
 
 /// <summary>
-/// The "+points" pop-ups at the screen position where a shell burst. For now it keeps the latest
-/// request and a running count, which the autoplay log and the tests read.
+/// The "+points" pop-ups at the screen position where a shell burst. It also keeps the latest request
+/// and a running count, which the autoplay log reads.
 /// </summary>
 public sealed class AddPointManager : Component
 {
+    /// <summary>The pop-up face colour while a bonus runs.</summary>
+    public static readonly Color BonusColor = Color.Yellow;
+
+    /// <summary>The pop-up template: a rectangle transform with a UI text and an <see cref="AddPoint"/>.</summary>
+    public SceneObject? m_gPointText;
+    public Camera? m_cCamera;
+
     public static AddPointManager? Instance => Singleton<AddPointManager>.Instance;
 
     /// <summary>The latest pop-up asked for, or null before the first hit.</summary>
@@ -21,6 +32,22 @@ public sealed class AddPointManager : Component
     {
         Last = new PointPopUp(_point, _world, _bonus);
         Count++;
+
+        // A scene without the template or camera (tests of the score alone) only keeps the record.
+        if (m_gPointText is null || m_cCamera is null)
+        {
+            return;
+        }
+
+        var popUp = m_gPointText.Clone(Transform, keepWorldPlacement: false);
+        var screen = m_cCamera.WorldToScreenPoint(_world);
+        popUp.RequireComponent<RectTransform>().SetPositionOnScreen(new Vector2(screen.X, screen.Y));
+        var text = popUp.GetComponentInChildren<UIText>(includeInactive: true)!;
+        text.Text = "+" + _point.ToString(CultureInfo.InvariantCulture);
+        if (_bonus)
+        {
+            text.FaceColor = BonusColor;
+        }
     }
 
     protected override void OnCreate() => Singleton<AddPointManager>.Claim(this);

@@ -1,14 +1,20 @@
+using Tolvek.Game.GameLoop;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Game.Hud;
 
-/// <summary>The main scene's sound player for the short effect sounds.</summary>
+/// <summary>
+/// The main scene's sound player: the short effect sounds, and the overall volume from the player's
+/// sound switch and the two pauses (list open, menu open).
+/// </summary>
 public sealed class AudioManeger : Component
 {
     public AudioClip m_aShot = null!;
     public AudioClip m_aBom = null!;
     private AudioSource audioSource = null!;
+    private bool m_bIsTempStopList;
+    private bool m_bIsTempStopMenu;
 
     public static AudioManeger? Instance => Singleton<AudioManeger>.Instance;
 
@@ -17,6 +23,27 @@ public sealed class AudioManeger : Component
 
     /// <summary>Plays the burst sound once; plays may overlap.</summary>
     public void PlaySeBom() => audioSource.PlayOneShot(m_aBom);
+
+    public void SetTempStopList(bool _isStop)
+    {
+        m_bIsTempStopList = _isStop;
+        SoundVolume();
+    }
+
+    public void SetTempStopMenu(bool _isStop)
+    {
+        m_bIsTempStopMenu = _isStop;
+        SoundVolume();
+    }
+
+    /// <summary>Full volume only with the sound switch on and no pause; silence otherwise, with no fades.</summary>
+    public void SoundVolume()
+    {
+        var soundOn = GameManager.Instance?.GetSoundFlag ?? true;
+        Engine.GetSystem<AudioSystem>().ListenerVolume = soundOn && !IsTempStopFlag() ? 1f : 0f;
+    }
+
+    public bool IsTempStopFlag() => m_bIsTempStopList || m_bIsTempStopMenu;
 
     protected override void OnCreate() => Singleton<AudioManeger>.Claim(this);
 

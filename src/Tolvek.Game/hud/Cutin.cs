@@ -2,18 +2,21 @@ using Tolvek.Game.Fireworks;
 using Tolvek.Platform.Animation;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
+using Tolvek.Platform.UI;
 
 namespace Tolvek.Game.Hud;
 
 /// <summary>
 /// The unlock announcement: a queue of newly unlocked patterns (names and thumbnails in step) whose
-/// length drives the cut-in animation through its "CutinStock" parameter.
+/// length drives the banner animation through its "CutinStock" parameter.
 /// </summary>
 public sealed class Cutin : Component
 {
     public const string CutinStockParameter = "CutinStock";
 
     public FireworkPatternReward m_aFirePattern = null!;
+    public UIText? m_cNameText;
+    public UIImage? m_cThumbnail;
     private AnimationController? m_cAnimator;
     private readonly List<string> m_lNameList = [];
     private readonly List<Texture2D?> m_lThumbnailList = [];
@@ -32,8 +35,41 @@ public sealed class Cutin : Component
         var item = m_aFirePattern.FireList[_Num];
         m_lNameList.Add(item.Name);
         m_lThumbnailList.Add(item.Thumbnail);
-        m_cAnimator?.SetInteger(CutinStockParameter, m_lNameList.Count);
+        UpdateStock();
+    }
+
+    /// <summary>Shows the first queued pattern; bound to the banner's opening event.</summary>
+    public void SetTolvekName()
+    {
+        if (m_lNameList.Count == 0)
+        {
+            return;
+        }
+
+        if (m_cNameText is not null)
+        {
+            m_cNameText.Text = m_lNameList[0];
+        }
+
+        if (m_cThumbnail is not null)
+        {
+            FireListNode.ShowThumbnail(m_cThumbnail, m_lThumbnailList[0]);
+        }
+    }
+
+    /// <summary>Drops the announced pattern; bound to the banner's closing event.</summary>
+    public void RemoveCutinList()
+    {
+        if (m_lNameList.Count > 0)
+        {
+            m_lNameList.RemoveAt(0);
+            m_lThumbnailList.RemoveAt(0);
+        }
+
+        UpdateStock();
     }
 
     protected override void OnCreate() => m_cAnimator = SceneObject.GetComponent<AnimationController>();
+
+    private void UpdateStock() => m_cAnimator?.SetInteger(CutinStockParameter, m_lNameList.Count);
 }

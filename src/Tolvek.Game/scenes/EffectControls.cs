@@ -10,7 +10,7 @@ internal static class EffectControls
 {
     public static EffectBtn Build(Transform hud, CameraPostEffect postEffect)
     {
-        var panel = UIWidgets.Panel(hud, "Effect Controls", new Vector2(420f, 250f));
+        var panel = UIWidgets.Panel(hud, "Effect Controls", new Vector2(380f, 250f));
         panel.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
         panel.Pivot = new Vector2(0f, 1f);
         panel.AnchoredPosition = new Vector2(24f, -190f);

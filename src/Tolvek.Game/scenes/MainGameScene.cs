@@ -62,13 +62,6 @@ internal static class MainGameScene
         yield return 0.8f;
 
         var hud = UIWidgets.Canvas(scene, "HUD");
-        var scoreText = UIWidgets.Text(hud.Transform, "Score", "", 64f);
-        scoreText.RectTransform.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        scoreText.RectTransform.SizeDelta = new Vector2(0f, 110f);
-        scoreText.RectTransform.AnchoredPosition = new Vector2(0f, -90f);
-        scoreText.Color = UIPalette.Gold;
-        scene.CreateObject("ScoreManager").AddComponent<ScoreManager>(s => s.m_cTextNum = scoreText);
-        scene.CreateObject("AddPointManager").AddComponent<AddPointManager>();
         var sound = scene.CreateObject("AudioManeger");
         sound.AddComponent<AudioSource>();
         sound.AddComponent<AudioManeger>(a =>
@@ -76,7 +69,7 @@ internal static class MainGameScene
             a.m_aShot = launchSound;
             a.m_aBom = GameSounds.Boom();
         });
-        var cutin = scene.CreateObject("Cutin").AddComponent<Cutin>(c => c.m_aFirePattern = catalogue);
+        var parts = HudBuilder.Build(scene, hud, camera, catalogue);
 
         scene.CreateObject("ADSManager").AddComponent<ADSManager>();
         var rewardButton = RewardButtonOn(hud.Transform);
@@ -84,7 +77,7 @@ internal static class MainGameScene
         scene.CreateObject("GameManager").AddComponent<GameManager>(g =>
         {
             g.m_aFireWorkList = catalogue;
-            g.m_cCutin = cutin;
+            g.m_cCutin = parts.Cutin;
             g.m_cBonusParticle = bonus;
         });
         if (engine.GetSystem<GameOptions>().Autoplay is { } pointer)
@@ -99,7 +92,7 @@ internal static class MainGameScene
         }
         else
         {
-            StartUpBuilder.Build(scene, UIWidgets.Canvas(scene, "StartUp Canvas", sortOrder: 5), rewardButton, rewardButton);
+            StartUpBuilder.Build(scene, UIWidgets.Canvas(scene, "StartUp Canvas", sortOrder: 5), rewardButton, parts.ListButton);
         }
 
         yield return 1f;

@@ -1,0 +1,59 @@
+using System.Globalization;
+using Tolvek.Game.Fireworks;
+using Tolvek.Game.GameLoop;
+using Tolvek.Platform.Mathematics;
+using Tolvek.Platform.Rendering;
+using Tolvek.Platform.Scenes;
+using Tolvek.Platform.UI;
+
+namespace Tolvek.Game.Hud;
+
+/// <summary>One row of the firework list: thumbnail, name and unlock score, dimmed while locked.</summary>
+public sealed class FireListNode : Component
+{
+    public static readonly Color UnlockedColor = Color.White;
+    public static readonly Color LockedColor = Color.Grey;
+
+    /// <summary>What a pattern without a picture shows: a soft slate square, so the row keeps its shape.</summary>
+    public static readonly Color PlaceholderColor = new(0.36f, 0.42f, 0.62f, 1f);
+
+    public UIImage m_cImage = null!;
+    public UIImage m_cPanel = null!;
+    public UIImage m_cThumbnail = null!;
+    public UIText m_cTextName = null!;
+    public UIText m_cTextScore = null!;
+    public FireworkPatternReward.FireItem? m_cFireItem;
+    public int m_iListID;
+
+    /// <summary>Puts a pattern's picture on <paramref name="image"/>, or the placeholder when it has none.</summary>
+    public static void ShowThumbnail(UIImage image, Texture2D? thumbnail)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        image.Sprite = thumbnail is null ? null : new UISprite(thumbnail);
+        image.Color = thumbnail is null ? PlaceholderColor : Color.White;
+    }
+
+    public void Initialization(FireworkPatternReward.FireItem _item, int _id)
+    {
+        ArgumentNullException.ThrowIfNull(_item);
+        m_cFireItem = _item;
+        m_iListID = _id;
+        ShowThumbnail(m_cImage, _item.Thumbnail);
+        m_cTextName.Text = _item.Name;
+        var game = GameManager.Instance!;
+        m_cTextScore.Text = "Get Point: " + game.GetUnlockScore(_id).ToString("N0", CultureInfo.InvariantCulture);
+        SetUnlockMode(_id > game.GetLevel ? LockedColor : UnlockedColor);
+    }
+
+    public void SetUnlockMode(Color _col)
+    {
+        m_cPanel.Color = _col;
+        m_cThumbnail.Color = _col;
+    }
+
+    public bool UnlockStatus()
+    {
+        SetUnlockMode(UnlockedColor);
+        return true;
+    }
+}

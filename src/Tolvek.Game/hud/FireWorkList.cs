@@ -1,0 +1,38 @@
+using Tolvek.Game.Fireworks;
+using Tolvek.Platform.Scenes;
+using Tolvek.Platform.UI;
+
+namespace Tolvek.Game.Hud;
+
+/// <summary>The firework list dialog, built anew at each opening so its rows show the unlock state of that moment.</summary>
+public sealed class FireWorkList : Component
+{
+    public Transform m_tTargetNode = null!;
+    public SceneObject m_gListNode = null!;
+    public FireworkPatternReward m_aFireList = null!;
+    public FireListNode[] m_cListObjects = [];
+    public Button? m_cCloseButton;
+
+    public static FireWorkList? Instance => Singleton<FireWorkList>.Instance;
+
+    /// <summary>Bound to the close button: gives the sound back (unless the menu holds it) and removes the dialog.</summary>
+    public void CloseDialog()
+    {
+        AudioManeger.Instance?.SetTempStopList(false);
+        SceneObject.Destroy();
+    }
+
+    protected override void OnCreate()
+    {
+        // A second dialog still builds its rows before it goes, as the first one did.
+        Singleton<FireWorkList>.Claim(this);
+        m_cCloseButton?.OnClick.Add(CloseDialog);
+        m_cListObjects = new FireListNode[m_aFireList.FireList.Length];
+        for (var id = 0; id < m_cListObjects.Length; id++)
+        {
+            var row = m_gListNode.Clone(m_tTargetNode, keepWorldPlacement: true).RequireComponent<FireListNode>();
+            m_cListObjects[id] = row;
+            row.Initialization(m_aFireList.FireList[id], id);
+        }
+    }
+}

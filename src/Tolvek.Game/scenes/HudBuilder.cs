@@ -1,0 +1,102 @@
+using System.Numerics;
+using Tolvek.Game.Fireworks;
+using Tolvek.Game.Hud;
+using Tolvek.Platform.Animation;
+using Tolvek.Platform.Cameras;
+using Tolvek.Platform.Mathematics;
+using Tolvek.Platform.Scenes;
+using Tolvek.Platform.UI;
+
+namespace Tolvek.Game.Scenes;
+
+/// <summary>
+/// Builds the play HUD on an overlay canvas: the score over its navy plate, the bonus countdown,
+/// the "+" pop-ups, the unlock cut-in, the firework list and the system corner.
+/// </summary>
+public static class HudBuilder
+{
+    /// <summary>How long a pop-up lives: it rises and fades within this.</summary>
+    public const float PopUpLife = 0.85f;
+
+    /// <summary>How far above the HUD's sort order the dialogs draw.</summary>
+    public const int DialogLayer = 50;
+
+    public static HudParts Build(Scene scene, Canvas hud, Camera camera, FireworkPatternReward catalogue)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(hud);
+        var score = ScoreLine(scene, hud.Transform);
+        BonusLine(hud.Transform);
+        var popUps = PopUps(scene, hud.Transform, camera);
+        var cutin = HudCutinBuilder.Build(hud.Transform, catalogue);
+        // Dialogs get a canvas of their own above the HUD, so no control added to the HUD later shows through.
+        var dialogs = UIWidgets.Canvas(scene, "Dialogs", hud.SortOrder + DialogLayer).Transform;
+        var listButton = HudListBuilder.Build(scene, hud.Transform, dialogs, catalogue);
+        var system = HudMenuBuilder.Build(hud.Transform, dialogs);
+        return new HudParts(score, popUps, cutin, listButton, system);
+    }
+
+    /// <summary>Warm gold numerals with a soft dark outline.</summary>
+    internal static UIText GoldText(Transform parent, string name, string text, float fontSize)
+    {
+        var label = UIWidgets.Text(parent, name, text, fontSize);
+        label.Color = UIPalette.Gold;
+        label.OutlineWidth = MathF.Max(3f, fontSize * 0.08f);
+        return label;
+    }
+
+    /// <summary>A rounded translucent navy plate.</summary>
+    internal static UIImage Plate(Transform parent, string name, Vector2 size)
+    {
+        var plate = UIWidgets.Image(parent, name, parent.Engine.GetSystem<UIEventSystem>().Skin.RoundedMask, UIPalette.PanelNavy, size);
+        plate.RaycastTarget = false;
+        return plate;
+    }
+
+    private static ScoreManager ScoreLine(Scene scene, Transform hud)
+    {
+        var plate = Plate(hud, "ScorePlate", new Vector2(900f, 110f));
+        plate.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        plate.RectTransform.AnchoredPosition = new Vector2(0f, -90f);
+        var text = GoldText(plate.Transform, "Score", "", 64f);
+        text.RectTransform.StretchToParent();
+        return scene.CreateObject("ScoreManager").AddComponent<ScoreManager>(s => s.m_cTextNum = text);
+    }
+
+    private static void BonusLine(Transform hud)
+    {
+        var text = UIWidgets.Text(hud, "BonusTime", "", 54f);
+        text.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        text.RectTransform.AnchoredPosition = new Vector2(0f, -185f);
+        text.SceneObject.AddComponent<BonusTime>();
+    }
+
+    private static AddPointManager PopUps(Scene scene, Transform hud, Camera camera)
+    {
+        var layer = UIWidgets.Element(hud, "AddPointManager");
+        layer.StretchToParent();
+        var manager = layer.SceneObject.AddComponent<AddPointManager>(m =>
+        {
+            m.m_gPointText = PopUpTemplate(scene);
+            m.m_cCamera = camera;
+        });
+        return manager;
+    }
+
+    /// <summary>"+N" that fades in, rises about a hundred canvas pixels and fades out, then removes itself.</summary>
+    private static SceneObject PopUpTemplate(Scene scene)
+    {
+        var template = scene.CreateTemplate<RectTransform>("AddPoint");
+        ((RectTransform)template.Transform).SizeDelta = new Vector2(360f, 90f);
+        template.AddComponent<AlphaGroup>(g => g.BlocksPointer = false);
+        var label = UIWidgets.Text(template.Transform, "Label", "", 60f);
+        label.FaceColor = UIPalette.GoldLight;
+        template.AddComponent<AddPoint>();
+        var clip = new AnimationClip("Rise", PopUpLife)
+            .AddVector2<RectTransform>("Label", FloatCurve.Constant(0f), FloatCurve.EaseInOut(0f, 0f, PopUpLife, 110f), (r, p) => r.AnchoredPosition = p)
+            .AddFloat<AlphaGroup>("", new FloatCurve([new Keyframe(0f, 0f), new Keyframe(0.12f, 1f), new Keyframe(0.5f, 1f), new Keyframe(PopUpLife, 0f)]), (g, a) => g.Alpha = a)
+            .AddEvent<AddPoint>(PopUpLife, p => p.ThisDestroy());
+        template.AddComponent<AnimationController>(c => c.StateMachine = new AnimationStateMachine().AddState("Rise", clip));
+        return template;
+    }
+}

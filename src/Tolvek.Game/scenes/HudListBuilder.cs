@@ -1,0 +1,93 @@
+using System.Numerics;
+using Tolvek.Game.Fireworks;
+using Tolvek.Game.Hud;
+using Tolvek.Platform.Animation;
+using Tolvek.Platform.Mathematics;
+using Tolvek.Platform.Scenes;
+using Tolvek.Platform.UI;
+
+namespace Tolvek.Game.Scenes;
+
+/// <summary>The firework list: its button under the menu button, the dialog template and the row template.</summary>
+internal static class HudListBuilder
+{
+    private const float RowHeight = 190f;
+
+    /// <summary>Builds the button and the templates; returns the button's object.</summary>
+    public static SceneObject Build(Scene scene, Transform hud, Transform dialogs, FireworkPatternReward catalogue)
+    {
+        var button = UIWidgets.Button(hud, "ListButton", "Fireworks", primary: false);
+        var rect = button.SceneObject.RequireComponent<RectTransform>();
+        rect.SetAnchors(Vector2.One, Vector2.One);
+        rect.Pivot = Vector2.One;
+        rect.SizeDelta = new Vector2(300f, UIWidgets.TouchHeight);
+        rect.AnchoredPosition = new Vector2(-30f, -190f - UIWidgets.TouchHeight - 20f);
+        var list = button.SceneObject.AddComponent<ListButton>(l =>
+        {
+            l.m_gFireWorkList = Dialog(scene, catalogue);
+            l.m_tTargetNode = dialogs;
+        });
+        button.OnClick.Add(list.PushListButton);
+        return button.SceneObject;
+    }
+
+    private static SceneObject Dialog(Scene scene, FireworkPatternReward catalogue)
+    {
+        var dialog = scene.CreateTemplate<RectTransform>("FireWorkList");
+        ((RectTransform)dialog.Transform).StretchToParent();
+        dialog.AddComponent<Blocker>();
+        var panel = UIWidgets.Panel(dialog.Transform, "Panel", new Vector2(1000f, 1500f));
+        panel.SceneObject.AddComponent<AlphaGroup>();
+        var title = HudBuilder.GoldText(panel, "Title", "Fireworks", 70f);
+        title.RectTransform.AnchoredPosition = new Vector2(0f, 650f);
+        var scroll = UIWidgets.ScrollView(panel, "Scroll", new Vector2(920f, 1120f), spacing: 14f);
+        scroll.Content!.SceneObject.RequireComponent<VerticalLayoutGroup>().Padding = new UIPadding(8f, 8f, 8f, 8f);
+        var close = UIWidgets.Button(panel, "Close", "Close");
+        close.SceneObject.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(0f, -660f);
+
+        var opening = new FloatCurve([new Keyframe(0f, 0.86f), new Keyframe(0.25f, 1f)]);
+        var clip = new AnimationClip("Open", 0.25f)
+            .AddScale("Panel", opening, opening, FloatCurve.Constant(1f))
+            .AddFloat<AlphaGroup>("Panel", FloatCurve.EaseInOut(0f, 0f, 0.2f, 1f), (g, a) => g.Alpha = a);
+        dialog.AddComponent<AnimationController>(c => c.StateMachine = new AnimationStateMachine().AddState("Open", clip));
+        dialog.AddComponent<FireWorkList>(l =>
+        {
+            l.m_tTargetNode = scroll.Content;
+            l.m_gListNode = Row(scene);
+            l.m_aFireList = catalogue;
+            l.m_cCloseButton = close;
+        });
+        return dialog;
+    }
+
+    /// <summary>One row: a rounded plate, the thumbnail in a frame, the name and the unlock score.</summary>
+    private static SceneObject Row(Scene scene)
+    {
+        var row = scene.CreateTemplate<RectTransform>("FireListNode");
+        ((RectTransform)row.Transform).SizeDelta = new Vector2(880f, RowHeight);
+        var skin = scene.Engine.GetSystem<UIEventSystem>().Skin;
+        var plate = UIWidgets.Image(row.Transform, "Panel", skin.Panel, Color.White);
+        plate.RectTransform.StretchToParent();
+        var frame = UIWidgets.Image(row.Transform, "Frame", skin.RoundedMask, Color.White, new Vector2(160f, 160f));
+        frame.RectTransform.AnchoredPosition = new Vector2(-340f, 0f);
+        var picture = UIWidgets.Image(frame.Transform, "Thumbnail", null, FireListNode.PlaceholderColor);
+        picture.RectTransform.StretchToParent(6f);
+        var name = UIWidgets.Text(row.Transform, "Name", "", 52f, TextAlignment.MiddleLeft);
+        name.WordWrap = false;
+        name.RectTransform.SizeDelta = new Vector2(600f, 80f);
+        name.RectTransform.AnchoredPosition = new Vector2(110f, 36f);
+        var points = HudBuilder.GoldText(row.Transform, "Score", "", 44f);
+        points.Alignment = TextAlignment.MiddleLeft;
+        points.RectTransform.SizeDelta = new Vector2(600f, 64f);
+        points.RectTransform.AnchoredPosition = new Vector2(110f, -40f);
+        row.AddComponent<FireListNode>(n =>
+        {
+            n.m_cPanel = plate;
+            n.m_cThumbnail = frame;
+            n.m_cImage = picture;
+            n.m_cTextName = name;
+            n.m_cTextScore = points;
+        });
+        return row;
+    }
+}

@@ -1,0 +1,7 @@
+using Tolvek.Game.Hud;
+using Tolvek.Platform.Scenes;
+
+namespace Tolvek.Game.Scenes;
+
+/// <summary>What the main scene wires after the HUD is built: the cut-in for the game manager, the list button for the start-up sequence.</summary>
+public sealed record HudParts(ScoreManager Score, AddPointManager PopUps, Cutin Cutin, SceneObject ListButton, SystemCanvas System);

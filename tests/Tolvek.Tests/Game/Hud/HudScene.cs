@@ -1,0 +1,68 @@
+using Tolvek.Game.Fireworks;
+using Tolvek.Game.GameLoop;
+using Tolvek.Game.Hud;
+using Tolvek.Game.Scenes;
+using Tolvek.Platform.Audio;
+using Tolvek.Platform.Cameras;
+using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Headless;
+using Tolvek.Platform.Storage;
+using Tolvek.Tests.Support;
+
+namespace Tolvek.Tests.Game.Hud;
+
+/// <summary>
+/// The built HUD over a game manager and the sound player, on a catalogue "P0", "P1", ... with the
+/// given unlock scores, one fixed step a frame, past its first frame.
+/// </summary>
+internal sealed class HudScene
+{
+    public const double FrameTime = 0.02;
+
+    private HudScene(HeadlessHost host, MemoryLogSink log, MemoryKeyValueStore store, HudParts parts, GameManager game)
+    {
+        Host = host;
+        Log = log;
+        Store = store;
+        Parts = parts;
+        Game = game;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public MemoryLogSink Log { get; }
+
+    public MemoryKeyValueStore Store { get; }
+
+    public HudParts Parts { get; }
+
+    public GameManager Game { get; }
+
+    public float Volume => Host.Engine.GetSystem<AudioSystem>().ListenerVolume;
+
+    public static HudScene Create(ulong[] unlockScores, int level = 0, bool soundOn = true)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(GameManager.m_sLevelKey, level);
+        store.SetInt(GameManager.m_sSoundKey, soundOn ? 1 : 0);
+        var (host, log, _) = TestHost.Create(FrameTime, store: store);
+        var catalogue = new FireworkPatternReward
+        {
+            FireList = [.. unlockScores.Select((_, i) => new FireworkPatternReward.FireItem { Name = $"P{i}" })],
+            UnlockScoreList = [.. unlockScores],
+        };
+        var scene = host.Engine.Scenes.ActiveScene;
+        var camera = scene.CreateObject("Camera").AddComponent<Camera>();
+        var sound = scene.CreateObject("AudioManeger");
+        sound.AddComponent<AudioSource>();
+        sound.AddComponent<AudioManeger>();
+        var parts = HudBuilder.Build(scene, Tolvek.Platform.UI.UIWidgets.Canvas(scene, "HUD"), camera, catalogue);
+        var game = scene.CreateObject("GameManager").AddComponent<GameManager>(g =>
+        {
+            g.m_aFireWorkList = catalogue;
+            g.m_cCutin = parts.Cutin;
+        });
+        host.RunFrames(1);
+        return new HudScene(host, log, store, parts, game);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Tolvek.Game.Hud;
+using Tolvek.Game.Scenes;
+using Tolvek.Platform.Mathematics;
+using Tolvek.Platform.UI;
+using Tolvek.Tests.Support;
+
+namespace Tolvek.Tests.Game.Hud;
+
+[Collection(SceneCollection.Name)]
+public sealed class PointPopUpTests
+{
+    [Theory]
+    [InlineData(90u, false, "+90")]
+    [InlineData(90u, true, "+90")]
+    [InlineData(1234567u, false, "+1234567")]
+    public void A_hit_shows_its_points_in_plain_digits_yellow_in_the_bonus_until_its_animation_ends(uint points, bool bonus, string text)
+    {
+        var hud = HudScene.Create([0, 100]);
+        var manager = hud.Parts.PopUps;
+        var templateColor = manager.m_gPointText!.GetComponentInChildren<UIText>(includeInactive: true)!.FaceColor;
+
+        manager.CreateAddPointText(points, Vector3.Zero, bonus);
+        hud.Host.RunFrames(2);
+
+        var popUp = Assert.Single(manager.Transform.Children).SceneObject;
+        var label = popUp.GetComponentInChildren<UIText>(includeInactive: true)!;
+        Assert.Equal(text, label.Text);
+        Assert.Equal(bonus ? new Color(1f, 235f / 255f, 4f / 255f, 1f) : templateColor, label.FaceColor);
+
+        hud.Host.RunFrames((int)MathF.Ceiling(HudBuilder.PopUpLife / (float)HudScene.FrameTime));
+        Assert.True(popUp.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_pop_up_sits_where_the_camera_sees_the_burst()
+    {
+        var hud = HudScene.Create([0, 100]);
+        var manager = hud.Parts.PopUps;
+        var world = new Vector3(3f, 2f, 10f);
+
+        manager.CreateAddPointText(5, world, false);
+
+        var screen = manager.m_cCamera!.WorldToScreenPoint(world);
+        var rect = Assert.Single(manager.Transform.Children).SceneObject.RequireComponent<RectTransform>();
+        var box = rect.ScreenRect;
+        Assert.Equal(screen.X, box.X + (0.5f * box.Width), 0.5f);
+        Assert.Equal(screen.Y, box.Y + (0.5f * box.Height), 0.5f);
+    }
+}
