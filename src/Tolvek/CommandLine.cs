@@ -6,7 +6,7 @@ namespace Tolvek;
 /// </summary>
 internal static class CommandLine
 {
-    public static readonly IReadOnlyList<OptionSpec> Options =
+    public static readonly IReadOnlyList<CommandLineOption> Options =
     [
         new("scene", "NAME", "start in this scene (default: the first scene of the game)"),
         new("headless", null, "run without a window, GPU or sound"),
@@ -46,8 +46,8 @@ internal static class CommandLine
                 name = name[..equals];
             }
 
-            var spec = Find(name) ?? throw new CommandLineException($"unknown option '--{name}'");
-            if (spec.ValueName is null)
+            var option = Find(name) ?? throw new CommandLineException($"unknown option '--{name}'");
+            if (option.ValueName is null)
             {
                 if (inlineValue is not null)
                 {
@@ -58,7 +58,7 @@ internal static class CommandLine
                 continue;
             }
 
-            var value = inlineValue ?? (i + 1 < args.Count ? args[++i] : throw new CommandLineException($"option '--{name}' needs a value ({spec.ValueName})"));
+            var value = inlineValue ?? (i + 1 < args.Count ? args[++i] : throw new CommandLineException($"option '--{name}' needs a value ({option.ValueName})"));
             values[name] = value;
         }
 
@@ -77,7 +77,7 @@ internal static class CommandLine
         return string.Join(Environment.NewLine, lines);
     }
 
-    private static OptionSpec? Find(string name)
+    private static CommandLineOption? Find(string name)
     {
         foreach (var option in Options)
         {
