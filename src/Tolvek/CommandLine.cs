@@ -17,6 +17,7 @@ internal static class CommandLine
         new("size", "WIDTHxHEIGHT", "window size in pixels (default 540x960)"),
         new("screenshot", "FILE", "with a window: save the last frame as PNG before exit"),
         new("autoplay", null, "a bot taps the shells (demos, soak runs, benchmarks)"),
+        new("autoplay-adverts", null, "with --autoplay: the bot also watches rewarded adverts for bonus periods"),
         new("ads-fill", "RATE", "share of advert loads that get an advert, 0 to 1 (default 1)"),
         new("ads-fail-load", "MESSAGE", "every advert load fails with this message"),
         new("ads-latency", "SECONDS", "time an advert takes to load (default 1.5)"),

@@ -30,6 +30,9 @@ internal sealed record LaunchOptions
     /// <summary>A bot plays: it taps each shell near the top of its climb.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The bot also watches rewarded adverts.</summary>
+    public bool AutoplayAdverts { get; init; }
+
     /// <summary>How the local advertising SDK behaves (ads-fill, ads-latency, ads-fail-load, and ads-fail-show from the settings file).</summary>
     public AdSettings Ads { get; init; } = new();
 
@@ -58,6 +61,7 @@ internal sealed record LaunchOptions
             Height = height,
             Screenshot = setting("screenshot"),
             Autoplay = ParseFlag(setting, "autoplay"),
+            AutoplayAdverts = ParseFlag(setting, "autoplay-adverts"),
             Ads = new AdSettings
             {
                 FillRate = ParseNumber(setting, "ads-fill", max: 1.0) ?? AdSettings.DefaultFillRate,

@@ -66,7 +66,7 @@ internal static class Launcher
         var host = new HeadlessHost(log, store, options.Seed ?? Environment.TickCount, options.FrameTime, options.Autoplay ? input => autoplay = new AutoplayInput(input) : null);
         UseNetworkAndAdOptions(host.Engine, options);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
-        if (!OpenFirstScene(host.Engine, scene, autoplay))
+        if (!OpenFirstScene(host.Engine, scene, autoplay, options.AutoplayAdverts))
         {
             return 2;
         }
@@ -112,7 +112,7 @@ internal static class Launcher
         host.Engine.GetSystem<AudioSystem>().Device = audio;
         UseNetworkAndAdOptions(host.Engine, options);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
-        if (!OpenFirstScene(host.Engine, scene, autoplay))
+        if (!OpenFirstScene(host.Engine, scene, autoplay, options.AutoplayAdverts))
         {
             return 2;
         }
@@ -127,10 +127,12 @@ internal static class Launcher
         engine.GetSystem<AdvertisingSystem>().Settings = options.Ads;
     }
 
-    private static bool OpenFirstScene(Engine engine, string scene, IAutoplayPointer? autoplay)
+    private static bool OpenFirstScene(Engine engine, string scene, IAutoplayPointer? autoplay, bool watchAdverts)
     {
         GameScenes.Register(engine.Scenes);
-        engine.GetSystem<GameOptions>().Autoplay = autoplay;
+        var game = engine.GetSystem<GameOptions>();
+        game.Autoplay = autoplay;
+        game.AutoplayWatchesAdverts = watchAdverts;
         if (!engine.Scenes.Contains(scene))
         {
             Console.Error.WriteLine($"tolvek: no scene is named '{scene}'; known scenes: {string.Join(", ", engine.Scenes.Names)}");

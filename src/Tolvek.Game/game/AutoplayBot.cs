@@ -18,6 +18,10 @@ public sealed class AutoplayBot : Component
     // A shell pressed this recently is not pressed again; the press may still be on its way.
     private const int RetryFrames = 4;
 
+    // What the house rewarded advert calls its sheet and the button that collects the reward.
+    private const string RewardedAdvertName = "House rewarded advert";
+    private const string CollectLabel = "Collect reward";
+
     public Camera m_cCamera = null!;
     public IAutoplayPointer m_cPointer = null!;
 
@@ -25,16 +29,26 @@ public sealed class AutoplayBot : Component
     public float m_fTapSpeedMin;
     public float m_fTapSpeedMax = 4f;
 
+    /// <summary>Also watch rewarded adverts: press the reward button when it works and collect at the end.</summary>
+    public bool m_bWatchAdverts;
+    public Button? m_cRewardButton;
+
     private readonly Dictionary<FireBaseObject, float> _tapSpeeds = [];
     private readonly Dictionary<FireBaseObject, int> _pressedAt = [];
     private readonly List<FireBaseObject> _gone = [];
     private int _pressFrame = -1;
+    private int _advertPressFrame = -RetryFrames;
     private int _seenPopUps;
 
     protected override void OnAfterFrame()
     {
         ReportHit();
         Forget();
+        if (m_bWatchAdverts && WorkAdvert())
+        {
+            return;
+        }
+
         ChooseNextPress();
     }
 
@@ -85,6 +99,45 @@ public sealed class AutoplayBot : Component
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// While a rewarded advert shows, waits for its countdown and presses "Collect reward"; otherwise
+    /// presses the reward button when it is usable. True while the advert has the bot's attention.
+    /// </summary>
+    private bool WorkAdvert()
+    {
+        if (Engine.Scenes.Survivors.Find(RewardedAdvertName) is { ActiveInHierarchy: true } advert)
+        {
+            var action = advert.FindChild("Card")?.FindChild("Action");
+            if (action?.FindChild("Label")?.GetComponent<UIText>() is { Text: CollectLabel })
+            {
+                PressOn(action.RequireComponent<RectTransform>());
+            }
+
+            return true;
+        }
+
+        if (m_cRewardButton is { Interactable: true } button && GameManager.Instance is { isBonus: false })
+        {
+            PressOn(button.SceneObject.RequireComponent<RectTransform>());
+            return true;
+        }
+
+        return false;
+    }
+
+    // A press lasts one frame; pressing again at once would hold the pointer down and never click.
+    private void PressOn(RectTransform element)
+    {
+        if (Engine.Time.FrameCount - _advertPressFrame < RetryFrames)
+        {
+            return;
+        }
+
+        _advertPressFrame = Engine.Time.FrameCount;
+        var rect = element.ScreenRect;
+        m_cPointer.Press(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
     }
 
     private float TapSpeed(FireBaseObject shell)

@@ -11,6 +11,7 @@ public sealed class AutoplayInput : IInputSource, IAutoplayPointer
 {
     private readonly IInputSource _inner;
     private Vector2? _pending;
+    private Vector2? _lifted;
 
     public AutoplayInput(IInputSource inner)
     {
@@ -28,6 +29,13 @@ public sealed class AutoplayInput : IInputSource, IAutoplayPointer
         {
             sample.PrimaryDown = true;
             sample.Position = press;
+            _lifted = press;
+        }
+        else if (_lifted is { } lifted && !sample.PrimaryDown)
+        {
+            // The finger comes up where it went down, so a press on a button is a click.
+            sample.Position = lifted;
+            _lifted = null;
         }
 
         _pending = null;

@@ -10,6 +10,9 @@ public sealed class GameOptions : EngineSystem
     /// <summary>Where the autoplay bot presses; null for a run without the bot.</summary>
     public IAutoplayPointer? Autoplay { get; set; }
 
+    /// <summary>The bot also watches rewarded adverts, so its runs include bonus periods.</summary>
+    public bool AutoplayWatchesAdverts { get; set; }
+
     protected override void Attach(Engine engine)
     {
     }

@@ -65,9 +65,10 @@ public static class HudBuilder
 
     private static void BonusLine(Transform hud)
     {
-        var text = UIWidgets.Text(hud, "BonusTime", "", 54f);
-        text.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        text.RectTransform.AnchoredPosition = new Vector2(0f, -185f);
+        // Just above the reward button that started it.
+        var text = UIWidgets.Text(hud, "BonusTime", "", 64f);
+        text.RectTransform.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        text.RectTransform.AnchoredPosition = new Vector2(0f, 400f);
         text.SceneObject.AddComponent<BonusTime>();
     }
 

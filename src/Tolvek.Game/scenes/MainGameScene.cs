@@ -88,6 +88,8 @@ internal static class MainGameScene
             {
                 b.m_cCamera = camera;
                 b.m_cPointer = pointer;
+                b.m_bWatchAdverts = engine.GetSystem<GameOptions>().AutoplayWatchesAdverts;
+                b.m_cRewardButton = rewardButton.RequireComponent<Button>();
             });
         }
         else

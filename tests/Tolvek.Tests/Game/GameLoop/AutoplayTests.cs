@@ -1,3 +1,8 @@
+using Tolvek.Tests.Platform.Ads;
+using System.Net.NetworkInformation;
+using Tolvek.Platform.UI;
+using Tolvek.Platform.Network;
+using Tolvek.Platform.Ads;
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
@@ -51,6 +56,31 @@ public sealed partial class AutoplayTests
         sample.Reset();
         input.Sample(sample);
         Assert.Equal(playerDown, sample.PrimaryDown);
+
+        // The bot's finger comes up where it went down, so a press on a button is a click.
+        Assert.Equal(playerDown ? 40f : 300f, sample.Position.X);
+    }
+
+    [Fact]
+    public void With_adverts_the_bot_presses_the_reward_button_collects_the_reward_and_gets_a_bonus()
+    {
+        var run = MainGameRun.Open(startPlay: true, autoplay: true, prepare: engine =>
+        {
+            engine.GetSystem<AdvertisingSystem>().Settings = new AdSettings { LoadLatency = TimeSpan.Zero, RewardCountdown = TimeSpan.FromMilliseconds(200) };
+            engine.GetSystem<NetworkReachability>().Interfaces = () => [new NetworkReachabilityTests.FakeInterface(NetworkInterfaceType.Ethernet, OperationalStatus.Up)];
+        });
+        var bot = run.Scene.Find("AutoplayBot")!.RequireComponent<AutoplayBot>();
+        bot.m_bWatchAdverts = true;
+        bot.m_cRewardButton = run.Scene.Find("RewardButton")!.RequireComponent<Button>();
+
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!run.Log.Messages.Contains("Bonus Start") && DateTime.UtcNow < deadline)
+        {
+            run.RunFrames(10);
+        }
+
+        Assert.Contains("Bonus Start", run.Log.Messages);
+        Assert.True(GameManager.Instance!.isBonus);
     }
 
     [GeneratedRegex(@"^Autoplay: hit \+(\d+), score ([\d,]+)$")]

@@ -70,7 +70,7 @@ public sealed class NetworkReachabilityTests
         }),
     ];
 
-    private sealed class FakeInterface(NetworkInterfaceType type, OperationalStatus status) : NetworkInterface
+    internal sealed class FakeInterface(NetworkInterfaceType type, OperationalStatus status) : NetworkInterface
     {
         public override NetworkInterfaceType NetworkInterfaceType => type;
 
