@@ -121,12 +121,13 @@ internal static class MainGameScene
     {
         var effect = scene.CreateObject("BonusParticle", launchLine);
         var sparkle = effect.AddComponent<ParticleSystem>();
-        sparkle.Main.StartLifetime = MinMaxCurve.Between(1.2f, 2.2f);
-        sparkle.Main.StartSpeed = MinMaxCurve.Between(2f, 7f);
-        sparkle.Main.StartSize = MinMaxCurve.Between(0.3f, 0.7f);
+        sparkle.Main.StartLifetime = MinMaxCurve.Between(1.6f, 2.6f);
+        // Fast enough to rise well clear of the advert banner along the bottom edge.
+        sparkle.Main.StartSpeed = MinMaxCurve.Between(6f, 11f);
+        sparkle.Main.StartSize = MinMaxCurve.Between(0.7f, 1.3f);
         sparkle.Main.StartColor = MinMaxGradient.Between(new Color(1f, 0.82f, 0.35f), new Color(1f, 0.45f, 0.7f));
         sparkle.Main.SimulationSpace = SimulationSpace.World;
-        sparkle.Emission.RateOverTime = MinMaxCurve.Constant(70f);
+        sparkle.Emission.RateOverTime = MinMaxCurve.Constant(90f);
         sparkle.Shape.ShapeType = ShapeType.Edge;
         sparkle.ColorOverLifetime.Enabled = true;
         sparkle.ColorOverLifetime.Color = MinMaxGradient.FromGradient(new ColorGradient(
