@@ -61,12 +61,6 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
         SetRenderTarget(null);
     }
 
-    public void EndFrame()
-    {
-        SetRenderTarget(null);
-        Matrices.EnsureBalanced();
-    }
-
     public void UploadTexture(Texture2D texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
@@ -99,7 +93,7 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
     public bool SupportsFormat(RenderTextureFormat format) =>
         format == RenderTextureFormat.Argb32 || (format == RenderTextureFormat.Argb2101010 && _supportsArgb2101010);
 
-    public void SetRenderTarget(RenderTexture? target)
+    public override void SetRenderTarget(RenderTexture? target)
     {
         var framebuffer = target is null ? 0u : TargetStorage(target).Framebuffer;
         FlushUi();

@@ -80,7 +80,8 @@ internal static class MainGameScene
             g.m_cCutin = parts.Cutin;
             g.m_cBonusParticle = bonus;
         });
-        if (engine.GetSystem<GameOptions>().Autoplay is { } pointer)
+        var options = engine.GetSystem<GameOptions>();
+        if (options.Autoplay is { } pointer)
         {
             // The bot neither reads the terms nor taps to start: it plays at once.
             scene.CreateObject("PlayAtOnce").AddComponent<PlayAtOnce>();
@@ -88,7 +89,7 @@ internal static class MainGameScene
             {
                 b.m_cCamera = camera;
                 b.m_cPointer = pointer;
-                b.m_bWatchAdverts = engine.GetSystem<GameOptions>().AutoplayWatchesAdverts;
+                b.m_bWatchAdverts = options.AutoplayWatchesAdverts;
                 b.m_cRewardButton = rewardButton.RequireComponent<Button>();
             });
         }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tolvek.Platform.Rendering;
 
 /// <summary>
-/// What every device does the same way: the matrix stacks and capturing a material's pass. A device
+/// What every device does the same way: the matrix stacks, capturing a material's pass and closing a frame. A device
 /// derives from this and implements the rest of <see cref="IGraphicsDevice"/>.
 /// </summary>
 /// <typeparam name="TVariant">The device's compiled form of a shader keyword set.</typeparam>
@@ -25,6 +25,15 @@ public abstract class GraphicsDeviceCore<TVariant>
     public void LoadOrthographic() => Matrices.LoadOrthographic();
 
     public void SetViewProjection(Matrix4x4 view, Matrix4x4 projection) => Matrices.SetViewProjection(view, projection);
+
+    /// <summary>Back to the backbuffer, and every PushMatrix of the frame must have had its PopMatrix.</summary>
+    public void EndFrame()
+    {
+        SetRenderTarget(null);
+        Matrices.EnsureBalanced();
+    }
+
+    public abstract void SetRenderTarget(RenderTexture? target);
 
     public bool SetPass(Material material, int pass)
     {

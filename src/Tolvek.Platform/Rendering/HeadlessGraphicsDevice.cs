@@ -66,12 +66,6 @@ public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGr
         SetRenderTarget(null);
     }
 
-    public void EndFrame()
-    {
-        SetRenderTarget(null);
-        Matrices.EnsureBalanced();
-    }
-
     public void UploadTexture(Texture2D texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
@@ -109,7 +103,7 @@ public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGr
     public bool SupportsFormat(RenderTextureFormat format) =>
         format == RenderTextureFormat.Argb32 || (format == RenderTextureFormat.Argb2101010 && SupportsArgb2101010);
 
-    public void SetRenderTarget(RenderTexture? target)
+    public override void SetRenderTarget(RenderTexture? target)
     {
         if (target is not null)
         {

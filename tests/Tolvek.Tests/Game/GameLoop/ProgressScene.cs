@@ -47,11 +47,7 @@ internal sealed class ProgressScene
         var store = new MemoryKeyValueStore();
         saved?.Invoke(store);
         var (host, log, _) = TestHost.Create(FrameTime, store: store);
-        var catalogue = new FireworkPatternReward
-        {
-            FireList = [.. unlockScores.Select((_, i) => new FireworkPatternReward.FireItem { Name = $"P{i}" })],
-            UnlockScoreList = [.. unlockScores],
-        };
+        var catalogue = TestCatalogue.WithUnlockScores(unlockScores);
         var scene = host.Engine.Scenes.ActiveScene;
         scene.CreateObject("AddPointManager").AddComponent<AddPointManager>();
         scene.CreateObject("ScoreManager").AddComponent<ScoreManager>();

@@ -46,11 +46,7 @@ internal sealed class HudScene
         store.SetInt(GameManager.m_sLevelKey, level);
         store.SetInt(GameManager.m_sSoundKey, soundOn ? 1 : 0);
         var (host, log, _) = TestHost.Create(FrameTime, store: store);
-        var catalogue = new FireworkPatternReward
-        {
-            FireList = [.. unlockScores.Select((_, i) => new FireworkPatternReward.FireItem { Name = $"P{i}" })],
-            UnlockScoreList = [.. unlockScores],
-        };
+        var catalogue = TestCatalogue.WithUnlockScores(unlockScores);
         var scene = host.Engine.Scenes.ActiveScene;
         var camera = scene.CreateObject("Camera").AddComponent<Camera>();
         var sound = scene.CreateObject("AudioManeger");
