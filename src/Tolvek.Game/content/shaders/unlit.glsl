@@ -13,23 +13,7 @@
 //
 // Unlit: texture × vertex colour × tint. Without a texture it is a flat vertex-colour shader.
 
-#ifdef VERTEX
-in vec3 a_position;
-in vec2 a_texcoord0;
-in vec4 a_color;
-
-uniform mat4 u_mvp;
-
-out vec2 v_uv;
-out vec4 v_color;
-
-void main()
-{
-    v_uv = a_texcoord0;
-    v_color = a_color;
-    gl_Position = u_mvp * vec4(a_position, 1.0);
-}
-#endif
+#include "textured-vertex.glsli"
 
 #ifdef FRAGMENT
 in vec2 v_uv;
