@@ -68,13 +68,14 @@ internal static class CommandLine
 
     public static string Usage()
     {
-        var lines = new List<string> { "Usage: tolvek [options]", string.Empty, "Options:" };
+        var lines = new List<string> { "Usage: tolvek [options]", "       tolvek COMMAND [arguments]", string.Empty, "Options:" };
         foreach (var option in Options)
         {
             var left = option.ValueName is null ? $"--{option.Name}" : $"--{option.Name} {option.ValueName}";
             lines.Add($"  {left,-28}{option.Help}");
         }
 
+        lines.AddRange([string.Empty, "Commands:", ToolCommands.Usage()]);
         return string.Join(Environment.NewLine, lines);
     }
 

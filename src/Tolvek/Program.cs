@@ -4,6 +4,11 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (ToolCommands.TryRun(args, out var toolExit))
+        {
+            return toolExit;
+        }
+
         Dictionary<string, string> commandLine;
         try
         {

@@ -1,0 +1,65 @@
+using System.Runtime.InteropServices;
+using StbImageSharp;
+using StbImageWriteSharp;
+using Tolvek.Platform.Mathematics;
+
+namespace Tolvek.Platform.Imaging;
+
+/// <summary>
+/// PNG files to pictures and back. Only PNG is accepted: the decoder underneath reads other formats
+/// too, and a file that merely decodes is not necessarily what the content folder should hold.
+/// </summary>
+public static class PngCodec
+{
+    private static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    /// <summary>Decodes a PNG into RGBA; throws <see cref="InvalidDataException"/> saying what is wrong.</summary>
+    public static Picture Decode(byte[] data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (!data.AsSpan().StartsWith(Signature))
+        {
+            throw new InvalidDataException("not a PNG file (its first bytes are not the PNG signature)");
+        }
+
+        ImageResult image;
+        try
+        {
+            image = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
+        {
+            throw new InvalidDataException($"damaged PNG data ({ex.Message})", ex);
+        }
+
+        if (image?.Data is null || image.Width <= 0 || image.Height <= 0)
+        {
+            throw new InvalidDataException("damaged PNG data (no pixels decoded)");
+        }
+
+        var pixels = MemoryMarshal.Cast<byte, Color32>(image.Data.AsSpan(0, image.Width * image.Height * 4)).ToArray();
+        return new Picture(image.Width, image.Height, pixels);
+    }
+
+    /// <summary>Reads a PNG file; a missing or unreadable file throws <see cref="IOException"/>, a damaged one <see cref="InvalidDataException"/>.</summary>
+    public static Picture Read(string path) => Decode(File.ReadAllBytes(path));
+
+    public static byte[] Encode(Picture picture)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        var bytes = MemoryMarshal.AsBytes(picture.Pixels.AsSpan()).ToArray();
+        using var stream = new MemoryStream();
+        new ImageWriter().WritePng(bytes, picture.Width, picture.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+        return stream.ToArray();
+    }
+
+    /// <summary>Writes through a temporary file and a rename, so a crash never leaves half a picture.</summary>
+    public static void Write(Picture picture, string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var temporary = full + ".tmp";
+        File.WriteAllBytes(temporary, Encode(picture));
+        File.Move(temporary, full, overwrite: true);
+    }
+}

@@ -1,0 +1,27 @@
+namespace Tolvek;
+
+/// <summary>
+/// Authoring commands that run instead of the game: the first argument names one. Each command
+/// parses its own options and returns the process exit code (0 done, 1 failed, 2 bad input).
+/// </summary>
+internal static class ToolCommands
+{
+    private static readonly IReadOnlyList<ToolCommand> s_commands =
+    [
+        new("import-image", "--in DIR --out DIR", "turn pixel-art PNG pictures into image-firework files", ImportImageCommand.Run),
+        new("render-thumbnails", "[--sheet FILE]", "burst every pattern and save its thumbnail into the content folder", RenderThumbnailsCommand.Run),
+    ];
+
+    /// <summary>Runs the command named by <paramref name="args"/>[0], if it names one.</summary>
+    public static bool TryRun(IReadOnlyList<string> args, out int exitCode)
+    {
+        var command = args.Count > 0 ? s_commands.FirstOrDefault(c => c.Name == args[0]) : null;
+        exitCode = command?.Run([.. args.Skip(1)]) ?? 0;
+        return command is not null;
+    }
+
+    public static string Usage() =>
+        string.Join(Environment.NewLine, s_commands.Select(c => $"  {c.Name} {c.Arguments}".PadRight(44) + c.Description));
+}
+
+internal sealed record ToolCommand(string Name, string Arguments, string Description, Func<string[], int> Run);

@@ -1,0 +1,41 @@
+using Tolvek.Platform.Imaging;
+using Tolvek.Platform.Mathematics;
+using Xunit;
+
+namespace Tolvek.Tests.Platform.Imaging;
+
+public class PngCodecTests
+{
+    private static Picture TwoByTwo() => new(2, 2, [new(255, 0, 0, 255), new(0, 255, 0, 128), new(0, 0, 255, 0), new(10, 20, 30, 40)]);
+
+    [Fact]
+    public void Pixels_survive_a_round_trip_top_row_first()
+    {
+        var decoded = PngCodec.Decode(PngCodec.Encode(TwoByTwo()));
+
+        Assert.Equal((2, 2), (decoded.Width, decoded.Height));
+        Assert.Equal(TwoByTwo().Pixels, decoded.Pixels);
+        Assert.Equal(new Color32(0, 0, 255, 0), decoded.BottomRowFirst()[0]);
+    }
+
+    public static TheoryData<string, byte[]> Damaged()
+    {
+        var png = PngCodec.Encode(TwoByTwo());
+        return new()
+        {
+            { "empty", [] },
+            { "not a PNG", "GIF89a......"u8.ToArray() },
+            { "signature only", png[..8] },
+            { "cut in half", png[..(png.Length / 2)] },
+            { "chunk data scrambled", [.. png[..16], .. Enumerable.Repeat((byte)0xA5, png.Length - 16)] },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void Damaged_files_fail_with_invalid_data(string label, byte[] data)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => PngCodec.Decode(data));
+        Assert.False(string.IsNullOrWhiteSpace(error.Message), label);
+    }
+}
