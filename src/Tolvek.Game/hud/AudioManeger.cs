@@ -12,6 +12,9 @@ public sealed class AudioManeger : Component
 {
     public AudioClip m_aShot = null!;
     public AudioClip m_aBom = null!;
+
+    /// <summary>The sparks of crackle patterns; bursts without crackle never play it.</summary>
+    public AudioClip? m_aCrackle;
     private AudioSource audioSource = null!;
     private bool m_bIsTempStopList;
     private bool m_bIsTempStopMenu;
@@ -23,6 +26,15 @@ public sealed class AudioManeger : Component
 
     /// <summary>Plays the burst sound once; plays may overlap.</summary>
     public void PlaySeBom() => audioSource.PlayOneShot(m_aBom);
+
+    /// <summary>Plays the crackle once, where the scene has one; plays may overlap.</summary>
+    public void PlayCrackle()
+    {
+        if (m_aCrackle is not null)
+        {
+            audioSource.PlayOneShot(m_aCrackle);
+        }
+    }
 
     public void SetTempStopList(bool _isStop)
     {
