@@ -8,9 +8,9 @@ namespace Tolvek.Platform.Raylib;
 
 /// <summary>
 /// Sound through the native audio device. Each clip becomes one sound plus a few aliases sharing
-/// its samples, taken in turn, so overlapping one-shots do not cut each other off; each voice gets
-/// an alias of its own. A native failure is logged once, after which the device stays silent
-/// rather than take the game down.
+/// its samples, taken in turn, so overlapping one-shots do not cut each other off and each plays at
+/// its own pitch; each voice gets an alias of its own. A native failure is logged once, after which
+/// the device stays silent rather than take the game down.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
@@ -96,7 +96,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
     }
 
-    public void PlayOneShot(AudioClip clip, float volume)
+    public void PlayOneShot(AudioClip clip, float volume, float pitch)
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (!IsAvailable)
@@ -108,7 +108,9 @@ public sealed class RaylibAudioDevice : IAudioDevice
         {
             if (SoundsOf(clip).NextOneShot() is { } sound)
             {
+                // Each alias keeps its own pitch, so overlapping plays of one clip can differ.
                 Native.SetSoundVolume(sound, volume);
+                Native.SetSoundPitch(sound, pitch);
                 Native.PlaySound(sound);
             }
         }

@@ -75,9 +75,10 @@ public sealed class FireBaseObject : Component
         m_gTargetObject.RequireComponent<CapsuleCollider>().Enabled = false;
         m_cColor = Color.Clear;
         m_cParticle.Stop(withChildren: true);
-        CreateFire(1f - (0.6f * ratio));
+        var burstScale = 1f - (0.6f * ratio);
+        CreateFire(burstScale);
         SceneObject.RequireComponent<AudioSource>().Stop();
-        AudioManeger.Instance?.PlaySeBom();
+        AudioManeger.Instance?.PlaySeBom(burstScale);
         var points = (uint)(100f - MathF.Floor(ratio * 100f));
         GameManager.Instance!.AddScore(points, Transform.Position);
         m_bIsDelete = true;

@@ -10,6 +10,12 @@ namespace Tolvek.Game.Hud;
 /// </summary>
 public sealed class AudioManeger : Component
 {
+    private const float SmallestBurst = 0.4f;
+    private const float LargestBurst = 1f;
+    private const float LargeBoomPitch = 0.8f;
+    private const float SmallBoomPitch = 1.15f;
+    private const float SmallBoomVolume = 0.8f;
+
     public AudioClip m_aShot = null!;
     public AudioClip m_aBom = null!;
 
@@ -24,8 +30,11 @@ public sealed class AudioManeger : Component
     /// <summary>Plays the shot sound once; plays may overlap.</summary>
     public void PlaySeShot() => audioSource.PlayOneShot(m_aShot);
 
-    /// <summary>Plays the burst sound once; plays may overlap.</summary>
+    /// <summary>Plays the burst sound once, as recorded; plays may overlap.</summary>
     public void PlaySeBom() => audioSource.PlayOneShot(m_aBom);
+
+    /// <summary>Plays the burst sound once for a burst of <paramref name="burstScale"/>: the larger, the deeper and a little louder.</summary>
+    public void PlaySeBom(float burstScale) => audioSource.PlayOneShot(m_aBom, BoomVolume(burstScale), BoomPitch(burstScale));
 
     /// <summary>Plays the crackle once, where the scene has one; plays may overlap.</summary>
     public void PlayCrackle()
@@ -56,6 +65,19 @@ public sealed class AudioManeger : Component
     }
 
     public bool IsTempStopFlag() => m_bIsTempStopList || m_bIsTempStopMenu;
+
+    /// <summary>
+    /// The boom's pitch for a burst scale: 0.8 (deep) for the largest burst, a shell hit at the top
+    /// of its climb (scale 1), up to 1.15 for the smallest, one hit at full speed (scale 0.4).
+    /// </summary>
+    private static float BoomPitch(float burstScale) => float.Lerp(SmallBoomPitch, LargeBoomPitch, BurstSize(burstScale));
+
+    /// <summary>The boom's volume scale: the smallest burst a little quieter than the largest.</summary>
+    private static float BoomVolume(float burstScale) => float.Lerp(SmallBoomVolume, 1f, BurstSize(burstScale));
+
+    /// <summary>0 for the smallest burst, 1 for the largest.</summary>
+    private static float BurstSize(float burstScale) =>
+        Math.Clamp((burstScale - SmallestBurst) / (LargestBurst - SmallestBurst), 0f, 1f);
 
     protected override void OnCreate() => Singleton<AudioManeger>.Claim(this);
 

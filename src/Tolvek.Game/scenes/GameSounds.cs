@@ -1,62 +1,59 @@
+using Tolvek.Platform;
 using Tolvek.Platform.Audio;
-using Tolvek.Platform.Mathematics;
+using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Game.Scenes;
 
 /// <summary>
-/// The launch whoosh and the burst boom, made from filtered noise at start-up, so the game has
-/// sound before it has recorded clips.
+/// The game's sounds, read once per engine from <c>content/sounds/</c> (tools/Tolvek.SoundSynth makes
+/// them), so reloading a scene does not read them again. A missing or unreadable file is one error
+/// line naming it; a moment of silence stands in for it, and the game plays on without that sound.
 /// </summary>
-internal static class GameSounds
+internal sealed class GameSounds : EngineSystem
 {
-    private const int SampleRate = 22050;
+    public const string Folder = "sounds";
 
-    // A fixed seed: the sounds are the same on every run.
-    private const int NoiseSeed = 20240607;
+    private const int StandInRate = 22050;
 
-    /// <summary>A rising hiss: noise through a band that sweeps up as the shell climbs, fading in and out.</summary>
-    public static AudioClip Whoosh()
+    /// <summary>The rising whistle of a climbing shell.</summary>
+    public AudioClip Launch { get; private set; } = null!;
+
+    /// <summary>The burst.</summary>
+    public AudioClip Boom { get; private set; } = null!;
+
+    /// <summary>The mortar's thunk.</summary>
+    public AudioClip Shot { get; private set; } = null!;
+
+    /// <summary>The pops of crackle patterns.</summary>
+    public AudioClip Crackle { get; private set; } = null!;
+
+    /// <summary>The tick of buttons and toggles.</summary>
+    public AudioClip Click { get; private set; } = null!;
+
+    protected override void Attach(Engine engine)
     {
-        var noise = new RandomSource(NoiseSeed);
-        var samples = new short[(int)(SampleRate * 0.9f)];
-        float low = 0f, band = 0f;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = i / (float)SampleRate;
-            var progress = t / 0.9f;
-            var cutoff = 600f + (3400f * progress);
-            low += OnePole(cutoff) * (noise.Range(-1f, 1f) - low);
-            band += OnePole(cutoff * 0.35f) * (low - band);
-            var envelope = MathF.Min(t / 0.06f, 1f) * MathF.Pow(1f - progress, 1.6f);
-            samples[i] = ToSample((low - band) * envelope * 1.4f);
-        }
-
-        return AudioClip.FromSamples("launch whoosh", samples, SampleRate, 1);
+        ArgumentNullException.ThrowIfNull(engine);
+        var folder = Path.Combine(engine.ContentRoot, Folder);
+        Launch = Read(folder, "launch");
+        Boom = Read(folder, "boom");
+        Shot = Read(folder, "shot");
+        Crackle = Read(folder, "crackle");
+        Click = Read(folder, "click");
     }
 
-    /// <summary>A deep thump with a dark rumble that dies away, and a sprinkle of crackle in its tail.</summary>
-    public static AudioClip Boom()
+    private AudioClip Read(string folder, string name)
     {
-        var noise = new RandomSource(NoiseSeed + 1);
-        var samples = new short[(int)(SampleRate * 1.8f)];
-        float rumble = 0f;
-        for (var i = 0; i < samples.Length; i++)
+        var path = Path.Combine(folder, name + ".wav");
+        try
         {
-            var t = i / (float)SampleRate;
-            var attack = MathF.Min(t / 0.004f, 1f);
-            var cutoff = 140f + (2200f * MathF.Exp(-t * 9f));
-            rumble += OnePole(cutoff) * (noise.Range(-1f, 1f) - rumble);
-            var body = rumble * 1.5f * MathF.Exp(-t * 2.6f);
-            var thump = MathF.Sin(MathF.Tau * (48f + (40f * MathF.Exp(-t * 12f))) * t) * 0.55f * MathF.Exp(-t * 7f);
-            var crackle = t > 0.25f && noise.Value < 0.0025f ? noise.Range(-0.6f, 0.6f) * MathF.Exp(-(t - 0.25f) * 2f) : 0f;
-            samples[i] = ToSample(((body + thump) * attack) + crackle);
+            var clip = AudioClip.LoadWav(path);
+            Engine.GetSystem<AudioSystem>().Prepare(clip);
+            return clip;
         }
-
-        return AudioClip.FromSamples("burst boom", samples, SampleRate, 1);
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Engine.Log.Error($"Sound {name}.wav is missing or broken, the game plays on without it: {ex.Message}");
+            return AudioClip.FromSamples(name, new short[StandInRate / 100], StandInRate, 1);
+        }
     }
-
-    /// <summary>The smoothing factor of a one-pole low-pass at <paramref name="cutoff"/> Hz.</summary>
-    private static float OnePole(float cutoff) => 1f - MathF.Exp(-MathF.Tau * cutoff / SampleRate);
-
-    private static short ToSample(float value) => (short)(Math.Clamp(value, -1f, 1f) * short.MaxValue);
 }

@@ -48,12 +48,12 @@ internal static class MainGameScene
         var catalogue = Catalogue.Load(scene, engine.ContentRoot, engine.Log);
         yield return 0.6f;
 
-        var launchSound = GameSounds.Whoosh();
+        var sounds = engine.GetSystem<GameSounds>();
         var launcher = scene.CreateObject("FireBaseManager");
         var bonus = BonusEffect(scene, launcher.Transform);
         launcher.AddComponent<FireBaseManager>(m =>
         {
-            m.m_gTemplate = ShellTemplate.Build(scene, catalogue, launchSound);
+            m.m_gTemplate = ShellTemplate.Build(scene, catalogue, sounds.Launch);
             m.m_cBonusParticle = bonus;
         });
         scene.CreateObject("GameCtrl").AddComponent<GameCtrl>(g => g.m_cMain = camera);
@@ -66,9 +66,11 @@ internal static class MainGameScene
         sound.AddComponent<AudioSource>();
         sound.AddComponent<AudioManeger>(a =>
         {
-            a.m_aShot = launchSound;
-            a.m_aBom = GameSounds.Boom();
+            a.m_aShot = sounds.Shot;
+            a.m_aBom = sounds.Boom;
+            a.m_aCrackle = sounds.Crackle;
         });
+        engine.GetSystem<UIEventSystem>().Skin.ClickSound = sounds.Click;
         var parts = HudBuilder.Build(scene, hud, camera, catalogue);
 
         scene.CreateObject("ADSManager").AddComponent<ADSManager>();

@@ -61,11 +61,14 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Plays a clip once at <see cref="Volume"/> times <paramref name="volumeScale"/>; the main voice goes on.</summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    /// <summary>
+    /// Plays a clip once at <see cref="Volume"/> times <paramref name="volumeScale"/> and at
+    /// <paramref name="pitch"/> (see <see cref="AudioSystem.PlayOneShot"/>); the main voice goes on.
+    /// </summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f, float pitch = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        Audio.PlayOneShot(clip, _volume * volumeScale);
+        Audio.PlayOneShot(clip, _volume * volumeScale, pitch);
     }
 
     protected override void OnCreate()

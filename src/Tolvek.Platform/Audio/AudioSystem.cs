@@ -12,6 +12,12 @@ namespace Tolvek.Platform.Audio;
 public sealed class AudioSystem : EngineSystem
 {
     private readonly Dictionary<int, float> _voiceEndTimes = [];
+    /// <summary>The lowest one-shot pitch: two octaves down.</summary>
+    public const float MinPitch = 0.25f;
+
+    /// <summary>The highest one-shot pitch: two octaves up.</summary>
+    public const float MaxPitch = 4f;
+
     private IAudioDevice _device = new SilentAudioDevice();
     private float _listenerVolume = 1f;
     private int _lastVoice;
@@ -50,14 +56,20 @@ public sealed class AudioSystem : EngineSystem
         _device.Prepare(clip);
     }
 
-    /// <summary>Plays the clip once at <paramref name="volume"/> (0..1); plays overlap.</summary>
-    public void PlayOneShot(AudioClip clip, float volume = 1f)
+    /// <summary>
+    /// Plays the clip once at <paramref name="volume"/> (0..1); plays overlap. <paramref name="pitch"/>
+    /// changes speed and pitch together (1: as recorded, 0.5: an octave down and twice as long),
+    /// within <see cref="MinPitch"/>..<see cref="MaxPitch"/>.
+    /// </summary>
+    public void PlayOneShot(AudioClip clip, float volume = 1f, float pitch = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        _device.PlayOneShot(clip, ClampVolume(volume));
+        _device.PlayOneShot(clip, ClampVolume(volume), ClampPitch(pitch));
     }
 
     internal static float ClampVolume(float volume) => float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
+
+    internal static float ClampPitch(float pitch) => float.IsNaN(pitch) ? 1f : Math.Clamp(pitch, MinPitch, MaxPitch);
 
     internal int StartVoice(AudioClip clip, float volume, bool loop)
     {

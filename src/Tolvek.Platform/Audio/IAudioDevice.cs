@@ -16,8 +16,11 @@ public interface IAudioDevice : IDisposable, Scenes.IEngineService
     /// <summary>Gets a clip ready to play, so its first play does not stall a frame.</summary>
     void Prepare(AudioClip clip);
 
-    /// <summary>Plays the clip once; it may overlap other plays of the same clip.</summary>
-    void PlayOneShot(AudioClip clip, float volume);
+    /// <summary>
+    /// Plays the clip once, faster and higher for a <paramref name="pitch"/> above 1, slower and
+    /// lower below; it may overlap other plays of the same clip, each at its own pitch.
+    /// </summary>
+    void PlayOneShot(AudioClip clip, float volume, float pitch);
 
     /// <summary>Starts a voice of its own for the clip, from the beginning.</summary>
     void StartVoice(int voice, AudioClip clip, float volume, bool looping);

@@ -19,6 +19,9 @@ public sealed class SilentAudioDevice : IAudioDevice
     /// <summary>The volume of the latest one-shot or voice start.</summary>
     public float LastPlayVolume { get; private set; }
 
+    /// <summary>The pitch of the latest one-shot or voice start (voices play as recorded: 1).</summary>
+    public float LastPlayPitch { get; private set; } = 1f;
+
     /// <summary>Voices started and not stopped yet, with their volumes.</summary>
     public IReadOnlyDictionary<int, float> ActiveVoices => _voices;
 
@@ -28,11 +31,11 @@ public sealed class SilentAudioDevice : IAudioDevice
     {
     }
 
-    public void PlayOneShot(AudioClip clip, float volume) => Record(clip, volume);
+    public void PlayOneShot(AudioClip clip, float volume, float pitch) => Record(clip, volume, pitch);
 
     public void StartVoice(int voice, AudioClip clip, float volume, bool looping)
     {
-        Record(clip, volume);
+        Record(clip, volume, 1f);
         _voices[voice] = volume;
     }
 
@@ -52,10 +55,11 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public void Dispose() => _voices.Clear();
 
-    private void Record(AudioClip clip, float volume)
+    private void Record(AudioClip clip, float volume, float pitch)
     {
         ArgumentNullException.ThrowIfNull(clip);
         _playCounts[clip.Name] = PlayCount(clip.Name) + 1;
         LastPlayVolume = volume;
+        LastPlayPitch = pitch;
     }
 }

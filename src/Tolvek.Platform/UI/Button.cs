@@ -2,7 +2,7 @@ namespace Tolvek.Platform.UI;
 
 /// <summary>
 /// Clicks when the pointer is released over the button that got the press (not after it was dragged
-/// off). Without a target graphic it tints the graphic on its own object.
+/// off), with the skin's click sound. Without a target graphic it tints the graphic on its own object.
 /// </summary>
 public sealed class Button : Selectable
 {
@@ -12,6 +12,7 @@ public sealed class Button : Selectable
     {
         if (Interactable)
         {
+            PlayClickSound();
             OnClick.Invoke();
         }
     }

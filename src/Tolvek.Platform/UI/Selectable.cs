@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tolvek.Platform.Audio;
 using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Scenes;
 
@@ -68,6 +69,16 @@ public abstract class Selectable : Component
 
     internal virtual void Wheel(float delta)
     {
+    }
+
+    /// <summary>The skin's click, for a control that has just been clicked.</summary>
+    private protected void PlayClickSound()
+    {
+        var skin = Events.Skin;
+        if (skin.ClickSound is { } click)
+        {
+            Engine.GetSystem<AudioSystem>().PlayOneShot(click, skin.ClickVolume);
+        }
     }
 
     protected override void OnBeforeFirstFrame()

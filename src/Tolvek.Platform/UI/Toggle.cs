@@ -1,6 +1,6 @@
 namespace Tolvek.Platform.UI;
 
-/// <summary>An on/off switch: a click flips it; the checkmark graphic shows while it is on.</summary>
+/// <summary>An on/off switch: a click flips it, with the skin's click sound; the checkmark graphic shows while it is on.</summary>
 public sealed class Toggle : Selectable
 {
     private bool _isOn;
@@ -43,6 +43,7 @@ public sealed class Toggle : Selectable
     {
         if (Interactable)
         {
+            PlayClickSound();
             IsOn = !IsOn;
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tolvek.Platform.Audio;
 using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Rendering;
 
@@ -8,7 +9,8 @@ namespace Tolvek.Platform.UI;
 /// The game's own widget art, painted in code when first asked for: rounded, 9-sliced panels and
 /// buttons with a soft vertical gradient and a thin gold rim, a soft shadow, a white rounded mask and
 /// disc for tinting, a gold slider handle and a check mark. Everything is painted at twice the
-/// reference size, so it stays crisp when stretched and on large screens.
+/// reference size, so it stays crisp when stretched and on large screens. The skin also holds the
+/// sound buttons and toggles make when clicked, which the game sets once its sounds are loaded.
 /// </summary>
 public sealed class UISkin
 {
@@ -58,6 +60,12 @@ public sealed class UISkin
 
     /// <summary>White check mark to tint.</summary>
     public UISprite Check { get; }
+
+    /// <summary>Played once for every click of a button or toggle that can be used; null: clicks are silent.</summary>
+    public AudioClip? ClickSound { get; set; }
+
+    /// <summary>How loud <see cref="ClickSound"/> plays, 0..1; the listener volume (the sound switch) applies on top.</summary>
+    public float ClickVolume { get; set; } = 0.7f;
 
     /// <summary>How far <see cref="Shadow"/> reaches beyond the panel it sits under, in canvas pixels.</summary>
     public static float ShadowSpread => 24f;
