@@ -1,10 +1,103 @@
+using System.Globalization;
+using Tolvek.Game.Fireworks;
+using Tolvek.Platform.Diagnostics;
+
 namespace Tolvek;
 
+/// <summary>
+/// Turns the PNG pictures of one folder into image-firework files in another, one line of log per
+/// picture. The folders are taken as folders: the pictures are the *.png files directly inside.
+/// </summary>
 internal static class ImportImageCommand
 {
-    public static int Run(string[] args)
+    public const string Usage = "usage: tolvek import-image --in DIR --out DIR [--threshold 0.5]";
+
+    private static readonly string[] s_options = ["--in", "--out", "--threshold"];
+
+    public static int Run(string[] args) => Run(args, new ConsoleLogSink(), Console.Error);
+
+    /// <summary>0 when pictures were written and none failed, 1 when not, 2 for a command line that cannot be used.</summary>
+    internal static int Run(IReadOnlyList<string> args, ILogSink sink, TextWriter errors)
     {
-        Console.Error.WriteLine("tolvek: import-image is not built yet");
-        return 1;
+        FireImgImpoter settings;
+        try
+        {
+            settings = Settings(Parse(args));
+        }
+        catch (CommandLineException ex)
+        {
+            errors.WriteLine($"tolvek import-image: {ex.Message} ({Usage})");
+            return 2;
+        }
+
+        var log = new Log();
+        log.AddSink(sink);
+        try
+        {
+            var result = FireworkImageImport.Run(settings, log);
+            if (result.Written.Count + result.Skipped.Count == 0)
+            {
+                log.Error($"No *.png pictures in '{settings.InputDirectory}'.");
+            }
+
+            return result.Written.Count > 0 && result.Skipped.Count == 0 ? 0 : 1;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Cannot list the pictures in '{settings.InputDirectory}': {ex.Message.TrimEnd('.')}.");
+            return 1;
+        }
+    }
+
+    /// <summary>Option values by name, from "--name value" or "--name=value".</summary>
+    private static Dictionary<string, string> Parse(IReadOnlyList<string> args)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inline) = args[i].Split('=', 2) is [var before, var after] ? (before, (string?)after) : (args[i], null);
+            if (!s_options.Contains(name))
+            {
+                throw new CommandLineException(name.StartsWith("--", StringComparison.Ordinal) ? $"unknown option '{name}'" : $"unexpected argument '{args[i]}'");
+            }
+
+            var value = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+            if (string.IsNullOrEmpty(value))
+            {
+                throw new CommandLineException($"option '{name}' needs a value");
+            }
+
+            if (!values.TryAdd(name, value))
+            {
+                throw new CommandLineException($"option '{name}' is given twice");
+            }
+        }
+
+        return values;
+    }
+
+    private static FireImgImpoter Settings(Dictionary<string, string> values)
+    {
+        var input = values.GetValueOrDefault("--in") ?? throw new CommandLineException("--in DIR is missing");
+        var output = values.GetValueOrDefault("--out") ?? throw new CommandLineException("--out DIR is missing");
+        if (!Directory.Exists(input))
+        {
+            throw new CommandLineException($"--in '{input}' is not a folder");
+        }
+
+        if (File.Exists(output))
+        {
+            throw new CommandLineException($"--out '{output}' is a file, not a folder");
+        }
+
+        var settings = new FireImgImpoter { InputDirectory = input, OutputDirectory = output };
+        if (values.TryGetValue("--threshold", out var text))
+        {
+            settings.ClipThreshold = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var threshold) && FireworkImageImport.IsClipThreshold(threshold)
+                ? threshold
+                : throw new CommandLineException($"--threshold needs a number above 0 and at most 1, not '{text}'");
+        }
+
+        return settings;
     }
 }

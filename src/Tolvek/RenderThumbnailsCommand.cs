@@ -1,10 +1,185 @@
+using System.Diagnostics;
+using Tolvek.Game.Devtools;
+using Tolvek.Game.Fireworks;
+using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Imaging;
+using Tolvek.Platform.Raylib;
+
 namespace Tolvek;
 
+/// <summary>
+/// render-thumbnails: bursts every pattern of the catalogue in the content folder with the real GL
+/// backend and saves the picture of its fullest moment as content/catalogue/thumbnails/&lt;slug&gt;.png;
+/// pictures of patterns no longer in the catalogue are removed. All pictures share one framing,
+/// found first by measuring every burst without drawing, so that the widest fits with a margin.
+/// </summary>
 internal static class RenderThumbnailsCommand
 {
+    private const string Name = "render-thumbnails";
+
     public static int Run(string[] args)
     {
-        Console.Error.WriteLine("tolvek: render-thumbnails is not built yet");
-        return 1;
+        ThumbnailOptions options;
+        try
+        {
+            options = ThumbnailOptions.Parse(args);
+        }
+        catch (CommandLineException ex)
+        {
+            Console.Error.WriteLine($"tolvek {Name}: {ex.Message}");
+            return 2;
+        }
+
+        var content = options.Content is { } given ? Path.GetFullPath(given) : FindContentFolder();
+        if (content is null || !File.Exists(Path.Combine(content, "catalogue", "catalogue.json")))
+        {
+            Console.Error.WriteLine($"tolvek {Name}: no catalogue at {content ?? "src/Tolvek.Game/content"}/catalogue/catalogue.json; run it inside the checkout, or pass --content DIR");
+            return 2;
+        }
+
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine($"tolvek {Name}: it draws with the GPU and needs a display (DISPLAY is not set); run it under xvfb-run -a");
+            return 1;
+        }
+
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink());
+        var sheet = options.Sheet is null ? null : Path.GetFullPath(options.Sheet);
+        try
+        {
+            return Render(content, options.Size, sheet, log);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"{Name}: {ex.Message}");
+            return 1;
+        }
+    }
+
+    private static int Render(string content, int size, string? sheet, ILog log)
+    {
+        var started = Stopwatch.GetTimestamp();
+        if (LoadCleanly(content, log) is not { } catalogue)
+        {
+            return 1;
+        }
+
+        var studio = new ThumbnailStudio(content, log);
+        var patterns = catalogue.FireList;
+        var fieldOfView = Framing(studio, patterns, log);
+        var folder = CatalogueThumbnails.Folder(content);
+        var pictures = new Picture[patterns.Length];
+
+        // The window is never shown and its frames are never presented: presenting would pace them
+        // to a display, and each picture is read back before the frame ends anyway.
+        using (NativeWorkingFolder.Enter())
+        using (var window = new RaylibWindow(new WindowOptions { Width = size, Height = size, Title = "Tolvek thumbnails", Hidden = true, VSync = false, Resizable = false, HighDpi = false }))
+        using (var graphics = new RaylibGraphicsDevice(window, log))
+        {
+            if (window.FramebufferWidth != size || window.FramebufferHeight != size)
+            {
+                log.Error($"{Name}: asked for a {size}x{size} picture, the window gave {window.FramebufferWidth}x{window.FramebufferHeight}");
+                return 1;
+            }
+
+            for (var i = 0; i < patterns.Length; i++)
+            {
+                var shot = Stopwatch.GetTimestamp();
+                var take = studio.Take(i, graphics, fieldOfView);
+                if (graphics.ShaderErrors.Count > 0 || take.Picture is not { } picture)
+                {
+                    log.Error($"{Name}: pattern {i} '{patterns[i].Name}' gave no picture (a shader failed, or nothing in it ever lit); nothing more was written");
+                    return 1;
+                }
+
+                var file = CatalogueThumbnails.FileName(patterns[i].Name);
+                PngCodec.Write(picture, Path.Combine(folder, file));
+                pictures[i] = picture;
+                log.Info($"Thumbnail {i + 1}/{patterns.Length} '{patterns[i].Name}': {CatalogueThumbnails.DisplayFolder}/{file}, fullest {take.BestSeconds:0.00} s after opening ({Stopwatch.GetElapsedTime(shot).TotalSeconds:0.00} s)");
+            }
+
+            RemoveStale(folder, patterns, log);
+            if (sheet is not null)
+            {
+                var entries = patterns.Select((p, i) => new ContactSheetEntry(i, p.Name, catalogue.UnlockScoreList[i], pictures[i])).ToList();
+                PngCodec.Write(ContactSheet.Draw(graphics, entries, size), sheet);
+                log.Info($"Contact sheet: {sheet}");
+            }
+        }
+
+        log.Info($"{Name}: {patterns.Length} thumbnails of {size}x{size} in {Stopwatch.GetElapsedTime(started).TotalSeconds:0.0} s");
+        return 0;
+    }
+
+    /// <summary>The catalogue as the game loads it; null (with the reasons logged) when it does not load cleanly, or two patterns would share a file.</summary>
+    private static FireworkPatternReward? LoadCleanly(string content, ILog log)
+    {
+        var loadLog = new Log();
+        var loading = new MemoryLogSink();
+        loadLog.AddSink(loading);
+        var catalogue = new ThumbnailStudio(content, loadLog).LoadCatalogue();
+        var errors = loading.Messages.ToList();
+        var shared = catalogue.FireList.GroupBy(p => CatalogueThumbnails.FileName(p.Name)).FirstOrDefault(g => g.Count() > 1);
+        if (shared is not null)
+        {
+            errors.Add($"patterns {string.Join(" and ", shared.Select(p => $"'{p.Name}'"))} would share the thumbnail {shared.Key}; rename one");
+        }
+
+        if (errors.Count == 0)
+        {
+            return catalogue;
+        }
+
+        foreach (var error in errors)
+        {
+            log.Error(error);
+        }
+
+        log.Error($"{Name}: the catalogue must load cleanly first; nothing was written");
+        return null;
+    }
+
+    /// <summary>Measures every burst without drawing; returns the field of view that fits the widest.</summary>
+    private static float Framing(ThumbnailStudio studio, FireworkPatternReward.FireItem[] patterns, ILog log)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var reaches = patterns.Select((_, i) => studio.Take(i, device: null, fieldOfView: 0f).Reach).ToArray();
+        var widest = Array.IndexOf(reaches, reaches.Max());
+        var fieldOfView = ThumbnailStudio.FieldOfViewFor(reaches[widest]);
+        log.Info($"Framing: '{patterns[widest].Name}' reaches widest; every thumbnail shows {fieldOfView:0.0} degrees (measured in {Stopwatch.GetElapsedTime(started).TotalSeconds:0.00} s)");
+        return fieldOfView;
+    }
+
+    private static void RemoveStale(string folder, FireworkPatternReward.FireItem[] patterns, ILog log)
+    {
+        var current = patterns.Select(p => CatalogueThumbnails.FileName(p.Name)).ToHashSet(StringComparer.Ordinal);
+        foreach (var path in Directory.EnumerateFiles(folder, "*.png").Order(StringComparer.Ordinal).ToList())
+        {
+            var file = Path.GetFileName(path);
+            if (!current.Contains(file))
+            {
+                File.Delete(path);
+                log.Info($"Removed {CatalogueThumbnails.DisplayFolder}/{file}: no pattern of the catalogue uses it");
+            }
+        }
+    }
+
+    /// <summary>src/Tolvek.Game/content of the checkout that holds the working folder (or, failing that, this program).</summary>
+    private static string? FindContentFolder()
+    {
+        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
+        {
+            for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
+            {
+                var content = Path.Combine(folder.FullName, "src", "Tolvek.Game", "content");
+                if (File.Exists(Path.Combine(content, "catalogue", "catalogue.json")))
+                {
+                    return content;
+                }
+            }
+        }
+
+        return null;
     }
 }

@@ -8,8 +8,8 @@ internal static class ToolCommands
 {
     private static readonly IReadOnlyList<ToolCommand> s_commands =
     [
-        new("import-image", "--in DIR --out DIR", "turn pixel-art PNG pictures into image-firework files", ImportImageCommand.Run),
-        new("render-thumbnails", "[--sheet FILE]", "burst every pattern and save its thumbnail into the content folder", RenderThumbnailsCommand.Run),
+        new("import-image", "--in DIR --out DIR [--threshold 0.5]", "turn pixel-art PNG pictures into image-firework files", ImportImageCommand.Run),
+        new("render-thumbnails", ThumbnailOptions.Usage, "burst every pattern and save its thumbnail into the content folder", RenderThumbnailsCommand.Run),
     ];
 
     /// <summary>Runs the command named by <paramref name="args"/>[0], if it names one.</summary>

@@ -4,24 +4,26 @@ using Tolvek.Platform.Scenes;
 namespace Tolvek.Game.Fireworks;
 
 /// <summary>
-/// Loads the firework catalogue from content/catalogue/, building each burst template it names once
-/// as a template of the scene. A broken catalogue costs one error line naming the file and the
-/// entry, and the game plays on with a built-in catalogue of one peony.
+/// Loads the firework catalogue from content/catalogue/ and the burst templates from
+/// content/templates/, building each template once as a template of the scene. A broken file costs
+/// one error line naming the file and the entry, and the game plays on with a built-in catalogue of
+/// one peony.
 /// </summary>
 public static class Catalogue
 {
     public static FireworkPatternReward Load(Scene scene, string contentRoot, ILog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        var templates = new TemplateShelf(scene);
         string error;
         try
         {
+            var templates = TemplateLibrary.Load(scene, contentRoot);
             var catalogue = CatalogueFile.Read(contentRoot, templates);
             var problem = CatalogueValidator.FindProblem(catalogue);
             if (problem is null)
             {
-                log.Info($"Catalogue: {catalogue.FireList.Length} patterns, {catalogue.ColorList.Length} colour sets");
+                log.Info($"Catalogue: {catalogue.FireList.Length} patterns, {catalogue.ColorList.Length} colour sets, {templates.Names.Count} burst templates");
+                CatalogueThumbnails.Attach(catalogue, contentRoot, log);
                 return catalogue;
             }
 
@@ -33,6 +35,6 @@ public static class Catalogue
         }
 
         log.Error(error + "; playing with the built-in catalogue of one peony");
-        return FallbackCatalogue.Create(templates);
+        return FallbackCatalogue.Create(scene);
     }
 }

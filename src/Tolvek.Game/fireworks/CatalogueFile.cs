@@ -7,8 +7,9 @@ namespace Tolvek.Game.Fireworks;
 /// Reads content/catalogue/catalogue.json:
 /// { "colourSets": [{ "name", "start", "overLifetime", "trailOverLifetime", "trailOverTrail" }, ...],
 ///   "patterns": [{ "name", "type": "default" | "image", "template", "colourSet", "image", "unlockScore" }, ...] }.
-/// Patterns are in unlock order; "colourSet" counts the colour sets from 0, "image" names
-/// content/catalogue/images/&lt;image&gt;.json, and colours not given stay white.
+/// Patterns are in unlock order; "template" names a burst template listed in content/templates/templates.json,
+/// "colourSet" counts the colour sets from 0, "image" names content/catalogue/images/&lt;image&gt;.json,
+/// and colours not given stay white.
 /// </summary>
 internal static class CatalogueFile
 {
@@ -16,7 +17,7 @@ internal static class CatalogueFile
 
     private const string ImageFolder = "content/catalogue/images";
 
-    public static FireworkPatternReward Read(string contentRoot, TemplateShelf templates)
+    public static FireworkPatternReward Read(string contentRoot, TemplateLibrary templates)
     {
         var place = JsonPlace.Top(DisplayName);
         using var document = JsonRead.Parse(Path.Combine(contentRoot, "catalogue", "catalogue.json"), place);
@@ -56,7 +57,7 @@ internal static class CatalogueFile
         JsonRead.Optional(entry, field) is { } value ? ColourReader.Value(value, place.In(field)) : MinMaxGradient.FromColor(Color.White);
 
     private static (FireworkPatternReward.FireItem Item, ulong UnlockScore) Pattern(
-        JsonElement entry, string label, JsonPlace top, string contentRoot, TemplateShelf templates, Dictionary<string, FireworkFormat> images)
+        JsonElement entry, string label, JsonPlace top, string contentRoot, TemplateLibrary templates, Dictionary<string, FireworkFormat> images)
     {
         var place = top.In(label);
         JsonRead.Object(entry, place, "name", "type", "template", "colourSet", "image", "unlockScore");
@@ -77,9 +78,9 @@ internal static class CatalogueFile
         };
 
         var template = JsonRead.String(JsonRead.Required(entry, "template", place), place.In("template"));
-        if (!BurstTemplates.Exists(template))
+        if (!templates.TryGet(template, out var prefab))
         {
-            throw place.Fault($"unknown template '{template}' (known: {string.Join(", ", BurstTemplates.Names)})");
+            throw place.In("template").Fault($"'{template}' is not listed in {TemplateLibrary.Folder}/templates.json (listed: {string.Join(", ", templates.Names)})");
         }
 
         if (JsonRead.Optional(entry, "image") is { } imageValue)
@@ -88,13 +89,13 @@ internal static class CatalogueFile
         }
 
         var unlockScore = JsonRead.ULong(JsonRead.Required(entry, "unlockScore", place), place.In("unlockScore"));
-        item.FirePrefab = templates.Get(template);
+        item.FirePrefab = prefab;
         return (item, unlockScore);
     }
 
     private static FireworkFormat Image(string image, JsonPlace place, string contentRoot, Dictionary<string, FireworkFormat> images)
     {
-        if (image.Length == 0 || !image.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'))
+        if (!FireworkFormatFile.IsPlainName(image))
         {
             throw place.In("image").Fault($"'{image}' is not a plain file name (letters, digits, '-' and '_')");
         }
@@ -102,7 +103,7 @@ internal static class CatalogueFile
         if (!images.TryGetValue(image, out var format))
         {
             var path = Path.Combine(contentRoot, "catalogue", "images", image + ".json");
-            format = PictureReader.Read(path, image, new JsonPlace($"{ImageFolder}/{image}.json", place.Where));
+            format = FireworkFormatFile.Read(path, new JsonPlace($"{ImageFolder}/{image}.json", place.Where));
             images[image] = format;
         }
 

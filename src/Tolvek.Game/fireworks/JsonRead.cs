@@ -18,7 +18,11 @@ internal static class JsonRead
     {
         try
         {
-            return JsonDocument.Parse(File.ReadAllBytes(path), s_options);
+            // The parser checks the text of strings only when they are read; check it all at once.
+            var bytes = File.ReadAllBytes(path);
+            return System.Text.Unicode.Utf8.IsValid(bytes)
+                ? JsonDocument.Parse(bytes, s_options)
+                : throw place.Fault("not valid UTF-8 text");
         }
         catch (JsonException ex)
         {
@@ -64,10 +68,14 @@ internal static class JsonRead
         return element.GetString()!;
     }
 
+    public static bool Bool(JsonElement element, JsonPlace place) =>
+        element.ValueKind is JsonValueKind.True or JsonValueKind.False ? element.GetBoolean() : throw place.Fault($"expected true or false, found {Describe(element.ValueKind)}");
+
     public static float Number(JsonElement element, JsonPlace place)
     {
         Expect(element, JsonValueKind.Number, "a number", place);
-        return element.GetSingle();
+        var value = element.GetSingle();
+        return float.IsFinite(value) ? value : throw place.Fault($"{element.GetRawText()} is too large");
     }
 
     public static float NumberInRange(JsonElement element, float min, float max, JsonPlace place)

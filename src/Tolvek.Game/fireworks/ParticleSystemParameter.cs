@@ -6,9 +6,11 @@ using Tolvek.Platform.Scenes;
 namespace Tolvek.Game.Fireworks;
 
 /// <summary>
-/// A captured copy of one particle system's settings, module by module, kept as authoring data;
-/// nothing reads it at run time. Modes the particle engine has no enumeration for are kept as the
-/// numbers the capture wrote.
+/// One particle system's settings, module by module, as plain data: burst template files hold one per
+/// system and <see cref="ParticleParameters.ApplyTo"/> sets a system from it. Modes the particle engine
+/// has no enumeration for are kept as numbers. A curve with a multiplier takes effect as curve ×
+/// multiplier, so a new record (multipliers 0) zeroes those curves; template files start from a shared
+/// base record instead.
 /// </summary>
 public sealed class ParticleSystemParameter : ISharedAsset
 {
@@ -93,4 +95,44 @@ public sealed class ParticleSystemParameter : ISharedAsset
     public float Shape_RandomizeDirection;
     public float Shape_SpherizeDirection;
     public float Shape_RandomizePosition;
+
+    // The values of the modules that have only a flag above, and velocity over lifetime with its
+    // flag; a new record starts them where the particle engine's own settings start.
+    public bool isVelocityOverLifetimeModule;
+
+    public MinMaxCurve Limit_Limit = MinMaxCurve.Constant(1f);
+    public float Limit_Dampen = 1f;
+    public MinMaxCurve Limit_Drag = MinMaxCurve.Constant(0f);
+
+    public MinMaxGradient ColorOverLifetime_Color = MinMaxGradient.FromColor(Color.White);
+
+    public MinMaxCurve SizeOverLifetime_Size = MinMaxCurve.Constant(1f);
+
+    public MinMaxCurve Velocity_X = MinMaxCurve.Constant(0f);
+    public MinMaxCurve Velocity_Y = MinMaxCurve.Constant(0f);
+    public MinMaxCurve Velocity_Z = MinMaxCurve.Constant(0f);
+    public SimulationSpace Velocity_Space;
+
+    public MinMaxCurve Noise_Strength = MinMaxCurve.Constant(1f);
+    public float Noise_Frequency = 0.5f;
+    public float Noise_ScrollSpeed;
+    public bool Noise_Damping = true;
+
+    /// <summary>Other systems of the same burst template, by name, that emit at this one's births or deaths.</summary>
+    public ParticleSubEmitterLink[] SubEmitters_Emitters = [];
+
+    public MinMaxCurve Trails_Lifetime = MinMaxCurve.Constant(0.3f);
+    public float Trails_MinVertexDistance = 0.2f;
+    public int Trails_MaxPoints = 16;
+    public MinMaxCurve Trails_WidthOverTrail = MinMaxCurve.Constant(1f);
+    public bool Trails_SizeAffectsWidth = true;
+    public MinMaxGradient Trails_ColorOverLifetime = MinMaxGradient.FromColor(Color.White);
+    public MinMaxGradient Trails_ColorOverTrail = MinMaxGradient.FromColor(Color.White);
+    public bool Trails_DieWithParticles = true;
+    public bool Trails_InheritParticleColor = true;
+
+    public ParticleRenderMode Renderer_RenderMode;
+    public float Renderer_LengthScale = 2f;
+    public float Renderer_VelocityScale;
+    public int Renderer_SortOrder;
 }

@@ -31,6 +31,9 @@ public sealed class FireListNode : Component
         ArgumentNullException.ThrowIfNull(image);
         image.Sprite = thumbnail is null ? null : new UISprite(thumbnail);
         image.Color = thumbnail is null ? PlaceholderColor : Color.White;
+
+        // A picture that is not square is fitted, never stretched.
+        image.PreserveAspect = true;
     }
 
     public void Initialization(FireworkPatternReward.FireItem _item, int _id)
@@ -49,6 +52,12 @@ public sealed class FireListNode : Component
     {
         m_cPanel.Color = _col;
         m_cThumbnail.Color = _col;
+
+        // A locked pattern's picture dims with its row; the placeholder keeps its own colour.
+        if (m_cImage.Sprite is not null)
+        {
+            m_cImage.Color = _col;
+        }
     }
 
     public bool UnlockStatus()

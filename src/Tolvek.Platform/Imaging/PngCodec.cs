@@ -13,13 +13,26 @@ public static class PngCodec
 {
     private static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
+    /// <summary>Pictures larger than this are refused unread: 64 MB of pixels is more than any content needs.</summary>
+    public const long DefaultMaxPixels = 4096L * 4096;
+
     /// <summary>Decodes a PNG into RGBA; throws <see cref="InvalidDataException"/> saying what is wrong.</summary>
-    public static Picture Decode(byte[] data)
+    public static Picture Decode(byte[] data) => Decode(data, DefaultMaxPixels);
+
+    /// <summary>As <see cref="Decode(byte[])"/>, refusing pictures of more than <paramref name="maxPixels"/> pixels before decoding them.</summary>
+    public static Picture Decode(byte[] data, long maxPixels)
     {
         ArgumentNullException.ThrowIfNull(data);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxPixels);
         if (!data.AsSpan().StartsWith(Signature))
         {
             throw new InvalidDataException("not a PNG file (its first bytes are not the PNG signature)");
+        }
+
+        var (width, height) = PngChunks.Check(data);
+        if ((long)width * height > maxPixels)
+        {
+            throw new InvalidDataException($"too large ({width}x{height} pixels; at most {maxPixels} are taken)");
         }
 
         ImageResult image;

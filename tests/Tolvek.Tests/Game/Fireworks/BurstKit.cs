@@ -35,7 +35,7 @@ internal static class BurstKit
         template.AddComponent<subFireDef>(b => b.m_iNum = stars);
         if (lifespan is { } seconds)
         {
-            BurstParts.Lifespan(template, seconds);
+            BurstTemplateBuilder.AddLifespan(template, seconds);
         }
 
         return template;

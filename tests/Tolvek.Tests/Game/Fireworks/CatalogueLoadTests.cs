@@ -12,31 +12,37 @@ public sealed class CatalogueLoadTests
     private const string Sets = "'colourSets': [{ 'name': 'Gold', 'overLifetime': { 'gradient': { 'colours': [[0, [1, 1, 1]], [1, [1, 0.5, 0]]], 'alpha': [[0, 1], [1, 0]] } } }]";
     private const string Peony = "{ 'name': 'Peony', 'template': 'peony', 'colourSet': 0, 'unlockScore': 0 }";
     private const string Heart = "{ 'name': 'Heart', 'type': 'image', 'template': 'image', 'image': 'heart', 'unlockScore': 500 }";
-    private const string HeartPicture = "{ 'palette': { '.': 'transparent', 'r': [1, 0, 0] }, 'rows': ['r.r', '.r.'] }";
+    private const string HeartPicture = "{ 'Name': 'heart', 'Speed': 10, 'Count': 1, 'Vec': [[0, 1, 0]], 'Col': [[1, 0, 0, 1]] }";
 
     private static string Catalogue(string second) => $"{{ {Sets}, 'patterns': [{Peony}, {second}] }}";
 
     [Fact]
-    public void The_shipped_catalogue_loads_cleanly_and_holds_the_first_cut_of_content()
+    public void The_shipped_catalogue_loads_cleanly_and_is_a_collection_worth_completing()
     {
         var (host, log, _) = TestHost.Create();
         var scene = host.Engine.Scenes.ActiveScene;
 
         var catalogue = Tolvek.Game.Fireworks.Catalogue.Load(scene, host.Engine.ContentRoot, host.Engine.Log);
 
-        Assert.DoesNotContain(log.Entries, e => e.Level is LogLevel.Error or LogLevel.Warning);
+        // Thumbnails are made from the catalogue by a separate command, so they may lag behind it.
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error || (e.Level == LogLevel.Warning && !e.Message.Contains("thumbnail", StringComparison.Ordinal)));
         Assert.Null(CatalogueValidator.FindProblem(catalogue));
-        var colourBursts = catalogue.FireList.Where(p => p.Type == FireworkPatternReward.PsType.Default).ToList();
-        Assert.True(colourBursts.Select(p => p.FirePrefab).Distinct().Count() >= 4);
-        Assert.True(catalogue.FireList.Count(p => p.Type == FireworkPatternReward.PsType.Image) >= 2);
-        Assert.True(catalogue.ColorList.Length >= 4);
+        Assert.InRange(catalogue.FireList.Length, 16, 40);
+        Assert.True(catalogue.FireList.Count(p => p.Type == FireworkPatternReward.PsType.Image) >= 4);
+        Assert.True(catalogue.ColorList.Length >= 8);
+        Assert.Equal(catalogue.FireList.Length, catalogue.FireList.Select(p => p.Name).Distinct().Count());
 
-        // At 50 points a hit and a hit a second, the second pattern comes within a minute.
-        Assert.InRange(catalogue.UnlockScoreList[1], 1UL, 3000UL);
+        // Every template built is used by some pattern, and each is built once however many share it.
+        var templates = scene.Objects.Where(o => o.IsTemplate && o.Transform.Parent is null).ToList();
+        Assert.Equal(templates.Count, catalogue.FireList.Select(p => p.FirePrefab).Distinct().Count());
+        Assert.All(templates, t => Assert.Contains(catalogue.FireList, p => p.FirePrefab == t));
 
-        // One template per recipe, however many patterns share it.
-        var templates = catalogue.FireList.Select(p => p.FirePrefab).Distinct().Count();
-        Assert.Equal(templates, scene.Objects.Count(o => o.IsTemplate));
+        // Unlocks come quickly at first and ever more slowly: the gaps never shrink.
+        var scores = catalogue.UnlockScoreList;
+        for (var i = 2; i < catalogue.FireList.Length; i++)
+        {
+            Assert.True(scores[i] - scores[i - 1] >= scores[i - 1] - scores[i - 2], $"the gap before pattern {i} is shorter than the one before it");
+        }
     }
 
     private const string CatalogueFile = "Catalogue 'content/catalogue/catalogue.json': ";
@@ -49,15 +55,14 @@ public sealed class CatalogueLoadTests
         { null, null, CatalogueFile + "cannot be read" },
         { "{ 'colourSets': [], 'patterns': [], 'extra': 1 }", null, CatalogueFile + "unknown field 'extra'" },
         { "{ 'colourSets': [], 'patterns': [] }", null, CatalogueFile + "there are no patterns" },
-        { Catalogue("{ 'name': 'Ring', 'template': 'rnig', 'unlockScore': 500 }"), null, CatalogueFile + "pattern 1 'Ring': unknown template 'rnig'" },
+        { Catalogue("{ 'name': 'Ring', 'template': 'rnig', 'unlockScore': 500 }"), null, CatalogueFile + "pattern 1 'Ring': template: 'rnig' is not listed in content/templates/templates.json" },
         { Catalogue("{ 'name': 'Ring', 'template': 'ring', 'colourSet': 9, 'unlockScore': 500 }"), null, CatalogueFile + "pattern 1 'Ring': colour set 9 does not exist (there are 1)" },
         { Catalogue("{ 'name': 'Ring', 'template': 'ring' }"), null, CatalogueFile + "pattern 1 'Ring': 'unlockScore' is missing" },
         { Catalogue("{ 'name': 'Ring', 'template': 'ring', 'unlockScore': 0 }"), null, CatalogueFile + "pattern 1 'Ring': unlock score 0 does not rise above the previous pattern's 0" },
         { Catalogue("{ 'name': 'Ring', 'type': 'image', 'template': 'ring', 'image': 'heart', 'unlockScore': 500 }"), HeartPicture, CatalogueFile + "pattern 1 'Ring': template 'Burst ring' has no subFireImage" },
         { Catalogue(Heart), null, HeartFile + "cannot be read" },
-        { Catalogue(Heart), "{ 'palette': { 'r': [1, 0, 0] }, 'rows': ['rrrr', 'rrr'] }", HeartFile + "rows: row 1: 3 characters wide, row 0 is 4" },
-        { Catalogue(Heart), "{ 'palette': { 'r': [1, 0, 0] }, 'rows': ['rx'] }", HeartFile + "rows: row 0, column 1: 'x' is not in the palette" },
-        { Catalogue(Heart), "{ 'palette': { 'r': [255, 0, 0] }, 'rows': ['r'] }", HeartFile + "palette: 'r': 255 is not from 0 to 1" },
+        { Catalogue(Heart), "{ 'Name': 'heart', 'Speed': 10, 'Count': 2, 'Vec': [[0, 1, 0]], 'Col': [[1, 0, 0, 1]] }", HeartFile + "Vec: 1 entries for a Count of 2" },
+        { Catalogue(Heart), "{ 'Name': 'heart', 'Speed': 10, 'Count': 1, 'Vec': [[0, 1, 0]], 'Col': [[255, 0, 0, 1]] }", HeartFile + "Col: entry 0: 255 is not from 0 to 1" },
     };
 
     [Theory]
@@ -85,22 +90,95 @@ public sealed class CatalogueLoadTests
         Assert.Null(CatalogueValidator.FindProblem(catalogue));
     }
 
+    private const string Templates = "Catalogue 'content/templates/";
+    private const string Ring = "{ 'name': 'Ring', 'template': 'ring', 'unlockScore': 500 }";
+
+    /// <summary>A template file replaced by a damaged one, and how the error line starts.</summary>
+    public static TheoryData<string, string, string> DamagedTemplates => new()
+    {
+        {
+            "peony.json", "{ 'builder': 'colour', 'lifespan': 2, 'systems': [{ 'name': 'Stars', 'Main_StartSped': 15 }] }",
+            Templates + "peony.json': system 'Stars': unknown field 'Main_StartSped'"
+        },
+        {
+            "peony.json", "{ 'builder': 'colour', 'lifespan': 2, 'systems': [{ 'name': 'Stars', 'Main_Loop': 1 }] }",
+            Templates + "peony.json': system 'Stars': Main_Loop: expected true or false, found a number"
+        },
+        {
+            "peony.json", "{ 'builder': 'colour', 'lifespan': 2, 'systems': [{ 'name': 'Stars', 'Main_StartSpeed': 'fast' }] }",
+            Templates + "peony.json': system 'Stars': Main_StartSpeed: expected an object, found a string"
+        },
+        {
+            "peony.json", "{ 'builder': 'colour', 'lifespan': 2, 'systems': [{ 'name': 'Stars', 'Shape_ShapeType': 'Sphear' }] }",
+            Templates + "peony.json': system 'Stars': Shape_ShapeType: 'Sphear' is not one of Sphere, Hemisphere, Circle, Edge, Cone, Box"
+        },
+        {
+            "peony.json", "{ 'builder': 'colour', 'lifespan': 2, 'systems': [{ 'name': 'Stars', 'Emit_BurstsArr': [{ 'Tme': 0 }] }] }",
+            Templates + "peony.json': system 'Stars': Emit_BurstsArr: item 0: unknown field 'Tme'"
+        },
+        {
+            "peony.json", "{ 'builder': 'colour', 'lifespan': 2, 'systems': [{ 'name': 'Stars', 'SubEmitters_Emitters': [{ 'System': 'Splitz' }] }, { 'name': 'Splits' }] }",
+            Templates + "peony.json': system 'Stars': SubEmitters_Emitters: item 0: System: no system 'Splitz' in this template (systems: Stars, Splits)"
+        },
+        {
+            "peony.json", "{ 'builder': 'colour', 'lifespan': 2, 'sounds': [{ 'cue': 'bang', 'delay': 1 }], 'systems': [{ 'name': 'Stars' }] }",
+            Templates + "peony.json': sounds: sound 0: cue: unknown cue 'bang' (known: crackle)"
+        },
+        {
+            "ring.json", "{ 'builder': 'image', 'lifespan': 2, 'systems': [{ 'name': 'Stars' }] }",
+            Templates + "ring.json': builder: a template listed in DefParticle needs the 'colour' builder"
+        },
+        { "base.json", "{ 'Main_Loop': 'no' }", Templates + "base.json': Main_Loop: expected true or false, found a string" },
+        { "templates.json", "{ 'DefParticle': ['peony', 'ring'], 'ImageParticle': [], 'm_f': [1] }", Templates + "templates.json': m_f: 1 factors for 2 templates" },
+        { "templates.json", "{ 'DefParticle': ['peony', 'ring', 'comet'], 'ImageParticle': [], 'm_f': [1, 1, 1] }", Templates + "comet.json': cannot be read" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedTemplates))]
+    public void A_damaged_template_file_gives_one_error_line_naming_file_system_and_field_and_the_built_in_peony(string file, string text, string expected)
+    {
+        var (host, log, _) = TestHost.Create();
+        using var content = new TempContent().Write("catalogue.json", Catalogue(Ring)).WriteTemplate(file, text);
+
+        var catalogue = Tolvek.Game.Fireworks.Catalogue.Load(host.Engine.Scenes.ActiveScene, content.Root, host.Engine.Log);
+
+        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.StartsWith(expected, error.Message, StringComparison.Ordinal);
+        Assert.EndsWith("; playing with the built-in catalogue of one peony", error.Message, StringComparison.Ordinal);
+        Assert.Equal("Peony", Assert.Single(catalogue.FireList).Name);
+        Assert.Null(CatalogueValidator.FindProblem(catalogue));
+    }
+
     [Fact]
-    public void A_picture_becomes_one_star_per_opaque_pixel_placed_about_the_centre_with_half_extent_one()
+    public void The_built_in_peony_needs_no_content_at_all_and_bursts()
+    {
+        var (host, log, _) = TestHost.Create();
+        var nowhere = Path.Combine(Path.GetTempPath(), "tolvek-no-content-" + Guid.NewGuid().ToString("N"));
+
+        var catalogue = Tolvek.Game.Fireworks.Catalogue.Load(host.Engine.Scenes.ActiveScene, nowhere, host.Engine.Log);
+        var burst = BurstSpawner.Spawn(catalogue, 0, new Vector3(0f, 46f, 0f), 1f);
+        host.RunFrames(2);
+
+        Assert.StartsWith("Catalogue 'content/templates/templates.json': cannot be read", Assert.Single(log.Entries, e => e.Level == LogLevel.Error).Message, StringComparison.Ordinal);
+        Assert.Equal(140, burst.GetComponent<Tolvek.Platform.Particles.ParticleSystem>()!.ParticleCount);
+        host.RunFrames(180);
+        Assert.True(burst.IsDestroyed);
+    }
+
+    [Fact]
+    public void An_image_pattern_takes_its_stars_from_the_image_file()
     {
         var (host, log, _) = TestHost.Create();
         using var content = new TempContent()
             .Write("catalogue.json", Catalogue(Heart))
-            .Write("images/heart.json", "{ 'speed': 7, 'palette': { '.': 'transparent', 'r': [1, 0, 0], 'g': [0, 1, 0, 0.5], 'b': [0, 0, 1] }, 'rows': ['r.g', '.b.'] }");
+            .Write("images/heart.json", "{ 'Name': 'heart', 'Speed': 7, 'Count': 2, 'Vec': [[-1, 0.5, 0], [0, -0.5, 0], [1, 1, 1]], 'Col': [[1, 0, 0, 1], [0, 1, 0, 0.5], [0, 0, 1, 1]] }");
 
         var catalogue = Tolvek.Game.Fireworks.Catalogue.Load(host.Engine.Scenes.ActiveScene, content.Root, host.Engine.Log);
 
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
         var image = catalogue.FireList[1].ImageFire!;
-        Assert.Equal("heart", image.Name);
-        Assert.Equal(7f, image.Speed);
-        Assert.Equal(3, image.Count);
-        Assert.Equal([new Vector3(-1f, 0.5f, 0f), new Vector3(1f, 0.5f, 0f), new Vector3(0f, -0.5f, 0f)], image.Vec);
+        Assert.Equal(("heart", 7f, 2), (image.Name, image.Speed, image.Count));
+        Assert.Equal([new Vector3(-1f, 0.5f, 0f), new Vector3(0f, -0.5f, 0f), new Vector3(1f, 1f, 1f)], image.Vec);
         Assert.Equal([new Color(1f, 0f, 0f), new Color(0f, 1f, 0f, 0.5f), new Color(0f, 0f, 1f)], image.Col);
     }
 

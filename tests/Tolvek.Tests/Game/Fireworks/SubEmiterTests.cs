@@ -17,7 +17,7 @@ public sealed class SubEmiterTests
         var burst = scene.CreateObject("Burst");
         var stars = burst.AddComponent<ParticleSystem>(BurstKit.StillStars);
         var sparks = scene.CreateObject("Sparks", burst.Transform).AddComponent<ParticleSystem>(BurstKit.StillStars);
-        BurstParts.Lifespan(burst, 0.5f);
+        BurstTemplateBuilder.AddLifespan(burst, 0.5f);
         burst.FindChild("Lifespan")!.GetComponent<ParticleSystem>()!.StopAction = stopAction;
         stars.Emit(10);
         sparks.Emit(4);

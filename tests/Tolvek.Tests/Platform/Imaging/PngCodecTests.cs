@@ -28,7 +28,27 @@ public class PngCodecTests
             { "signature only", png[..8] },
             { "cut in half", png[..(png.Length / 2)] },
             { "chunk data scrambled", [.. png[..16], .. Enumerable.Repeat((byte)0xA5, png.Length - 16)] },
+            { "one pixel byte flipped", Flipped(png, png.Length - 20) },
+            { "no end marker", png[..^12] },
         };
+    }
+
+    private static byte[] Flipped(byte[] png, int at)
+    {
+        var copy = (byte[])png.Clone();
+        copy[at] ^= 0x10;
+        return copy;
+    }
+
+    [Fact]
+    public void A_picture_above_the_pixel_limit_is_refused_before_it_is_decoded()
+    {
+        var png = PngCodec.Encode(new Picture(30, 20, new Color32[600]));
+
+        var error = Assert.Throws<InvalidDataException>(() => PngCodec.Decode(png, maxPixels: 599));
+
+        Assert.Equal("too large (30x20 pixels; at most 599 are taken)", error.Message);
+        Assert.Equal(30, PngCodec.Decode(png, maxPixels: 600).Width);
     }
 
     [Theory]

@@ -1,0 +1,81 @@
+using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Imaging;
+using Tolvek.Platform.Rendering;
+
+namespace Tolvek.Game.Fireworks;
+
+/// <summary>
+/// The patterns' pictures in content/catalogue/thumbnails/, one PNG per pattern named by its slug.
+/// They are made by the render-thumbnails command; a pattern without a usable one keeps a null
+/// thumbnail, and the list, the cut-in and the viewer show their placeholder instead.
+/// </summary>
+public static class CatalogueThumbnails
+{
+    public const string DisplayFolder = "content/catalogue/thumbnails";
+
+    /// <summary>How the thumbnails are made, for the line that reports missing ones.</summary>
+    public const string MakeCommand = "dotnet run --project src/Tolvek -- render-thumbnails";
+
+    private const string ProblemStart = "Thumbnail '" + DisplayFolder + "/";
+
+    /// <summary>The folder under a content root.</summary>
+    public static string Folder(string contentRoot) => Path.Combine(contentRoot, "catalogue", "thumbnails");
+
+    /// <summary>The pattern name lower-cased, every character but a-z and 0-9 turned into '-': "Golden Peony" is "golden-peony".</summary>
+    public static string Slug(string patternName)
+    {
+        ArgumentNullException.ThrowIfNull(patternName);
+        return string.Create(patternName.Length, patternName, static (slug, name) =>
+        {
+            for (var i = 0; i < name.Length; i++)
+            {
+                var c = char.ToLowerInvariant(name[i]);
+                slug[i] = char.IsAsciiLetterLower(c) || char.IsAsciiDigit(c) ? c : '-';
+            }
+        });
+    }
+
+    public static string FileName(string patternName) => Slug(patternName) + ".png";
+
+    /// <summary>True for the lines <see cref="Attach"/> writes about a thumbnail it cannot use.</summary>
+    public static bool IsAboutAThumbnail(string logLine) =>
+        logLine is not null && logLine.StartsWith(ProblemStart, StringComparison.Ordinal);
+
+    /// <summary>
+    /// Gives every pattern its picture. Missing pictures cost one warning for the whole catalogue; a
+    /// damaged one costs an error line naming it, and that pattern keeps the placeholder.
+    /// </summary>
+    public static void Attach(FireworkPatternReward catalogue, string contentRoot, ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(catalogue);
+        ArgumentNullException.ThrowIfNull(log);
+        var folder = Folder(contentRoot);
+        var missing = 0;
+        foreach (var item in catalogue.FireList)
+        {
+            var name = FileName(item.Name);
+            var path = Path.Combine(folder, name);
+            item.Thumbnail = null;
+            if (!File.Exists(path))
+            {
+                missing++;
+                continue;
+            }
+
+            try
+            {
+                var picture = PngCodec.Read(path);
+                item.Thumbnail = new Texture2D(picture.Width, picture.Height, picture.BottomRowFirst(), "Thumbnail " + name);
+            }
+            catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                log.Error($"{ProblemStart}{name}' of pattern '{item.Name}' cannot be used: {ex.Message}; it shows the placeholder");
+            }
+        }
+
+        if (missing > 0)
+        {
+            log.Warning($"{missing} of {catalogue.FireList.Length} patterns have no thumbnail in {DisplayFolder}/ and show the placeholder; make them with: {MakeCommand}");
+        }
+    }
+}
