@@ -67,7 +67,7 @@ internal static class RenderThumbnailsCommand
 
         var studio = new ThumbnailStudio(content, log);
         var patterns = catalogue.FireList;
-        var fieldOfView = Framing(studio, patterns, log);
+        var fieldsOfView = Framing(studio, patterns, log);
         var folder = CatalogueThumbnails.Folder(content);
         var pictures = new Picture[patterns.Length];
 
@@ -86,7 +86,7 @@ internal static class RenderThumbnailsCommand
             for (var i = 0; i < patterns.Length; i++)
             {
                 var shot = Stopwatch.GetTimestamp();
-                var take = studio.Take(i, graphics, fieldOfView);
+                var take = studio.Take(i, graphics, fieldsOfView[i]);
                 if (graphics.ShaderErrors.Count > 0 || take.Picture is not { } picture)
                 {
                     log.Error($"{Name}: pattern {i} '{patterns[i].Name}' gave no picture (a shader failed, or nothing in it ever lit); nothing more was written");
@@ -140,15 +140,17 @@ internal static class RenderThumbnailsCommand
         return null;
     }
 
-    /// <summary>Measures every burst without drawing; returns the field of view that fits the widest.</summary>
-    private static float Framing(ThumbnailStudio studio, FireworkPatternReward.FireItem[] patterns, ILog log)
+    /// <summary>
+    /// Measures every burst without drawing; returns for each the field of view that fits it. A
+    /// thumbnail is an icon at list-row size, so each pattern fills its own picture rather than all
+    /// sharing the framing of the widest.
+    /// </summary>
+    private static float[] Framing(ThumbnailStudio studio, FireworkPatternReward.FireItem[] patterns, ILog log)
     {
         var started = Stopwatch.GetTimestamp();
-        var reaches = patterns.Select((_, i) => studio.Take(i, device: null, fieldOfView: 0f).Reach).ToArray();
-        var widest = Array.IndexOf(reaches, reaches.Max());
-        var fieldOfView = ThumbnailStudio.FieldOfViewFor(reaches[widest]);
-        log.Info($"Framing: '{patterns[widest].Name}' reaches widest; every thumbnail shows {fieldOfView:0.0} degrees (measured in {Stopwatch.GetElapsedTime(started).TotalSeconds:0.00} s)");
-        return fieldOfView;
+        var fieldsOfView = patterns.Select((_, i) => ThumbnailStudio.FieldOfViewFor(studio.Take(i, device: null, fieldOfView: 0f).Reach)).ToArray();
+        log.Info($"Framing: {fieldsOfView.Min():0.0} to {fieldsOfView.Max():0.0} degrees (measured in {Stopwatch.GetElapsedTime(started).TotalSeconds:0.00} s)");
+        return fieldsOfView;
     }
 
     private static void RemoveStale(string folder, FireworkPatternReward.FireItem[] patterns, ILog log)
