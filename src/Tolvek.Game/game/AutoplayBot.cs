@@ -18,6 +18,10 @@ public sealed class AutoplayBot : Component
     // A shell pressed this recently is not pressed again; the press may still be on its way.
     private const int RetryFrames = 4;
 
+    // After pressing the reward button the bot plays on for this long before trying it again, as a
+    // person would when no advert came (offline, none loaded); pressing on would stop the play.
+    private const float RewardRetrySeconds = 10f;
+
     // What the house rewarded advert calls its sheet and the button that collects the reward.
     private const string RewardedAdvertName = "House rewarded advert";
     private const string CollectLabel = "Collect reward";
@@ -38,6 +42,7 @@ public sealed class AutoplayBot : Component
     private readonly List<FireBaseObject> _gone = [];
     private int _pressFrame = -1;
     private int _advertPressFrame = -RetryFrames;
+    private float _nextRewardPress;
     private int _seenPopUps;
 
     protected override void OnAfterFrame()
@@ -118,9 +123,13 @@ public sealed class AutoplayBot : Component
             return true;
         }
 
-        if (m_cRewardButton is { Interactable: true } button && GameManager.Instance is { isBonus: false })
+        if (m_cRewardButton is { Interactable: true } button && GameManager.Instance is { isBonus: false } && Engine.Time.Time >= _nextRewardPress)
         {
-            PressOn(button.SceneObject.RequireComponent<RectTransform>());
+            if (PressOn(button.SceneObject.RequireComponent<RectTransform>()))
+            {
+                _nextRewardPress = Engine.Time.Time + RewardRetrySeconds;
+            }
+
             return true;
         }
 
@@ -128,16 +137,17 @@ public sealed class AutoplayBot : Component
     }
 
     // A press lasts one frame; pressing again at once would hold the pointer down and never click.
-    private void PressOn(RectTransform element)
+    private bool PressOn(RectTransform element)
     {
         if (Engine.Time.FrameCount - _advertPressFrame < RetryFrames)
         {
-            return;
+            return false;
         }
 
         _advertPressFrame = Engine.Time.FrameCount;
         var rect = element.ScreenRect;
         m_cPointer.Press(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
+        return true;
     }
 
     private float TapSpeed(FireBaseObject shell)

@@ -39,6 +39,11 @@ public sealed partial class GameManager : Component
     private ulong m_lLap;
     private ulong m_lScore;
     private int m_iFireWorkLevel;
+
+    // A saved level past the patterns of this catalogue (a shortened one, or the built-in one while
+    // the content is broken) is played as the last pattern but saved as it was, so fixing the
+    // content gives the unlocks back.
+    private int _savedLevelBeyondCatalogue;
     private int m_iFireWorkLevelLimit;
     private bool m_bIsAgreeFlag;
     private float m_fTime;
@@ -125,9 +130,8 @@ public sealed partial class GameManager : Component
     {
         Singleton<GameManager>.Claim(this);
         SceneObject.SurviveSceneLoads();
-        LoadScore();
         m_iFireWorkLevelLimit = m_aFireWorkList.FireList.Length;
-        KeepLevelInCatalogue();
+        LoadScore();
         Engine.Log.Info($"Progress: score {m_lScore.ToString("N0", CultureInfo.InvariantCulture)}, lap {m_lLap}, level {m_iFireWorkLevel}.");
     }
 
@@ -151,12 +155,23 @@ public sealed partial class GameManager : Component
 
     private void LoadScore()
     {
-        var store = Engine.Store;
-        m_bIsAgreeFlag = store.GetInt(m_sAgreeKey, m_bIsAgreeFlag ? 1 : 0) > 0;
-        m_lLap = ReadCount(m_sLapKey);
-        m_lScore = KeepScoreWithinLimit(ReadCount(m_sScoreKey));
-        m_iFireWorkLevel = store.GetInt(m_sLevelKey, 0);
-        m_bIsSound = store.GetInt(m_sSoundKey, m_bIsSound ? 1 : 0) > 0;
+        var problems = new List<string>();
+        FindMissingProgress(problems);
+        m_bIsAgreeFlag = ReadInt(m_sAgreeKey, m_bIsAgreeFlag ? 1 : 0, problems) > 0;
+        m_lLap = ReadCount(m_sLapKey, problems);
+        m_lScore = KeepScoreWithinLimit(ReadCount(m_sScoreKey, problems), problems);
+        m_iFireWorkLevel = KeepLevelInCatalogue(ReadInt(m_sLevelKey, 0, problems), problems);
+        m_bIsSound = ReadInt(m_sSoundKey, m_bIsSound ? 1 : 0, problems) > 0;
+        if (problems.Count == 0)
+        {
+            return;
+        }
+
+        // The file as it was is kept where support can find it; the store then holds what the game
+        // plays with, so the next start does not find (and copy) the same damage again.
+        var copy = Engine.Store.KeepCopy();
+        Engine.Log.Error(string.Join(" ", problems) + (copy is null ? string.Empty : $" The saved file is kept as '{copy}'."));
+        SaveScore();
     }
 
     private void SaveScore()
@@ -165,20 +180,59 @@ public sealed partial class GameManager : Component
         store.SetInt(m_sAgreeKey, m_bIsAgreeFlag ? 1 : 0);
         store.SetString(m_sLapKey, m_lLap.ToString(CultureInfo.InvariantCulture));
         store.SetString(m_sScoreKey, m_lScore.ToString(CultureInfo.InvariantCulture));
-        store.SetInt(m_sLevelKey, m_iFireWorkLevel);
+        store.SetInt(m_sLevelKey, Math.Max(m_iFireWorkLevel, _savedLevelBeyondCatalogue));
         store.SetInt(m_sSoundKey, m_bIsSound ? 1 : 0);
     }
 
-    /// <summary>A stored count in plain decimal digits; anything else (a sign, separators, overflow) reads as 0.</summary>
-    private ulong ReadCount(string key)
+    /// <summary>
+    /// Every save writes score, lap, level and sound together (the agreement may come alone, before
+    /// any play). A file with some of them but not the first three lost those, for example to a
+    /// damaged name; reading them as 0 would quietly take the player's progress (after a lap, the
+    /// unlocks never come back).
+    /// </summary>
+    private void FindMissingProgress(List<string> problems)
     {
-        var text = Engine.Store.GetString(key, "0");
+        var store = Engine.Store;
+        string[] progress = [m_sScoreKey, m_sLapKey, m_sLevelKey];
+        var missing = progress.Where(key => !store.HasKey(key)).ToArray();
+        if (missing.Length > 0 && (missing.Length < progress.Length || store.HasKey(m_sSoundKey)))
+        {
+            problems.Add($"Saved progress has no {string.Join(" and ", missing.Select(key => $"'{key}'"))} beside the rest of it; {(missing.Length == 1 ? "it reads" : "they read")} as 0.");
+        }
+    }
+
+    /// <summary>A stored whole number; one saved as text reads as <paramref name="defaultValue"/>.</summary>
+    private int ReadInt(string key, int defaultValue, List<string> problems)
+    {
+        var store = Engine.Store;
+
+        // The store answers the default for a key of the other type; two defaults tell the cases apart.
+        if (store.HasKey(key) && store.GetInt(key, 0) != store.GetInt(key, 1))
+        {
+            problems.Add($"Saved value '{key}' is the text '{store.GetString(key, string.Empty)}', not a whole number; it reads as {defaultValue}.");
+            return defaultValue;
+        }
+
+        return store.GetInt(key, defaultValue);
+    }
+
+    /// <summary>A stored count in plain decimal digits; anything else (a sign, separators, overflow, a number instead of text) reads as 0.</summary>
+    private ulong ReadCount(string key, List<string> problems)
+    {
+        var store = Engine.Store;
+        if (store.HasKey(key) && store.GetString(key, "0") != store.GetString(key, "1"))
+        {
+            problems.Add($"Saved value '{key}' is the number {store.GetInt(key, 0)}, not text of digits; it reads as 0.");
+            return 0;
+        }
+
+        var text = store.GetString(key, "0");
         if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value))
         {
             return value;
         }
 
-        Engine.Log.Error($"Saved value '{key}' is not a whole number of at least 0 ('{text}'); it reads as 0.");
+        problems.Add($"Saved value '{key}' is not a whole number of at least 0 ('{text}'); it reads as 0.");
         return 0;
     }
 
@@ -186,25 +240,34 @@ public sealed partial class GameManager : Component
     /// The score never exceeds the limit in play; one above it can only come from a damaged store,
     /// and the next addition would wrap it past 2^64 into a small number.
     /// </summary>
-    private ulong KeepScoreWithinLimit(ulong score)
+    private static ulong KeepScoreWithinLimit(ulong score, List<string> problems)
     {
         if (score <= m_lLimitLong)
         {
             return score;
         }
 
-        Engine.Log.Error($"Saved value '{m_sScoreKey}' is {score}, above the score limit {m_lLimitLong}; it reads as the limit.");
+        problems.Add($"Saved value '{m_sScoreKey}' is {score}, above the score limit {m_lLimitLong}; it reads as the limit.");
         return m_lLimitLong;
     }
 
-    /// <summary>A shortened catalogue (or a damaged store) can leave the saved level past the patterns there are.</summary>
-    private void KeepLevelInCatalogue()
+    /// <summary>A shortened catalogue can leave the saved level past the patterns there are; only a damaged store makes it negative.</summary>
+    private int KeepLevelInCatalogue(int saved, List<string> problems)
     {
-        var level = Math.Clamp(m_iFireWorkLevel, 0, Math.Max(m_iFireWorkLevelLimit - 1, 0));
-        if (level != m_iFireWorkLevel)
+        if (saved < 0)
         {
-            Engine.Log.Error($"Saved value '{m_sLevelKey}' is {m_iFireWorkLevel}, outside the catalogue's {m_iFireWorkLevelLimit} patterns; it reads as {level}.");
-            m_iFireWorkLevel = level;
+            problems.Add($"Saved value '{m_sLevelKey}' is {saved}, below the first pattern; it reads as 0.");
+            return 0;
         }
+
+        var last = Math.Max(m_iFireWorkLevelLimit - 1, 0);
+        if (saved > last)
+        {
+            _savedLevelBeyondCatalogue = saved;
+            Engine.Log.Warning($"Saved value '{m_sLevelKey}' is {saved}, past the catalogue's {m_iFireWorkLevelLimit} patterns; it plays as {last} and is saved as {saved}.");
+            return last;
+        }
+
+        return saved;
     }
 }

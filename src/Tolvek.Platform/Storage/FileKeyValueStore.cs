@@ -142,9 +142,45 @@ public sealed class FileKeyValueStore : IKeyValueStore
         File.Move(tempPath, _filePath, overwrite: true);
     }
 
+    /// <summary>
+    /// Copies the progress file as it is on disk beside it, named like a moved-aside file, before the
+    /// game replaces a value in it that it cannot use. Returns the copy's path, or null when there is
+    /// no file to keep or the copy failed (logged; saving then stops, so the file stays as it is).
+    /// </summary>
+    public string? KeepCopy()
+    {
+        lock (_gate)
+        {
+            if (!File.Exists(_filePath))
+            {
+                return null;
+            }
+
+            var target = FreeCorruptPath();
+            try
+            {
+                File.Copy(_filePath, target, overwrite: false);
+                return target;
+            }
+            catch (Exception ex) when (IsFileError(ex))
+            {
+                _saveBlockedReason = $"a copy of it could not be kept, so it is kept as it is ({ex.Message})";
+                _log.Error($"Progress file '{_filePath}' could not be copied to '{target}' ({ex.Message}); progress will not be saved.");
+                return null;
+            }
+        }
+    }
+
     // A leftover temporary file is never read: it may be half written, and the real file is always whole.
     private KeyValueTable Load()
     {
+        // Nothing could ever replace a folder standing where the file belongs, so no progress would be saved.
+        if (Directory.Exists(_filePath))
+        {
+            MoveAside("it is a folder, not a file");
+            return new KeyValueTable();
+        }
+
         if (!File.Exists(_filePath))
         {
             _log.Info($"No progress file at '{_filePath}' yet; starting with empty progress.");
@@ -167,7 +203,15 @@ public sealed class FileKeyValueStore : IKeyValueStore
         var target = FreeCorruptPath();
         try
         {
-            File.Move(_filePath, target, overwrite: false);
+            if (Directory.Exists(_filePath))
+            {
+                Directory.Move(_filePath, target);
+            }
+            else
+            {
+                File.Move(_filePath, target, overwrite: false);
+            }
+
             _log.Error($"Progress file '{_filePath}' could not be loaded ({reason}); moved it to '{target}' and started with empty progress.");
         }
         catch (Exception ex) when (IsFileError(ex))

@@ -19,4 +19,10 @@ public interface IKeyValueStore : Scenes.IEngineService
     void DeleteAll();
 
     void Flush();
+
+    /// <summary>
+    /// Keeps the saved values as they are on disk in a file of their own, before the game replaces one
+    /// it cannot use; returns where, or null when nothing was kept.
+    /// </summary>
+    string? KeepCopy();
 }

@@ -69,6 +69,15 @@ internal static class KeyValueFileFormat
         }
 
         ReadVersion(root);
+        foreach (var property in root.EnumerateObject())
+        {
+            // A damaged section name would otherwise read as a missing section and quietly drop its values.
+            if (property.Name is not (VersionProperty or IntsProperty or StringsProperty))
+            {
+                throw new JsonException($"'{property.Name}' is not part of a progress file");
+            }
+        }
+
         var table = new KeyValueTable();
         foreach (var (key, value) in Section(root, IntsProperty))
         {

@@ -20,4 +20,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public void DeleteAll() => _table.Clear();
 
     public void Flush() => FlushCount++;
+
+    /// <summary>Nothing is on disk to keep.</summary>
+    public string? KeepCopy() => null;
 }

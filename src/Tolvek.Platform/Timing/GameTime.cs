@@ -40,7 +40,8 @@ public sealed class GameTime : Scenes.IEngineService
 
     internal void BeginFrame(double frameSeconds)
     {
-        var capped = Math.Clamp(frameSeconds, 0.0, MaximumDeltaTime);
+        // A clock that misbehaves (NaN) must not poison the accumulator: NaN would take fixed steps forever.
+        var capped = double.IsNaN(frameSeconds) ? 0.0 : Math.Clamp(frameSeconds, 0.0, MaximumDeltaTime);
         FrameDeltaTime = (float)capped;
         _frameTime += capped;
         _accumulator += capped;

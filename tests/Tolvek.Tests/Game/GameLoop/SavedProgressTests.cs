@@ -71,22 +71,23 @@ public sealed class SavedProgressTests
     }
 
     [Theory]
-    [InlineData(-3, 0, true)]
-    [InlineData(3, 2, true)]
-    [InlineData(int.MaxValue, 2, true)]
-    [InlineData(2, 2, false)]
-    [InlineData(0, 0, false)]
-    public void A_saved_level_outside_the_catalogue_is_brought_back_into_it(int stored, int expected, bool reported)
+    [InlineData(-3, 0, 0, LogLevel.Error)]
+    [InlineData(3, 2, 3, LogLevel.Warning)]
+    [InlineData(int.MaxValue, 2, int.MaxValue, LogLevel.Warning)]
+    [InlineData(2, 2, 2, null)]
+    [InlineData(0, 0, 0, null)]
+    public void A_saved_level_outside_the_catalogue_plays_inside_it_and_one_past_it_is_kept(int stored, int plays, int saved, LogLevel? reported)
     {
         var progress = ProgressScene.Create(ThreePatterns, ProgressScene.Saved(score: 0, level: stored));
 
-        Assert.Equal(expected, progress.Game.GetLevel);
-        var errors = progress.Log.Entries.Where(e => e.Level == LogLevel.Error).ToList();
-        Assert.Equal(reported, errors.Count == 1 && errors[0].Message.Contains(GameManager.m_sLevelKey, StringComparison.Ordinal));
+        // A burst never asks for a pattern that is not there...
+        Assert.Equal(plays, progress.Game.GetLevel);
+        var problems = progress.Log.Entries.Where(e => e.Level >= LogLevel.Warning).ToList();
+        Assert.Equal(reported, problems.Count == 1 && problems[0].Message.Contains(GameManager.m_sLevelKey, StringComparison.Ordinal) ? problems[0].Level : null);
 
-        // The level reads back inside the catalogue, so a burst never asks for a pattern that is not there.
+        // ...but a shortened or built-in catalogue must not take the unlocks away for good.
         progress.Hit(0);
-        Assert.Equal(expected, progress.Store.GetInt(GameManager.m_sLevelKey, -1));
+        Assert.Equal(saved, progress.Store.GetInt(GameManager.m_sLevelKey, -1));
     }
 
     [Theory]

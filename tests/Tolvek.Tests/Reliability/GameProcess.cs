@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Tolvek.Tests.Reliability;
+
+/// <summary>
+/// The built game (Tolvek.dll beside the test assembly) playing the main scene with the autoplay bot
+/// in a process of its own, its log lines (stderr) collected as they come.
+/// </summary>
+internal sealed class GameProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly Lock _gate = new();
+    private readonly List<string> _lines = [];
+
+    private GameProcess(Process process)
+    {
+        _process = process;
+        _process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is { } line)
+            {
+                lock (_gate)
+                {
+                    _lines.Add(line);
+                }
+            }
+        };
+        _process.BeginErrorReadLine();
+        _process.BeginOutputReadLine();
+    }
+
+    /// <summary>The log lines so far.</summary>
+    public List<string> Lines
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return [.. _lines];
+            }
+        }
+    }
+
+    public bool HasExited => _process.HasExited;
+
+    public int ExitCode => _process.ExitCode;
+
+    /// <summary>The headless game played by the bot.</summary>
+    /// <param name="frameTime">Seconds a frame; the game caps what the simulation sees at a third of a second.</param>
+    public static GameProcess Start(string dataDir, int seed, double frameTime, params string[] options) =>
+        Run(dataDir, new Dictionary<string, string>(), ["--headless", "--frame-time", frameTime.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture), .. options]);
+
+    /// <summary>The main scene played by the bot with the given options, in an environment changed by <paramref name="environment"/>.</summary>
+    public static GameProcess Run(string dataDir, Dictionary<string, string> environment, string[] options)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+            WorkingDirectory = dataDir,
+        };
+        foreach (var argument in (string[])[Path.Combine(AppContext.BaseDirectory, "Tolvek.dll"), "--scene", "MainGame", "--autoplay", "--data-dir", dataDir, .. options])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
+        return new GameProcess(Process.Start(start) ?? throw new InvalidOperationException("The game process did not start."));
+    }
+
+    /// <summary>Ends the game at once, as a power cut or the task manager would (SIGKILL).</summary>
+    public void Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+    }
+
+    /// <summary>Asks the game to quit, as the desktop does on log-out (SIGTERM).</summary>
+    public void Terminate()
+    {
+        using var kill = Process.Start("kill", ["-TERM", _process.Id.ToString(CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
+    /// <summary>Waits for the process to end and for the last of its lines.</summary>
+    public bool WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            return false;
+        }
+
+        _process.WaitForExit();
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            Kill();
+        }
+
+        _process.Dispose();
+    }
+}
