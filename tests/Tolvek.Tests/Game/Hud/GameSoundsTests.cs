@@ -67,8 +67,8 @@ public sealed class GameSoundsTests
     public void A_missing_or_broken_sound_is_one_error_line_naming_it_and_the_game_plays_on_without_it()
     {
         using var content = new ContentCopy();
-        File.Delete(content.Sound("boom.wav"));
-        File.WriteAllText(content.Sound("crackle.wav"), "not a sound");
+        File.Delete(content.PathOf($"{GameSounds.Folder}/boom.wav"));
+        File.WriteAllText(content.PathOf($"{GameSounds.Folder}/crackle.wav"), "not a sound");
         var (engine, clock, log) = EngineOn(content.Root);
 
         GameScenes.Register(engine.Scenes);
@@ -115,26 +115,5 @@ public sealed class GameSoundsTests
             clock.Advance(MainGameRun.FrameTime);
             engine.RunFrame(MainGameRun.FrameTime);
         }
-    }
-
-    /// <summary>The shipped content folder copied for one test, so it can break files; removed afterwards.</summary>
-    private sealed class ContentCopy : IDisposable
-    {
-        public ContentCopy()
-        {
-            var source = Path.Combine(AppContext.BaseDirectory, "content");
-            foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
-            {
-                var target = Path.Combine(Root, Path.GetRelativePath(source, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.Copy(file, target);
-            }
-        }
-
-        public string Root { get; } = Path.Combine(Path.GetTempPath(), "tolvek-sounds-" + Guid.NewGuid().ToString("N"));
-
-        public string Sound(string file) => Path.Combine(Root, GameSounds.Folder, file);
-
-        public void Dispose() => Directory.Delete(Root, recursive: true);
     }
 }

@@ -1,4 +1,4 @@
-namespace Tolvek.Tests.Reliability;
+namespace Tolvek.Tests.Support;
 
 /// <summary>A copy of the shipped content folder for one test to damage, removed afterwards.</summary>
 internal sealed class ContentCopy : IDisposable
