@@ -11,13 +11,21 @@ internal sealed class FrameSamples
         _values = new double[capacity];
     }
 
+    public int Count => _count;
+
     public void Add(double value) => _values[_count++] = value;
 
     public double Median => Percentile(0.5);
 
     public double Percentile99 => Percentile(0.99);
 
-    public double Mean => _count == 0 ? 0.0 : _values.AsSpan(0, _count).ToArray().Average();
+    public double Max => _count == 0 ? 0.0 : Values.ToArray().Max();
+
+    public double Sum => Values.ToArray().Sum();
+
+    public double Mean => _count == 0 ? 0.0 : Sum / _count;
+
+    private ReadOnlySpan<double> Values => _values.AsSpan(0, _count);
 
     /// <summary>The nearest-rank percentile.</summary>
     private double Percentile(double fraction)
@@ -27,7 +35,7 @@ internal sealed class FrameSamples
             return 0.0;
         }
 
-        var sorted = _values.AsSpan(0, _count).ToArray();
+        var sorted = Values.ToArray();
         Array.Sort(sorted);
         var rank = (int)Math.Ceiling(fraction * sorted.Length);
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];

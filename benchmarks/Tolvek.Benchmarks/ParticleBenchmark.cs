@@ -65,12 +65,12 @@ internal static class ParticleBenchmark
         var live = all.Sum(system => system.ParticleCount);
         var drawTime = MeasureDrawData(all);
         var name = string.Create(CultureInfo.InvariantCulture, $"particles {systems}x{particlesPerSystem}");
-        Print(output, $"{name}: live particles {live}");
-        Print(output, $"{name}: simulation median {simulation.Median:0.000} ms/frame");
-        Print(output, $"{name}: simulation p99 {simulation.Percentile99:0.000} ms/frame");
-        Print(output, $"{name}: simulation allocated mean {allocation.Mean:0} B/frame");
-        Print(output, $"{name}: simulation allocated p99 {allocation.Percentile99:0} B/frame");
-        Print(output, $"{name}: draw data median {drawTime.Median:0.000} ms/frame");
+        Report.Line(output, $"{name}: live particles {live}");
+        Report.Line(output, $"{name}: simulation median {simulation.Median:0.000} ms/frame");
+        Report.Line(output, $"{name}: simulation p99 {simulation.Percentile99:0.000} ms/frame");
+        Report.Line(output, $"{name}: simulation allocated mean {allocation.Mean:0} B/frame");
+        Report.Line(output, $"{name}: simulation allocated p99 {allocation.Percentile99:0} B/frame");
+        Report.Line(output, $"{name}: draw data median {drawTime.Median:0.000} ms/frame");
     }
 
     private static void Configure(ParticleSystem system, int maxParticles)
@@ -121,6 +121,4 @@ internal static class ParticleBenchmark
 
         return samples;
     }
-
-    private static void Print(TextWriter output, FormattableString line) => output.WriteLine(line.ToString(CultureInfo.InvariantCulture));
 }

@@ -3,17 +3,35 @@ namespace Tolvek.Benchmarks;
 /// <summary>Runs one benchmark by name and prints one line per figure on stdout.</summary>
 internal static class Program
 {
+    private const string Usage = "usage: Tolvek.Benchmarks particles | frame [--seconds S] [--seed N] [--keep-draw-log] | window [--seconds S] [--seed N] [--size WxH]";
+
     private static int Main(string[] args)
     {
         var mode = args.Length > 0 ? args[0] : string.Empty;
+        BenchmarkArguments arguments;
+        try
+        {
+            arguments = new BenchmarkArguments(args.Skip(1));
+        }
+        catch (ArgumentException ex)
+        {
+            Console.Error.WriteLine($"{ex.Message} {Usage}");
+            return 2;
+        }
+
         switch (mode)
         {
             case "particles":
                 ParticleBenchmark.Run(Console.Out, systems: 50, particlesPerSystem: 1000);
                 ParticleBenchmark.Run(Console.Out, systems: 1, particlesPerSystem: 50_000);
                 return 0;
+            case "frame":
+                FrameBenchmark.Run(Console.Out, arguments);
+                return 0;
+            case "window":
+                return WindowBenchmark.Run(Console.Out, arguments);
             default:
-                Console.Error.WriteLine($"usage: Tolvek.Benchmarks particles (unknown mode '{mode}')");
+                Console.Error.WriteLine($"unknown mode '{mode}'; {Usage}");
                 return 2;
         }
     }

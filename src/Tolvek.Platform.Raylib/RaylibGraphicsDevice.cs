@@ -188,20 +188,15 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
         RenderTarget?.MarkDrawn();
     }
 
-    public void DrawText(string text, Vector2 position, float size, Color color)
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color)
     {
-        ArgumentNullException.ThrowIfNull(text);
         RenderValidation.EnsureDrawable(RenderTarget);
         var height = _ui.Measure(text, size).Y;
         _ui.Text(text, position.X, TargetHeight - (position.Y + height), size, color);
         RenderTarget?.MarkDrawn();
     }
 
-    public Vector2 MeasureText(string text, float size)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        return _ui.Measure(text, size);
-    }
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => _ui.Measure(text, size);
 
     public Color32[] ReadPixels(RenderTexture? target)
     {
@@ -290,7 +285,7 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
         {
             if (property.Texture is { } texture)
             {
-                RenderValidation.EnsureSampleable(texture, RenderTarget, $"Material '{Pass.Material!.Name}'");
+                RenderValidation.EnsureSampleable(texture, RenderTarget, Pass.Material!);
                 PrepareForSampling(texture);
             }
         }

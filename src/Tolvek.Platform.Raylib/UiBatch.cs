@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Text;
 using Raylib_cs;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Rendering;
@@ -19,6 +20,7 @@ internal sealed unsafe class UiBatch : IDisposable
     private readonly RenderBatch* _batch;
     private readonly Font _font;
     private readonly bool _ownsFont;
+    private byte[] _utf8 = new byte[256];
 
     public UiBatch(ILog log)
     {
@@ -75,10 +77,21 @@ internal sealed unsafe class UiBatch : IDisposable
         Native.DrawRectangleRounded(new Rectangle(left, top, width, height), roundness, 0, ToNative(color));
     }
 
-    public void Text(string text, float left, float top, float size, RgbaColor color) =>
-        Native.DrawTextEx(_font, text, new Vector2(left, top), size, 0f, ToNative(color));
+    public void Text(ReadOnlySpan<char> text, float left, float top, float size, RgbaColor color)
+    {
+        fixed (byte* utf8 = Utf8(text))
+        {
+            Native.DrawTextEx(_font, (sbyte*)utf8, new Vector2(left, top), size, 0f, ToNative(color));
+        }
+    }
 
-    public Vector2 Measure(string text, float size) => Native.MeasureTextEx(_font, text, size, 0f);
+    public Vector2 Measure(ReadOnlySpan<char> text, float size)
+    {
+        fixed (byte* utf8 = Utf8(text))
+        {
+            return Native.MeasureTextEx(_font, (sbyte*)utf8, size, 0f);
+        }
+    }
 
     public void Dispose()
     {
@@ -128,6 +141,19 @@ internal sealed unsafe class UiBatch : IDisposable
 
         points.AddRange("–—‘’“”…•€−★".Select(c => (int)c));
         return [.. points];
+    }
+
+    /// <summary>The text as a zero-terminated UTF-8 string in a buffer kept for the next call, so text costs no allocation per draw.</summary>
+    private byte[] Utf8(ReadOnlySpan<char> text)
+    {
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < needed)
+        {
+            _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
+        }
+
+        _utf8[Encoding.UTF8.GetBytes(text, _utf8)] = 0;
+        return _utf8;
     }
 
     private static Color ToNative(RgbaColor color)

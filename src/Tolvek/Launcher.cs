@@ -139,6 +139,7 @@ internal static class Launcher
             return false;
         }
 
+        StartupTimes.Watch(engine);
         engine.Scenes.Load(scene);
         return true;
     }

@@ -16,6 +16,7 @@ public sealed class DevFrameRate : Component
     private int m_iFrameCount;
     private float m_fPrevTime;
     private float m_fFps;
+    private float? m_fShownFps;
 
     protected override void OnBeforeFirstFrame()
     {
@@ -39,5 +40,15 @@ public sealed class DevFrameRate : Component
         }
     }
 
-    private void Show() => m_cText.Text = m_fFps.ToString("f2", CultureInfo.InvariantCulture) + " fps";
+    // A reading like the last one keeps its text; steady rates then cost no string every half second.
+    private void Show()
+    {
+        if (m_fFps == m_fShownFps)
+        {
+            return;
+        }
+
+        m_fShownFps = m_fFps;
+        m_cText.Text = string.Create(CultureInfo.InvariantCulture, $"{m_fFps:f2} fps");
+    }
 }

@@ -11,15 +11,17 @@ public sealed class BonusTime : Component
 {
     public const string m_sDefText = "";
 
+    // "-2147483648:-2147483648" is the longest minutes:seconds there is.
+    private const int TimeLength = 24;
+
     public string m_sTemplate = "Bonus ";
     private UIText m_cText = null!;
 
     /// <summary>Seconds written as minutes and two-digit seconds (65.9 reads 1:05).</summary>
     public static string float2string(float _num)
     {
-        var minutes = (int)MathF.Floor(_num / 60f);
-        var seconds = (int)MathF.Floor(_num % 60f);
-        return minutes.ToString("0", CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);
+        Span<char> text = stackalloc char[TimeLength];
+        return new string(text[..WriteTime(_num, text)]);
     }
 
     protected override void OnBeforeFirstFrame()
@@ -29,9 +31,31 @@ public sealed class BonusTime : Component
         m_cText.Color = Color.Yellow;
     }
 
+    // Every fixed step, written into a buffer: the text itself changes once a second.
     protected override void OnFixedStep()
     {
         var game = GameManager.Instance;
-        m_cText.Text = game is { isBonus: true } ? m_sTemplate + float2string(game.BonusTime) : m_sDefText;
+        if (game is not { isBonus: true })
+        {
+            m_cText.SetText(m_sDefText);
+            return;
+        }
+
+        var length = m_sTemplate.Length + TimeLength;
+        Span<char> text = length <= 128 ? stackalloc char[length] : new char[length];
+        m_sTemplate.CopyTo(text);
+        var time = WriteTime(game.BonusTime, text[m_sTemplate.Length..]);
+        m_cText.SetText(text[..(m_sTemplate.Length + time)]);
+    }
+
+    // Number by number: an interpolated write with a culture boxes its values.
+    private static int WriteTime(float seconds, Span<char> destination)
+    {
+        var minutes = (int)MathF.Floor(seconds / 60f);
+        var rest = (int)MathF.Floor(seconds % 60f);
+        minutes.TryFormat(destination, out var length, "0", CultureInfo.InvariantCulture);
+        destination[length++] = ':';
+        rest.TryFormat(destination[length..], out var restLength, "00", CultureInfo.InvariantCulture);
+        return length + restLength;
     }
 }

@@ -13,6 +13,9 @@ public sealed class ScoreManager : Component
 {
     public const string m_sEndText = " points";
 
+    // The longest score with its separators: "18,446,744,073,709,551,615".
+    private const int ScoreLength = 26;
+
     public UIText? m_cTextNum;
     public float m_fLimitTime = 0.5f;
     public string m_sStartText = "";
@@ -98,11 +101,22 @@ public sealed class ScoreManager : Component
         ShowScore();
     }
 
+    // The count-up changes the text on most fixed steps after a hit, so it is written into a buffer
+    // rather than made a new string each time (and number by number: an interpolated write with a
+    // culture boxes its values).
     private void ShowScore()
     {
-        if (m_cTextNum is not null)
+        if (m_cTextNum is null)
         {
-            m_cTextNum.Text = m_sStartText + m_lViewScore.ToString("N0", CultureInfo.InvariantCulture) + m_sEndText;
+            return;
         }
+
+        var length = m_sStartText.Length + ScoreLength + m_sEndText.Length;
+        Span<char> text = length <= 256 ? stackalloc char[length] : new char[length];
+        m_sStartText.CopyTo(text);
+        m_lViewScore.TryFormat(text[m_sStartText.Length..], out var digits, "N0", CultureInfo.InvariantCulture);
+        var end = m_sStartText.Length + digits;
+        m_sEndText.CopyTo(text[end..]);
+        m_cTextNum.SetText(text[..(end + m_sEndText.Length)]);
     }
 }

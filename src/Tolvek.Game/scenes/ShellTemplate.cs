@@ -65,7 +65,9 @@ internal static class ShellTemplate
         trail.Main.StartSize = MinMaxCurve.Between(0.3f, 0.6f);
         trail.Main.GravityModifier = MinMaxCurve.Constant(0.15f);
         trail.Main.SimulationSpace = SimulationSpace.World;
-        trail.Main.MaxParticles = 300;
+        // 90 a second living at most 0.9 s are never more than 81 at once; each shell allocates its
+        // particle store for the cap when it is launched, so the cap is kept near that.
+        trail.Main.MaxParticles = 100;
         trail.Emission.RateOverTime = MinMaxCurve.Constant(90f);
         trail.Shape.ShapeType = ShapeType.Sphere;
         trail.Shape.Radius = 0.08f;

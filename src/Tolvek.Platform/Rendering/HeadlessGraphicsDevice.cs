@@ -7,7 +7,8 @@ namespace Tolvek.Platform.Rendering;
 /// <summary>
 /// A device without a GPU for tests, benchmarks and headless runs. It checks calls as GL would
 /// fail on them (throwing <see cref="InvalidOperationException"/>) and records each draw and clear
-/// in <see cref="DrawLog"/>. Read-back returns the target's last clear colour.
+/// in <see cref="DrawLog"/> (unless <see cref="KeepDrawLog"/> is off). Read-back returns the target's
+/// last clear colour.
 /// </summary>
 public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGraphicsDevice
 {
@@ -37,6 +38,12 @@ public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGr
     public bool SupportsArgb2101010 { get; set; }
 
     public IReadOnlyList<DrawLogEntry> DrawLog => _log;
+
+    /// <summary>
+    /// Whether draws are recorded in <see cref="DrawLog"/>. Each record is a snapshot that allocates,
+    /// so benchmarks and long headless runs switch it off; checks and draw counts stay the same.
+    /// </summary>
+    public bool KeepDrawLog { get; set; } = true;
 
     /// <summary>Texture uploads so far (first uses and changes after <see cref="Texture2D.SetPixels"/>).</summary>
     public int TextureUploads { get; private set; }
@@ -97,7 +104,10 @@ public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGr
         RenderValidation.EnsureDrawable(texture);
         CreateRenderTexture(texture);
         texture.MarkMipmapsGenerated();
-        _log.Add(Entry(DrawKind.GenerateMipmaps) with { Texture = texture });
+        if (KeepDrawLog)
+        {
+            _log.Add(Entry(DrawKind.GenerateMipmaps) with { Texture = texture });
+        }
     }
 
     public bool SupportsFormat(RenderTextureFormat format) =>
@@ -128,7 +138,10 @@ public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGr
         }
 
         _batch = null;
-        _log.Add(Entry(DrawKind.Clear) with { Color = color });
+        if (KeepDrawLog)
+        {
+            _log.Add(Entry(DrawKind.Clear) with { Color = color });
+        }
     }
 
     protected override KeywordSet? VariantFor(Material material) => _variants.Get(material.Shader, material.Keywords);
@@ -143,7 +156,12 @@ public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGr
             return;
         }
 
-        FinishPassDraw(PassEntry(DrawKind.Mesh, world) with { MeshName = mesh.Name, VertexCount = mesh.Triangles.Length });
+        if (KeepDrawLog)
+        {
+            _log.Add(PassEntry(DrawKind.Mesh, world) with { MeshName = mesh.Name, VertexCount = mesh.Triangles.Length });
+        }
+
+        FinishPassDraw();
     }
 
     public void DrawQuadList(ReadOnlySpan<QuadVertex> vertices)
@@ -154,7 +172,12 @@ public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGr
             return;
         }
 
-        FinishPassDraw(PassEntry(DrawKind.QuadList, Matrix4x4.Identity) with { QuadVertices = vertices.ToArray(), VertexCount = vertices.Length });
+        if (KeepDrawLog)
+        {
+            _log.Add(PassEntry(DrawKind.QuadList, Matrix4x4.Identity) with { QuadVertices = vertices.ToArray(), VertexCount = vertices.Length });
+        }
+
+        FinishPassDraw();
     }
 
     public void DrawTriangles(ReadOnlySpan<SpriteVertex> vertices)
@@ -165,7 +188,12 @@ public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGr
             return;
         }
 
-        FinishPassDraw(PassEntry(DrawKind.Triangles, Matrix4x4.Identity) with { VertexCount = vertices.Length });
+        if (KeepDrawLog)
+        {
+            _log.Add(PassEntry(DrawKind.Triangles, Matrix4x4.Identity) with { VertexCount = vertices.Length });
+        }
+
+        FinishPassDraw();
     }
 
     public void DrawTexture(Texture texture, Rect destination, Rect uv, Color tint)
@@ -174,28 +202,61 @@ public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGr
         EnsureTarget();
         RenderValidation.EnsureSampleable(texture, RenderTarget, nameof(DrawTexture));
         PrepareForSampling(texture);
-        Add2D(Entry(DrawKind.Texture) with { Texture = texture, Destination = destination, Uv = uv, Color = tint });
+        Batch2D(DrawKind.Texture, texture);
+        if (KeepDrawLog)
+        {
+            _log.Add(Entry(DrawKind.Texture) with { Texture = texture, Destination = destination, Uv = uv, Color = tint });
+        }
     }
 
-    public void DrawRectangle(Rect rectangle, Color color) =>
-        Add2D(Entry(DrawKind.Rectangle) with { Destination = rectangle, Color = color });
-
-    public void DrawRoundedRectangle(Rect rectangle, float radius, Color color) =>
-        Add2D(Entry(DrawKind.RoundedRectangle) with { Destination = rectangle, Size = radius, Color = color });
-
-    public void DrawText(string text, Vector2 position, float size, Color color)
+    public void DrawRectangle(Rect rectangle, Color color)
     {
-        ArgumentNullException.ThrowIfNull(text);
-        var extent = MeasureText(text, size);
-        Add2D(Entry(DrawKind.Text) with { Text = text, Size = size, Color = color, Destination = new Rect(position.X, position.Y, extent.X, extent.Y) });
+        Batch2D(DrawKind.Rectangle, null);
+        if (KeepDrawLog)
+        {
+            _log.Add(Entry(DrawKind.Rectangle) with { Destination = rectangle, Color = color });
+        }
+    }
+
+    public void DrawRoundedRectangle(Rect rectangle, float radius, Color color)
+    {
+        Batch2D(DrawKind.RoundedRectangle, null);
+        if (KeepDrawLog)
+        {
+            _log.Add(Entry(DrawKind.RoundedRectangle) with { Destination = rectangle, Size = radius, Color = color });
+        }
+    }
+
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color)
+    {
+        Batch2D(DrawKind.Text, null);
+        if (KeepDrawLog)
+        {
+            var extent = MeasureText(text, size);
+            _log.Add(Entry(DrawKind.Text) with { Text = text.ToString(), Size = size, Color = color, Destination = new Rect(position.X, position.Y, extent.X, extent.Y) });
+        }
     }
 
     /// <summary>A fixed estimate with no font: half the size per character of the longest line.</summary>
-    public Vector2 MeasureText(string text, float size)
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size)
     {
-        ArgumentNullException.ThrowIfNull(text);
-        var lines = text.Split('\n');
-        return new Vector2(lines.Max(line => line.Length) * size * 0.5f, lines.Length * size);
+        var lines = 1;
+        var longest = 0;
+        var line = 0;
+        foreach (var character in text)
+        {
+            if (character == '\n')
+            {
+                lines++;
+                line = 0;
+            }
+            else
+            {
+                longest = Math.Max(longest, ++line);
+            }
+        }
+
+        return new Vector2(longest * size * 0.5f, lines * size);
     }
 
     public Color32[] ReadPixels(RenderTexture? target)
@@ -208,11 +269,14 @@ public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGr
     }
 
     /// <summary>Records the request; there is no picture to write without a GPU.</summary>
-    /// <summary>Records the request; there is no picture to write.</summary>
     public bool SaveScreenshot(string pngPath)
     {
         ArgumentException.ThrowIfNullOrEmpty(pngPath);
-        _log.Add(Entry(DrawKind.Screenshot) with { Text = pngPath });
+        if (KeepDrawLog)
+        {
+            _log.Add(Entry(DrawKind.Screenshot) with { Text = pngPath });
+        }
+
         return false;
     }
 
@@ -248,7 +312,7 @@ public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGr
         {
             if (property.Texture is { } texture)
             {
-                RenderValidation.EnsureSampleable(texture, RenderTarget, $"Material '{Pass.Material!.Name}'");
+                RenderValidation.EnsureSampleable(texture, RenderTarget, Pass.Material!);
                 PrepareForSampling(texture);
             }
         }
@@ -256,9 +320,8 @@ public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGr
         return true;
     }
 
-    private void FinishPassDraw(DrawLogEntry entry)
+    private void FinishPassDraw()
     {
-        _log.Add(entry);
         DrawCalls++;
         _batch = null;
         RenderTarget?.MarkDrawn();
@@ -280,17 +343,16 @@ public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGr
         }
     }
 
-    private void Add2D(DrawLogEntry entry)
+    /// <summary>2-D calls of one kind and texture in a row share one draw, as a sprite batch would.</summary>
+    private void Batch2D(DrawKind kind, Texture? texture)
     {
         EnsureTarget();
-        var key = (entry.Kind, entry.Texture);
-        if (_batch != key)
+        if (_batch is not { } batch || batch.Kind != kind || !ReferenceEquals(batch.Texture, texture))
         {
             DrawCalls++;
-            _batch = key;
+            _batch = (kind, texture);
         }
 
-        _log.Add(entry);
         RenderTarget?.MarkDrawn();
     }
 

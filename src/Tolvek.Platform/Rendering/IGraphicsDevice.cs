@@ -89,11 +89,15 @@ public interface IGraphicsDevice : IDisposable, Scenes.IEngineService
     /// <summary>Batched 2-D: a solid rectangle with corners of <paramref name="radius"/> pixels.</summary>
     void DrawRoundedRectangle(Rect rectangle, float radius, Color color);
 
-    /// <summary>Batched 2-D: text whose bounding box (as <see cref="MeasureText"/> gives it) starts at <paramref name="position"/>.</summary>
-    void DrawText(string text, Vector2 position, float size, Color color);
+    /// <summary>
+    /// Batched 2-D: text whose bounding box (as <see cref="MeasureText"/> gives it) starts at
+    /// <paramref name="position"/>. Characters rather than a string, so a text that changes every
+    /// frame or a line of a longer one needs no string of its own.
+    /// </summary>
+    void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color);
 
     /// <summary>Width and height in pixels of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
-    Vector2 MeasureText(string text, float size);
+    Vector2 MeasureText(ReadOnlySpan<char> text, float size);
 
     /// <summary>The pixels of a target (null: backbuffer), bottom row first.</summary>
     Color32[] ReadPixels(RenderTexture? target);

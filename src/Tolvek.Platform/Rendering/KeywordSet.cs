@@ -40,10 +40,43 @@ public sealed class KeywordSet : IEquatable<KeywordSet>
     public static void Validate(string keyword)
     {
         ArgumentException.ThrowIfNullOrEmpty(keyword);
-        if (char.IsAsciiDigit(keyword[0]) || !keyword.All(c => char.IsAsciiLetterOrDigit(c) || c == '_'))
+        if (char.IsAsciiDigit(keyword[0]) || !IsIdentifier(keyword))
         {
             throw new ArgumentException($"Shader keyword '{keyword}' must be letters, digits and '_', not starting with a digit.", nameof(keyword));
         }
+    }
+
+    // A loop, not a query: post effects switch keywords every frame.
+    private static bool IsIdentifier(string keyword)
+    {
+        foreach (var c in keyword)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c != '_')
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether this set holds exactly <paramref name="sortedKeywords"/> (ordinal order, no repeats).</summary>
+    internal bool Matches(IReadOnlyList<string> sortedKeywords)
+    {
+        if (sortedKeywords.Count != _keywords.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < _keywords.Length; i++)
+        {
+            if (!string.Equals(_keywords[i], sortedKeywords[i], StringComparison.Ordinal))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     public bool Equals(KeywordSet? other) => other is not null && string.Equals(Key, other.Key, StringComparison.Ordinal);

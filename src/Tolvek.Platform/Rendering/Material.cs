@@ -12,7 +12,13 @@ namespace Tolvek.Platform.Rendering;
 public sealed class Material : ISharedAsset
 {
     private readonly List<MaterialProperty> _properties;
-    private readonly SortedSet<string> _keywords;
+
+    // Kept sorted (ordinal): a list, unlike a sorted set, is read without allocating.
+    private readonly List<string> _keywords;
+
+    // Every keyword set this material has had, so that switching a keyword on and off between the
+    // draws of a frame (two variants of a post pass) allocates nothing once both sets exist.
+    private readonly List<KeywordSet> _knownSets = [];
     private KeywordSet? _keywordSet;
 
     public Material(Shader shader, string? name = null)
@@ -21,7 +27,7 @@ public sealed class Material : ISharedAsset
         Shader = shader;
         Name = name ?? shader.Name;
         _properties = [];
-        _keywords = new SortedSet<string>(StringComparer.Ordinal);
+        _keywords = [];
     }
 
     /// <summary>An independent copy: changing either leaves the other alone (textures stay shared).</summary>
@@ -33,7 +39,7 @@ public sealed class Material : ISharedAsset
         BlendMode = source.BlendMode;
         CullBackFaces = source.CullBackFaces;
         _properties = [.. source._properties];
-        _keywords = new SortedSet<string>(source._keywords, StringComparer.Ordinal);
+        _keywords = [.. source._keywords];
         _keywordSet = source._keywordSet;
     }
 
@@ -53,7 +59,7 @@ public sealed class Material : ISharedAsset
     public IReadOnlyList<MaterialProperty> Properties => _properties;
 
     /// <summary>The enabled keywords as the set that names the shader variant.</summary>
-    public KeywordSet Keywords => _keywordSet ??= KeywordSet.Of(_keywords);
+    public KeywordSet Keywords => _keywordSet ??= KnownKeywordSet();
 
     public void SetFloat(int id, float value) => Set(new MaterialProperty(id, MaterialPropertyType.Scalar, new Vector4(value, 0f, 0f, 0f), null));
 
@@ -111,23 +117,42 @@ public sealed class Material : ISharedAsset
     public void EnableKeyword(string keyword)
     {
         KeywordSet.Validate(keyword);
-        if (_keywords.Add(keyword))
+        var index = _keywords.BinarySearch(keyword, StringComparer.Ordinal);
+        if (index < 0)
         {
+            _keywords.Insert(~index, keyword);
             _keywordSet = null;
         }
     }
 
     public void DisableKeyword(string keyword)
     {
-        if (_keywords.Remove(keyword))
+        var index = _keywords.BinarySearch(keyword, StringComparer.Ordinal);
+        if (index >= 0)
         {
+            _keywords.RemoveAt(index);
             _keywordSet = null;
         }
     }
 
-    public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
+    public bool IsKeywordEnabled(string keyword) => _keywords.BinarySearch(keyword, StringComparer.Ordinal) >= 0;
 
     public override string ToString() => $"Material '{Name}' ({Shader.Name} {Keywords})";
+
+    private KeywordSet KnownKeywordSet()
+    {
+        foreach (var known in _knownSets)
+        {
+            if (known.Matches(_keywords))
+            {
+                return known;
+            }
+        }
+
+        var made = KeywordSet.Of(_keywords);
+        _knownSets.Add(made);
+        return made;
+    }
 
     private void Set(MaterialProperty property)
     {

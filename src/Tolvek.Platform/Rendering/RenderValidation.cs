@@ -22,20 +22,38 @@ public static class RenderValidation
     /// <summary>Throws for a released texture, or for sampling the texture being drawn into.</summary>
     public static void EnsureSampleable(Texture texture, RenderTexture? target, string user)
     {
+        if (SamplingFault(texture, target) is { } fault)
+        {
+            throw new InvalidOperationException($"{user} {fault}");
+        }
+    }
+
+    /// <summary>The same check for a texture of a material's pass; the material is named only in the message of a fault.</summary>
+    public static void EnsureSampleable(Texture texture, RenderTexture? target, Material material)
+    {
+        if (SamplingFault(texture, target) is { } fault)
+        {
+            throw new InvalidOperationException($"Material '{material.Name}' {fault}");
+        }
+    }
+
+    /// <summary>What is wrong with sampling the texture now, or null; runs for every texture of every draw, so the good path allocates nothing.</summary>
+    private static string? SamplingFault(Texture texture, RenderTexture? target)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
         if (texture.IsReleased)
         {
-            throw new InvalidOperationException($"{user} samples texture '{texture.Name}', which has been released.");
+            return $"samples texture '{texture.Name}', which has been released.";
         }
 
         if (ReferenceEquals(texture, target))
         {
-            throw new InvalidOperationException($"{user} samples render texture '{texture.Name}' while drawing into it.");
+            return $"samples render texture '{texture.Name}' while drawing into it.";
         }
 
-        if (texture is RenderTexture { ContentsDiscarded: true })
-        {
-            throw new InvalidOperationException($"{user} samples render texture '{texture.Name}' after its contents were discarded and before anything was drawn into it.");
-        }
+        return texture is RenderTexture { ContentsDiscarded: true }
+            ? $"samples render texture '{texture.Name}' after its contents were discarded and before anything was drawn into it."
+            : null;
     }
 
     public static void EnsurePass<TVariant>(ActivePass<TVariant> pass, string call) where TVariant : class

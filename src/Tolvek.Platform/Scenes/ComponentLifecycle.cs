@@ -215,30 +215,36 @@ internal sealed class ComponentLifecycle
         }
     }
 
+    // Index loops here and below: a foreach over the read-only lists would box an enumerator per
+    // object, and every burst that ends destroys a tree of them.
     private static void MarkDestroyed(SceneObject target)
     {
         target.IsDestroyed = true;
-        foreach (var component in target.Components)
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            component.IsDestroyed = true;
+            components[i].IsDestroyed = true;
         }
 
-        foreach (var child in target.Transform.Children)
+        var children = target.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            MarkDestroyed(child.SceneObject);
+            MarkDestroyed(children[i].SceneObject);
         }
     }
 
     private void RemoveTree(SceneObject removed)
     {
-        foreach (var child in removed.Transform.Children)
+        var children = removed.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            RemoveTree(child.SceneObject);
+            RemoveTree(children[i].SceneObject);
         }
 
-        foreach (var component in removed.Components)
+        var components = removed.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            Remove(component);
+            Remove(components[i]);
         }
     }
 

@@ -37,7 +37,19 @@ public sealed class Scene
         where TTransform : Transform, new() => Create(name, null, new TTransform(), isTemplate: true);
 
     /// <summary>The first live, active object with this name (for scene wiring and tests).</summary>
-    public SceneObject? Find(string name) => _objects.Find(o => o.Name == name && !o.IsDestroyed && !o.IsTemplate);
+    public SceneObject? Find(string name)
+    {
+        // A loop rather than a predicate, which would capture the name: the autoplay bot looks every frame.
+        foreach (var candidate in _objects)
+        {
+            if (candidate.Name == name && !candidate.IsDestroyed && !candidate.IsTemplate)
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
 
     internal SceneObject Create(string name, Transform? parent, Transform transform, bool isTemplate)
     {

@@ -114,9 +114,11 @@ public sealed class SceneObject
                 return own;
             }
 
-            foreach (var child in Transform.Children)
+            // An index loop: a foreach over the read-only list would box an enumerator per level.
+            var children = Transform.Children;
+            for (var i = 0; i < children.Count; i++)
             {
-                var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+                var found = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
                 if (found is not null)
                 {
                     return found;
@@ -154,11 +156,12 @@ public sealed class SceneObject
     /// <summary>The direct child with this name, or null.</summary>
     public SceneObject? FindChild(string name)
     {
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.SceneObject.Name == name)
+            if (children[i].SceneObject.Name == name)
             {
-                return child.SceneObject;
+                return children[i].SceneObject;
             }
         }
 

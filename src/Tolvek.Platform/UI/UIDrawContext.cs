@@ -81,9 +81,8 @@ public sealed class UIDrawContext
     /// One line of text whose box (as the device measures it) starts at <paramref name="position"/>.
     /// Under a clip, a line is skipped when outside and fades out as it leaves.
     /// </summary>
-    public void DrawTextLine(string text, Vector2 position, float size, float width, Color color)
+    public void DrawTextLine(ReadOnlySpan<char> text, Vector2 position, float size, float width, Color color)
     {
-        ArgumentNullException.ThrowIfNull(text);
         if (Clip is { } clip)
         {
             if (position.X >= clip.XMax || position.X + width <= clip.X)

@@ -14,12 +14,16 @@ public sealed class UIText : Graphic
 {
     private const int OutlineDirections = 8;
 
-    private string _text = string.Empty;
+    // The text is a string, or (after SetText) characters in a buffer of its own, made into a string
+    // only when Text is read.
+    private string? _text = string.Empty;
+    private char[] _characters = [];
+    private int _length;
     [NotCloned] private readonly TextLayout _layout = new();
 
     public string Text
     {
-        get => _text;
+        get => _text ??= new string(_characters, 0, _length);
         set => _text = value ?? string.Empty;
     }
 
@@ -40,6 +44,30 @@ public sealed class UIText : Graphic
 
     /// <summary>Outline thickness in canvas pixels; 0 draws none.</summary>
     public float OutlineWidth { get; set; }
+
+    /// <summary>The characters shown now, whichever way they were set.</summary>
+    public ReadOnlySpan<char> Characters => _text is null ? _characters.AsSpan(0, _length) : _text.AsSpan();
+
+    /// <summary>
+    /// Sets the text from characters formatted elsewhere (a counter, a countdown) without making a
+    /// string: the characters are copied into a buffer the text keeps.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(Characters))
+        {
+            return;
+        }
+
+        if (_characters.Length < text.Length)
+        {
+            _characters = new char[Math.Max(text.Length, _characters.Length * 2)];
+        }
+
+        text.CopyTo(_characters);
+        _length = text.Length;
+        _text = null;
+    }
 
     /// <summary>The height the text needs at the rectangle's current width, in canvas pixels.</summary>
     public float PreferredHeight
@@ -109,7 +137,7 @@ public sealed class UIText : Graphic
     private TextLayout Layout()
     {
         var wrapWidth = WordWrap ? RectTransform.Rect.Width : float.PositiveInfinity;
-        _layout.Update(Engine.Graphics, _text, FontSize, wrapWidth);
+        _layout.Update(Engine.Graphics, Characters, FontSize, wrapWidth);
         return _layout;
     }
 }

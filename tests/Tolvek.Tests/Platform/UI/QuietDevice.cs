@@ -25,9 +25,9 @@ internal sealed class QuietDevice : IGraphicsDevice
 
     public void SetRenderTarget(RenderTexture? target) => RenderTarget = target;
 
-    public void DrawText(string text, Vector2 position, float size, Color color) => TextDraws++;
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color) => TextDraws++;
 
-    public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.5f, size);
 
     public void UploadTexture(Texture2D texture) { }
 

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tolvek.Game.Effects;
+using Tolvek.Game.GameLoop;
+using Tolvek.Platform;
+using Tolvek.Platform.Input;
+using Tolvek.Platform.Raylib;
+using Tolvek.Platform.Storage;
+using Tolvek.Platform.Timing;
+using NativeWindow = Raylib_cs.Raylib;
+
+namespace Tolvek.Benchmarks;
+
+/// <summary>
+/// The main scene in a real window with the GL backend, autoplayed with adverts at 1/60 s of game
+/// time a frame, with frames not paced: each frame is timed from the start of its drawing to the
+/// end of its buffer swap, which on a software GL includes the rendering itself. The post effect is
+/// switched off and on in alternating blocks, so its share of the frame comes out of one run.
+/// </summary>
+internal static class WindowBenchmark
+{
+    private const double FrameTime = 1.0 / 60.0;
+    private const double WarmUpSeconds = 5.0;
+    private const int BlockFrames = 60;
+
+    public static int Run(TextWriter output, BenchmarkArguments arguments)
+    {
+        var seconds = arguments.Number("seconds", 30);
+        var seed = (int)arguments.Number("seed", 1);
+        var (width, height) = Size(arguments.Text("size") ?? "1080x1920");
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("window: no display (DISPLAY is not set); run under xvfb-run.");
+            return 1;
+        }
+
+        var log = ProblemLogSink.CreateLog();
+        using var window = new RaylibWindow(new WindowOptions { Width = width, Height = height, VSync = false, Resizable = false, HighDpi = false, Title = "Tolvek benchmark" });
+
+        // The window paces frames to the monitor; the benchmark wants each frame's own cost.
+        NativeWindow.SetTargetFPS(0);
+        using var graphics = new RaylibGraphicsDevice(window, log);
+        var autoplay = new AutoplayInput(new NoInput());
+        var clock = new ManualClock();
+        var engine = new Engine(new EngineServices { Log = log, Store = new MemoryKeyValueStore(), Clock = clock, Input = autoplay, Graphics = graphics, Seed = seed });
+        var session = new MainGameSession(engine, autoplay);
+        var effect = engine.Scenes.ActiveScene.Find("Game Camera")!.RequireComponent<CameraPostEffect>();
+
+        var frames = (int)Math.Round(seconds / FrameTime);
+        var warmUp = (int)Math.Round(WarmUpSeconds / FrameTime);
+        var with = new FrameSamples(frames);
+        var without = new FrameSamples(frames);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            var measuring = frame >= warmUp;
+            var withEffect = !measuring || (frame - warmUp) / BlockFrames % 2 == 0;
+            effect.Enabled = withEffect;
+            var start = Stopwatch.GetTimestamp();
+            window.BeginFrame();
+            engine.Screen.Resize(window.FramebufferWidth, window.FramebufferHeight);
+            clock.Advance(FrameTime);
+            engine.RunFrame(FrameTime);
+            window.EndFrame();
+            var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            session.AdvanceAdverts(FrameTime);
+            if (measuring)
+            {
+                (withEffect ? with : without).Add(elapsed);
+            }
+        }
+
+        var name = string.Create(CultureInfo.InvariantCulture, $"window {width}x{height} {seconds:0.#} s seed {seed}");
+        var cost = with.Median - without.Median;
+        Report.Line(output, $"{name}: {frames} frames, measured from {WarmUpSeconds:0} s on in blocks of {BlockFrames} with the post effect on and off");
+        Report.Line(output, $"{name}: frame with the post effect median {with.Median:0.00} ms ({1000.0 / with.Median:0.0} fps), p99 {with.Percentile99:0.00} ms, max {with.Max:0.00} ms");
+        Report.Line(output, $"{name}: frame without it median {without.Median:0.00} ms ({1000.0 / without.Median:0.0} fps), p99 {without.Percentile99:0.00} ms");
+        Report.Line(output, $"{name}: post effect {cost:0.00} ms a frame, {100.0 * cost / with.Median:0} % of the frame; draw calls in the last frame {graphics.DrawCalls}");
+        return 0;
+    }
+
+    private static (int Width, int Height) Size(string text)
+    {
+        var parts = text.Split('x');
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+}
