@@ -113,13 +113,8 @@ public class GlBloomBenchmark(GlFixture gl, ITestOutputHelper output)
         GameScenes.Register(engine.Scenes);
         engine.Scenes.Load(GameScenes.MainGame);
         var camera = engine.Scenes.ActiveScene.Find("Game Camera")!;
-        var effect = camera.AddComponent<CameraPostEffect>(e =>
-        {
-            BloomMaterials.Assign(e, engine.Shaders);
-            e.bloomStrength = 5f;
-            e.bloomPixelThreshold = 0.3f;
-            e.useARGB2101010 = true;
-        });
+        // The scene's own effect: a second one would run both and measure neither.
+        var effect = camera.RequireComponent<CameraPostEffect>();
         return (engine, effect);
     }
 
