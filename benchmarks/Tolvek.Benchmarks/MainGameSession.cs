@@ -1,10 +1,11 @@
 using Tolvek.Game.Devtools;
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Scenes;
-using Tolvek.Platform;
 using Tolvek.Platform.Ads;
 using Tolvek.Platform.Particles;
 using Tolvek.Platform.Scenes;
+using Tolvek.Platform.Timing;
+using Tolvek.Platform;
 
 namespace Tolvek.Benchmarks;
 
@@ -17,7 +18,7 @@ namespace Tolvek.Benchmarks;
 internal sealed class MainGameSession
 {
     private readonly Engine _engine;
-    private readonly GameClockTimeProvider _advertClock = new();
+    private readonly ManualTimeProvider _advertClock = new();
     private readonly ParticleWorld _particles;
     private SceneObject? _lastMain;
     private SceneObject? _lastSurvivor;

@@ -22,16 +22,7 @@ internal static class FireworkFormatFile
     public static FireworkFormat Read(string path, JsonPlace place)
     {
         using var document = JsonRead.Parse(path, place);
-        try
-        {
-            return Read(document.RootElement, place);
-        }
-        catch (InvalidOperationException)
-        {
-            // The parser leaves text undecoded until a name or string is asked for, and the values'
-            // kinds are checked before they are read, so this is text that is not UTF-8.
-            throw place.Fault("not valid UTF-8 text");
-        }
+        return Read(document.RootElement, place);
     }
 
     /// <summary>Writes through a temporary file and a rename, so an interrupted import never leaves half a file.</summary>

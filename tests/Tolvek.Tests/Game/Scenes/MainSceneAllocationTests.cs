@@ -4,6 +4,7 @@ using Tolvek.Platform.Ads;
 using Tolvek.Platform.Network;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
+using Tolvek.Platform.Timing;
 using Tolvek.Platform.UI;
 using Tolvek.Tests.Game.Shells;
 using Tolvek.Tests.Platform.Ads;

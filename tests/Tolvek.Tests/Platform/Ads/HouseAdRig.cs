@@ -3,6 +3,7 @@ using System.Numerics;
 using Tolvek.Platform.Ads;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Headless;
+using Tolvek.Platform.Timing;
 using Tolvek.Platform.UI;
 using Tolvek.Tests.Support;
 

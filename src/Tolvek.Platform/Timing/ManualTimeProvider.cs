@@ -1,12 +1,17 @@
-namespace Tolvek.Tests.Platform.Ads;
+namespace Tolvek.Platform.Timing;
 
-/// <summary>A clock that moves only when told; timers that come due fire on the caller's thread during <see cref="Advance"/>.</summary>
-internal sealed class ManualTimeProvider : TimeProvider
+/// <summary>
+/// A clock for the advert SDK that moves only when told, so advert latencies and countdowns follow
+/// game time in headless runs and tests. Timers that come due fire in due order on the caller's
+/// thread during <see cref="Advance(double)"/>, which allocates nothing, as benchmarks call it every frame.
+/// </summary>
+public sealed class ManualTimeProvider : TimeProvider
 {
     private static readonly DateTimeOffset s_start = new(2025, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
     private readonly Lock _gate = new();
-    private readonly List<Timer> _timers = [];
+    private readonly List<ManualTimer> _timers = [];
+    private readonly List<ManualTimer> _due = [];
     private long _ticks;
 
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
@@ -23,31 +28,43 @@ internal sealed class ManualTimeProvider : TimeProvider
 
     public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
     {
-        var timer = new Timer(this, callback, state);
+        var timer = new ManualTimer(this, callback, state);
         timer.Change(dueTime, period);
         return timer;
     }
 
+    public void Advance(double seconds) => Advance(TimeSpan.FromSeconds(seconds));
+
     public void Advance(TimeSpan by)
     {
-        List<Timer> due;
         lock (_gate)
         {
             _ticks += by.Ticks;
-            due = [.. _timers.Where(t => t.DueTicks <= _ticks).OrderBy(t => t.DueTicks)];
-            _timers.RemoveAll(due.Contains);
+            foreach (var timer in _timers)
+            {
+                if (timer.DueTicks <= _ticks)
+                {
+                    _due.Add(timer);
+                }
+            }
+
+            foreach (var timer in _due)
+            {
+                _timers.Remove(timer);
+            }
         }
 
-        foreach (var timer in due)
+        _due.Sort(static (a, b) => a.DueTicks.CompareTo(b.DueTicks));
+        foreach (var timer in _due)
         {
             timer.Fire();
         }
+
+        _due.Clear();
     }
 
-    public void Advance(double seconds) => Advance(TimeSpan.FromSeconds(seconds));
-
-    /// <summary>One-shot timers are all the SDK uses; a period is not repeated.</summary>
-    private sealed class Timer(ManualTimeProvider owner, TimerCallback callback, object? state) : ITimer
+    /// <summary>One-shot timers are all the advert SDK uses; a period is not repeated.</summary>
+    private sealed class ManualTimer(ManualTimeProvider owner, TimerCallback callback, object? state) : ITimer
     {
         public long DueTicks { get; private set; }
 
