@@ -52,7 +52,7 @@ public static class ParticleParameters
         system.SubEmitters.Emitters.Clear();
         foreach (var link in record.SubEmitters_Emitters)
         {
-            system.SubEmitters.Add(systemNamed(link.System), link.Type, link.InheritColor, link.EmitCount);
+            system.SubEmitters.Add(systemNamed(link.System), link.Type, link.InheritColor, link.EmitCount, link.Rate);
         }
 
         ApplyTrails(record, system.Trails);

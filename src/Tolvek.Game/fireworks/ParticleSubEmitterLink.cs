@@ -4,7 +4,7 @@ namespace Tolvek.Game.Fireworks;
 
 /// <summary>
 /// A sub-emitter of a <see cref="ParticleSystemParameter"/> record: another system of the same burst
-/// template, named, that emits where this system's particles are born or die.
+/// template, named, that emits where this system's particles are born or die, or all along their lives.
 /// </summary>
 public sealed class ParticleSubEmitterLink
 {
@@ -17,4 +17,7 @@ public sealed class ParticleSubEmitterLink
 
     /// <summary>Particles per event; null takes the system's own burst counts.</summary>
     public int? EmitCount;
+
+    /// <summary>For a trail: events a second of each particle's life.</summary>
+    public float Rate;
 }

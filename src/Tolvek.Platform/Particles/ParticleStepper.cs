@@ -16,7 +16,8 @@ internal static class ParticleStepper
 
     /// <param name="time">Seconds the system has simulated, which scrolls the noise field.</param>
     /// <param name="deaths">Where deaths are recorded for sub-emitters, or null when none listens.</param>
-    public static void Step(ParticleSystem system, ParticleStore store, ParticleTables tables, in SpaceFrame space, float deltaTime, float time, List<SubEmitterEvent>? deaths)
+    /// <param name="lives">Where each living particle's step is recorded for trail sub-emitters, or null when none listens.</param>
+    public static void Step(ParticleSystem system, ParticleStore store, ParticleTables tables, in SpaceFrame space, float deltaTime, float time, List<SubEmitterEvent>? deaths, List<SubEmitterEvent>? lives)
     {
         var playbackFraction = system.PlaybackFraction;
         var gravity = Vector3.Transform(s_gravity, space.WorldToSimulation) * deltaTime;
@@ -81,6 +82,7 @@ internal static class ParticleStepper
 
             particle.Position += velocity * deltaTime;
             ParticleLook.Apply(ref particle, age, color, size);
+            lives?.Add(new SubEmitterEvent(SubEmitterType.Trail, Vector3.Transform(particle.Position, space.ToWorld), particle.Color, particle.StartLifetime - remaining, deltaTime, seed));
             i++;
         }
     }

@@ -170,7 +170,8 @@ public sealed class ParticleSystem : Component, IWorldDrawable
         var deltaTime = MathF.Max(frameDeltaTime * Main.SimulationSpeed, 0f);
         Prepare();
         var deaths = SubEmitters.Enabled && SubEmitters.Listens(SubEmitterType.Death) ? _events : null;
-        ParticleStepper.Step(this, _store, _tables, EmitterPlacement.Space(Transform, Main), deltaTime, _clock, deaths);
+        var lives = SubEmitters.Enabled && SubEmitters.Listens(SubEmitterType.Trail) ? _events : null;
+        ParticleStepper.Step(this, _store, _tables, EmitterPlacement.Space(Transform, Main), deltaTime, _clock, deaths, lives);
         _clock += deltaTime;
 
         // The first step after Play has no travel: the object may have been placed since.
@@ -208,7 +209,14 @@ public sealed class ParticleSystem : Component, IWorldDrawable
         {
             if (parentEvent.Type == emitter.Type)
             {
-                var count = emitter.EmitCount ?? Emission.TotalBurstCount(_random);
+                var count = parentEvent.Type == SubEmitterType.Trail
+                    ? parentEvent.TrailCount(emitter.Rate) * (emitter.EmitCount ?? 1)
+                    : emitter.EmitCount ?? Emission.TotalBurstCount(_random);
+                if (count <= 0)
+                {
+                    continue;
+                }
+
                 var tint = emitter.InheritColor ? parentEvent.Color : (Color32?)null;
                 _spawner.Spawn(new EmitRequest(count, 0f, 0f, fraction), EmitterPlacement.At(Transform, Main, Shape, parentEvent.WorldPosition, Vector3.Zero, 0f), tint);
             }

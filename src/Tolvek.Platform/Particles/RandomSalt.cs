@@ -22,4 +22,5 @@ internal enum RandomSalt : uint
     Velocity,
     Noise,
     Trail,
+    TrailEmission,
 }

@@ -10,12 +10,13 @@ public sealed class SubEmitter
     {
     }
 
-    public SubEmitter(ParticleSystem system, SubEmitterType type, bool inheritColor = false, int? emitCount = null)
+    public SubEmitter(ParticleSystem system, SubEmitterType type, bool inheritColor = false, int? emitCount = null, float rate = 0f)
     {
         System = system;
         Type = type;
         InheritColor = inheritColor;
         EmitCount = emitCount;
+        Rate = rate;
     }
 
     public ParticleSystem? System { get; set; }
@@ -27,4 +28,7 @@ public sealed class SubEmitter
 
     /// <summary>Particles per event; null takes the sub-system's own bursts (their counts added), or 1 without bursts.</summary>
     public int? EmitCount { get; set; }
+
+    /// <summary>Events per second of each parent particle's life, for <see cref="SubEmitterType.Trail"/>.</summary>
+    public float Rate { get; set; }
 }

@@ -26,6 +26,6 @@ public sealed class SubEmitterSettings
         return false;
     }
 
-    public void Add(ParticleSystem system, SubEmitterType type, bool inheritColor = false, int? emitCount = null) =>
-        Emitters.Add(new SubEmitter(system, type, inheritColor, emitCount));
+    public void Add(ParticleSystem system, SubEmitterType type, bool inheritColor = false, int? emitCount = null, float rate = 0f) =>
+        Emitters.Add(new SubEmitter(system, type, inheritColor, emitCount, rate));
 }

@@ -5,4 +5,7 @@ public enum SubEmitterType
 {
     Birth = 0,
     Death = 1,
+
+    /// <summary>All through the parent particle's life, at the sub-emitter's rate: sparks shed behind a star.</summary>
+    Trail = 2,
 }

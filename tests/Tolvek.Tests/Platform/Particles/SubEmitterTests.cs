@@ -89,6 +89,28 @@ public sealed class SubEmitterTests
         Assert.Same(child, parent.SubEmitters.GetSubEmitterSystem(0));
     }
 
+    [Theory]
+    [InlineData(20f, 1, 10)]
+    [InlineData(20f, 2, 20)]
+    [InlineData(3f, 1, 1)]
+    public void Trail_sheds_at_its_rate_along_the_parents_path(float rate, int emitCount, int expectedPerParent)
+    {
+        var scene = new ParticleScene(1.0 / 64.0);
+        var (parent, child) = Crossette(scene, inheritColor: false, emitCount);
+        parent.SubEmitters.Emitters[0].Type = SubEmitterType.Trail;
+        parent.SubEmitters.Emitters[0].Rate = rate;
+        child.Main.StartLifetime = MinMaxCurve.Constant(100f);
+        parent.Emit(3);
+
+        scene.RunSeconds(1.0);
+
+        // Half a second of life each (the step it dies in sheds nothing), shed from where the star
+        // was: along +z, up to 1 unit out.
+        var sparks = ParticleScene.Read(child);
+        Assert.InRange(sparks.Length, 3 * (expectedPerParent - emitCount), 3 * expectedPerParent);
+        Assert.All(sparks, spark => Assert.InRange(Vector3.Distance(new Vector3(2f, 3f, 0f), spark.Position), 0f, 1.001f));
+    }
+
     [Fact]
     public void Disabled_sub_emitters_stay_silent()
     {
