@@ -3,7 +3,7 @@ namespace Tolvek.Benchmarks;
 /// <summary>Runs one benchmark by name and prints one line per figure on stdout.</summary>
 internal static class Program
 {
-    private const string Usage = "usage: Tolvek.Benchmarks particles | frame [--seconds S] [--seed N] [--keep-draw-log] | window [--seconds S] [--seed N] [--size WxH]";
+    private const string Usage = "usage: Tolvek.Benchmarks particles | bursts | frame [--seconds S] [--seed N] [--keep-draw-log] | window [--seconds S] [--seed N] [--size WxH]";
 
     private static int Main(string[] args)
     {
@@ -24,6 +24,9 @@ internal static class Program
             case "particles":
                 ParticleBenchmark.Run(Console.Out, systems: 50, particlesPerSystem: 1000);
                 ParticleBenchmark.Run(Console.Out, systems: 1, particlesPerSystem: 50_000);
+                return 0;
+            case "bursts":
+                BurstBenchmark.Run(Console.Out);
                 return 0;
             case "frame":
                 FrameBenchmark.Run(Console.Out, arguments);

@@ -10,9 +10,11 @@ namespace Tolvek;
 /// </summary>
 internal static class ImportImageCommand
 {
-    public const string Usage = "usage: tolvek import-image --in DIR --out DIR [--threshold 0.5]";
+    public const string Usage = "usage: tolvek import-image --in DIR --out DIR [--threshold 0.5] [--stars-per-side 3]";
 
-    private static readonly string[] s_options = ["--in", "--out", "--threshold"];
+    private const int MaxStarsPerSide = 8;
+
+    private static readonly string[] s_options = ["--in", "--out", "--threshold", "--stars-per-side"];
 
     public static int Run(string[] args) => Run(args, new ConsoleLogSink(), Console.Error);
 
@@ -20,9 +22,12 @@ internal static class ImportImageCommand
     internal static int Run(IReadOnlyList<string> args, ILogSink sink, TextWriter errors)
     {
         FireImgImpoter settings;
+        int starsPerSide;
         try
         {
-            settings = Settings(Parse(args));
+            var values = Parse(args);
+            settings = Settings(values);
+            starsPerSide = StarsPerSide(values);
         }
         catch (CommandLineException ex)
         {
@@ -34,7 +39,7 @@ internal static class ImportImageCommand
         log.AddSink(sink);
         try
         {
-            var result = FireworkImageImport.Run(settings, log);
+            var result = FireworkImageImport.Run(settings, log, starsPerSide);
             if (result.Written.Count + result.Skipped.Count == 0)
             {
                 log.Error($"No *.png pictures in '{settings.InputDirectory}'.");
@@ -100,4 +105,9 @@ internal static class ImportImageCommand
 
         return settings;
     }
+
+    private static int StarsPerSide(Dictionary<string, string> values) =>
+        !values.TryGetValue("--stars-per-side", out var text) ? FireworkImageImport.ShippedStarsPerSide
+        : int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var stars) && stars is >= 1 and <= MaxStarsPerSide ? stars
+        : throw new CommandLineException($"--stars-per-side needs a whole number from 1 to {MaxStarsPerSide}, not '{text}'");
 }

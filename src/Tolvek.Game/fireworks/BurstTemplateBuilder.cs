@@ -5,7 +5,8 @@ namespace Tolvek.Game.Fireworks;
 
 /// <summary>
 /// Makes a burst template of a scene from its recipe: the particle systems (the first on the burst
-/// object, the others on children of their names), the builder, the sound cues and the lifespan.
+/// object, the others on children of their names), the builder, the sound cues and the lifespan,
+/// and what every burst has alike: the white flash of its break and the light it throws.
 /// </summary>
 internal static class BurstTemplateBuilder
 {
@@ -47,6 +48,8 @@ internal static class BurstTemplateBuilder
             });
         }
 
+        template.AddComponent<BurstLight>();
+        BreakFlash.AddTo(template);
         AddLifespan(template, recipe.Lifespan);
         return template;
     }

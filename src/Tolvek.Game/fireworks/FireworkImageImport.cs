@@ -7,12 +7,16 @@ namespace Tolvek.Game.Fireworks;
 
 /// <summary>
 /// Turns pixel-art PNG pictures into image fireworks. Every pixel that clears the clip threshold
-/// becomes one star; it flies out along its place in the picture, so the burst opens into the picture.
+/// becomes a square of stars (one or more a side); each flies out along its place in the picture,
+/// so the burst opens into the picture, drawn finer the more stars a pixel has.
 /// </summary>
 public static class FireworkImageImport
 {
     /// <summary>Sky pixel art is small; a bigger picture would make a burst of thousands of stars.</summary>
     public const int MaxPixels = 256 * 256;
+
+    /// <summary>Stars along each side of a pixel in the shipped image fireworks: nine a pixel draw the small pictures finely enough.</summary>
+    public const int ShippedStarsPerSide = 3;
 
     private const int Decimals = 4;
 
@@ -23,8 +27,10 @@ public static class FireworkImageImport
     /// Imports every *.png of the input folder, in name order, into &lt;output&gt;/&lt;name&gt;.json. A picture
     /// that cannot be used is one error line and is skipped; the others are still imported.
     /// </summary>
-    public static ImageImportResult Run(FireImgImpoter settings, ILog log)
+    /// <param name="starsPerSide">Stars along each side of a pixel: 1 for a star a pixel, 3 for nine.</param>
+    public static ImageImportResult Run(FireImgImpoter settings, ILog log, int starsPerSide = 1)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(starsPerSide, 1);
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(log);
         if (!IsClipThreshold(settings.ClipThreshold))
@@ -38,7 +44,7 @@ public static class FireworkImageImport
         {
             try
             {
-                var imported = Import(picture, settings);
+                var imported = Import(picture, settings, starsPerSide);
                 written.Add(imported);
                 log.Info($"Picture '{picture}': {imported.Image.Count} stars written to '{imported.File}'.");
             }
@@ -56,8 +62,9 @@ public static class FireworkImageImport
     /// The stars of a picture. A picture with see-through pixels is cut by alpha; a fully opaque one
     /// has no alpha to cut by, so it is cut by brightness and its dark background drops out.
     /// </summary>
-    public static FireworkFormat FromPicture(Picture picture, string name, float clipThreshold)
+    public static FireworkFormat FromPicture(Picture picture, string name, float clipThreshold, int starsPerSide = 1)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(starsPerSide, 1);
         ArgumentNullException.ThrowIfNull(picture);
         var opaque = picture.Pixels.All(p => p.A == byte.MaxValue);
         var centre = new Vector2((picture.Width - 1) / 2f, (picture.Height - 1) / 2f);
@@ -74,8 +81,17 @@ public static class FireworkImageImport
                 if (level / 255f >= clipThreshold)
                 {
                     // A star is there or not, so it takes the pixel's colour at full strength.
-                    directions.Add(new Vector3(Round((x - centre.X) * scale), Round((centre.Y - y) * scale), 0f));
-                    colours.Add(new Color(Round(pixel.R / 255f), Round(pixel.G / 255f), Round(pixel.B / 255f), 1f));
+                    var colour = new Color(Round(pixel.R / 255f), Round(pixel.G / 255f), Round(pixel.B / 255f), 1f);
+                    for (var row = 0; row < starsPerSide; row++)
+                    {
+                        for (var column = 0; column < starsPerSide; column++)
+                        {
+                            var across = x + ((column + 0.5f) / starsPerSide) - 0.5f;
+                            var down = y + ((row + 0.5f) / starsPerSide) - 0.5f;
+                            directions.Add(new Vector3(Round((across - centre.X) * scale), Round((centre.Y - down) * scale), 0f));
+                            colours.Add(colour);
+                        }
+                    }
                 }
             }
         }
@@ -88,7 +104,7 @@ public static class FireworkImageImport
         return new FireworkFormat { Name = name, Count = directions.Count, Vec = [.. directions], Col = [.. colours] };
     }
 
-    private static ImportedImage Import(string picture, FireImgImpoter settings)
+    private static ImportedImage Import(string picture, FireImgImpoter settings, int starsPerSide)
     {
         var name = Path.GetFileNameWithoutExtension(picture);
         if (!FireworkFormatFile.IsPlainName(name))
@@ -96,7 +112,7 @@ public static class FireworkImageImport
             throw new InvalidDataException($"'{name}' is not a plain file name for the catalogue (letters, digits, '-' and '_')");
         }
 
-        var image = FromPicture(PngCodec.Decode(File.ReadAllBytes(picture), MaxPixels), name, settings.ClipThreshold);
+        var image = FromPicture(PngCodec.Decode(File.ReadAllBytes(picture), MaxPixels), name, settings.ClipThreshold, starsPerSide);
         var file = Path.Combine(settings.OutputDirectory, name + ".json");
         FireworkFormatFile.Write(image, file);
         return new ImportedImage(picture, file, image);

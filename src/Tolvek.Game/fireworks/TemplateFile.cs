@@ -8,10 +8,13 @@ namespace Tolvek.Game.Fireworks;
 ///   "sounds": [{ "cue", "delay" }, ...], "systems": [{ "name", ...settings }, ...] }.
 /// The first system is the burst object's own, the others are child objects of their names. A
 /// system's settings are <see cref="ParticleSystemParameter"/> fields by name, starting from the
-/// shared base record, so a system lists only how it differs.
+/// shared base record, then from the shared part its "from" names (parts/&lt;name&gt;.json: sparks and
+/// pops that many templates use alike), so a system lists only how it differs.
 /// </summary>
 internal static class TemplateFile
 {
+    public const string PartsFolder = "parts";
+
     public static BurstRecipe Read(string path, JsonPlace top, JsonElement baseRecord, JsonPlace basePlace)
     {
         using var document = JsonRead.Parse(path, top);
@@ -34,11 +37,11 @@ internal static class TemplateFile
 
         var lifespan = JsonRead.NumberInRange(JsonRead.Required(root, "lifespan", top), 0.1f, 60f, top.In("lifespan"));
         var sounds = JsonRead.Optional(root, "sounds") is { } soundList ? Sounds(soundList, top.In("sounds")) : [];
-        var systems = Systems(JsonRead.Required(root, "systems", top), top, baseRecord, basePlace);
+        var systems = Systems(JsonRead.Required(root, "systems", top), top, baseRecord, basePlace, Path.GetDirectoryName(path) ?? string.Empty);
         return new BurstRecipe(builder, stars, lifespan, systems, sounds);
     }
 
-    private static BurstSystem[] Systems(JsonElement list, JsonPlace top, JsonElement baseRecord, JsonPlace basePlace)
+    private static BurstSystem[] Systems(JsonElement list, JsonPlace top, JsonElement baseRecord, JsonPlace basePlace, string templateFolder)
     {
         var entries = JsonRead.Array(list, top.In("systems")).EnumerateArray().ToArray();
         if (entries.Length == 0)
@@ -58,7 +61,12 @@ internal static class TemplateFile
 
             var settings = new ParticleSystemParameter();
             RecordReader.Fill(settings, baseRecord, basePlace);
-            RecordReader.Fill(settings, entries[i], top.In($"system '{name}'"), "name");
+            if (JsonRead.Optional(entries[i], "from") is { } from)
+            {
+                FillFromPart(settings, JsonRead.String(from, label.In("from")), templateFolder, label.In("from"));
+            }
+
+            RecordReader.Fill(settings, entries[i], top.In($"system '{name}'"), "name", "from");
             systems[i] = new BurstSystem(name, settings);
         }
 
@@ -68,6 +76,18 @@ internal static class TemplateFile
         }
 
         return systems;
+    }
+
+    private static void FillFromPart(ParticleSystemParameter settings, string part, string templateFolder, JsonPlace at)
+    {
+        if (!FireworkFormatFile.IsPlainName(part))
+        {
+            throw at.Fault($"'{part}' is not a part name (letters, digits, '-' and '_')");
+        }
+
+        var partPlace = JsonPlace.Top($"{TemplateLibrary.Folder}/{PartsFolder}/{part}.json");
+        using var document = JsonRead.Parse(Path.Combine(templateFolder, PartsFolder, part + ".json"), partPlace);
+        RecordReader.Fill(settings, document.RootElement, partPlace);
     }
 
     private static void CheckLinks(BurstSystem system, BurstSystem[] systems, JsonPlace place)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tolvek.Game.Effects;
 using Tolvek.Platform.Cameras;
+using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;
@@ -16,7 +17,14 @@ internal static class Backdrop
     /// <summary>Between the sky (-200) and the shells and bursts (0).</summary>
     public const int SortOrder = -100;
 
-    public static WaterSurface Build(Scene scene, Camera camera)
+    // The mountains are drawn into their texture this many times brighter than they show at rest,
+    // so the bursts' light can raise them on screen through the image's colour, which cannot pass 1.
+    private const float MountainHeadroom = 2.4f;
+
+    /// <summary>The mountains' image and the water: the scene light tints both.</summary>
+    public readonly record struct Parts(RawImage Mountain, WaterSurface Water, Color MountainRest);
+
+    public static Parts Build(Scene scene, Camera camera)
     {
         var canvas = UIWidgets.Canvas(scene, "Backdrop", SortOrder, CanvasRenderMode.CameraSpace);
         canvas.TargetCamera = camera;
@@ -24,13 +32,32 @@ internal static class Backdrop
         var mountain = UIWidgets.Element(canvas.Transform, "Mountain");
         mountain.SetAnchors(new Vector2(0f, 0.19f), new Vector2(1f, 0.42f));
         mountain.SizeDelta = Vector2.Zero;
-        mountain.SceneObject.AddComponent<RawImage>(r => r.RaycastTarget = false);
-        mountain.SceneObject.AddComponent<Mountain>(m => m.m_mDrawMaterial = new Material(scene.Engine.Shaders.Find("mountain"), "Mountain") { BlendMode = BlendMode.Alpha });
+        var rest = new Color(1f / MountainHeadroom, 1f / MountainHeadroom, 1f / MountainHeadroom, 1f);
+        var image = mountain.SceneObject.AddComponent<RawImage>(r =>
+        {
+            r.RaycastTarget = false;
+            r.Color = rest;
+        });
+        var material = new Material(scene.Engine.Shaders.Find("mountain"), "Mountain") { BlendMode = BlendMode.Alpha };
+        material.SetFloat("_Brightness", MountainHeadroom);
+        mountain.SceneObject.AddComponent<Mountain>(m => m.m_mDrawMaterial = material);
 
         var water = UIWidgets.Element(canvas.Transform, "Water Surface");
         // Above the advert banner that sits along the bottom edge.
         water.SetAnchors(new Vector2(0f, 0.085f), new Vector2(1f, 0.2f));
         water.SizeDelta = Vector2.Zero;
-        return water.SceneObject.AddComponent<WaterSurface>(w => w.RaycastTarget = false);
+        return new Parts(image, water.SceneObject.AddComponent<WaterSurface>(w => w.RaycastTarget = false), rest);
     }
+
+    /// <summary>The light of the bursts on the sky, the mountains and the water.</summary>
+    public static void Light(Scene scene, Camera camera, Material sky, Parts parts) =>
+        scene.CreateObject("SceneLight").AddComponent<SceneLight>(l =>
+        {
+            l.m_cCamera = camera;
+            l.m_mSky = sky;
+            l.m_fSkyDepth = NightSky.SkyZ;
+            l.m_cMountain = parts.Mountain;
+            l.m_cMountainRest = parts.MountainRest;
+            l.m_cWater = parts.Water;
+        });
 }

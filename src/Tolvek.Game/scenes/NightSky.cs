@@ -13,7 +13,7 @@ namespace Tolvek.Game.Scenes;
 internal static class NightSky
 {
     // World z of the sky plane, far behind the launch line.
-    private const float SkyZ = 250f;
+    public const float SkyZ = 250f;
     // About three hundred of them are in a portrait view; a landscape window shows more.
     private const int StarCount = 1000;
     private const float StarHalfWidth = 330f;
@@ -32,14 +32,16 @@ internal static class NightSky
         (1.2f, new Color(0.008f, 0.012f, 0.04f)),
     ];
 
-    public static void Build(Scene scene, Camera camera, int seed)
+    /// <summary>Builds the sky and its stars; returns the sky's material, which the scene light tints.</summary>
+    public static Material Build(Scene scene, Camera camera, int seed)
     {
         var engine = scene.Engine;
         var sky = scene.CreateObject("Sky");
         sky.AddComponent<MeshFilter>().SharedMesh = SkyMesh(camera);
+        var material = new Material(engine.Shaders.Find("sky"), "Sky");
         sky.AddComponent<MeshRenderer>(r =>
         {
-            r.SharedMaterial = new Material(engine.Shaders.Find("vertex-color"), "Sky");
+            r.SharedMaterial = material;
             r.SortOrder = -200;
         });
 
@@ -51,6 +53,7 @@ internal static class NightSky
             r.SortOrder = -190;
         });
         stars.AddComponent<StarTwinkle>();
+        return material;
     }
 
     private static Mesh SkyMesh(Camera camera)

@@ -259,6 +259,13 @@ public sealed class ParticleSystem : Component, IWorldDrawable
 
         _store.Configure(Main.MaxParticles, Trails);
         _tables.Refresh(this);
+
+        // A step records at most one death or one trail event per live particle: sized up front,
+        // the list never grows in the middle of play.
+        if (SubEmitters.Enabled && _events.Capacity < Main.MaxParticles)
+        {
+            _events.Capacity = Main.MaxParticles;
+        }
     }
 
     private void DispatchSubEmitterEvents()

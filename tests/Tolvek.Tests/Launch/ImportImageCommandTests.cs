@@ -42,6 +42,8 @@ public sealed class ImportImageCommandTests : IDisposable
     [InlineData("--in IN --out OUT --threshold 1.5", "--threshold needs a number above 0 and at most 1, not '1.5'")]
     [InlineData("--in IN --out OUT --threshold=NaN", "--threshold needs a number above 0 and at most 1, not 'NaN'")]
     [InlineData("--in IN --out OUT --threshold half", "--threshold needs a number above 0 and at most 1, not 'half'")]
+    [InlineData("--in IN --out OUT --stars-per-side 0", "--stars-per-side needs a whole number from 1 to 8, not '0'")]
+    [InlineData("--in IN --out OUT --stars-per-side 2.5", "--stars-per-side needs a whole number from 1 to 8, not '2.5'")]
     public void Unusable_command_lines_exit_with_two_and_one_line_saying_why(string args, string reason)
     {
         _folders.Picture("heart.png", ImageImportFolders.Alpha());
@@ -52,14 +54,15 @@ public sealed class ImportImageCommandTests : IDisposable
         var line = Assert.Single(_errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("tolvek import-image: ", line, StringComparison.Ordinal);
         Assert.Contains(reason, line, StringComparison.Ordinal);
-        Assert.EndsWith("(usage: tolvek import-image --in DIR --out DIR [--threshold 0.5])", line, StringComparison.Ordinal);
+        Assert.EndsWith("(usage: tolvek import-image --in DIR --out DIR [--threshold 0.5] [--stars-per-side 3])", line, StringComparison.Ordinal);
         Assert.Empty(_log.Entries);
         Assert.False(Directory.Exists(_folders.Out));
     }
 
     [Theory]
-    [InlineData("--in IN --out OUT", 5)]
-    [InlineData("--in=IN --out=OUT --threshold=1", 3)]
+    [InlineData("--in IN --out OUT", 45)]
+    [InlineData("--in IN --out OUT --stars-per-side 1", 5)]
+    [InlineData("--in=IN --out=OUT --threshold=1 --stars-per-side=2", 12)]
     public void A_folder_of_good_pictures_is_written_with_a_line_each_and_exit_zero(string args, int stars)
     {
         _folders.Picture("a.png", ImageImportFolders.Alpha()).Picture("b.png", ImageImportFolders.Alpha());

@@ -11,6 +11,8 @@ in vec2 v_uv;
 uniform float _TilingRate = 1.0;
 uniform float _OffsetX = 0.0;
 uniform float _Height = 1.0;
+// The scene draws the texture brighter than it shows it, to have room to light it on screen.
+uniform float _Brightness = 1.0;
 
 out vec4 fragColor;
 
@@ -67,6 +69,6 @@ void main()
         color = mix(color, vec4(layerColor, 1.0), inside);
     }
 
-    fragColor = color;
+    fragColor = vec4(color.rgb * _Brightness, color.a);
 }
 #endif

@@ -54,12 +54,12 @@ public sealed class BurstTemplateTests
         Assert.Empty(systems);
 
         // Big enough to read in the game's view (about 34 units wide and 60 high; shells open 40 to
-        // 52 up), small enough to stay in it; several bursts can be open at once, so each stays
-        // well under 1,500 live particles.
+        // 52 up), small enough to stay in it; full enough to read as a real shell, yet under 10,000
+        // live particles, as several bursts can be open at once.
         Assert.InRange(Math.Max(sideways, up), 5f, 16f);
         Assert.InRange(up, 0f, 12f);
         Assert.InRange(down, 0f, 30f);
-        Assert.InRange(most, picture?.Count ?? 15, 1000);
-        Assert.InRange(frames / 60f, 1f, 5.5f);
+        Assert.InRange(most, picture?.Count ?? 400, 10_000);
+        Assert.InRange(frames / 60f, 1f, 6f);
     }
 }

@@ -109,7 +109,7 @@ public sealed class ImageImportFileTests : IDisposable
         var settings = _folders.Settings();
         settings.InputDirectory = Path.Combine(catalogue, "pictures");
 
-        var result = FireworkImageImport.Run(settings, Log(new MemoryLogSink()));
+        var result = FireworkImageImport.Run(settings, Log(new MemoryLogSink()), FireworkImageImport.ShippedStarsPerSide);
 
         Assert.Empty(result.Skipped);
         Assert.Equal(["2027", "cat", "heart", "smiley", "star"], result.Written.Select(w => w.Image.Name));
@@ -118,7 +118,7 @@ public sealed class ImageImportFileTests : IDisposable
             var shipped = Path.Combine(catalogue, "images", image.Name + ".json");
             Assert.Equal(File.ReadAllText(file), File.ReadAllText(shipped));
             Assert.Equal(image.Vec, Read(shipped).Vec);
-            Assert.InRange(image.Count, 40, 140);
+            Assert.InRange(image.Count, 400, 1000);
         }
     }
 }

@@ -73,6 +73,21 @@ public sealed class ImageImportTests : IDisposable
     }
 
     [Fact]
+    public void More_stars_a_side_fill_the_pixel_evenly_around_its_centre()
+    {
+        var pixels = new Color32[3 * 3];
+        pixels[4] = Color32.White;
+
+        var image = FireworkImageImport.FromPicture(new Picture(3, 3, pixels), "dot", 0.5f, starsPerSide: 2);
+
+        // The picture's half extent is 1 pixel; the pixel's four quarters lie half a quarter out.
+        Assert.Equal(
+            [new Vector3(-0.25f, 0.25f, 0f), new Vector3(0.25f, 0.25f, 0f), new Vector3(-0.25f, -0.25f, 0f), new Vector3(0.25f, -0.25f, 0f)],
+            image.Vec);
+        Assert.All(image.Col, colour => Assert.Equal(Color.White, colour));
+    }
+
+    [Fact]
     public void Unusable_pictures_are_one_error_line_each_and_skipped_while_the_good_ones_are_written()
     {
         var png = PngCodec.Encode(ImageImportFolders.Alpha());

@@ -167,6 +167,7 @@ public sealed class RecordDefaultsTests
     [InlineData("sub-emitter link", "Type", "Death")]
     [InlineData("sub-emitter link", "InheritColor", "False")]
     [InlineData("sub-emitter link", "EmitCount", "none")]
+    [InlineData("sub-emitter link", "Rate", "0")]
     [InlineData("colour-set builder", "m_iNum", "1")]
     public void A_new_record_starts_with_its_defaults(string record, string path, string expected)
     {

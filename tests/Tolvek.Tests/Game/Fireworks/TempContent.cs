@@ -2,17 +2,19 @@ namespace Tolvek.Tests.Game.Fireworks;
 
 /// <summary>
 /// A content folder of its own for one test, removed afterwards. It starts with a copy of the shipped
-/// burst templates (templates/) and an empty catalogue/images/ folder.
+/// burst templates (templates/ with its parts) and an empty catalogue/images/ folder.
 /// </summary>
 internal sealed class TempContent : IDisposable
 {
     public TempContent()
     {
         Directory.CreateDirectory(Path.Combine(Root, "catalogue", "images"));
-        var templates = Directory.CreateDirectory(Path.Combine(Root, "templates")).FullName;
-        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "templates")))
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content", "templates");
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
         {
-            File.Copy(file, Path.Combine(templates, Path.GetFileName(file)));
+            var copy = Path.Combine(Root, "templates", Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
         }
     }
 
