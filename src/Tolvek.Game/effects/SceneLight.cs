@@ -20,8 +20,8 @@ public sealed class SceneLight : Component
 
     // The break's white moment and the colour's glow, each an exponential decay (seconds).
     private const float FlashDecay = 0.08f;
-    private const float GlowDecay = 0.3f;
-    private const float FlashShare = 0.7f;
+    private const float GlowDecay = 0.4f;
+    private const float FlashShare = 0.5f;
 
     // A slot is dropped once its glow has fallen below this.
     private const float Forgotten = 0.01f;
@@ -40,11 +40,11 @@ public sealed class SceneLight : Component
     public Color m_cMountainRest = Color.White;
 
     /// <summary>How strongly the light raises the mountains and the water.</summary>
-    public float m_fMountainGain = 1.4f;
+    public float m_fMountainGain = 1.5f;
 
     public WaterSurface? m_cWater;
 
-    public float m_fWaterGain = 0.6f;
+    public float m_fWaterGain = 0.8f;
 
     [NotCloned] private readonly Lit[] _lights = new Lit[Slots];
     [NotCloned] private int _next;
@@ -165,9 +165,9 @@ public sealed class SceneLight : Component
 
     private Color Brightened(Color rest, float gain) =>
         new(
-            MathF.Min(rest.R * (1f + (gain * _shown.X * 2f)), 1f),
-            MathF.Min(rest.G * (1f + (gain * _shown.Y * 2f)), 1f),
-            MathF.Min(rest.B * (1f + (gain * _shown.Z * 2f)), 1f),
+            MathF.Min(rest.R * (1f + (gain * _shown.X)), 1f),
+            MathF.Min(rest.G * (1f + (gain * _shown.Y)), 1f),
+            MathF.Min(rest.B * (1f + (gain * _shown.Z)), 1f),
             rest.A);
 
     private static readonly int LightColorId = ShaderProperty.ToId("_LightColor");

@@ -22,9 +22,9 @@ internal static class Backdrop
     private const float MountainHeadroom = 2.4f;
 
     /// <summary>The mountains' image and the water: the scene light tints both.</summary>
-    public readonly record struct Parts(RawImage Mountain, WaterSurface Water, Color MountainRest);
+    private readonly record struct Parts(RawImage Mountain, WaterSurface Water, Color MountainRest);
 
-    public static Parts Build(Scene scene, Camera camera)
+    private static Parts Build(Scene scene, Camera camera)
     {
         var canvas = UIWidgets.Canvas(scene, "Backdrop", SortOrder, CanvasRenderMode.CameraSpace);
         canvas.TargetCamera = camera;
@@ -49,8 +49,26 @@ internal static class Backdrop
         return new Parts(image, water.SceneObject.AddComponent<WaterSurface>(w => w.RaycastTarget = false), rest);
     }
 
-    /// <summary>The light of the bursts on the sky, the mountains and the water.</summary>
-    public static void Light(Scene scene, Camera camera, Material sky, Parts parts) =>
+    /// <summary>
+    /// The whole night behind the shells: the sky, the mountains and the water, the light the bursts
+    /// throw on them, and the camera's bloom, which also feeds the water its picture.
+    /// </summary>
+    public static CameraPostEffect Night(Scene scene, Camera camera)
+    {
+        var sky = NightSky.Build(scene, camera, seed: 7);
+        var parts = Build(scene, camera);
+        Light(scene, camera, sky, parts);
+        return camera.SceneObject.AddComponent<CameraPostEffect>(e =>
+        {
+            BloomMaterials.Assign(e, scene.Engine.Shaders);
+            // Only what is brighter than the night sky glows; 10-bit targets keep faint halos smooth.
+            e.bloomPixelThreshold = 0.3f;
+            e.useARGB2101010 = true;
+            e.m_cWaterSurface = parts.Water;
+        });
+    }
+
+    private static void Light(Scene scene, Camera camera, Material sky, Parts parts) =>
         scene.CreateObject("SceneLight").AddComponent<SceneLight>(l =>
         {
             l.m_cCamera = camera;

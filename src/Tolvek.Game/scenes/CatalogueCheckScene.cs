@@ -7,8 +7,8 @@ using Tolvek.Platform.Scenes;
 namespace Tolvek.Game.Scenes;
 
 /// <summary>
-/// A look at every catalogue pattern in the game's framing: the catalogue driver bursts them one
-/// after the other where a shell tops out, each once the last has gone.
+/// A look at every catalogue pattern in the game's framing and night: the catalogue driver bursts
+/// them one after the other where a shell tops out, each once the last has gone.
 /// </summary>
 internal static class CatalogueCheckScene
 {
@@ -20,7 +20,8 @@ internal static class CatalogueCheckScene
             c.FieldOfView = 60f;
             c.ClearColor = new Color(0.008f, 0.012f, 0.04f);
         });
-        camera.Transform.Position = new Vector3(0f, 30f, -52f);
+        camera.Transform.Position = MainGameScene.CameraPosition;
+        Backdrop.Night(scene, camera);
         yield return 0.3f;
 
         var catalogue = Catalogue.Load(scene, engine.ContentRoot, engine.Log);

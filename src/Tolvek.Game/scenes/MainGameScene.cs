@@ -33,17 +33,7 @@ internal static class MainGameScene
         });
         camera.SceneObject.Tag = FireBaseManager.MainCameraTag;
         camera.Transform.Position = CameraPosition;
-        var sky = NightSky.Build(scene, camera, seed: 7);
-        var backdrop = Backdrop.Build(scene, camera);
-        Backdrop.Light(scene, camera, sky, backdrop);
-        var postEffect = camera.SceneObject.AddComponent<CameraPostEffect>(e =>
-        {
-            BloomMaterials.Assign(e, engine.Shaders);
-            // Only what is brighter than the night sky glows; 10-bit targets keep faint halos smooth.
-            e.bloomPixelThreshold = 0.3f;
-            e.useARGB2101010 = true;
-            e.m_cWaterSurface = backdrop.Water;
-        });
+        var postEffect = Backdrop.Night(scene, camera);
         yield return 0.2f;
 
         var catalogue = Catalogue.Load(scene, engine.ContentRoot, engine.Log);

@@ -33,7 +33,7 @@ void main()
 {
     vec2 offset = (v_world - _LightCentre.xy) / max(_LightCentre.z, 1.0);
     float patch = exp(-dot(offset, offset) * 2.0);
-    vec3 lit = _LightColor.rgb * (0.12 + 0.38 * patch);
+    vec3 lit = _LightColor.rgb * (0.05 + 0.3 * patch);
     fragColor = vec4(v_color.rgb + lit, v_color.a);
 }
 #endif
