@@ -42,6 +42,9 @@ internal sealed record LaunchOptions
     /// <summary>The frame rate is shown from the start (F3 toggles it).</summary>
     public bool ShowFrameRate { get; init; }
 
+    /// <summary>Reduced flashing for photosensitive players (also a setting and a Settings row).</summary>
+    public bool ReducedFlash { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Reads the options from merged settings; throws <see cref="CommandLineException"/> naming the bad one.</summary>
@@ -71,6 +74,7 @@ internal sealed record LaunchOptions
             },
             Offline = ParseFlag(setting, "offline"),
             ShowFrameRate = ParseFlag(setting, "fps"),
+            ReducedFlash = ParseFlag(setting, "reduced-flash"),
             Help = ParseFlag(setting, "help"),
         };
     }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Tolvek.Game.Devtools;
+using Tolvek.Game.Effects;
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Scenes;
 using Tolvek.Platform;
@@ -64,7 +65,7 @@ internal static class Launcher
     {
         AutoplayInput? autoplay = null;
         var host = new HeadlessHost(log, store, options.Seed ?? Environment.TickCount, options.FrameTime, options.Autoplay ? input => autoplay = new AutoplayInput(input) : null);
-        UseNetworkAndAdOptions(host.Engine, options);
+        UseEngineOptions(host.Engine, options);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
         if (!OpenFirstScene(host.Engine, scene, autoplay, options.AutoplayAdverts))
         {
@@ -110,7 +111,7 @@ internal static class Launcher
         };
         var host = new WindowHost(window, services) { ScreenshotFolder = Path.Combine(dataDir, "screenshots") };
         host.Engine.GetSystem<AudioSystem>().Device = audio;
-        UseNetworkAndAdOptions(host.Engine, options);
+        UseEngineOptions(host.Engine, options);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
         if (!OpenFirstScene(host.Engine, scene, autoplay, options.AutoplayAdverts))
         {
@@ -121,9 +122,10 @@ internal static class Launcher
         return 0;
     }
 
-    private static void UseNetworkAndAdOptions(Engine engine, LaunchOptions options)
+    private static void UseEngineOptions(Engine engine, LaunchOptions options)
     {
         engine.GetSystem<NetworkReachability>().Offline = options.Offline;
+        engine.GetSystem<FlashSafety>().ReducedFlash = options.ReducedFlash;
         engine.GetSystem<AdvertisingSystem>().Settings = options.Ads;
     }
 

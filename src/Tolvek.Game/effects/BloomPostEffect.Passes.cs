@@ -118,9 +118,10 @@ public abstract partial class BloomPostEffect
         bloomCombined!.Filter = FilterMode.Bilinear;
         material.SetTexture(m_iPropBlmComTex, bloomCombined);
 
-        // Level i gets bloomStrength · m^i / (1 + m + … ) of the glow, alone or inside the merged image.
+        // Level i gets bloomStrength · m^i / (1 + m + … ) of the glow, alone or inside the merged image;
+        // reduced flashing holds the strength down whatever the slider says.
         var m = bloomStrengthMultiplier;
-        var weight = bloomStrength / SumOfPowers(m, levelCount);
+        var weight = Engine.GetSystem<FlashSafety>().BloomStrength(bloomStrength) / SumOfPowers(m, levelCount);
         for (var i = 0; i < separate; i++)
         {
             var level = bloomRects[i];

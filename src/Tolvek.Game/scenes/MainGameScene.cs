@@ -88,7 +88,7 @@ internal static class MainGameScene
         }
         else
         {
-            StartUpBuilder.Build(scene, UIWidgets.Canvas(scene, "StartUp Canvas", sortOrder: 5), rewardButton, parts.ListButton);
+            StartUpBuilder.Build(scene, UIWidgets.Canvas(scene, "StartUp Canvas", sortOrder: 5), rewardButton, parts.ListButton, catalogue);
         }
 
         yield return 1f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tolvek.Game.Fireworks;
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Startup;
 using Tolvek.Platform.Animation;
@@ -9,16 +10,16 @@ using Tolvek.Platform.UI;
 namespace Tolvek.Game.Scenes;
 
 /// <summary>
-/// The opening of the main scene on an overlay canvas: the title over the night sky, the wipe that
-/// uncovers it, the terms dialog and the sequencer that starts play. The title leaves with the
-/// sequencer when play starts.
+/// The opening of the main scene on an overlay canvas: the title over the night sky with a small
+/// show of bursts behind it, the wipe that uncovers it, the terms dialog and the sequencer that
+/// starts play. The title and its show leave with the sequencer when play starts.
 /// </summary>
 internal static class StartUpBuilder
 {
     private const float WipeLength = 1.1f;
     private const float DialogLength = 0.3f;
 
-    public static StartUpCtrl Build(Scene scene, Canvas overlay, SceneObject rewardButton, SceneObject listButton)
+    public static StartUpCtrl Build(Scene scene, Canvas overlay, SceneObject rewardButton, SceneObject listButton, FireworkPatternReward catalogue)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(overlay);
@@ -27,6 +28,7 @@ internal static class StartUpBuilder
         var title = TitleScreen(root);
         var dialog = AgreeDialog(root);
         var wipe = Wipe(root);
+        root.SceneObject.AddComponent<TitleShow>(s => s.m_aFirePattern = catalogue);
         return root.SceneObject.AddComponent<StartUpCtrl>(c =>
         {
             c.m_cTitle = title;

@@ -44,10 +44,10 @@ public sealed class CommandLineTests
     [Fact]
     public void Good_values_are_typed()
     {
-        var values = new Dictionary<string, string> { ["size"] = "720x1280", ["frames"] = "5", ["frame-time"] = "0.02", ["seed"] = "-7", ["headless"] = "true" };
+        var values = new Dictionary<string, string> { ["size"] = "720x1280", ["frames"] = "5", ["frame-time"] = "0.02", ["seed"] = "-7", ["headless"] = "true", ["reduced-flash"] = "true" };
 
         var options = LaunchOptions.From(values.GetValueOrDefault);
 
-        Assert.Equal((720, 1280, 5, 0.02, -7, true), (options.Width, options.Height, options.Frames!.Value, options.FrameTime, options.Seed!.Value, options.Headless));
+        Assert.Equal((720, 1280, 5, 0.02, -7, true, true), (options.Width, options.Height, options.Frames!.Value, options.FrameTime, options.Seed!.Value, options.Headless, options.ReducedFlash));
     }
 }

@@ -76,11 +76,13 @@ internal sealed class StartUpScene
 
         var (host, log, _) = TestHost.Create(FrameTime, store: store);
         var scene = host.Engine.Scenes.ActiveScene;
-        var catalogue = new FireworkPatternReward
-        {
-            FireList = [new FireworkPatternReward.FireItem { Name = "P0" }],
-            UnlockScoreList = [0],
-        };
+        // Two patterns, the second still locked: the show behind the title bursts only the first.
+        var catalogue = Fireworks.BurstKit.Catalogue(Fireworks.BurstKit.DefaultTemplate(scene, lifespan: 0.5f));
+        var locked = Fireworks.BurstKit.DefaultTemplate(scene);
+        locked.Name = "Locked burst";
+        catalogue.FireList = [catalogue.FireList[0], new FireworkPatternReward.FireItem { Name = "P1", FirePrefab = locked }];
+        catalogue.UnlockScoreList = [0, 1000];
+        catalogue.FireList[0].FirePrefab!.AddComponent<BurstSound>(b => b.Cue = "crackle");
         var cutin = scene.CreateObject("Cutin").AddComponent<Cutin>(c => c.m_aFirePattern = catalogue);
         var game = scene.CreateObject("GameManager").AddComponent<GameManager>(g =>
         {
@@ -92,7 +94,7 @@ internal sealed class StartUpScene
         var canvas = UIWidgets.Canvas(scene, "HUD");
         var reward = scene.CreateObject("RewardButton", canvas.Transform);
         var list = scene.CreateObject("ListButton", canvas.Transform);
-        var startUp = StartUpBuilder.Build(scene, canvas, reward, list);
+        var startUp = StartUpBuilder.Build(scene, canvas, reward, list, catalogue);
         return new StartUpScene(host, log, store, game, loop, startUp, reward, list);
     }
 
