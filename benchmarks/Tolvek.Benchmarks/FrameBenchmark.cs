@@ -31,7 +31,8 @@ internal static class FrameBenchmark
         var host = new HeadlessHost(ProblemLogSink.CreateLog(), new MemoryKeyValueStore(), seed, FrameTime, input => autoplay = new AutoplayInput(input));
         var device = (HeadlessGraphicsDevice)host.Engine.Graphics;
         device.KeepDrawLog = arguments.Has("keep-draw-log");
-        var session = new MainGameSession(host.Engine, autoplay!);
+        var heavy = arguments.Has("heavy");
+        var session = new MainGameSession(host.Engine, autoplay!, heavy);
         var split = new PhaseSplit(host.Engine, steady);
 
         var time = new FrameSamples(steady);
@@ -60,7 +61,7 @@ internal static class FrameBenchmark
             host.RunFrames(1);
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-            session.AdvanceAdverts(FrameTime);
+            session.AfterFrame(FrameTime);
             var created = session.ObjectsCreated();
             split.EndFrame(quiet: !created);
             bonusFrames += MainGameSession.InBonus ? 1 : 0;
@@ -82,7 +83,7 @@ internal static class FrameBenchmark
             allocatingQuietFrames += !created && bytes > 0 ? 1 : 0;
         }
 
-        var name = string.Create(CultureInfo.InvariantCulture, $"frame {seconds:0.#} s seed {seed}");
+        var name = string.Create(CultureInfo.InvariantCulture, $"frame{(heavy ? " heavy" : string.Empty)} {seconds:0.#} s seed {seed}");
         Report.Line(output, $"{name}: {frames} frames of 1/60 s; figures from {SteadyAfterSeconds:0} s on ({time.Count} frames); draw log {(device.KeepDrawLog ? "kept" : "off")}");
         Report.Line(output, $"{name}: frame time median {time.Median:0.000} ms, p99 {time.Percentile99:0.000} ms, max {time.Max:0.000} ms (first {SteadyAfterSeconds:0} s: max {warmUpMax:0.0} ms)");
         Report.Line(output, $"{name}: slowest frame {slowest.Frame} ({slowest.Milliseconds:0.000} ms){(slowest.Created ? ", creating objects" : string.Empty)}{(slowest.Collected ? ", with a collection" : string.Empty)}");

@@ -13,7 +13,9 @@ namespace Tolvek.Benchmarks;
 /// The real "MainGame" scene played by the autoplay bot with rewarded adverts, as
 /// <c>--autoplay --autoplay-adverts</c> opens it, on an engine the caller made around an
 /// <see cref="AutoplayInput"/>. The advert SDK runs on game time, so a run of N seconds sees the
-/// same advert cycle however fast its frames are.
+/// same advert cycle however fast its frames are. The heavy session is the heaviest moment a player
+/// can make instead: the whole catalogue unlocked, a bonus from the first second, every shell tapped
+/// at its top.
 /// </summary>
 internal sealed class MainGameSession
 {
@@ -23,9 +25,21 @@ internal sealed class MainGameSession
     private SceneObject? _lastMain;
     private SceneObject? _lastSurvivor;
 
-    public MainGameSession(Engine engine, AutoplayInput autoplay)
+    // The heavy moment begins once the scene has played its first second.
+    private const int HeavyFromFrame = 60;
+
+    private readonly bool _heavy;
+    private int _frames;
+
+    public MainGameSession(Engine engine, AutoplayInput autoplay, bool heavy)
     {
         _engine = engine;
+        _heavy = heavy;
+        if (heavy)
+        {
+            HeavyMoment.Prepare(engine.Store, engine.ContentRoot);
+        }
+
         var advertising = engine.GetSystem<AdvertisingSystem>();
         advertising.Sdk = new HouseAdSdk(advertising, _advertClock);
         engine.GetSystem<DevOptions>().ShowFrameRate = false;
@@ -52,8 +66,15 @@ internal sealed class MainGameSession
         return count;
     }
 
-    /// <summary>Moves the advert clock on by one frame; call it after each frame.</summary>
-    public void AdvanceAdverts(double seconds) => _advertClock.Advance(seconds);
+    /// <summary>Moves the advert clock on by one frame and starts the heavy moment when due; call it after each frame.</summary>
+    public void AfterFrame(double seconds)
+    {
+        _advertClock.Advance(seconds);
+        if (_heavy && ++_frames == HeavyFromFrame)
+        {
+            HeavyMoment.Begin(_engine);
+        }
+    }
 
     /// <summary>
     /// Whether objects were created since the last call (a shell launched, a burst cloned, a pop-up

@@ -3,7 +3,7 @@ namespace Tolvek.Benchmarks;
 /// <summary>Runs one benchmark by name and prints one line per figure on stdout.</summary>
 internal static class Program
 {
-    private const string Usage = "usage: Tolvek.Benchmarks particles | bursts | frame [--seconds S] [--seed N] [--keep-draw-log] | window [--seconds S] [--seed N] [--size WxH]";
+    private const string Usage = "usage: Tolvek.Benchmarks particles | bursts | frame [--seconds S] [--seed N] [--keep-draw-log] [--heavy] | window [--seconds S] [--seed N] [--size WxH] [--heavy]";
 
     private static int Main(string[] args)
     {

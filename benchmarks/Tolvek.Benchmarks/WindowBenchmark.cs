@@ -43,13 +43,16 @@ internal static class WindowBenchmark
         var autoplay = new AutoplayInput(new NoInput());
         var clock = new ManualClock();
         var engine = new Engine(new EngineServices { Log = log, Store = new MemoryKeyValueStore(), Clock = clock, Input = autoplay, Graphics = graphics, Seed = seed });
-        var session = new MainGameSession(engine, autoplay);
+        var heavy = arguments.Has("heavy");
+        var session = new MainGameSession(engine, autoplay, heavy);
         var effect = engine.Scenes.ActiveScene.Find("Game Camera")!.RequireComponent<CameraPostEffect>();
 
         var frames = (int)Math.Round(seconds / FrameTime);
         var warmUp = (int)Math.Round(WarmUpSeconds / FrameTime);
         var with = new FrameSamples(frames);
         var without = new FrameSamples(frames);
+        var particles = new FrameSamples(frames);
+        var draws = new FrameSamples(frames);
         for (var frame = 0; frame < frames; frame++)
         {
             var measuring = frame >= warmUp;
@@ -62,19 +65,22 @@ internal static class WindowBenchmark
             engine.RunFrame(FrameTime);
             window.EndFrame();
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            session.AdvanceAdverts(FrameTime);
+            session.AfterFrame(FrameTime);
             if (measuring)
             {
                 (withEffect ? with : without).Add(elapsed);
+                particles.Add(session.ParticleCount());
+                draws.Add(graphics.DrawCalls);
             }
         }
 
-        var name = string.Create(CultureInfo.InvariantCulture, $"window {width}x{height} {seconds:0.#} s seed {seed}");
+        var name = string.Create(CultureInfo.InvariantCulture, $"window{(heavy ? " heavy" : string.Empty)} {width}x{height} {seconds:0.#} s seed {seed}");
         var cost = with.Median - without.Median;
         Report.Line(output, $"{name}: {frames} frames, measured from {WarmUpSeconds:0} s on in blocks of {BlockFrames} with the post effect on and off");
         Report.Line(output, $"{name}: frame with the post effect median {with.Median:0.00} ms ({1000.0 / with.Median:0.0} fps), p99 {with.Percentile99:0.00} ms, max {with.Max:0.00} ms");
         Report.Line(output, $"{name}: frame without it median {without.Median:0.00} ms ({1000.0 / without.Median:0.0} fps), p99 {without.Percentile99:0.00} ms");
-        Report.Line(output, $"{name}: post effect {cost:0.00} ms a frame, {100.0 * cost / with.Median:0} % of the frame; draw calls in the last frame {graphics.DrawCalls}");
+        Report.Line(output, $"{name}: post effect {cost:0.00} ms a frame, {100.0 * cost / with.Median:0} % of the frame");
+        Report.Line(output, $"{name}: live particles median {particles.Median:0}, max {particles.Max:0}; draw calls median {draws.Median:0}, max {draws.Max:0}");
         return 0;
     }
 

@@ -105,16 +105,10 @@ public class GlBloomBenchmark(GlFixture gl, ITestOutputHelper output)
 
     private static (Engine Engine, CameraPostEffect Effect) OpenMainGame(RaylibGraphicsDevice device)
     {
-        Singletons.ResetAll();
-        var autoplay = new AutoplayInput(new NoInput());
-        var engine = new Engine(new EngineServices { Log = new Log(), Store = new MemoryKeyValueStore(), Clock = new ManualClock(), Input = autoplay, Graphics = device, Seed = 11 });
-        engine.Screen.Resize(1080, 1920);
-        engine.GetSystem<GameOptions>().Autoplay = autoplay;
-        GameScenes.Register(engine.Scenes);
-        engine.Scenes.Load(GameScenes.MainGame);
-        var camera = engine.Scenes.ActiveScene.Find("Game Camera")!;
+        var engine = GlMainGame.Open(device, 1080, 1920, seed: 11);
+
         // The scene's own effect: a second one would run both and measure neither.
-        var effect = camera.RequireComponent<CameraPostEffect>();
+        var effect = engine.Scenes.ActiveScene.Find("Game Camera")!.RequireComponent<CameraPostEffect>();
         return (engine, effect);
     }
 
