@@ -1,0 +1,99 @@
+using System.Numerics;
+using Tolvek.Game.Effects;
+using Tolvek.Game.Fireworks;
+using Tolvek.Game.GameLoop;
+using Tolvek.Platform.Particles;
+using Tolvek.Platform.Rendering;
+using Tolvek.Platform.UI;
+using Tolvek.Tests.Game.Shells;
+using Tolvek.Tests.Support;
+
+namespace Tolvek.Tests.Game.Effects;
+
+/// <summary>The light a burst throws on the night of the real main scene: the sky, the mountains and the water.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class SceneLightTests
+{
+    private static (MainGameRun Run, Material Sky, RawImage Mountain, WaterSurface Water) Night(bool reduced = false)
+    {
+        var run = MainGameRun.Open(prepare: engine => engine.GetSystem<FlashSafety>().ReducedFlash = reduced);
+        var sky = run.Scene.Find("Sky")!.RequireComponent<Tolvek.Platform.Cameras.MeshRenderer>().SharedMaterial!;
+        return (run, sky, run.Scene.Find("Mountain")!.RequireComponent<RawImage>(), run.Scene.Find("Water Surface")!.RequireComponent<WaterSurface>());
+    }
+
+    private static float Brightest(Vector3 light) => MathF.Max(light.X, MathF.Max(light.Y, light.Z));
+
+    [Fact]
+    public void A_burst_lights_the_sky_mountains_and_water_at_its_break_and_the_light_is_gone_within_about_a_second()
+    {
+        var (run, sky, mountain, water) = Night();
+        var mountainRest = mountain.Color;
+        var waterRest = water.Shade;
+        Assert.Equal(Vector4.UnitW, sky.GetVector("_LightColor"));
+
+        BurstSpawner.Spawn(GameManager.Instance!.m_aFireWorkList, 0, new Vector3(0f, 45f, 0f), 1f);
+        run.RunFrames(3);
+
+        var peak = SceneLight.Instance!.Light;
+        Assert.True(Brightest(peak) > 0.5f, $"light at the break {peak}");
+        // The golden peony: a warm light, red above blue.
+        Assert.True(peak.X > peak.Z);
+        Assert.Equal(peak, new Vector3(sky.GetVector("_LightColor").X, sky.GetVector("_LightColor").Y, sky.GetVector("_LightColor").Z));
+        Assert.True(mountain.Color.R > mountainRest.R * 1.5f, $"mountains {mountain.Color} against {mountainRest}");
+        Assert.True(water.Shade.G > waterRest.G, $"water {water.Shade} against {waterRest}");
+
+        run.RunFrames(25);
+        var half = Brightest(SceneLight.Instance.Light);
+        Assert.InRange(half, 0.05f, Brightest(peak) * 0.5f);
+
+        run.RunFrames(50);
+        Assert.True(Brightest(SceneLight.Instance.Light) < 0.05f);
+        Assert.True(mountain.Color.R < mountainRest.R * 1.05f);
+    }
+
+    [Fact]
+    public void A_high_burst_lights_a_wider_patch_of_sky_and_more_of_it_than_a_low_one()
+    {
+        float[] Patch(float height)
+        {
+            var (run, sky, _, _) = Night();
+            BurstSpawner.Spawn(GameManager.Instance!.m_aFireWorkList, 0, new Vector3(0f, height, 0f), 1f);
+            run.RunFrames(3);
+            return [sky.GetVector("_LightCentre").Z, Brightest(SceneLight.Instance!.Light)];
+        }
+
+        var high = Patch(52f);
+        var low = Patch(12f);
+
+        Assert.True(high[0] > low[0] * 1.3f, $"radius {high[0]} high against {low[0]} low");
+        Assert.True(high[1] > low[1], $"light {high[1]} high against {low[1]} low");
+    }
+
+    [Fact]
+    public void Reduced_flashing_caps_the_light_slows_its_rise_and_softens_the_break_flash_and_the_bloom()
+    {
+        var (run, _, _, _) = Night(reduced: true);
+        var catalogue = GameManager.Instance!.m_aFireWorkList;
+        for (var i = 0; i < 6; i++)
+        {
+            BurstSpawner.Spawn(catalogue, 0, new Vector3(-10f + (4f * i), 45f, 0f), 1f);
+        }
+
+        var previous = 0f;
+        var highest = 0f;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            run.RunFrames(1);
+            var now = Brightest(SceneLight.Instance!.Light);
+            Assert.True(now - previous <= (FlashSafety.ReducedLightRise * (float)MainGameRun.FrameTime) + 1e-5f, $"rose {now - previous} in a frame");
+            previous = now;
+            highest = MathF.Max(highest, now);
+        }
+
+        Assert.InRange(highest, 0.01f, FlashSafety.ReducedLightCap + 1e-5f);
+        var flash = run.Scene.Objects.First(o => o.Name == BreakFlash.ObjectName && o.Parent?.Tag == BurstSpawner.BurstTag).RequireComponent<ParticleSystem>();
+        Assert.True(flash.Main.StartColor.Evaluate(0f, 0f).A < 0.2f);
+        Assert.Equal(FlashSafety.ReducedBloomCap, run.Host.Engine.GetSystem<FlashSafety>().BloomStrength(5f));
+        Assert.Equal(0.8f, run.Host.Engine.GetSystem<FlashSafety>().BloomStrength(0.8f));
+    }
+}
