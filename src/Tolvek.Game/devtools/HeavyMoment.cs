@@ -15,8 +15,9 @@ namespace Tolvek.Game.Devtools;
 /// </summary>
 public static class HeavyMoment
 {
-    // The bot waits for a shell to all but stop: every burst opens at full scale.
-    private const float TopSpeed = 0.6f;
+    // The bot waits for a shell to all but stop (a frame or two from the top of its climb): every
+    // burst opens at 97 % of full scale or more.
+    private const float TopSpeed = 2f;
 
     /// <summary>Saves the progress of a player who has unlocked the whole catalogue and agreed to the terms; before the scene opens.</summary>
     public static void Prepare(IKeyValueStore store, string contentRoot)

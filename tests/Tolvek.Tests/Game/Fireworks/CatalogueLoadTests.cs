@@ -128,6 +128,15 @@ public sealed class CatalogueLoadTests
             "ring.json", "{ 'builder': 'image', 'lifespan': 2, 'systems': [{ 'name': 'Stars' }] }",
             Templates + "ring.json': builder: a template listed in DefParticle needs the 'colour' builder"
         },
+        {
+            "peony.json", "{ 'builder': 'colour', 'lifespan': 2, 'systems': [{ 'name': 'Stars' }, { 'name': 'Sparks', 'from': 'sparkle' }] }",
+            Templates + "parts/sparkle.json': cannot be read"
+        },
+        {
+            "peony.json", "{ 'builder': 'colour', 'lifespan': 2, 'systems': [{ 'name': 'Stars' }, { 'name': 'Sparks', 'from': '../base' }] }",
+            Templates + "peony.json': system 1: from: '../base' is not a part name"
+        },
+        { "parts/spark.json", "{ 'Main_MaxParticles': 'many' }", Templates + "parts/spark.json': Main_MaxParticles: expected a whole number" },
         { "base.json", "{ 'Main_Loop': 'no' }", Templates + "base.json': Main_Loop: expected true or false, found a string" },
         { "templates.json", "{ 'DefParticle': ['peony', 'ring'], 'ImageParticle': [], 'm_f': [1] }", Templates + "templates.json': m_f: 1 factors for 2 templates" },
         { "templates.json", "{ 'DefParticle': ['peony', 'ring', 'comet'], 'ImageParticle': [], 'm_f': [1, 1, 1] }", Templates + "comet.json': cannot be read" },
