@@ -17,25 +17,41 @@ internal sealed class ParticleStore
 
     public TrailStore? Trails { get; private set; }
 
-    /// <summary>Matches the storage to the cap and the trail settings; a no-op unless they changed.</summary>
-    public void Configure(int capacity, TrailSettings trails)
+    /// <summary>
+    /// Matches the storage to the cap and the trail settings, taking arrays from <paramref name="pool"/>
+    /// and giving it back the ones no longer needed; a no-op unless they changed.
+    /// </summary>
+    public void Configure(int capacity, TrailSettings trails, ParticleStoragePool pool)
     {
         capacity = Math.Max(capacity, 0);
         if (capacity != _items.Length)
         {
-            Array.Resize(ref _items, capacity);
+            var items = pool.RentParticles(capacity);
             Count = Math.Min(Count, capacity);
-            Trails = null;
+            _items.AsSpan(0, Count).CopyTo(items);
+            ReturnItems(pool);
+            _items = items;
+            ReturnTrails(pool);
         }
 
         if (!trails.Enabled)
         {
-            Trails = null;
+            ReturnTrails(pool);
         }
         else if (Trails is null || Trails.PointsPerTrail != Math.Max(trails.MaxPoints, 2))
         {
-            Trails = new TrailStore(capacity, trails.MaxPoints);
+            ReturnTrails(pool);
+            Trails = pool.RentTrails(capacity, trails.MaxPoints);
         }
+    }
+
+    /// <summary>Gives all storage back to <paramref name="pool"/>; the store is empty afterwards.</summary>
+    public void Release(ParticleStoragePool pool)
+    {
+        Count = 0;
+        ReturnItems(pool);
+        _items = [];
+        ReturnTrails(pool);
     }
 
     /// <summary>Adds a particle; false when the store is full (the particle is dropped).</summary>
@@ -67,6 +83,23 @@ internal sealed class ParticleStore
     {
         Count = 0;
         Trails?.Clear();
+    }
+
+    private void ReturnItems(ParticleStoragePool pool)
+    {
+        if (_items.Length > 0)
+        {
+            pool.Return(_items);
+        }
+    }
+
+    private void ReturnTrails(ParticleStoragePool pool)
+    {
+        if (Trails is { } trails)
+        {
+            pool.Return(trails);
+            Trails = null;
+        }
     }
 
     /// <summary>

@@ -162,7 +162,12 @@ public sealed class ParticleSystem : Component, IWorldDrawable
         }
     }
 
-    protected override void OnRemoved() => Engine.GetSystem<ParticleWorld>().Remove(this);
+    protected override void OnRemoved()
+    {
+        var world = Engine.GetSystem<ParticleWorld>();
+        world.Remove(this);
+        _store.Release(world.Storage);
+    }
 
     /// <summary>One step of <paramref name="frameDeltaTime"/> seconds (before the simulation speed); the particle world calls it.</summary>
     internal void Simulate(float frameDeltaTime)
@@ -257,7 +262,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
             Reseed();
         }
 
-        _store.Configure(Main.MaxParticles, Trails);
+        _store.Configure(Main.MaxParticles, Trails, Engine.GetSystem<ParticleWorld>().Storage);
         _tables.Refresh(this);
 
         // A step records at most one death or one trail event per live particle: sized up front,

@@ -15,6 +15,9 @@ public sealed class ParticleWorld : EngineSystem
     /// <summary>Every created, not yet removed system, in creation order.</summary>
     public IReadOnlyList<ParticleSystem> Systems => _systems;
 
+    /// <summary>What removed systems leave for new ones.</summary>
+    internal ParticleStoragePool Storage { get; } = new();
+
     protected override void Attach(Engine engine) => engine.AddPhaseHandler(FramePhase.Particles, Step);
 
     internal void Draw(ParticleSystem system, WorldDrawContext context) => (_drawer ??= new ParticleDrawer(Engine)).Draw(system, context);

@@ -24,6 +24,7 @@ internal sealed class TrailStore
     public TrailStore(int particleCapacity, int pointsPerTrail)
     {
         PointsPerTrail = Math.Max(pointsPerTrail, 2);
+        ParticleCapacity = particleCapacity;
         var slots = particleCapacity * 2;
         _points = new Vector3[slots * PointsPerTrail];
         _times = new float[slots * PointsPerTrail];
@@ -37,6 +38,8 @@ internal sealed class TrailStore
     }
 
     public int PointsPerTrail { get; }
+
+    public int ParticleCapacity { get; }
 
     public int FadingCount => _fadingCount;
 

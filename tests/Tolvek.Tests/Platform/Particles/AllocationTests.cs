@@ -67,4 +67,32 @@ public sealed class AllocationTests
         Assert.True(star.ParticleCount > 0);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_new_system_takes_the_storage_a_removed_one_of_the_same_settings_left()
+    {
+        var scene = new ParticleScene();
+        void Settings(ParticleSystem s)
+        {
+            s.Main.MaxParticles = 3000;
+            s.Trails.Enabled = true;
+            s.Trails.MaxPoints = 40;
+        }
+
+        var first = scene.Add(Settings);
+        first.Emit(10);
+        first.SceneObject.Destroy();
+        scene.Host.RunFrames(1);
+
+        var second = scene.Add(Settings);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        second.Emit(10);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Its curve tables are its own; fresh storage for 3,000 particles and their trails would be
+        // well over a megabyte.
+        Assert.InRange(allocated, 0, 64 * 1024);
+        Assert.Equal(10, second.ParticleCount);
+        Assert.All(ParticleScene.Read(second), p => Assert.True(p.RemainingLifetime > 0f));
+    }
 }
