@@ -23,8 +23,14 @@ public sealed class SceneLight : Component
     private const float GlowDecay = 0.4f;
     private const float FlashShare = 0.5f;
 
+    // The light's brightest channel at most, however many bursts are open.
+    private const float Brightest = 1.2f;
+
     // A slot is dropped once its glow has fallen below this.
     private const float Forgotten = 0.01f;
+
+    private static readonly int LightColorId = ShaderProperty.ToId("_LightColor");
+    private static readonly int LightCentreId = ShaderProperty.ToId("_LightCentre");
 
     public Camera m_cCamera = null!;
 
@@ -50,7 +56,6 @@ public sealed class SceneLight : Component
     [NotCloned] private int _next;
     [NotCloned] private Vector3 _shown;
     [NotCloned] private Color _waterRest;
-    [NotCloned] private bool _restKnown;
 
     public static SceneLight? Instance => Singleton<SceneLight>.Instance;
 
@@ -73,7 +78,6 @@ public sealed class SceneLight : Component
         }
 
         _waterRest = m_cWater?.Shade ?? Color.White;
-        _restKnown = true;
     }
 
     protected override void OnRemoved() => Singleton<SceneLight>.Release(this);
@@ -110,10 +114,20 @@ public sealed class SceneLight : Component
             lit.Age += deltaTime;
         }
 
-        _shown = Limited(light, deltaTime);
+        _shown = Limited(Saturated(light), deltaTime);
         var centreHeight = weight > 0f ? height / weight : 0.7f;
         var centreAcross = weight > 0f ? across / weight : 0.5f;
         Apply(centreAcross, centreHeight);
+    }
+
+    /// <summary>
+    /// Many bursts at once light the night more than one, but not many times as much: the brightest
+    /// channel eases towards <see cref="Brightest"/>, the colour kept.
+    /// </summary>
+    private static Vector3 Saturated(Vector3 light)
+    {
+        var brightest = MathF.Max(light.X, MathF.Max(light.Y, light.Z));
+        return brightest > 0f ? light * (Brightest * MathF.Tanh(brightest / Brightest) / brightest) : light;
     }
 
     /// <summary>As it is, or with reduced flashing capped and slowed on the way up.</summary>
@@ -146,12 +160,6 @@ public sealed class SceneLight : Component
         var radius = viewHeight * (0.25f + (0.45f * centreHeight));
         m_mSky.SetVector(LightColorId, new Vector4(_shown, 1f));
         m_mSky.SetVector(LightCentreId, new Vector4(centre.X, centre.Y, radius, 0f));
-
-        if (!_restKnown)
-        {
-            return;
-        }
-
         if (m_cMountain is { } mountain)
         {
             mountain.Color = Brightened(m_cMountainRest, m_fMountainGain);
@@ -169,9 +177,6 @@ public sealed class SceneLight : Component
             MathF.Min(rest.G * (1f + (gain * _shown.Y)), 1f),
             MathF.Min(rest.B * (1f + (gain * _shown.Z)), 1f),
             rest.A);
-
-    private static readonly int LightColorId = ShaderProperty.ToId("_LightColor");
-    private static readonly int LightCentreId = ShaderProperty.ToId("_LightCentre");
 
     /// <summary>One burst's light: its colour, strength, where it opened (view fractions) and how long ago.</summary>
     private record struct Lit(Vector3 Colour, float Strength, float Height, float Across, float Age, bool Live);
