@@ -118,7 +118,7 @@ public sealed class ParticleSystemParameter : ISharedAsset
     public float Noise_ScrollSpeed;
     public bool Noise_Damping = true;
 
-    /// <summary>Other systems of the same burst template, by name, that emit at this one's births or deaths.</summary>
+    /// <summary>Other systems of the same burst template, by name, that emit at this one's births or deaths, or all along its particles' lives.</summary>
     public ParticleSubEmitterLink[] SubEmitters_Emitters = [];
 
     public MinMaxCurve Trails_Lifetime = MinMaxCurve.Constant(0.3f);

@@ -1,6 +1,6 @@
 namespace Tolvek.Platform.Particles;
 
-/// <summary>Systems that emit at the births and deaths of this system's particles (crossettes, chrysanthemums).</summary>
+/// <summary>Systems that emit at the births and deaths of this system's particles (crossettes), or all through their lives (spark tails).</summary>
 public sealed class SubEmitterSettings
 {
     public bool Enabled { get; set; }
