@@ -43,6 +43,7 @@ public sealed class Engine : IEngineService
         Shaders = new ShaderLibrary(ContentRoot);
         Immediate = new QuadListBuilder(Graphics);
         GetSystem<FrameRenderer>();
+        RunningEngine.Enter(this);
     }
 
     public ILog Log { get; }
@@ -56,6 +57,9 @@ public sealed class Engine : IEngineService
     public InputState Input { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>This engine's singleton instances; see <see cref="Singleton{T}"/>.</summary>
+    public SingletonSlots Singletons { get; } = new();
 
     public IGraphicsDevice Graphics { get; }
 
@@ -108,6 +112,7 @@ public sealed class Engine : IEngineService
     /// <summary>Runs one frame of <paramref name="frameSeconds"/> of real time (capped, see <see cref="GameTime"/>).</summary>
     public void RunFrame(double frameSeconds)
     {
+        RunningEngine.Enter(this);
         InFrame = true;
         try
         {

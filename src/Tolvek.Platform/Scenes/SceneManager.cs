@@ -34,6 +34,7 @@ public sealed class SceneManager : IEngineService
     /// <summary>Builds the scene now; it replaces the open one at the end of the frame (at once outside a frame).</summary>
     public void Load(string name)
     {
+        RunningEngine.Enter(_engine);
         var operation = Begin(name);
         operation.BuildToEnd();
         if (!_engine.InFrame)
