@@ -120,6 +120,7 @@ public sealed class Engine : IEngineService
             Time.BeginFrame(frameSeconds);
             Scenes.AdvanceLoads();
             Lifecycle.RunFirstFrame();
+            Scenes.AnnounceOpenedScene();
 
             while (Time.TryBeginFixedStep())
             {

@@ -68,9 +68,15 @@ public sealed partial class GameManager
 
         m_fBonusTime = 0f;
         m_bIsBonus = true;
-        GameCtrl.Instance?.BonusRateStart();
-        m_cBonusParticle.BonusStart();
+        ShowBonus();
         Engine.Log.Info("Bonus Start");
+    }
+
+    /// <summary>The open main scene takes on the bonus: faster launches and the sparkle.</summary>
+    internal void ShowBonus()
+    {
+        GameCtrl.Instance?.BonusRateStart();
+        m_cBonusParticle?.BonusStart();
     }
 
     /// <summary>Every fixed step, after the periodic flush check.</summary>
@@ -85,7 +91,7 @@ public sealed partial class GameManager
         if (m_fBonusTime > m_fBonusLimit)
         {
             GameCtrl.Instance?.BonusRateEnd();
-            m_cBonusParticle.BonusEnd();
+            m_cBonusParticle?.BonusEnd();
             m_bIsBonus = false;
             Engine.Log.Info("Bonus End");
         }

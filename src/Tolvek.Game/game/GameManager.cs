@@ -33,8 +33,9 @@ public sealed partial class GameManager : Component
     public const float m_fBonusLimit = 120f;
     public const uint m_iBonusMulti = 3;
 
-    public BonusParticle m_cBonusParticle = null!;
-    public Cutin m_cCutin = null!;
+    // Set in the scene; let go when that scene ends (see PlaySceneBinding).
+    public BonusParticle? m_cBonusParticle;
+    public Cutin? m_cCutin;
     public FireworkPatternReward m_aFireWorkList = null!;
     private ulong m_lLap;
     private ulong m_lScore;
@@ -53,6 +54,9 @@ public sealed partial class GameManager : Component
     internal bool m_bIsBonus;
     internal float m_fBonusTime;
     private bool m_bIsSound = true;
+    private readonly PlaySceneBinding _playScene;
+
+    public GameManager() => _playScene = new PlaySceneBinding(this);
 
     public static GameManager? Instance => Singleton<GameManager>.Instance;
 
@@ -103,7 +107,7 @@ public sealed partial class GameManager : Component
             while (m_iFireWorkLevel < m_iFireWorkLevelLimit - 1 && m_lScore >= GetNextScore)
             {
                 m_iFireWorkLevel++;
-                m_cCutin.AddCutinList(m_iFireWorkLevel, m_iFireWorkLevelLimit);
+                m_cCutin?.AddCutinList(m_iFireWorkLevel, m_iFireWorkLevelLimit);
             }
         }
 
@@ -128,7 +132,17 @@ public sealed partial class GameManager : Component
 
     protected override void OnCreate()
     {
-        Singleton<GameManager>.Claim(this);
+        // The first game manager plays with its own scene; one made by a later main scene hands that
+        // scene over to it before it goes.
+        if (Singleton<GameManager>.Claim(this))
+        {
+            _playScene.Bind(SceneObject.Scene, m_cCutin, m_cBonusParticle);
+        }
+        else
+        {
+            Engine.Singletons.Find<GameManager>()!._playScene.Bind(SceneObject.Scene, m_cCutin, m_cBonusParticle);
+        }
+
         SceneObject.SurviveSceneLoads();
         m_iFireWorkLevelLimit = m_aFireWorkList.FireList.Length;
         LoadScore();
@@ -150,8 +164,16 @@ public sealed partial class GameManager : Component
             m_fTime = 0f;
         }
 
-        BonusStep();
+        // The bonus clock waits while the player is out of the main scene (in the pattern viewer).
+        if (_playScene.IsBound)
+        {
+            BonusStep();
+        }
     }
+
+    protected override void OnSceneOpened(Scene scene) => _playScene.Opened(scene);
+
+    protected override void OnSceneClosing(Scene scene) => _playScene.Closing(scene);
 
     private void LoadScore()
     {

@@ -74,6 +74,10 @@ public abstract class Component
 
     internal void RunRemoved() => OnRemoved();
 
+    internal void RunSceneOpened(Scene scene) => OnSceneOpened(scene);
+
+    internal void RunSceneClosing(Scene scene) => OnSceneClosing(scene);
+
     protected virtual void OnCreate()
     {
     }
@@ -100,6 +104,22 @@ public abstract class Component
     }
 
     protected virtual void OnRemoved()
+    {
+    }
+
+    /// <summary>
+    /// On a component that survives scene loads: <paramref name="scene"/> has replaced the open scene
+    /// and every component of it has had its first-frame step. Bind to what it holds here.
+    /// </summary>
+    protected virtual void OnSceneOpened(Scene scene)
+    {
+    }
+
+    /// <summary>
+    /// On a component that survives scene loads: <paramref name="scene"/>, the open scene, ends now,
+    /// before its objects are destroyed. Let go of everything that belongs to it.
+    /// </summary>
+    protected virtual void OnSceneClosing(Scene scene)
     {
     }
 }

@@ -58,6 +58,41 @@ public sealed class SceneLoadTests
         Assert.Equal("B", engine.Scenes.ActiveScene.Name);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Survivors_let_go_of_a_scene_before_it_goes_and_bind_to_the_next_once_it_is_set_up(bool loadDuringAFrame)
+    {
+        var (host, _, _) = TestHost.Create();
+        var engine = host.Engine;
+        var journal = new List<string>();
+        engine.Scenes.Register("A", scene => Single(scene, "a", journal));
+        engine.Scenes.Register("B", scene => Single(scene, "b", journal));
+        engine.Scenes.Load("A");
+        var keeper = engine.Scenes.ActiveScene.CreateObject("keeper").AddComponent<CallRecorder>(c =>
+        {
+            c.Journal = journal;
+            c.Label = "keeper";
+        });
+        keeper.SceneObject.SurviveSceneLoads();
+        host.RunFrames(1);
+        journal.Clear();
+
+        if (loadDuringAFrame)
+        {
+            engine.Scenes.ActiveScene.CreateObject("loader").AddComponent<LoadOnFirstFrame>(l => l.Scene = "B");
+        }
+        else
+        {
+            engine.Scenes.Load("B");
+        }
+
+        host.RunFrames(1);
+
+        string[] order = ["keeper.closing A", "a.removed", "b.create", "b.first", "keeper.opened B"];
+        Assert.Equal(order, journal.Where(order.Contains));
+    }
+
     [Fact]
     public void Fields_set_while_building_are_in_place_when_creation_runs()
     {

@@ -1,0 +1,89 @@
+using System.Globalization;
+using System.Numerics;
+using Tolvek.Game.GameLoop;
+using Tolvek.Game.Scenes;
+using Tolvek.Game.Startup;
+using Tolvek.Platform.Ads;
+using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Headless;
+using Tolvek.Platform.Scenes;
+using Tolvek.Platform.Storage;
+using Tolvek.Platform.UI;
+using Tolvek.Tests.Game.Ads;
+using Tolvek.Tests.Support;
+
+namespace Tolvek.Tests.Game.Scenes;
+
+/// <summary>
+/// The game as a returning player starts it (splash first, terms agreed before), on a headless host
+/// at one fixed step a frame, played only through pointer taps on what the screen shows.
+/// </summary>
+internal sealed class PlayerSession
+{
+    public const double FrameTime = 0.02;
+
+    private PlayerSession(HeadlessHost host, MemoryLogSink log, FakeAdvertisingSdk adverts)
+    {
+        Host = host;
+        Log = log;
+        Adverts = adverts;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public MemoryLogSink Log { get; }
+
+    public FakeAdvertisingSdk Adverts { get; }
+
+    public Scene Scene => Host.Engine.Scenes.ActiveScene;
+
+    public static PlayerSession Start(ulong lap, ulong score, int level = 0)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(GameManager.m_sAgreeKey, 1);
+        store.SetString(GameManager.m_sLapKey, lap.ToString(CultureInfo.InvariantCulture));
+        store.SetString(GameManager.m_sScoreKey, score.ToString(CultureInfo.InvariantCulture));
+        store.SetInt(GameManager.m_sLevelKey, level);
+        var (host, log, _) = TestHost.Create(FrameTime, store: store);
+        var adverts = new FakeAdvertisingSdk();
+        host.Engine.GetSystem<AdvertisingSystem>().Sdk = adverts;
+        GameScenes.Register(host.Engine.Scenes);
+        host.Engine.Scenes.Load(GameScenes.First);
+        return new PlayerSession(host, log, adverts);
+    }
+
+    /// <summary>Runs until <paramref name="condition"/> holds; fails after <paramref name="limit"/> frames.</summary>
+    public void RunUntil(Func<bool> condition, string what, int limit = 1000)
+    {
+        for (var frames = 0; !condition(); frames++)
+        {
+            if (frames == limit)
+            {
+                throw new InvalidOperationException($"Not {what} within {limit} frames; the scene is '{Scene.Name}'. Log: {string.Join(" / ", Log.Messages)}");
+            }
+
+            Host.RunFrames(1);
+        }
+    }
+
+    /// <summary>Taps the middle of the named control of the open scene and runs through the release.</summary>
+    public void Tap(string control)
+    {
+        var target = Scene.Find(control) ?? throw new InvalidOperationException($"No '{control}' in scene '{Scene.Name}'.");
+        var rect = target.RequireComponent<RectTransform>().ScreenRect;
+        Tap(new Vector2(rect.X + (0.5f * rect.Width), rect.Y + (0.5f * rect.Height)));
+    }
+
+    public void Tap(Vector2 position)
+    {
+        Host.Input.Tap(Host.Input.Frame, position);
+        Host.RunFrames(2);
+    }
+
+    /// <summary>Waits out the title and the wipe of the main scene, then taps to play.</summary>
+    public void StartPlay()
+    {
+        RunUntil(() => StartUpCtrl.Instance is { IsWipeEnd: true, IsAgreeAccept: true }, "ready to start");
+        Tap(new Vector2(20f, 20f));
+    }
+}
