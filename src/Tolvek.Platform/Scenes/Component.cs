@@ -30,8 +30,8 @@ namespace Tolvek.Platform.Scenes;
 /// so it never keeps what belongs to one past that scene's end: <see cref="OnSceneClosing"/> comes
 /// before the open scene's objects are destroyed (let go of them there), <see cref="OnSceneOpened"/>
 /// once the next scene is active and its components have had their first-frame step (bind to it
-/// there, before it is first drawn). Singleton slots (<see cref="Singleton{T}"/>) belong to the engine,
-/// and a scene's singletons empty theirs as their objects go.
+/// there, before it is first drawn). Singleton slots (<see cref="Singleton{T}"/>) belong to the engine;
+/// those of a scene's singletons are emptied when the scene ends.
 /// </para>
 /// </summary>
 public abstract class Component

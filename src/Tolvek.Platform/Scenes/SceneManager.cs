@@ -117,6 +117,7 @@ public sealed class SceneManager : IEngineService
         }
 
         _engine.Lifecycle.RemoveDestroyed();
+        _engine.Singletons.ForgetDestroyed();
         previous.IsLive = false;
 
         ActiveScene = load.Scene;

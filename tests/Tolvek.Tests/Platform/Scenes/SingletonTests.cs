@@ -56,6 +56,27 @@ public sealed class SingletonTests
     }
 
     [Fact]
+    public void A_scene_that_ends_leaves_no_instance_of_its_own_in_the_engine()
+    {
+        var (host, _, _) = TestHost.Create();
+        var engine = host.Engine;
+        engine.Scenes.Register("With solo", scene =>
+        {
+            scene.CreateObject("solo").AddComponent<Solo>();
+            return [1f];
+        });
+        engine.Scenes.Register("Empty", _ => [1f]);
+        engine.Scenes.Load("With solo");
+        var solo = Solo.Instance!;
+
+        engine.Scenes.Load("Empty");
+
+        Assert.True(solo.IsDestroyed);
+        Assert.Null(Solo.Instance);
+        Assert.Equal(0, engine.Singletons.Count);
+    }
+
+    [Fact]
     public void Engines_on_parallel_threads_never_see_each_others_instance()
     {
         var seen = new Solo?[2];
