@@ -83,6 +83,9 @@ public sealed partial class GameManager : Component
 
     public bool GetSoundFlag => m_bIsSound;
 
+    /// <summary>Play has run in an earlier main scene of this run (the player went to the pattern viewer and came back).</summary>
+    public bool HasPlayedThisRun => _playScene.HasPlayed;
+
     public ulong GetUnlockScore(int _id) => m_aFireWorkList.UnlockScoreList[_id];
 
     /// <summary>Adds the points of one hit: bonus, lap wrap, unlocks with their announcements, saving, HUD.</summary>

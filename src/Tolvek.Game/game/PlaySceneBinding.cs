@@ -16,6 +16,9 @@ internal sealed class PlaySceneBinding(GameManager game)
     /// <summary>A main scene is open; the bonus clock only runs then.</summary>
     public bool IsBound => _scene is not null;
 
+    /// <summary>Play had started in a main scene that has ended: the player comes back to play, not to the title.</summary>
+    public bool HasPlayed { get; private set; }
+
     public void Bind(Scene scene, Cutin? cutin, BonusParticle? bonusParticle)
     {
         _scene = scene;
@@ -42,6 +45,7 @@ internal sealed class PlaySceneBinding(GameManager game)
     {
         if (ReferenceEquals(scene, _scene))
         {
+            HasPlayed |= GameCtrl.Instance is { IsStarted: true };
             _scene = null;
             game.m_cCutin = null;
             game.m_cBonusParticle = null;

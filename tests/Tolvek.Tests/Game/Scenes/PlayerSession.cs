@@ -6,6 +6,7 @@ using Tolvek.Game.Startup;
 using Tolvek.Platform.Ads;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Headless;
+using Tolvek.Platform.Hosting;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.Storage;
 using Tolvek.Platform.UI;
@@ -22,34 +23,49 @@ internal sealed class PlayerSession
 {
     public const double FrameTime = 0.02;
 
-    private PlayerSession(HeadlessHost host, MemoryLogSink log, FakeAdvertisingSdk adverts)
+    /// <summary>A session on a host of the caller's (a window, say), its scripted input and its log.</summary>
+    public PlayerSession(EngineHost host, ScriptedInput input, MemoryLogSink log)
     {
         Host = host;
+        Input = input;
         Log = log;
-        Adverts = adverts;
     }
 
-    public HeadlessHost Host { get; }
+    public EngineHost Host { get; }
+
+    public ScriptedInput Input { get; }
 
     public MemoryLogSink Log { get; }
 
-    public FakeAdvertisingSdk Adverts { get; }
+    /// <summary>The advertising SDK of a headless session.</summary>
+    public FakeAdvertisingSdk Adverts { get; private init; } = new();
 
     public Scene Scene => Host.Engine.Scenes.ActiveScene;
 
     public static PlayerSession Start(ulong lap, ulong score, int level = 0)
+    {
+        var (host, log, _) = TestHost.Create(FrameTime, store: SavedProgress(lap, score, level));
+        var session = new PlayerSession(host, host.Input, log);
+        host.Engine.GetSystem<AdvertisingSystem>().Sdk = session.Adverts;
+        session.OpenSplash();
+        return session;
+    }
+
+    /// <summary>A returning player's store: terms agreed, and this progress.</summary>
+    public static MemoryKeyValueStore SavedProgress(ulong lap, ulong score, int level = 0)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(GameManager.m_sAgreeKey, 1);
         store.SetString(GameManager.m_sLapKey, lap.ToString(CultureInfo.InvariantCulture));
         store.SetString(GameManager.m_sScoreKey, score.ToString(CultureInfo.InvariantCulture));
         store.SetInt(GameManager.m_sLevelKey, level);
-        var (host, log, _) = TestHost.Create(FrameTime, store: store);
-        var adverts = new FakeAdvertisingSdk();
-        host.Engine.GetSystem<AdvertisingSystem>().Sdk = adverts;
-        GameScenes.Register(host.Engine.Scenes);
-        host.Engine.Scenes.Load(GameScenes.First);
-        return new PlayerSession(host, log, adverts);
+        return store;
+    }
+
+    public void OpenSplash()
+    {
+        GameScenes.Register(Host.Engine.Scenes);
+        Host.Engine.Scenes.Load(GameScenes.First);
     }
 
     /// <summary>Runs until <paramref name="condition"/> holds; fails after <paramref name="limit"/> frames.</summary>
@@ -76,7 +92,7 @@ internal sealed class PlayerSession
 
     public void Tap(Vector2 position)
     {
-        Host.Input.Tap(Host.Input.Frame, position);
+        Input.Tap(Input.Frame, position);
         Host.RunFrames(2);
     }
 

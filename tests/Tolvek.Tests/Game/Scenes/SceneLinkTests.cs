@@ -57,7 +57,7 @@ public sealed class SceneLinkTests
             Assert.Equal(GameScenes.MainGame, session.Scene.Name);
             AssertHud(session, Game.Score, bonus: true, effectOn: false, soundOn: false);
             Assert.InRange(Game.BonusTime, bonusLeft - 0.1f, bonusLeft);
-            session.StartPlay();
+            AssertPlayGoesOn(session);
             HitCountsUpFromTheScore(session);
         }
 
@@ -74,7 +74,7 @@ public sealed class SceneLinkTests
         session.Tap("MenuButton");
         session.Tap("PatternViewer");
         session.Tap("Back Button");
-        session.StartPlay();
+        AssertPlayGoesOn(session);
 
         HitCountsUpFromTheScore(session);
 
@@ -103,6 +103,15 @@ public sealed class SceneLinkTests
         Assert.Equal(soundOn ? "Sound: On" : "Sound: Off", Label(session, "SoundIcon"));
         Assert.Equal(soundOn ? 1f : 0f, session.Host.Engine.GetSystem<AudioSystem>().ListenerVolume);
         Assert.False(Assert.Single(session.Adverts.Banners).Destroyed);
+    }
+
+    /// <summary>Back from the viewer the player is in play at once: no title, wipe or start tap again.</summary>
+    private static void AssertPlayGoesOn(PlayerSession session)
+    {
+        Assert.True(GameCtrl.Instance!.IsStarted);
+        Assert.Null(Tolvek.Game.Startup.StartUpCtrl.Instance);
+        Assert.Null(session.Scene.Find("WipeOut"));
+        Assert.True(session.Scene.Find("RewardButton")!.ActiveInHierarchy);
     }
 
     /// <summary>Taps a shell held still at the top of its climb: the plate counts up from the score it shows.</summary>
