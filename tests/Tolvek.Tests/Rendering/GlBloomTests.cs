@@ -167,8 +167,7 @@ public class GlBloomTests(GlFixture gl)
             BloomMaterials.Assign(e, engine.Shaders);
             configure(e);
         });
-
-        // As in a scene, the effect has had its first-frame step before the camera first draws.
+        // The effect draws only after its first-frame step, as it does in a running scene.
         engine.Lifecycle.RunFirstFrame();
         return effect;
     }
