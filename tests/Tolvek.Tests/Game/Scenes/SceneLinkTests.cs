@@ -103,6 +103,8 @@ public sealed class SceneLinkTests
         Assert.Equal(soundOn ? "Sound: On" : "Sound: Off", Label(session, "SoundIcon"));
         Assert.Equal(soundOn ? 1f : 0f, session.Host.Engine.GetSystem<AudioSystem>().ListenerVolume);
         Assert.False(Assert.Single(session.Adverts.Banners).Destroyed);
+        Assert.False(Assert.Single(session.Adverts.Interstitials).Destroyed);
+        Assert.DoesNotContain("Destroy Interstitial.", session.Log.Messages);
     }
 
     /// <summary>Back from the viewer the player is in play at once: no title, wipe or start tap again.</summary>
