@@ -13,11 +13,13 @@ namespace Tolvek.Platform;
 /// <summary>
 /// Owns the frame loop and the services components reach through <see cref="Component.Engine"/>.
 /// One frame, in order:
-/// 1 input is sampled; 2 new components run their first-frame step; 3 fixed steps (components, then
-/// physics) while the accumulator holds a step; 4 UI events, frame updates, then coroutines; 5 animation;
-/// 6 particles; 7 after-frame updates; 8 destroyed objects are removed and finished scene loads
-/// are activated (a scene activated here gets its first-frame step at once); 9 rendering.
-/// Hosts run this loop through <see cref="Hosting.EngineHost"/>.
+/// 1 input is sampled; 2 new components run their first-frame step (and survivors bind to a scene
+/// that opened since the last frame); 3 fixed steps (components, then physics) while the accumulator
+/// holds a step; 4 UI events, frame updates, then coroutines; 5 animation; 6 particles; 7 after-frame
+/// updates; 8 destroyed objects are removed and finished scene loads are activated (survivors let go
+/// of the scene that closes; the new one gets its first-frame step at once, then survivors bind to
+/// it); 9 rendering. Hosts run this loop through <see cref="Hosting.EngineHost"/>. While it runs a
+/// frame the engine is the one its thread reads singleton instances from.
 /// </summary>
 public sealed class Engine : IEngineService
 {
