@@ -85,6 +85,25 @@ public sealed class SceneLinkTests
         Assert.Equal(1, cutin.SceneObject.RequireComponent<AnimationController>().GetInteger(Cutin.CutinStockParameter));
     }
 
+    [Fact]
+    public void After_a_progress_reset_the_way_back_from_the_viewer_asks_for_the_terms_again()
+    {
+        var session = PlayerSession.Start(SavedLap, SavedScore);
+        session.RunUntil(() => session.Scene.Name == GameScenes.MainGame, "in the main scene");
+        session.StartPlay();
+        session.Tap("MenuButton");
+        session.Tap("ResetProgress");
+        session.Tap("Yes");
+
+        session.Tap("MenuButton");
+        session.Tap("PatternViewer");
+        session.Tap("Back Button");
+
+        Assert.False(GameCtrl.Instance!.IsStarted);
+        Assert.NotNull(Tolvek.Game.Startup.StartUpCtrl.Instance);
+        Assert.Equal("0 points", session.Scene.Find("Score")!.RequireComponent<UIText>().Text);
+    }
+
     private static GameManager Game => GameManager.Instance!;
 
     private static void AssertHud(PlayerSession session, ulong score, bool bonus, bool effectOn, bool soundOn)
