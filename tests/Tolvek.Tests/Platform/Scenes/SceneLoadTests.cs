@@ -1,3 +1,4 @@
+using Tolvek.Platform.Headless;
 using Tolvek.Platform.Scenes;
 using Tolvek.Tests.Support;
 
@@ -39,12 +40,8 @@ public sealed class SceneLoadTests
     [Fact]
     public void Loading_replaces_the_open_scene_but_keeps_survivors()
     {
-        var (host, _, _) = TestHost.Create();
+        var (host, journal) = OpenA();
         var engine = host.Engine;
-        var journal = new List<string>();
-        engine.Scenes.Register("A", scene => Single(scene, "a", journal));
-        engine.Scenes.Register("B", scene => Single(scene, "b", journal));
-        engine.Scenes.Load("A");
         var keeper = engine.Scenes.ActiveScene.CreateObject("keeper");
         keeper.SurviveSceneLoads();
         host.RunFrames(1);
@@ -63,12 +60,8 @@ public sealed class SceneLoadTests
     [InlineData(true)]
     public void Survivors_let_go_of_a_scene_before_it_goes_and_bind_to_the_next_once_it_is_set_up(bool loadDuringAFrame)
     {
-        var (host, _, _) = TestHost.Create();
+        var (host, journal) = OpenA();
         var engine = host.Engine;
-        var journal = new List<string>();
-        engine.Scenes.Register("A", scene => Single(scene, "a", journal));
-        engine.Scenes.Register("B", scene => Single(scene, "b", journal));
-        engine.Scenes.Load("A");
         var keeper = engine.Scenes.ActiveScene.CreateObject("keeper").AddComponent<CallRecorder>(c =>
         {
             c.Journal = journal;
@@ -153,6 +146,17 @@ public sealed class SceneLoadTests
 
             yield return step / 4f;
         }
+    }
+
+    /// <summary>Scene "A" open, "B" ready to load; each holds one recorder writing into the journal.</summary>
+    private static (HeadlessHost Host, List<string> Journal) OpenA()
+    {
+        var (host, _, _) = TestHost.Create();
+        var journal = new List<string>();
+        host.Engine.Scenes.Register("A", scene => Single(scene, "a", journal));
+        host.Engine.Scenes.Register("B", scene => Single(scene, "b", journal));
+        host.Engine.Scenes.Load("A");
+        return (host, journal);
     }
 
     private static IEnumerable<float> Single(Scene scene, string label, List<string> journal)
