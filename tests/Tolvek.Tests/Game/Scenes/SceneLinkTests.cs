@@ -28,16 +28,20 @@ public sealed class SceneLinkTests
     // Two seconds in the viewer: a bonus clock that ran there would show it.
     private const int ViewerFrames = 100;
 
+    private const float EffectBtnDefaultStrength = 5f;
+    private const float ChosenStrength = 7.5f;
+
     [Fact]
     public void Splash_to_game_and_menu_to_viewer_and_back_twice_over_keep_the_main_scene_whole()
     {
         var session = PlayerSession.Start(SavedLap, SavedScore);
         session.RunUntil(() => session.Scene.Name == GameScenes.MainGame, "in the main scene");
-        AssertHud(session, SavedScore, bonus: false, effectOn: true, soundOn: true);
+        AssertHud(session, SavedScore, bonus: false, effectOn: true, strength: EffectBtnDefaultStrength, soundOn: true);
         session.StartPlay();
         HitCountsUpFromTheScore(session);
 
-        // What the player chose before leaving: glow off, sound off, and a bonus running.
+        // What the player chose before leaving: a stronger glow switched off, sound off, and a bonus running.
+        session.Scene.Find("Strength")!.RequireComponent<Slider>().Value = ChosenStrength;
         session.Tap("Effect Button");
         session.Tap("SoundIcon");
         session.Adverts.Raise(AdEvent.RewardedUserEarnedReward, 1);
@@ -55,7 +59,7 @@ public sealed class SceneLinkTests
             session.Tap("Back Button");
 
             Assert.Equal(GameScenes.MainGame, session.Scene.Name);
-            AssertHud(session, Game.Score, bonus: true, effectOn: false, soundOn: false);
+            AssertHud(session, Game.Score, bonus: true, effectOn: false, strength: ChosenStrength, soundOn: false);
             Assert.InRange(Game.BonusTime, bonusLeft - 0.1f, bonusLeft);
             AssertPlayGoesOn(session);
             HitCountsUpFromTheScore(session);
@@ -106,7 +110,7 @@ public sealed class SceneLinkTests
 
     private static GameManager Game => GameManager.Instance!;
 
-    private static void AssertHud(PlayerSession session, ulong score, bool bonus, bool effectOn, bool soundOn)
+    private static void AssertHud(PlayerSession session, ulong score, bool bonus, bool effectOn, float strength, bool soundOn)
     {
         var scene = session.Scene;
         Assert.Equal(string.Create(CultureInfo.InvariantCulture, $"{SavedLap} Lap/ {score:N0} points"), scene.Find("Score")!.RequireComponent<UIText>().Text);
@@ -118,7 +122,9 @@ public sealed class SceneLinkTests
         Assert.Equal(bonus, scene.Find("BonusParticle")!.RequireComponent<ParticleSystem>().IsEmitting);
 
         Assert.Equal(effectOn ? EffectBtn.m_sON : EffectBtn.m_sOFF, Label(session, "Effect Button"));
-        Assert.Equal(effectOn, scene.Find("Game Camera")!.RequireComponent<CameraPostEffect>().Enabled);
+        var glow = scene.Find("Game Camera")!.RequireComponent<CameraPostEffect>();
+        Assert.Equal(effectOn, glow.Enabled);
+        Assert.Equal((strength, strength), (scene.Find("Strength")!.RequireComponent<Slider>().Value, glow.bloomStrength));
         Assert.Equal(soundOn ? "Sound: On" : "Sound: Off", Label(session, "SoundIcon"));
         Assert.Equal(soundOn ? 1f : 0f, session.Host.Engine.GetSystem<AudioSystem>().ListenerVolume);
         Assert.False(Assert.Single(session.Adverts.Banners).Destroyed);
