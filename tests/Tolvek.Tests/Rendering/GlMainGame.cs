@@ -16,7 +16,6 @@ internal static class GlMainGame
     /// <param name="prepare">Runs on the new engine before the scene opens (saved progress, switches).</param>
     public static Engine Open(RaylibGraphicsDevice device, int width, int height, int seed, Action<Engine>? prepare = null)
     {
-        Singletons.ResetAll();
         var autoplay = new AutoplayInput(new NoInput());
         var engine = new Engine(new EngineServices { Log = new Log(), Store = new MemoryKeyValueStore(), Clock = new ManualClock(), Input = autoplay, Graphics = device, Seed = seed });
         engine.Screen.Resize(width, height);

@@ -6,12 +6,10 @@ using Tolvek.Platform.Particles;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.UI;
 using Tolvek.Tests.Game.Shells;
-using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Effects;
 
 /// <summary>The light a burst throws on the night of the real main scene: the sky, the mountains and the water.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class SceneLightTests
 {
     private static (MainGameRun Run, Material Sky, RawImage Mountain, WaterSurface Water) Night(bool reduced = false)

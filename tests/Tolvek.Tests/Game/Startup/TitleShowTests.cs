@@ -1,10 +1,8 @@
 using Tolvek.Game.Fireworks;
 using Tolvek.Platform.Scenes;
-using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Startup;
 
-[Collection(SceneCollection.Name)]
 public sealed class TitleShowTests
 {
     [Fact]
