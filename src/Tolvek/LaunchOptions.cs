@@ -59,7 +59,7 @@ internal sealed record LaunchOptions
             DataDir = setting("data-dir"),
             Width = width,
             Height = height,
-            Screenshot = setting("screenshot"),
+            Screenshot = ParseFileName(setting, "screenshot"),
             Autoplay = ParseFlag(setting, "autoplay"),
             AutoplayAdverts = ParseFlag(setting, "autoplay-adverts"),
             Ads = new AdSettings
@@ -90,6 +90,16 @@ internal sealed record LaunchOptions
 
         return value;
     }
+
+    /// <summary>A file name that can be used as a path: blank or a NUL would throw where it is used, long after start.</summary>
+    private static string? ParseFileName(Func<string, string?> setting, string name) =>
+        setting(name) switch
+        {
+            null => null,
+            var text when string.IsNullOrWhiteSpace(text) || text.Contains('\0', StringComparison.Ordinal) =>
+                throw new CommandLineException($"--{name} needs a file name, not '{text.Replace("\0", "\\0", StringComparison.Ordinal)}'"),
+            var text => text,
+        };
 
     private static bool ParseFlag(Func<string, string?> setting, string name) =>
         setting(name) switch

@@ -20,6 +20,9 @@ public interface IKeyValueStore : Scenes.IEngineService
 
     void Flush();
 
+    /// <summary>Why the last flush did not reach the disk, in a player's words ("the disk is full"); null when it did, or before any.</summary>
+    string? SaveProblem { get; }
+
     /// <summary>
     /// Keeps the saved values as they are on disk in a file of their own, before the game replaces one
     /// it cannot use; returns where, or null when nothing was kept.

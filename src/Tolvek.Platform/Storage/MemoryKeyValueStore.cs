@@ -21,6 +21,9 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public void Flush() => FlushCount++;
 
+    /// <summary>Memory never fails to take the values.</summary>
+    public string? SaveProblem => null;
+
     /// <summary>Nothing is on disk to keep.</summary>
     public string? KeepCopy() => null;
 }
