@@ -67,6 +67,11 @@ internal sealed class Settings
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         if (!File.Exists(path))
         {
+            if (Directory.Exists(path))
+            {
+                problems.Add($"Settings file '{path}' is a folder, not a file; it is ignored.");
+            }
+
             return values;
         }
 
