@@ -64,13 +64,13 @@ public static class HudBuilder
         return scene.CreateObject("ScoreManager").AddComponent<ScoreManager>(s => s.m_cTextNum = text);
     }
 
-    /// <summary>Under the score plate, shown only while progress cannot be saved.</summary>
+    /// <summary>Under the corner controls, clear of them and of the water; shown only while progress cannot be saved.</summary>
     private static void SaveProblemLine(Transform hud)
     {
-        var holder = UIWidgets.Element(hud, "SaveProblem", new Vector2(900f, 64f));
+        var holder = UIWidgets.Element(hud, "SaveProblem", new Vector2(820f, 72f));
         holder.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        holder.AnchoredPosition = new Vector2(0f, -180f);
-        var plate = Plate(holder.Transform, "SaveProblemPlate", new Vector2(900f, 64f));
+        holder.AnchoredPosition = new Vector2(0f, -540f);
+        var plate = Plate(holder.Transform, "SaveProblemPlate", new Vector2(820f, 72f));
         var text = UIWidgets.Text(plate.Transform, "SaveProblemText", "", 32f);
         text.Color = UIPalette.Cream;
         text.RectTransform.StretchToParent();
