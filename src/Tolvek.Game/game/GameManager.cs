@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tolvek.Game.Fireworks;
 using Tolvek.Game.Hud;
+using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Game.GameLoop;
@@ -209,7 +210,7 @@ public sealed partial class GameManager : Component
         // The store answers the default for a key of the other type; two defaults tell the cases apart.
         if (store.HasKey(key) && store.GetInt(key, 0) != store.GetInt(key, 1))
         {
-            problems.Add($"Saved value '{key}' is the text '{store.GetString(key, string.Empty)}', not a whole number; it reads as {defaultValue}.");
+            problems.Add($"Saved value '{key}' is the text '{Quote.Cut(store.GetString(key, string.Empty))}', not a whole number; it reads as {defaultValue}.");
             return defaultValue;
         }
 
@@ -232,7 +233,7 @@ public sealed partial class GameManager : Component
             return value;
         }
 
-        problems.Add($"Saved value '{key}' is not a whole number of at least 0 ('{text}'); it reads as 0.");
+        problems.Add($"Saved value '{key}' is not a whole number of at least 0 ('{Quote.Cut(text)}'); it reads as 0.");
         return 0;
     }
 

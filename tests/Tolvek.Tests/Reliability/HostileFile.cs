@@ -22,6 +22,7 @@ internal sealed record HostileFile(string Name, Func<string, byte[], bool>? Appl
         Bytes("Latin-1 text in it (\"caf\\xE9\")", bytes => InFirstText(bytes, [(byte)'c', (byte)'a', (byte)'f', 0xE9])),
         Bytes("an escaped half surrogate pair (\\ud800) in its first text", bytes => InFirstText(bytes, "\\ud800"u8.ToArray()), IsJson),
         Bytes("an escaped NUL (\\u0000) in its first text", bytes => InFirstText(bytes, "\\u0000"u8.ToArray()), IsJson),
+        Bytes("900 KB of digits in its first text", bytes => InFirstText(bytes, [.. Enumerable.Repeat((byte)'9', 900_000)]), IsJson),
         Bytes("2 MB of pixel data behind a 16x16 header", _ => s_inflatingPng.Value, IsPng),
         new("a folder", null, (path, _) => Directory.CreateDirectory(path)),
         new("a FIFO", null, (path, _) => MakeFifo(path)),

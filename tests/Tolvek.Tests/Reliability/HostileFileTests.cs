@@ -179,10 +179,13 @@ public sealed class HostileFileTests : IClassFixture<HostileFileTests.Workspace>
         return new Outcome(Problems(sink), whole, PlaysOn: catalogue.FireList.Length > 0 && (kind != "thumbnail" || catalogue.FireList.Length == _workspace.Patterns));
     }
 
-    private (Engine Engine, MemoryLogSink Log) EngineOnCopy()
+    private (Engine Engine, MemoryLogSink Log) EngineOnCopy() => EngineOn(_workspace.PathOf("content"));
+
+    /// <summary>A headless engine reading its content from <paramref name="contentRoot"/>, with a log to look at.</summary>
+    private static (Engine Engine, MemoryLogSink Log) EngineOn(string contentRoot)
     {
         var (log, sink) = NewLog();
-        return (new Engine(new EngineServices { Log = log, Store = new MemoryKeyValueStore(), Clock = new ManualClock(), Seed = 1, ContentRoot = _workspace.PathOf("content") }), sink);
+        return (new Engine(new EngineServices { Log = log, Store = new MemoryKeyValueStore(), Clock = new ManualClock(), Seed = 1, ContentRoot = contentRoot }), sink);
     }
 
     private static (Log Log, MemoryLogSink Sink) NewLog()
@@ -222,8 +225,8 @@ public sealed class HostileFileTests : IClassFixture<HostileFileTests.Workspace>
             store.Flush();
             File.Delete(store.LastGoodPath);
             File.WriteAllText(PathOf("data/" + Settings.FileName), "{\n  \"ads-fill\": \"0.5\",\n  \"frames\": 90\n}\n");
-            var (log, _) = NewLog();
-            Patterns = Catalogue.Load(new Engine(new EngineServices { Log = log, Store = new MemoryKeyValueStore(), Clock = new ManualClock(), Seed = 1, ContentRoot = PathOf("content") }).Scenes.ActiveScene, PathOf("content"), log).FireList.Length;
+            var (engine, _) = EngineOn(PathOf("content"));
+            Patterns = Catalogue.Load(engine.Scenes.ActiveScene, engine.ContentRoot, engine.Log).FireList.Length;
         }
 
         public int Patterns { get; }
