@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.Versioning;
 using System.Text.RegularExpressions;
 using Tolvek.Platform.Storage;
 using Tolvek.Tests.Platform.Storage;
@@ -11,6 +12,7 @@ namespace Tolvek.Tests.Reliability;
 /// either plays, or says in one line what is wrong and ends with the code the README gives for it.
 /// Never an unhandled exception, a crash of the window layer, or a hang.
 /// </summary>
+[SupportedOSPlatform("linux")]
 public sealed partial class HostileEnvironmentTests
 {
     private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(60);
@@ -80,12 +82,16 @@ public sealed partial class HostileEnvironmentTests
     }
 
     /// <summary>
-    /// A disk that fills up during play: the temporary file of every save is a link to /dev/full, so
-    /// each save fails with the system's own "no space left". What was saved before stays, every
-    /// failure is logged, and the run ends with code 3 and a last line saying what is not on disk.
+    /// A disk that fills up or turns read-only: for a full one the temporary file of every save is a
+    /// link to /dev/full, so each save fails with the system's own "no space left"; a read-only one is
+    /// the data folder mounted read-only (as root, whom permissions do not stop) or made so. What was
+    /// saved before stays, every failure is logged, and the run ends with code 3 and a last line
+    /// saying what is not on disk.
     /// </summary>
-    [Fact]
-    public void On_a_full_disk_no_saved_point_is_lost_and_the_run_ends_with_code_3()
+    [Theory]
+    [InlineData("full", "the disk is full")]
+    [InlineData("read-only", "the disk is read-only|the data folder may not be written to")]
+    public void On_a_full_or_read_only_disk_no_saved_point_is_lost_and_the_run_ends_with_code_3(string disk, string problem)
     {
         using var folder = new TempFolder();
         using (var first = GameProcess.Start(folder.Root, seed: 6, frameTime: 1.0 / 3.0, "--frames", "200"))
@@ -96,21 +102,27 @@ public sealed partial class HostileEnvironmentTests
 
         var file = folder.PathOf(FileKeyValueStore.FileName);
         var saved = File.ReadAllBytes(file);
-        File.CreateSymbolicLink(file + ".tmp", "/dev/full");
-        using var game = GameProcess.Start(folder.Root, seed: 7, frameTime: 1.0 / 3.0, "--frames", "900");
+        List<string> lines;
+        using (disk == "full" ? FillUp(file) : ReadOnlyFolder.Make(folder.Root))
+        using (var game = GameProcess.Start(folder.Root, seed: 7, frameTime: 1.0 / 3.0, "--frames", "900"))
+        {
+            Assert.True(game.WaitForExit(s_limit));
+            lines = game.Lines;
+            Assert.Equal(3, game.ExitCode);
+        }
 
-        Assert.True(game.WaitForExit(s_limit));
-        var lines = game.Lines;
-        Assert.Equal(3, game.ExitCode);
         Assert.Equal(saved, File.ReadAllBytes(file));
-        var failures = lines.Count(line => line.Contains("Progress not saved", StringComparison.Ordinal) && line.Contains("No space left on device", StringComparison.Ordinal));
+        var failures = lines.Count(line => line.Contains("Progress not saved", StringComparison.Ordinal));
         Assert.True(failures >= 2, $"{failures} failed saves logged; the periodic flush and the exit's should both have tried");
-        Assert.Matches(FinalLine(), lines.Last(line => line.Contains(" ERROR ", StringComparison.Ordinal)));
+        Assert.Matches($@"ERROR Exit code 3: progress could not be saved \(({problem})\); what was scored in this run is not on disk\.$", lines.Last(line => line.Contains(" ERROR ", StringComparison.Ordinal)));
         Assert.True(ulong.Parse(Score().Match(lines.Last(line => Score().IsMatch(line))).Groups[1].Value, NumberStyles.AllowThousands, CultureInfo.InvariantCulture) > 0);
     }
 
-    [GeneratedRegex(@"ERROR Exit code 3: progress could not be saved \(the disk is full\); what was scored in this run is not on disk\.$")]
-    private static partial Regex FinalLine();
+    private static ReadOnlyFolder? FillUp(string file)
+    {
+        File.CreateSymbolicLink(file + ".tmp", "/dev/full");
+        return null;
+    }
 
     [GeneratedRegex(@"INFO Autoplay: hit \+\d+, score ([\d,]+)$")]
     private static partial Regex Score();
