@@ -13,7 +13,7 @@ internal static class FontLocator
     /// <summary>Existing font files, best first; empty when only the built-in font is left.</summary>
     public static IEnumerable<string> Candidates()
     {
-        var system = AskFontConfig();
+        var system = AskFontConfig("fc-match", TimeoutMilliseconds);
         if (system is not null && File.Exists(system))
         {
             yield return system;
@@ -25,9 +25,10 @@ internal static class FontLocator
         }
     }
 
-    private static string? AskFontConfig()
+    /// <summary>The file fontconfig picks for sans-serif; null when it cannot say within the time given.</summary>
+    internal static string? AskFontConfig(string program, int timeoutMilliseconds)
     {
-        var start = new ProcessStartInfo("fc-match")
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -49,7 +50,7 @@ internal static class FontLocator
             process.OutputDataReceived += (_, e) => output.Append(e.Data);
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
-            if (!process.WaitForExit(TimeoutMilliseconds))
+            if (!process.WaitForExit(timeoutMilliseconds))
             {
                 process.Kill(entireProcessTree: true);
                 return null;
