@@ -68,7 +68,14 @@ public static class BoundedFile
     {
         if (OperatingSystem.IsLinux())
         {
-            return LinuxFiles.OpenForReading(path);
+            try
+            {
+                return LinuxFiles.OpenForReading(path);
+            }
+            catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // A C library without these calls (not glibc): only the checks .NET can make are left.
+            }
         }
 
         if (Directory.Exists(path))

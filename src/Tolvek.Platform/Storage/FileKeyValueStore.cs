@@ -190,9 +190,9 @@ public sealed class FileKeyValueStore : IKeyValueStore
         {
             LinuxFiles.SyncFolder(folder);
         }
-        catch (Exception ex) when (IsFileError(ex))
+        catch (Exception ex) when (IsFileError(ex) || ex is DllNotFoundException or EntryPointNotFoundException)
         {
-            // Some file systems cannot sync a folder; the rename is done, only its durability is unknown.
+            // Some file systems (and C libraries) cannot sync a folder; the rename is done, only its durability is unknown.
             if (!_folderSyncWarned)
             {
                 _folderSyncWarned = true;
