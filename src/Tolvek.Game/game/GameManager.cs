@@ -154,27 +154,6 @@ public sealed partial class GameManager : Component
         BonusStep();
     }
 
-    private void LoadScore()
-    {
-        var problems = new List<string>();
-        FindMissingProgress(problems);
-        m_bIsAgreeFlag = ReadInt(m_sAgreeKey, m_bIsAgreeFlag ? 1 : 0, problems) > 0;
-        m_lLap = ReadCount(m_sLapKey, problems);
-        m_lScore = KeepScoreWithinLimit(ReadCount(m_sScoreKey, problems), problems);
-        m_iFireWorkLevel = KeepLevelInCatalogue(ReadInt(m_sLevelKey, 0, problems), problems);
-        m_bIsSound = ReadInt(m_sSoundKey, m_bIsSound ? 1 : 0, problems) > 0;
-        if (problems.Count == 0)
-        {
-            return;
-        }
-
-        // The file as it was is kept where support can find it; the store then holds what the game
-        // plays with, so the next start does not find (and copy) the same damage again.
-        var copy = Engine.Store.KeepCopy();
-        Engine.Log.Error(string.Join(" ", problems) + (copy is null ? string.Empty : $" The saved file is kept as '{copy}'."));
-        SaveScore();
-    }
-
     private void SaveScore()
     {
         var store = Engine.Store;
@@ -183,92 +162,5 @@ public sealed partial class GameManager : Component
         store.SetString(m_sScoreKey, m_lScore.ToString(CultureInfo.InvariantCulture));
         store.SetInt(m_sLevelKey, Math.Max(m_iFireWorkLevel, _savedLevelBeyondCatalogue));
         store.SetInt(m_sSoundKey, m_bIsSound ? 1 : 0);
-    }
-
-    /// <summary>
-    /// Every save writes score, lap, level and sound together (the agreement may come alone, before
-    /// any play). A file with some of them but not the first three lost those, for example to a
-    /// damaged name; reading them as 0 would quietly take the player's progress (after a lap, the
-    /// unlocks never come back).
-    /// </summary>
-    private void FindMissingProgress(List<string> problems)
-    {
-        var store = Engine.Store;
-        string[] progress = [m_sScoreKey, m_sLapKey, m_sLevelKey];
-        var missing = progress.Where(key => !store.HasKey(key)).ToArray();
-        if (missing.Length > 0 && (missing.Length < progress.Length || store.HasKey(m_sSoundKey)))
-        {
-            problems.Add($"Saved progress has no {string.Join(" and ", missing.Select(key => $"'{key}'"))} beside the rest of it; {(missing.Length == 1 ? "it reads" : "they read")} as 0.");
-        }
-    }
-
-    /// <summary>A stored whole number; one saved as text reads as <paramref name="defaultValue"/>.</summary>
-    private int ReadInt(string key, int defaultValue, List<string> problems)
-    {
-        var store = Engine.Store;
-
-        // The store answers the default for a key of the other type; two defaults tell the cases apart.
-        if (store.HasKey(key) && store.GetInt(key, 0) != store.GetInt(key, 1))
-        {
-            problems.Add($"Saved value '{key}' is the text '{Quote.Cut(store.GetString(key, string.Empty))}', not a whole number; it reads as {defaultValue}.");
-            return defaultValue;
-        }
-
-        return store.GetInt(key, defaultValue);
-    }
-
-    /// <summary>A stored count in plain decimal digits; anything else (a sign, separators, overflow, a number instead of text) reads as 0.</summary>
-    private ulong ReadCount(string key, List<string> problems)
-    {
-        var store = Engine.Store;
-        if (store.HasKey(key) && store.GetString(key, "0") != store.GetString(key, "1"))
-        {
-            problems.Add($"Saved value '{key}' is the number {store.GetInt(key, 0)}, not text of digits; it reads as 0.");
-            return 0;
-        }
-
-        var text = store.GetString(key, "0");
-        if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value))
-        {
-            return value;
-        }
-
-        problems.Add($"Saved value '{key}' is not a whole number of at least 0 ('{Quote.Cut(text)}'); it reads as 0.");
-        return 0;
-    }
-
-    /// <summary>
-    /// The score never exceeds the limit in play; one above it can only come from a damaged store,
-    /// and the next addition would wrap it past 2^64 into a small number.
-    /// </summary>
-    private static ulong KeepScoreWithinLimit(ulong score, List<string> problems)
-    {
-        if (score <= m_lLimitLong)
-        {
-            return score;
-        }
-
-        problems.Add($"Saved value '{m_sScoreKey}' is {score}, above the score limit {m_lLimitLong}; it reads as the limit.");
-        return m_lLimitLong;
-    }
-
-    /// <summary>A shortened catalogue can leave the saved level past the patterns there are; only a damaged store makes it negative.</summary>
-    private int KeepLevelInCatalogue(int saved, List<string> problems)
-    {
-        if (saved < 0)
-        {
-            problems.Add($"Saved value '{m_sLevelKey}' is {saved}, below the first pattern; it reads as 0.");
-            return 0;
-        }
-
-        var last = Math.Max(m_iFireWorkLevelLimit - 1, 0);
-        if (saved > last)
-        {
-            _savedLevelBeyondCatalogue = saved;
-            Engine.Log.Warning($"Saved value '{m_sLevelKey}' is {saved}, past the catalogue's {m_iFireWorkLevelLimit} patterns; it plays as {last} and is saved as {saved}.");
-            return last;
-        }
-
-        return saved;
     }
 }

@@ -230,6 +230,18 @@ public sealed class FileKeyValueStore : IKeyValueStore
         }
     }
 
+    public IKeyValueStore? ReadLastGood()
+    {
+        try
+        {
+            return File.Exists(LastGoodPath) ? new MemoryKeyValueStore(ReadTable(LastGoodPath)) : null;
+        }
+        catch (Exception ex) when (IsLoadError(ex))
+        {
+            return null;
+        }
+    }
+
     // A leftover temporary file is never read: it may be half written, and the real file is always whole.
     private KeyValueTable Load()
     {

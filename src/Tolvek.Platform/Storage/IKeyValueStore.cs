@@ -28,4 +28,7 @@ public interface IKeyValueStore : Scenes.IEngineService
     /// it cannot use; returns where, or null when nothing was kept.
     /// </summary>
     string? KeepCopy();
+
+    /// <summary>The values of the last save that succeeded, apart from these; null when there is no such copy that loads.</summary>
+    IKeyValueStore? ReadLastGood();
 }
