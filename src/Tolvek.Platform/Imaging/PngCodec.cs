@@ -105,12 +105,5 @@ public static class PngCodec
     }
 
     /// <summary>Writes through a temporary file and a rename, so a crash never leaves half a picture.</summary>
-    public static void Write(Picture picture, string path)
-    {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temporary = full + ".tmp";
-        File.WriteAllBytes(temporary, Encode(picture));
-        File.Move(temporary, full, overwrite: true);
-    }
+    public static void Write(Picture picture, string path) => AtomicFile.Replace(path, Encode(picture));
 }

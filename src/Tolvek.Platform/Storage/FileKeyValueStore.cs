@@ -8,9 +8,8 @@ namespace Tolvek.Platform.Storage;
 
 /// <summary>
 /// The player's progress on disk. Values live in memory and are written only on <see cref="Flush"/>,
-/// by writing a temporary file next to the real one and renaming it over, so a crash at any moment
-/// leaves either the old or the new file whole; the folder is synced after the rename so the new
-/// name survives a power cut too. After each save the same bytes go to a last good copy beside the
+/// each time as a whole new file (<see cref="AtomicFile"/>), so a crash or a power cut at any moment
+/// leaves either the old or the new file whole. After each save the same bytes go to a last good copy beside the
 /// file. A file that cannot be loaded is moved aside, never overwritten, and the store starts from
 /// that copy, or empty when there is none. Nothing here throws into the game; failures go to the log
 /// and to <see cref="SaveProblem"/>, and the values stay in memory for the next flush.
@@ -25,8 +24,6 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     /// <summary>Five small values; a file of more than this is not a progress file and is not read.</summary>
     public const long MaxFileBytes = 1 << 20;
-
-    private const string TempSuffix = ".tmp";
 
     private readonly Lock _gate = new();
     private readonly string _filePath;
@@ -163,41 +160,11 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     private void WriteAndReplace(string path, byte[] contents, Action? beforeReplace)
     {
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
+        // Some file systems cannot sync a folder; the rename is done, only its durability is unknown.
+        if (AtomicFile.Replace(path, contents, beforeReplace) is { } unsynced && !_folderSyncWarned)
         {
-            Directory.CreateDirectory(folder);
-        }
-
-        var tempPath = path + TempSuffix;
-        using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(contents);
-            stream.Flush(flushToDisk: true);
-        }
-
-        beforeReplace?.Invoke();
-        File.Move(tempPath, path, overwrite: true);
-        if (!string.IsNullOrEmpty(folder) && OperatingSystem.IsLinux())
-        {
-            SyncFolder(folder);
-        }
-    }
-
-    private void SyncFolder(string folder)
-    {
-        try
-        {
-            LinuxFiles.SyncFolder(folder);
-        }
-        catch (Exception ex) when (IsFileError(ex) || ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // Some file systems (and C libraries) cannot sync a folder; the rename is done, only its durability is unknown.
-            if (!_folderSyncWarned)
-            {
-                _folderSyncWarned = true;
-                _log.Warning($"The data folder '{folder}' cannot be synced ({ex.Message}); a power cut right after a save may lose it.");
-            }
+            _folderSyncWarned = true;
+            _log.Warning($"The data folder of '{path}' cannot be synced ({unsynced}); a power cut right after a save may lose it.");
         }
     }
 
