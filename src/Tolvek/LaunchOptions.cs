@@ -106,7 +106,7 @@ internal sealed record LaunchOptions
         {
             null => null,
             var text when string.IsNullOrWhiteSpace(text) || text.Contains('\0', StringComparison.Ordinal) =>
-                throw new CommandLineException($"--{name} needs a file name, not '{Quote.Cut(text.Replace("\0", "\\0", StringComparison.Ordinal))}'"),
+                throw new CommandLineException($"--{name} needs a file name, not '{Quote.Cut(text)}'"),
             var text => text,
         };
 

@@ -35,7 +35,7 @@ public sealed class Log : ILog
 
     private void Write(LogLevel level, string message)
     {
-        message = Quote.Cut(message, MaxMessageLength);
+        message = Quote.Shortened(message, MaxMessageLength);
         lock (_gate)
         {
             var now = _utcNow();

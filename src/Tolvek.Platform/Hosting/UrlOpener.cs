@@ -18,7 +18,7 @@ public sealed class UrlOpener : EngineSystem
         ArgumentNullException.ThrowIfNull(address);
         if (!IsAllowed(address, Engine.ContentRoot))
         {
-            Engine.Log.Error($"Refused to open '{Diagnostics.Quote.Cut(address.Replace("\0", "\\0", StringComparison.Ordinal))}': only https:// or a file:// page inside the content folder is opened.");
+            Engine.Log.Error($"Refused to open '{Diagnostics.Quote.Cut(address)}': only https:// or a file:// page inside the content folder is opened.");
             return false;
         }
 

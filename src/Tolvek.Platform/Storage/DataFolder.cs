@@ -16,7 +16,7 @@ public static class DataFolder
         {
             // A blank name would quietly mean the default folder, and with it the player's real progress.
             return string.IsNullOrWhiteSpace(overrideDir) || overrideDir.Contains('\0', StringComparison.Ordinal)
-                ? throw new DataFolderException($"--data-dir needs the name of a folder, not '{overrideDir.Replace("\0", "\\0", StringComparison.Ordinal)}'.")
+                ? throw new DataFolderException($"--data-dir needs the name of a folder, not '{Diagnostics.Quote.Cut(overrideDir)}'.")
                 : Path.GetFullPath(overrideDir);
         }
 

@@ -21,6 +21,17 @@ public class LogTests
         Assert.Equal(length == kept ? string.Empty : $"… ({length - kept} more characters)", line[kept..]);
     }
 
+    [Theory]
+    [InlineData("plain", "plain")]
+    [InlineData("a\0b", "a\\u0000b")]
+    [InlineData("\u001b[2Jcleared", "\\u001B[2Jcleared")]
+    [InlineData("two\nlines", "two\\u000Alines")]
+    [InlineData("café 読込", "café 読込")]
+    public void A_quoted_value_shows_control_characters_as_escapes(string value, string shown)
+    {
+        Assert.Equal(shown, Quote.Cut(value));
+    }
+
     [Fact]
     public void A_cut_never_splits_a_surrogate_pair()
     {

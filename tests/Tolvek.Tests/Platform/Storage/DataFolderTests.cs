@@ -34,7 +34,7 @@ public class DataFolderTests
     {
         { "", null, Home, "--data-dir needs the name of a folder" },
         { "   ", "/xdg", Home, "--data-dir needs the name of a folder, not '   '" },
-        { "a\0b", null, Home, "not 'a\\0b'" },
+        { "a\0b", null, Home, "not 'a\\u0000b'" },
         { null, null, "", "The home folder is unknown" },
         { null, null, "/no/such/home", "'/no/such/home' does not exist" },
         { null, "relative", "/no/such/home", "XDG_DATA_HOME 'relative' is not an absolute path" },
