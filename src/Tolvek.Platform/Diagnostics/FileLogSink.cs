@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tolvek.Platform.Files;
 using System.Security;
 using System.Text;
 
@@ -89,6 +90,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
         if (!string.IsNullOrEmpty(folder))
         {
             Directory.CreateDirectory(folder);
+        }
+
+        // Opening a FIFO to write waits for a reader that never comes, and the game with it (a
+        // link to /dev/null, to keep no log, is fine).
+        if (OperatingSystem.IsLinux() && LinuxFiles.KindAt(_filePath) is { } kind and (FileKind.Pipe or FileKind.Other))
+        {
+            throw new IOException($"'{_filePath}' is {kind.Describe()}, not a regular file");
         }
 
         var stream = new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.Read);

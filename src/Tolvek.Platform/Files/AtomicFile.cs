@@ -21,6 +21,13 @@ public static class AtomicFile
         var folder = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(folder);
         var temporary = full + TempSuffix;
+
+        // Opening a FIFO to write waits for a reader that never comes; whatever it is, it is in the way.
+        if (OperatingSystem.IsLinux() && LinuxFiles.KindAt(temporary) == FileKind.Pipe)
+        {
+            File.Delete(temporary);
+        }
+
         using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(contents);

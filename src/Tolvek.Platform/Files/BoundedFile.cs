@@ -21,7 +21,7 @@ public static class BoundedFile
         {
             if (kind != FileKind.Regular)
             {
-                throw new IOException($"'{path}' is {Describe(kind)}, not a regular file");
+                throw new IOException($"'{path}' is {kind.Describe()}, not a regular file");
             }
 
             // The size is checked again while reading: a file can grow, and some files report none.
@@ -94,12 +94,4 @@ public static class BoundedFile
             throw new IOException($"'{path}' is larger than {SizeText(maxBytes)}, more than this file can ever need; it is not read");
         }
     }
-
-    private static string Describe(FileKind kind) => kind switch
-    {
-        FileKind.Folder => "a folder",
-        FileKind.Pipe => "a named pipe (FIFO)",
-        FileKind.Device => "a device",
-        _ => "a socket or other special file",
-    };
 }

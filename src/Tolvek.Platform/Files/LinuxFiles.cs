@@ -19,6 +19,7 @@ internal static partial class LinuxFiles
     private const int CloseOnExec = 0x80000;
 
     private const int EmptyPath = 0x1000;
+    private const int CurrentFolder = -100;
     private const uint TypeAndSize = 0x1 | 0x200;
 
     private const int NoSuchFile = 2;
@@ -48,6 +49,19 @@ internal static partial class LinuxFiles
         }
 
         return (handle, KindOf(status.Mode), (long)status.Size);
+    }
+
+    /// <summary>What stands at the path, links followed, without opening it; null when nothing can be found there (or the C library cannot say).</summary>
+    public static FileKind? KindAt(string path)
+    {
+        try
+        {
+            return Statx(CurrentFolder, path, 0, TypeAndSize, out var status) == 0 ? KindOf(status.Mode) : null;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Makes the folder's entries durable: after a rename into it, the new name is on disk.</summary>

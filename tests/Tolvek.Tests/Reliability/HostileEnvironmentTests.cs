@@ -63,10 +63,10 @@ public sealed partial class HostileEnvironmentTests
     }
 
     [Fact]
-    public void FIFOs_for_progress_and_settings_cost_a_line_each_and_the_game_plays_and_saves()
+    public void FIFOs_for_progress_settings_log_and_the_save_s_temporary_file_cost_a_line_each_and_the_game_plays_and_saves()
     {
         using var folder = new TempFolder();
-        foreach (var name in (string[])[FileKeyValueStore.FileName, "settings.json"])
+        foreach (var name in (string[])[FileKeyValueStore.FileName, "settings.json", "tolvek.log", FileKeyValueStore.FileName + ".tmp"])
         {
             using var mkfifo = Process.Start("mkfifo", [folder.PathOf(name)]);
             mkfifo.WaitForExit();
@@ -78,6 +78,7 @@ public sealed partial class HostileEnvironmentTests
         Assert.Equal(0, game.ExitCode);
         Assert.Single(game.Lines, line => line.Contains("settings.json' cannot be read", StringComparison.Ordinal) && line.Contains("FIFO", StringComparison.Ordinal));
         Assert.Single(game.Lines, line => line.Contains("could not be loaded", StringComparison.Ordinal) && line.Contains("FIFO", StringComparison.Ordinal));
+        Assert.Single(game.Lines, line => line.Contains("Cannot write log file", StringComparison.Ordinal) && line.Contains("is a named pipe (FIFO), not a regular file", StringComparison.Ordinal));
         Assert.Contains("\"FireWork_Score\"", File.ReadAllText(folder.PathOf(FileKeyValueStore.FileName)), StringComparison.Ordinal);
     }
 
