@@ -9,10 +9,11 @@ namespace Tolvek.Platform.Storage;
 /// <summary>
 /// The player's progress on disk. Values live in memory and are written only on <see cref="Flush"/>,
 /// each time as a whole new file (<see cref="AtomicFile"/>), so a crash or a power cut at any moment
-/// leaves either the old or the new file whole. After each save the same bytes go to a last good copy beside the
-/// file. A file that cannot be loaded is moved aside, never overwritten, and the store starts from
-/// that copy, or empty when there is none. Nothing here throws into the game; failures go to the log
-/// and to <see cref="SaveProblem"/>, and the values stay in memory for the next flush.
+/// leaves either the old or the new file whole. After each save the same bytes go to a last good
+/// copy beside the file. A file that cannot be loaded is moved aside, never overwritten, and the
+/// store starts from that copy, or empty when there is none. Nothing here throws into the game;
+/// failures go to the log and to <see cref="SaveProblem"/>, and the values stay in memory for the
+/// next flush.
 /// </summary>
 public sealed class FileKeyValueStore : IKeyValueStore
 {
