@@ -10,8 +10,7 @@ namespace Tolvek.Tests.Reliability;
 /// </summary>
 internal sealed record HostileFile(string Name, Func<string, byte[], bool>? Applies, Action<string, byte[]> Place)
 {
-    /// <summary>A PNG of 16 × 16 pixels whose pixel data inflates to gigabytes: 2 MB of compressed zeros.</summary>
-    private static readonly Lazy<byte[]> s_inflatingPng = new(InflatingPng);
+    private static readonly Lazy<byte[]> s_inflatingPng = new(MakeInflatingPng);
 
     public static IReadOnlyList<HostileFile> All { get; } =
     [
@@ -23,7 +22,7 @@ internal sealed record HostileFile(string Name, Func<string, byte[], bool>? Appl
         Bytes("an escaped half surrogate pair (\\ud800) in its first text", bytes => InFirstText(bytes, "\\ud800"u8.ToArray()), IsJson),
         Bytes("an escaped NUL (\\u0000) in its first text", bytes => InFirstText(bytes, "\\u0000"u8.ToArray()), IsJson),
         Bytes("900 KB of digits in its first text", bytes => InFirstText(bytes, [.. Enumerable.Repeat((byte)'9', 900_000)]), IsJson),
-        Bytes("2 MB of pixel data behind a 16x16 header", _ => s_inflatingPng.Value, IsPng),
+        Bytes("2 MB of pixel data behind a 16x16 header", _ => InflatingPng, IsPng),
         new("a folder", null, (path, _) => Directory.CreateDirectory(path)),
         new("a FIFO", null, (path, _) => MakeFifo(path)),
         new("a symbolic link to itself", null, (path, _) => File.CreateSymbolicLink(path, path)),
@@ -35,6 +34,9 @@ internal sealed record HostileFile(string Name, Func<string, byte[], bool>? Appl
             file.SetLength(3L << 30);
         }),
     ];
+
+    /// <summary>A PNG of 16 × 16 pixels whose pixel data inflates to 2.1 GB: 2 MB of compressed zeros.</summary>
+    public static byte[] InflatingPng => s_inflatingPng.Value;
 
     public override string ToString() => Name;
 
@@ -77,7 +79,7 @@ internal sealed record HostileFile(string Name, Func<string, byte[], bool>? Appl
         Assert.Equal(0, mkfifo.ExitCode);
     }
 
-    private static byte[] InflatingPng()
+    private static byte[] MakeInflatingPng()
     {
         var zeros = new MemoryStream();
         using (var deflate = new System.IO.Compression.ZLibStream(zeros, System.IO.Compression.CompressionLevel.SmallestSize, leaveOpen: true))

@@ -12,13 +12,18 @@ namespace Tolvek.Tests.Reliability;
 
 /// <summary>
 /// Every kind of file the game reads, replaced in turn by each <see cref="HostileFile"/> and read by
-/// the game's own loader: it never throws and never hangs; it either reads the file as it was meant
-/// (a byte-order mark, say) or costs one line naming the file and plays on without it.
+/// the game's own loader: it never throws, never hangs and never takes more memory than its cap
+/// allows; it either reads the file as it was meant (a byte-order mark, say) or costs one line
+/// naming the file and plays on without it.
 /// </summary>
 [Collection(SceneCollection.Name)]
 public sealed class HostileFileTests : IClassFixture<HostileFileTests.Workspace>
 {
     private static readonly TimeSpan s_hang = TimeSpan.FromSeconds(20);
+
+    // The largest read cap (a sound's 64 MB) read into a growing buffer, with room to spare: reading
+    // a device without end, or inflating a picture past its header, goes far beyond it.
+    private const long MaxAllocatedBytes = 256L << 20;
 
     private readonly Workspace _workspace;
 
@@ -72,7 +77,11 @@ public sealed class HostileFileTests : IClassFixture<HostileFileTests.Workspace>
         Outcome outcome;
         try
         {
-            outcome = await Task.Run(() => Load(kind)).WaitAsync(s_hang);
+            outcome = await Task.Run(() =>
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                return Load(kind) with { AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - before };
+            }).WaitAsync(s_hang);
         }
         catch (TimeoutException)
         {
@@ -85,6 +94,7 @@ public sealed class HostileFileTests : IClassFixture<HostileFileTests.Workspace>
         }
 
         Assert.Null(outcome.Thrown);
+        Assert.True(outcome.AllocatedBytes < MaxAllocatedBytes, $"{kind}, {damage}: reading it took {outcome.AllocatedBytes >> 20} MB");
         switch (outcome.Problems)
         {
             case []:
@@ -199,7 +209,7 @@ public sealed class HostileFileTests : IClassFixture<HostileFileTests.Workspace>
     private static List<string> Problems(MemoryLogSink sink) =>
         [.. sink.Entries.Where(e => e.Level is LogLevel.Warning or LogLevel.Error).Select(e => e.Message)];
 
-    private readonly record struct Outcome(IReadOnlyList<string> Problems, bool AsShipped, bool PlaysOn, Exception? Thrown = null);
+    private readonly record struct Outcome(IReadOnlyList<string> Problems, bool AsShipped, bool PlaysOn, Exception? Thrown = null, long AllocatedBytes = 0);
 
     /// <summary>One copy of the shipped content and a data folder with a player's progress and settings, each file put back after its case.</summary>
     public sealed class Workspace : IDisposable
