@@ -16,7 +16,6 @@ namespace Tolvek.Tests.Reliability;
 /// allows; it either reads the file as it was meant (a byte-order mark, say) or costs one line
 /// naming the file and plays on without it.
 /// </summary>
-[Collection(SceneCollection.Name)]
 public sealed class HostileFileTests : IClassFixture<HostileFileTests.Workspace>
 {
     private static readonly TimeSpan s_hang = TimeSpan.FromSeconds(20);

@@ -11,7 +11,6 @@ using Tolvek.Tests.Support;
 namespace Tolvek.Tests.Game.Hud;
 
 /// <summary>The main scene over a real progress file whose saves fail and then succeed again.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class SaveProblemNoticeTests
 {
     public static TheoryData<string, Exception> Failures => new()
@@ -27,7 +26,6 @@ public sealed class SaveProblemNoticeTests
     public void A_failed_save_shows_a_lasting_notice_until_a_save_gets_through_again(string reason, Exception failure)
     {
         using var folder = new TempFolder();
-        Singletons.ResetAll();
         var log = new Log();
         log.AddSink(new MemoryLogSink());
         var store = new FileKeyValueStore(folder.PathOf(FileKeyValueStore.FileName), log) { BeforeReplace = () => throw failure };
