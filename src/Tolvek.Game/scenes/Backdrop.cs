@@ -57,7 +57,12 @@ internal static class Backdrop
     {
         var sky = NightSky.Build(scene, camera, seed: 7);
         var parts = Build(scene, camera);
-        Light(scene, camera, sky, parts);
+        NightSky.Light(scene, camera, sky, l =>
+        {
+            l.m_cMountain = parts.Mountain;
+            l.m_cMountainRest = parts.MountainRest;
+            l.m_cWater = parts.Water;
+        });
         return camera.SceneObject.AddComponent<CameraPostEffect>(e =>
         {
             BloomMaterials.Assign(e, scene.Engine.Shaders);
@@ -67,15 +72,4 @@ internal static class Backdrop
             e.m_cWaterSurface = parts.Water;
         });
     }
-
-    private static void Light(Scene scene, Camera camera, Material sky, Parts parts) =>
-        scene.CreateObject("SceneLight").AddComponent<SceneLight>(l =>
-        {
-            l.m_cCamera = camera;
-            l.m_mSky = sky;
-            l.m_fSkyDepth = NightSky.SkyZ;
-            l.m_cMountain = parts.Mountain;
-            l.m_cMountainRest = parts.MountainRest;
-            l.m_cWater = parts.Water;
-        });
 }

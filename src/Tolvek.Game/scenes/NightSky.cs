@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tolvek.Game.Effects;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Rendering;
@@ -13,7 +14,7 @@ namespace Tolvek.Game.Scenes;
 internal static class NightSky
 {
     // World z of the sky plane, far behind the launch line.
-    public const float SkyZ = 250f;
+    private const float SkyZ = 250f;
     // About three hundred of them are in a portrait view; a landscape window shows more.
     private const int StarCount = 1000;
     private const float StarHalfWidth = 330f;
@@ -32,7 +33,17 @@ internal static class NightSky
         (1.2f, new Color(0.008f, 0.012f, 0.04f)),
     ];
 
-    /// <summary>Builds the sky and its stars; returns the sky's material, which the scene light tints.</summary>
+    /// <summary>The light bursts throw on <paramref name="sky"/>; <paramref name="more"/> gives it more to tint (the mountains, the water).</summary>
+    public static SceneLight Light(Scene scene, Camera camera, Material sky, Action<SceneLight>? more = null) =>
+        scene.CreateObject("SceneLight").AddComponent<SceneLight>(l =>
+        {
+            l.m_cCamera = camera;
+            l.m_mSky = sky;
+            l.m_fSkyDepth = SkyZ;
+            more?.Invoke(l);
+        });
+
+    /// <summary>Builds the sky and its stars; returns the sky's material, which a scene light can tint.</summary>
     public static Material Build(Scene scene, Camera camera, int seed)
     {
         var engine = scene.Engine;

@@ -27,7 +27,7 @@ internal static class ViewerScene
             c.ClearColor = new Color(0.008f, 0.012f, 0.04f);
         });
         camera.Transform.Position = CameraPosition;
-        NightSky.Build(scene, camera, seed: 7);
+        NightSky.Light(scene, camera, NightSky.Build(scene, camera, seed: 7));
         var postEffect = camera.SceneObject.AddComponent<View_CameraPostEffect>(e =>
         {
             BloomMaterials.Assign(e, engine.Shaders);
