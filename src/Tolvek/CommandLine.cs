@@ -16,6 +16,7 @@ internal static class CommandLine
         new("data-dir", "DIR", "folder of saved progress, settings and the log"),
         new("size", "WIDTHxHEIGHT", "window size in pixels (default 540x960)"),
         new("screenshot", "FILE", "with a window: save the last frame as PNG before exit"),
+        new("script", "FILE", "drive the game by a script of clicks, taps, keys and screenshots"),
         new("autoplay", null, "a bot taps the shells (demos, soak runs, benchmarks)"),
         new("autoplay-adverts", null, "with --autoplay: the bot also watches rewarded adverts for bonus periods"),
         new("ads-fill", "RATE", "share of advert loads that get an advert, 0 to 1 (default 1)"),

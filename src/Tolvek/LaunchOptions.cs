@@ -27,6 +27,9 @@ internal sealed record LaunchOptions
 
     public string? Screenshot { get; init; }
 
+    /// <summary>A script file that drives the input.</summary>
+    public string? Script { get; init; }
+
     /// <summary>A bot plays: it taps each shell near the top of its climb.</summary>
     public bool Autoplay { get; init; }
 
@@ -60,6 +63,7 @@ internal sealed record LaunchOptions
             Width = width,
             Height = height,
             Screenshot = setting("screenshot"),
+            Script = setting("script"),
             Autoplay = ParseFlag(setting, "autoplay"),
             AutoplayAdverts = ParseFlag(setting, "autoplay-adverts"),
             Ads = new AdSettings

@@ -11,6 +11,7 @@ using Tolvek.Platform.Hosting;
 using Tolvek.Platform.Input;
 using Tolvek.Platform.Network;
 using Tolvek.Platform.Raylib;
+using Tolvek.Platform.Scripting;
 using Tolvek.Platform.Storage;
 using Tolvek.Platform.Timing;
 
@@ -23,14 +24,21 @@ internal static class Launcher
     {
         Settings settings;
         LaunchOptions options;
+        Script? script;
         try
         {
             settings = Settings.Load(commandLine, Environment.GetEnvironmentVariable, dir => DataFolder.Resolve(dir));
             options = LaunchOptions.From(settings.Get);
+            script = LoadScript(options);
         }
         catch (CommandLineException ex)
         {
             Console.Error.WriteLine($"tolvek: {ex.Message} (see --help)");
+            return 2;
+        }
+        catch (ScriptException ex)
+        {
+            Console.Error.WriteLine($"tolvek: {ex.Message}");
             return 2;
         }
 
@@ -48,10 +56,13 @@ internal static class Launcher
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => RequestQuit(context, quit));
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => RequestQuit(context, quit));
 
+        using var drivers = new InputDrivers(script, options.Autoplay);
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(quit.Token, drivers.ScriptEnded);
         try
         {
             var scene = options.Scene ?? GameScenes.First;
-            return options.Headless ? RunHeadless(options, scene, log, store, quit.Token) : RunWindowed(options, scene, log, store, settings.DataDir, quit.Token);
+            var exit = options.Headless ? RunHeadless(options, scene, log, store, drivers, stop.Token) : RunWindowed(options, scene, log, store, settings.DataDir, drivers, stop.Token);
+            return exit == 0 ? drivers.ExitCode : exit;
         }
         finally
         {
@@ -60,13 +71,13 @@ internal static class Launcher
         }
     }
 
-    private static int RunHeadless(LaunchOptions options, string scene, ILog log, IKeyValueStore store, CancellationToken quit)
+    private static int RunHeadless(LaunchOptions options, string scene, ILog log, IKeyValueStore store, InputDrivers drivers, CancellationToken quit)
     {
-        AutoplayInput? autoplay = null;
-        var host = new HeadlessHost(log, store, options.Seed ?? Environment.TickCount, options.FrameTime, options.Autoplay ? input => autoplay = new AutoplayInput(input) : null);
+        var host = new HeadlessHost(log, store, options.Seed ?? Environment.TickCount, options.FrameTime, drivers.Wrap);
+        drivers.Attach(host.Engine);
         UseNetworkAndAdOptions(host.Engine, options);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
-        if (!OpenFirstScene(host.Engine, scene, autoplay, options.AutoplayAdverts))
+        if (!OpenFirstScene(host.Engine, scene, drivers.Autoplay, options.AutoplayAdverts))
         {
             return 2;
         }
@@ -85,7 +96,7 @@ internal static class Launcher
         return 0;
     }
 
-    private static int RunWindowed(LaunchOptions options, string scene, ILog log, IKeyValueStore store, string dataDir, CancellationToken quit)
+    private static int RunWindowed(LaunchOptions options, string scene, ILog log, IKeyValueStore store, string dataDir, InputDrivers drivers, CancellationToken quit)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
@@ -98,27 +109,40 @@ internal static class Launcher
         using var window = new RaylibWindow(new WindowOptions { Width = options.Width, Height = options.Height });
         using var graphics = new RaylibGraphicsDevice(window, log);
         using var audio = RaylibAudioDevice.Create(log);
-        var autoplay = options.Autoplay ? new AutoplayInput(new RaylibInput()) : null;
         var services = new EngineServices
         {
             Log = log,
             Store = store,
             Clock = new StopwatchClock(),
-            Input = autoplay ?? (IInputSource)new RaylibInput(),
+            Input = drivers.Wrap(new RaylibInput()),
             Graphics = graphics,
             Seed = options.Seed ?? Environment.TickCount,
         };
         var host = new WindowHost(window, services) { ScreenshotFolder = Path.Combine(dataDir, "screenshots") };
+        drivers.Attach(host.Engine);
         host.Engine.GetSystem<AudioSystem>().Device = audio;
         UseNetworkAndAdOptions(host.Engine, options);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
-        if (!OpenFirstScene(host.Engine, scene, autoplay, options.AutoplayAdverts))
+        if (!OpenFirstScene(host.Engine, scene, drivers.Autoplay, options.AutoplayAdverts))
         {
             return 2;
         }
 
         host.Run(options.Frames, screenshot, quit);
         return 0;
+    }
+
+    private static Script? LoadScript(LaunchOptions options)
+    {
+        if (options.Script is null)
+        {
+            return null;
+        }
+
+        var script = Script.Load(options.Script);
+        return options.Headless && script.TakesScreenshots
+            ? throw new CommandLineException($"script '{script.Path}' takes screenshots, which a headless run cannot (it draws nothing)")
+            : script;
     }
 
     private static void UseNetworkAndAdOptions(Engine engine, LaunchOptions options)

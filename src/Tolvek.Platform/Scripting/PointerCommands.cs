@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace Tolvek.Platform.Scripting;
+
+/// <summary>Press and release at a window pixel, on two frames.</summary>
+internal sealed record TapCommand(int Line, Vector2 Pixel) : ScriptCommand(Line)
+{
+    public override IEnumerable<ScriptFrame> Run(IScriptContext context)
+    {
+        var position = context.FromWindowPixel(Pixel);
+        yield return ScriptFrame.Down(position);
+        yield return ScriptFrame.Up(position);
+    }
+}
+
+/// <summary>Press at one window pixel, move in a straight line over game seconds, release at the other.</summary>
+internal sealed record DragCommand(int Line, Vector2 From, Vector2 To, double Seconds) : ScriptCommand(Line)
+{
+    public override IEnumerable<ScriptFrame> Run(IScriptContext context)
+    {
+        var from = context.FromWindowPixel(From);
+        var to = context.FromWindowPixel(To);
+        var start = context.Time;
+        yield return ScriptFrame.Down(from);
+        double done;
+        do
+        {
+            done = Seconds > 0 ? Math.Min(1.0, (context.Time - start) / Seconds) : 1.0;
+            yield return ScriptFrame.Down(Vector2.Lerp(from, to, (float)done));
+        }
+        while (done < 1.0);
+
+        yield return ScriptFrame.Up(to);
+    }
+}
+
+/// <summary>A free-hand path of window pixels, one point a frame, released after the last.</summary>
+internal sealed record StrokeCommand(int Line, IReadOnlyList<Vector2> Pixels) : ScriptCommand(Line)
+{
+    public override IEnumerable<ScriptFrame> Run(IScriptContext context)
+    {
+        var last = Vector2.Zero;
+        foreach (var pixel in Pixels)
+        {
+            last = context.FromWindowPixel(pixel);
+            yield return ScriptFrame.Down(last);
+        }
+
+        yield return ScriptFrame.Up(last);
+    }
+}
+
+/// <summary>
+/// Waits until a control named or labelled with the text can be reached, then presses and releases
+/// over its centre on two frames; fails the run when none turns up in time.
+/// </summary>
+internal sealed record ClickCommand(int Line, string Text) : ScriptCommand(Line)
+{
+    public const double TimeoutSeconds = 10.0;
+
+    public override IEnumerable<ScriptFrame> Run(IScriptContext context)
+    {
+        var deadline = context.Time + TimeoutSeconds;
+        Vector2 centre;
+        while (!context.TryFindControl(Text, out centre))
+        {
+            if (context.Time >= deadline)
+            {
+                context.Fail(Line, $"no button, toggle or slider '{Text}' on screen after {TimeoutSeconds:0} s");
+                yield break;
+            }
+
+            yield return ScriptFrame.Idle;
+        }
+
+        yield return ScriptFrame.Down(centre);
+        yield return ScriptFrame.Up(centre);
+    }
+}
