@@ -7,8 +7,8 @@ internal sealed record WaitCommand(int Line, double Seconds) : ScriptCommand(Lin
 {
     public override IEnumerable<ScriptFrame> Run(IScriptContext context)
     {
-        var until = context.Time + Seconds;
-        while (context.Time < until)
+        var start = context.Time;
+        while (!context.HasPassed(start, Seconds))
         {
             yield return ScriptFrame.Idle;
         }

@@ -8,8 +8,11 @@ internal interface IScriptContext
     /// <summary>Game seconds run so far.</summary>
     double Time { get; }
 
-    /// <summary>A window pixel (origin top-left, y down) as a screen position (origin bottom-left, y up).</summary>
-    Vector2 FromWindowPixel(Vector2 pixel);
+    /// <summary>Whether <paramref name="seconds"/> have passed since <paramref name="start"/>, allowing for the rounding of frame times.</summary>
+    bool HasPassed(double start, double seconds) => Time - start + 1e-6 >= seconds;
+
+    /// <summary>A point of the window (origin top-left, y down) as a screen position (origin bottom-left, y up).</summary>
+    Vector2 FromWindow(WindowPoint point);
 
     /// <summary>The centre of an active, interactable control named or labelled <paramref name="text"/> that the pointer can reach.</summary>
     bool TryFindControl(string text, out Vector2 centre);

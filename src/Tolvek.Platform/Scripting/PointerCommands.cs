@@ -2,33 +2,33 @@ using System.Numerics;
 
 namespace Tolvek.Platform.Scripting;
 
-/// <summary>Press and release at a window pixel, on two frames.</summary>
-internal sealed record TapCommand(int Line, Vector2 Pixel) : ScriptCommand(Line)
+/// <summary>Press and release at a point of the window, on two frames.</summary>
+internal sealed record TapCommand(int Line, WindowPoint Point) : ScriptCommand(Line)
 {
     public override IEnumerable<ScriptFrame> Run(IScriptContext context)
     {
-        var position = context.FromWindowPixel(Pixel);
+        var position = context.FromWindow(Point);
         yield return ScriptFrame.Down(position);
         yield return ScriptFrame.Up(position);
     }
 }
 
-/// <summary>Press at one window pixel, move in a straight line over game seconds, release at the other.</summary>
-internal sealed record DragCommand(int Line, Vector2 From, Vector2 To, double Seconds) : ScriptCommand(Line)
+/// <summary>Press at one point of the window, move in a straight line over game seconds, release at the other.</summary>
+internal sealed record DragCommand(int Line, WindowPoint From, WindowPoint To, double Seconds) : ScriptCommand(Line)
 {
     public override IEnumerable<ScriptFrame> Run(IScriptContext context)
     {
-        var from = context.FromWindowPixel(From);
-        var to = context.FromWindowPixel(To);
+        var from = context.FromWindow(From);
+        var to = context.FromWindow(To);
         var start = context.Time;
         yield return ScriptFrame.Down(from);
-        double done;
+        bool done;
         do
         {
-            done = Seconds > 0 ? Math.Min(1.0, (context.Time - start) / Seconds) : 1.0;
-            yield return ScriptFrame.Down(Vector2.Lerp(from, to, (float)done));
+            done = context.HasPassed(start, Seconds);
+            yield return ScriptFrame.Down(done ? to : Vector2.Lerp(from, to, (float)((context.Time - start) / Seconds)));
         }
-        while (done < 1.0);
+        while (!done);
 
         yield return ScriptFrame.Up(to);
     }
@@ -42,7 +42,7 @@ internal sealed record StrokeCommand(int Line, IReadOnlyList<Vector2> Pixels) : 
         var last = Vector2.Zero;
         foreach (var pixel in Pixels)
         {
-            last = context.FromWindowPixel(pixel);
+            last = context.FromWindow(WindowPoint.AtPixel(pixel));
             yield return ScriptFrame.Down(last);
         }
 
@@ -60,11 +60,11 @@ internal sealed record ClickCommand(int Line, string Text) : ScriptCommand(Line)
 
     public override IEnumerable<ScriptFrame> Run(IScriptContext context)
     {
-        var deadline = context.Time + TimeoutSeconds;
+        var start = context.Time;
         Vector2 centre;
         while (!context.TryFindControl(Text, out centre))
         {
-            if (context.Time >= deadline)
+            if (context.HasPassed(start, TimeoutSeconds))
             {
                 context.Fail(Line, $"no button, toggle or slider '{Text}' on screen after {TimeoutSeconds:0} s");
                 yield break;

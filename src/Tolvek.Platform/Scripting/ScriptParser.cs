@@ -57,10 +57,25 @@ internal static class ScriptParser
         };
     }
 
-    private static TapCommand Tap(int line, string[] args) => new(line, new Vector2(Pixel(args[0]), Pixel(args[1])));
+    private static TapCommand Tap(int line, string[] args) => new(line, Point(args[0], args[1]));
 
-    private static DragCommand Drag(int line, string[] args) =>
-        new(line, new Vector2(Pixel(args[0]), Pixel(args[1])), new Vector2(Pixel(args[2]), Pixel(args[3])), Seconds(args[4]));
+    private static DragCommand Drag(int line, string[] args) => new(line, Point(args[0], args[1]), Point(args[2], args[3]), Seconds(args[4]));
+
+    private static WindowPoint Point(string x, string y)
+    {
+        var (xPixels, xShare) = Coordinate(x);
+        var (yPixels, yShare) = Coordinate(y);
+        return new WindowPoint(new Vector2(xPixels, yPixels), new Vector2(xShare, yShare));
+    }
+
+    /// <summary>Pixels, or a share of the window written as a percentage.</summary>
+    private static (float Pixels, float Share) Coordinate(string text) =>
+        text.EndsWith('%') ? (0f, Share(text)) : (Pixel(text), 0f);
+
+    private static float Share(string text) =>
+        float.TryParse(text.AsSpan(0, text.Length - 1), NumberStyles.Float, CultureInfo.InvariantCulture, out var percent) && percent is >= 0f and <= 100f
+            ? percent / 100f
+            : throw new FormatException($"'{text}' is not a share of the window from 0% to 100%");
 
     private static string[] Exactly(string name, string[] args, string usage)
     {
