@@ -12,9 +12,14 @@ game="$repo/src/Tolvek/bin/Release/net10.0/Tolvek.dll"
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
+# A script that fails (a button it clicks is not on screen) is reported and the tour goes on.
+failures=0
 play() {
-  xvfb-run -a -s "-screen 0 1920x1920x24" dotnet "$game" --size "$size" --data-dir "$data" "$@" >>"$out/$size/tour.log" 2>&1 \
-    || { echo "tour: '$*' at $size failed, see $out/$size/tour.log" >&2; exit 1; }
+  if ! xvfb-run -a -s "-screen 0 1920x1920x24" dotnet "$game" --size "$size" --data-dir "$data" "$@" >"$work/play.log" 2>&1; then
+    echo "tour: $size: '$*' failed: $(grep -m1 'ERROR' "$work/play.log" || echo "see $out/$size/tour.log")" >&2
+    failures=$((failures + 1))
+  fi
+  cat "$work/play.log" >>"$out/$size/tour.log"
 }
 
 # A closed loop around the middle of the window, in window pixels, one point a frame.
@@ -40,3 +45,4 @@ for size in ${TOUR_SIZES:-540x960 1080x1920 960x540}; do
   play --scene Drawing --script "$work/sandbox-$size/sandbox.tolvek"
   echo "tour: $size done: $(ls "$out/$size"/*.png | wc -l) screens in $out/$size"
 done
+exit $((failures > 0))

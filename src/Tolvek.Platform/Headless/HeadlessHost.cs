@@ -1,3 +1,4 @@
+using Tolvek.Platform.Ads;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Input;
 using Tolvek.Platform.Storage;
@@ -7,7 +8,8 @@ namespace Tolvek.Platform.Headless;
 
 /// <summary>
 /// Runs scenes without a window, GPU or sound: a clock that moves by a fixed frame time per frame
-/// and scripted input. The same scenes then run by hand, in tests and in benchmarks.
+/// and scripted input; the house adverts follow the game clock too. The same scenes then run by
+/// hand, in tests and in benchmarks, and a seeded run replays exactly.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -22,6 +24,7 @@ public sealed class HeadlessHost
         Input = new ScriptedInput();
         var input = wrapInput?.Invoke(Input) ?? Input;
         Engine = new Engine(new EngineServices { Log = log, Store = store, Clock = _clock, Input = input, Seed = seed });
+        Engine.GetSystem<AdvertisingSystem>().FollowGameClock(seed);
     }
 
     public Engine Engine { get; }
