@@ -89,7 +89,7 @@ internal sealed record LaunchOptions
 
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !(value >= 0 && value <= max))
         {
-            throw new CommandLineException($"--{name} needs a number from 0 to {max.ToString(CultureInfo.InvariantCulture)}, not '{text}'");
+            throw new CommandLineException($"--{name} needs a number from 0 to {max.ToString(CultureInfo.InvariantCulture)}, not '{text}'", name);
         }
 
         return value;
@@ -100,7 +100,7 @@ internal sealed record LaunchOptions
         {
             null or "false" or "0" => false,
             "true" or "1" => true,
-            var other => throw new CommandLineException($"'{name}' must be true or false, not '{other}'"),
+            var other => throw new CommandLineException($"'{name}' must be true or false, not '{other}'", name),
         };
 
     private static int? ParseInt(Func<string, string?> setting, string name, int min)
@@ -113,7 +113,7 @@ internal sealed record LaunchOptions
 
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < min)
         {
-            throw new CommandLineException(min == 0 ? $"--{name} needs a whole number of at least 0, not '{text}'" : $"--{name} needs a whole number, not '{text}'");
+            throw new CommandLineException(min == 0 ? $"--{name} needs a whole number of at least 0, not '{text}'" : $"--{name} needs a whole number, not '{text}'", name);
         }
 
         return value;
@@ -128,7 +128,7 @@ internal sealed record LaunchOptions
 
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds <= 0 || seconds > 1)
         {
-            throw new CommandLineException($"--frame-time needs seconds above 0 and at most 1, not '{text}'");
+            throw new CommandLineException($"--frame-time needs seconds above 0 and at most 1, not '{text}'", "frame-time");
         }
 
         return seconds;
@@ -151,6 +151,6 @@ internal sealed record LaunchOptions
             return (width, height);
         }
 
-        throw new CommandLineException($"--size needs WIDTHxHEIGHT between 16 and 16384 pixels, for example 540x960, not '{text}'");
+        throw new CommandLineException($"--size needs WIDTHxHEIGHT between 16 and 16384 pixels, for example 540x960, not '{text}'", "size");
     }
 }

@@ -22,7 +22,7 @@ internal static class Launcher
 {
     public static int Run(IReadOnlyDictionary<string, string> commandLine)
     {
-        Settings settings;
+        Settings? settings = null;
         LaunchOptions options;
         Script? script;
         try
@@ -33,7 +33,8 @@ internal static class Launcher
         }
         catch (CommandLineException ex)
         {
-            Console.Error.WriteLine($"tolvek: {ex.Message} (see --help)");
+            var origin = ex.Setting is { } name ? settings?.OriginOf(name) : null;
+            Console.Error.WriteLine($"tolvek: {ex.Message} ({(origin is null ? "see --help" : "set by " + origin)})");
             return 2;
         }
         catch (ScriptException ex)
@@ -83,6 +84,11 @@ internal static class Launcher
         }
 
         log.Info($"Headless run of '{scene}' at {options.FrameTime:0.######} s a frame.");
+        if (options.Frames is null && options.Script is null)
+        {
+            log.Info("No --frames or --script: the run goes on until Ctrl+C.");
+        }
+
         for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
             if (quit.IsCancellationRequested)
@@ -157,14 +163,15 @@ internal static class Launcher
         var game = engine.GetSystem<GameOptions>();
         game.Autoplay = autoplay;
         game.AutoplayWatchesAdverts = watchAdverts;
-        if (!engine.Scenes.Contains(scene))
+        var named = engine.Scenes.Names.FirstOrDefault(name => string.Equals(name, scene, StringComparison.OrdinalIgnoreCase));
+        if (named is null)
         {
             Console.Error.WriteLine($"tolvek: no scene is named '{scene}'; known scenes: {string.Join(", ", engine.Scenes.Names)}");
             return false;
         }
 
         StartupTimes.Watch(engine);
-        engine.Scenes.Load(scene);
+        engine.Scenes.Load(named);
         return true;
     }
 

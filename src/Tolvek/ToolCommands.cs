@@ -20,8 +20,8 @@ internal static class ToolCommands
         return command is not null;
     }
 
-    public static string Usage() =>
-        string.Join(Environment.NewLine, s_commands.Select(c => $"  {c.Name} {c.Arguments}".PadRight(44) + c.Description));
+    /// <summary>Each command as it is typed, and what it does.</summary>
+    public static (string Usage, string Description)[] Rows() => [.. s_commands.Select(c => ($"{c.Name} {c.Arguments}", c.Description))];
 }
 
 internal sealed record ToolCommand(string Name, string Arguments, string Description, Func<string[], int> Run);

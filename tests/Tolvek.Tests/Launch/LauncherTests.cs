@@ -21,7 +21,31 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--scene", "Nowhere")]
+    [InlineData("mainGAME", 0)]
+    [InlineData("Nowhere", 2)]
+    public void Scene_names_match_whatever_their_case(string scene, int expected)
+    {
+        var exit = Launcher.Run(CommandLine.Parse(["--headless", "--frames", "1", "--data-dir", _folder, "--scene", scene]));
+
+        Assert.Equal(expected, exit);
+    }
+
+    [Theory]
+    [InlineData("wait 1\nquit", 0)]
+    [InlineData("wait 0.1\nclick Nowhere", 1)]
+    [InlineData("wait 1\nclik Menu", 2)]
+    [InlineData("screenshot a.png", 2)]
+    public void A_headless_script_ends_the_run_with_its_outcome(string script, int expected)
+    {
+        var file = Path.Combine(_folder, "test.tolvek");
+        File.WriteAllText(file, script);
+
+        var exit = Launcher.Run(CommandLine.Parse(["--headless", "--data-dir", _folder, "--scene", "MainGame", "--script", file]));
+
+        Assert.Equal(expected, exit);
+    }
+
+    [Theory]
     [InlineData("--size", "12")]
     public void Unusable_settings_exit_with_code_two(string option, string value)
     {
