@@ -112,7 +112,7 @@ internal static class Launcher
 
         var screenshot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         using var nativeFiles = NativeWorkingFolder.Enter();
-        using var window = new RaylibWindow(new WindowOptions { Width = options.Width, Height = options.Height });
+        using var window = new RaylibWindow(GameWindow.Options(options.Width, options.Height));
         using var graphics = new RaylibGraphicsDevice(window, log);
         using var audio = RaylibAudioDevice.Create(log);
         var services = new EngineServices
