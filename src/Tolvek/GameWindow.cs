@@ -6,7 +6,7 @@ namespace Tolvek;
 /// <summary>How the game's window opens: its size, its icon, and how small it may be dragged.</summary>
 internal static class GameWindow
 {
-    /// <summary>Below this the smallest texts of the menus and the list fall under about 13 pixels.</summary>
+    /// <summary>Below this the smallest texts (the notes of the dialogs, the banner advert) fall under about 12 pixels.</summary>
     public const int ReadableWidth = 360;
 
     public const int ReadableHeight = 640;
