@@ -1,4 +1,5 @@
 using Tolvek.Game.Scenes;
+using Tolvek.Platform.Scenes;
 using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Launch;
@@ -21,13 +22,13 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Theory]
-    [InlineData("mainGAME", 0)]
-    [InlineData("Nowhere", 2)]
-    public void Scene_names_match_whatever_their_case(string scene, int expected)
+    [InlineData("mainGAME")]
+    [InlineData("viewer")]
+    public void Scene_names_match_whatever_their_case(string scene)
     {
         var exit = Launcher.Run(CommandLine.Parse(["--headless", "--frames", "1", "--data-dir", _folder, "--scene", scene]));
 
-        Assert.Equal(expected, exit);
+        Assert.Equal(0, exit);
     }
 
     [Theory]
@@ -46,11 +47,40 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Theory]
+    [InlineData("--scene", "Nowhere")]
     [InlineData("--size", "12")]
     public void Unusable_settings_exit_with_code_two(string option, string value)
     {
         var exit = Launcher.Run(CommandLine.Parse(["--headless", "--frames", "1", "--data-dir", _folder, option, value]));
 
         Assert.Equal(2, exit);
+    }
+
+    [Fact]
+    public void A_seeded_headless_run_with_adverts_replays_its_log_and_progress_and_reaches_a_bonus()
+    {
+        var first = Run("first");
+        var second = Run("second");
+
+        Assert.Contains("INFO Bonus Start", first.Log);
+        Assert.Equal(first.Log, second.Log);
+        Assert.Equal(first.Progress, second.Progress);
+    }
+
+    /// <summary>
+    /// 100 s of autoplay with rewarded adverts; the log without its time stamps, its data folder and
+    /// the start-up timings, which are wall-clock measurements.
+    /// </summary>
+    private (IReadOnlyList<string> Log, string Progress) Run(string name)
+    {
+        var dataDir = Path.Combine(_folder, name);
+        Singletons.ResetAll();
+        var exit = Launcher.Run(CommandLine.Parse(["--headless", "--frames", "6000", "--seed", "7", "--autoplay", "--autoplay-adverts", "--data-dir", dataDir]));
+        Assert.Equal(0, exit);
+        var log = File.ReadAllLines(Path.Combine(dataDir, "tolvek.log"))
+            .Select(line => line[(line.IndexOf(' ', StringComparison.Ordinal) + 1)..].Replace(dataDir, "DATA", StringComparison.Ordinal))
+            .Where(line => !line.StartsWith("INFO Startup:", StringComparison.Ordinal))
+            .ToArray();
+        return (log, File.ReadAllText(Path.Combine(dataDir, "progress.json")));
     }
 }

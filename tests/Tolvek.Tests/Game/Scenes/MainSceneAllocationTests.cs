@@ -1,10 +1,8 @@
 using System.Net.NetworkInformation;
 using Tolvek.Game.GameLoop;
-using Tolvek.Platform.Ads;
 using Tolvek.Platform.Network;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
-using Tolvek.Platform.Timing;
 using Tolvek.Platform.UI;
 using Tolvek.Tests.Game.Shells;
 using Tolvek.Tests.Platform.Ads;
@@ -28,11 +26,8 @@ public sealed class MainSceneAllocationTests
     [Fact]
     public void Frames_that_create_no_objects_allocate_nothing_once_warm()
     {
-        var advertClock = new ManualTimeProvider();
         var run = MainGameRun.Open(startPlay: true, autoplay: true, prepare: engine =>
         {
-            var advertising = engine.GetSystem<AdvertisingSystem>();
-            advertising.Sdk = new HouseAdSdk(advertising, advertClock);
             engine.GetSystem<NetworkReachability>().Interfaces = () => [new NetworkReachabilityTests.FakeInterface(NetworkInterfaceType.Ethernet, OperationalStatus.Up)];
         });
         var bot = run.Scene.Find("AutoplayBot")!.RequireComponent<AutoplayBot>();
@@ -49,7 +44,6 @@ public sealed class MainSceneAllocationTests
             var before = GC.GetAllocatedBytesForCurrentThread();
             run.RunFrames(1);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            advertClock.Advance(MainGameRun.FrameTime);
             var created = creation.ObjectsCreated();
             if (frame < WarmUpFrames || created)
             {
