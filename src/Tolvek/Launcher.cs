@@ -78,7 +78,7 @@ internal static class Launcher
         drivers.Attach(host.Engine);
         UseNetworkAndAdOptions(host.Engine, options);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
-        if (!OpenFirstScene(host.Engine, scene, drivers.Autoplay, options.AutoplayAdverts))
+        if (!OpenFirstScene(host.Engine, scene, log, drivers.Autoplay, options.AutoplayAdverts))
         {
             return 2;
         }
@@ -89,16 +89,7 @@ internal static class Launcher
             log.Info("No --frames or --script: the run goes on until Ctrl+C.");
         }
 
-        for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
-        {
-            if (quit.IsCancellationRequested)
-            {
-                break;
-            }
-
-            host.RunFrames(1);
-        }
-
+        host.Run(options.Frames, finalScreenshot: null, quit);
         return 0;
     }
 
@@ -129,7 +120,7 @@ internal static class Launcher
         host.Engine.GetSystem<AudioSystem>().Device = audio;
         UseNetworkAndAdOptions(host.Engine, options);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
-        if (!OpenFirstScene(host.Engine, scene, drivers.Autoplay, options.AutoplayAdverts))
+        if (!OpenFirstScene(host.Engine, scene, log, drivers.Autoplay, options.AutoplayAdverts))
         {
             return 2;
         }
@@ -157,7 +148,7 @@ internal static class Launcher
         engine.GetSystem<AdvertisingSystem>().Settings = options.Ads;
     }
 
-    private static bool OpenFirstScene(Engine engine, string scene, IAutoplayPointer? autoplay, bool watchAdverts)
+    private static bool OpenFirstScene(Engine engine, string scene, ILog log, IAutoplayPointer? autoplay, bool watchAdverts)
     {
         GameScenes.Register(engine.Scenes);
         var game = engine.GetSystem<GameOptions>();
@@ -166,7 +157,7 @@ internal static class Launcher
         var named = engine.Scenes.Names.FirstOrDefault(name => string.Equals(name, scene, StringComparison.OrdinalIgnoreCase));
         if (named is null)
         {
-            Console.Error.WriteLine($"tolvek: no scene is named '{scene}'; known scenes: {string.Join(", ", engine.Scenes.Names)}");
+            log.Error($"No scene is named '{scene}'; known scenes: {string.Join(", ", engine.Scenes.Names)}.");
             return false;
         }
 
