@@ -16,7 +16,7 @@ trap 'rm -rf "$work"' EXIT
 failures=0
 play() {
   if ! xvfb-run -a -s "-screen 0 1920x1920x24" dotnet "$game" --size "$size" --data-dir "$data" "$@" >"$work/play.log" 2>&1; then
-    echo "tour: $size: '$*' failed: $(grep -m1 'ERROR' "$work/play.log" || echo "see $out/$size/tour.log")" >&2
+    echo "tour: $size: '$*' failed: $(grep -m1 'ERROR Script' "$work/play.log" || grep -m1 'ERROR' "$work/play.log" || echo "see $out/$size/tour.log")" >&2
     failures=$((failures + 1))
   fi
   cat "$work/play.log" >>"$out/$size/tour.log"

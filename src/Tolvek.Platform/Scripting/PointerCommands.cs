@@ -52,7 +52,9 @@ internal sealed record StrokeCommand(int Line, IReadOnlyList<Vector2> Pixels) : 
 
 /// <summary>
 /// Waits until a control named or labelled with the text can be reached, then presses and releases
-/// over its centre on two frames; fails the run when none turns up in time.
+/// over its centre on two frames; fails the run when none turns up in time. The control must be
+/// found at the same place on two frames running: a scene that has just opened has not yet run its
+/// frame updates, which may still disable or move its controls.
 /// </summary>
 internal sealed record ClickCommand(int Line, string Text) : ScriptCommand(Line)
 {
@@ -61,19 +63,26 @@ internal sealed record ClickCommand(int Line, string Text) : ScriptCommand(Line)
     public override IEnumerable<ScriptFrame> Run(IScriptContext context)
     {
         var start = context.Time;
-        Vector2 centre;
-        while (!context.TryFindControl(Text, out centre))
+        Vector2? seen = null;
+        while (true)
         {
+            Vector2? now = context.TryFindControl(Text, out var centre) ? centre : null;
+            if (now is { } found && found == seen)
+            {
+                break;
+            }
+
             if (context.HasPassed(start, TimeoutSeconds))
             {
                 context.Fail(Line, $"no button, toggle or slider '{Text}' on screen after {TimeoutSeconds:0} s");
                 yield break;
             }
 
+            seen = now;
             yield return ScriptFrame.Idle;
         }
 
-        yield return ScriptFrame.Down(centre);
-        yield return ScriptFrame.Up(centre);
+        yield return ScriptFrame.Down(seen.Value);
+        yield return ScriptFrame.Up(seen.Value);
     }
 }

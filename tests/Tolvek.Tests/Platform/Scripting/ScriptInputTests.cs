@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tolvek.Platform.Input;
+using Tolvek.Platform.Scenes;
 using Tolvek.Platform.Scripting;
 using Tolvek.Platform.UI;
 using Tolvek.Tests.Platform.UI;
@@ -30,6 +31,7 @@ public sealed class ScriptInputTests
     [InlineData("not interactable")]
     [InlineData("covered")]
     [InlineData("off screen")]
+    [InlineData("disabled by its first frame update")]
     public void Click_on_a_control_out_of_reach_fails_the_run_after_ten_seconds_naming_the_line(string how)
     {
         var (ui, script, clicks) = Dialog("wait 0\nclick OK");
@@ -44,6 +46,9 @@ public sealed class ScriptInputTests
                 break;
             case "covered":
                 ui.Image("Sheet", Vector2.Zero, new Vector2(2000f, 4000f));
+                break;
+            case "disabled by its first frame update":
+                okay.AddComponent<DisablesItsButton>();
                 break;
             default:
                 ((RectTransform)okay.Transform).AnchoredPosition = new Vector2(5000f, 0f);
@@ -105,4 +110,10 @@ public sealed class ScriptInputTests
     }
 
     private static void Label(Button button, string text) => UIWidgets.Text(button.RectTransform, "Label", text, 48f);
+
+    /// <summary>A button usable only until its owner's first frame update, as the reward button is before an advert has loaded.</summary>
+    private sealed class DisablesItsButton : Component
+    {
+        protected override void OnFrame() => SceneObject.RequireComponent<Button>().Interactable = false;
+    }
 }
