@@ -52,7 +52,7 @@ internal static class ScriptParser
             "stroke" => new StrokeCommand(line, ReadStroke(Path.Combine(scriptFolder, Unquoted(name, rest, "FILE")))),
             "key" => new KeyCommand(line, KeyNamed(Exactly(name, args, "NAME")[0])),
             "screenshot" => new ScreenshotCommand(line, Path.GetFullPath(Unquoted(name, rest, "FILE"), workingFolder)),
-            "quit" => Exactly(name, args, string.Empty) is [] ? new QuitCommand(line) : throw new FormatException("quit takes nothing"),
+            "quit" => args.Length == 0 ? new QuitCommand(line) : throw new FormatException("quit takes nothing"),
             _ => throw new FormatException($"unknown command '{name}' (known: {Commands})"),
         };
     }
@@ -77,11 +77,9 @@ internal static class ScriptParser
             ? percent / 100f
             : throw new FormatException($"'{text}' is not a share of the window from 0% to 100%");
 
-    private static string[] Exactly(string name, string[] args, string usage)
-    {
-        var wanted = usage.Length == 0 ? 0 : usage.Split(' ').Length;
-        return args.Length == wanted ? args : throw new FormatException(wanted == 0 ? $"{name} takes nothing" : $"{name} takes {usage}");
-    }
+    /// <summary>The arguments when there are as many as <paramref name="usage"/> names.</summary>
+    private static string[] Exactly(string name, string[] args, string usage) =>
+        args.Length == usage.Split(' ').Length ? args : throw new FormatException($"{name} takes {usage}");
 
     private static string Unquoted(string name, string rest, string usage)
     {
