@@ -4,8 +4,8 @@ using System.Globalization;
 namespace Tolvek.Benchmarks;
 
 /// <summary>
-/// Start-up of built games, compared: each executable is started a number of times on the main
-/// scene from a fresh data folder, and the game's own "Startup: first frame after" and "Startup:
+/// Start-up of built games, compared: each executable is started a number of times on a scene
+/// (the main one unless --scene says otherwise) from a fresh data folder, and the game's own "Startup: first frame after" and "Startup:
 /// play after" log lines (measured from process start) are collected. In a window when there is a
 /// display, headless otherwise or with --headless.
 /// </summary>
@@ -17,6 +17,7 @@ internal static class StartupBenchmark
     public static int Run(TextWriter output, BenchmarkArguments arguments)
     {
         var runs = (int)arguments.Number("runs", 5);
+        var scene = arguments.Text("scene") ?? "MainGame";
         var headless = arguments.Has("headless") || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var builds = new[] { ("published", arguments.Text("published")), ("framework-dependent", arguments.Text("framework-dependent")) }
             .Where(build => build.Item2 is not null)
@@ -27,14 +28,14 @@ internal static class StartupBenchmark
             return 2;
         }
 
-        Report.Line(output, $"start-up of --scene MainGame, {(headless ? "headless" : "in a window")}, {runs} runs each (median, min-max):");
+        Report.Line(output, $"start-up of --scene {scene}, {(headless ? "headless" : "in a window")}, {runs} runs each (median, min-max):");
         foreach (var (name, executable) in builds)
         {
             var firstFrames = new FrameSamples(runs);
             var plays = new FrameSamples(runs);
             for (var i = 0; i < runs; i++)
             {
-                var (first, play) = StartOnce(executable!, headless);
+                var (first, play) = StartOnce(executable!, scene, headless);
                 firstFrames.Add(first);
                 plays.Add(play);
             }
@@ -45,13 +46,13 @@ internal static class StartupBenchmark
         return 0;
     }
 
-    private static (double FirstFrame, double Play) StartOnce(string executable, bool headless)
+    private static (double FirstFrame, double Play) StartOnce(string executable, string scene, bool headless)
     {
         var dataDir = Directory.CreateTempSubdirectory("tolvek-startup-").FullName;
         try
         {
             var start = new ProcessStartInfo(executable) { RedirectStandardError = true, UseShellExecute = false };
-            foreach (var argument in (string[])["--scene", "MainGame", "--frames", "120", "--data-dir", dataDir, .. headless ? ["--headless"] : Array.Empty<string>()])
+            foreach (var argument in (string[])["--scene", scene, "--frames", "400", "--data-dir", dataDir, .. headless ? ["--headless"] : Array.Empty<string>()])
             {
                 start.ArgumentList.Add(argument);
             }
