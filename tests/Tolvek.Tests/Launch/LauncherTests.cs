@@ -1,10 +1,8 @@
 using Tolvek.Game.Scenes;
-using Tolvek.Platform.Scenes;
 using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Launch;
 
-[Collection(SceneCollection.Name)]
 public sealed class LauncherTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("tolvek-launch-").FullName;
@@ -75,7 +73,6 @@ public sealed class LauncherTests : IDisposable
     private (IReadOnlyList<string> Log, string Progress) Run(string name)
     {
         var dataDir = Path.Combine(_folder, name);
-        Singletons.ResetAll();
         var exit = Launcher.Run(CommandLine.Parse(["--headless", "--frames", "6000", "--seed", "7", "--autoplay", "--autoplay-adverts", "--data-dir", dataDir]));
         Assert.Equal(0, exit);
         var log = File.ReadAllLines(Path.Combine(dataDir, "tolvek.log"))

@@ -17,7 +17,6 @@ namespace Tolvek.Tests.Game.Scenes;
 /// shell launched, no burst, no pop-up) allocates nothing. A few frames grow a buffer to a new high
 /// (the particle vertices) or handle an advert event; a per-frame leak would show on nearly every frame.
 /// </summary>
-[Collection(SceneCollection.Name)]
 public sealed class MainSceneAllocationTests
 {
     private const int WarmUpFrames = 500;

@@ -4,11 +4,9 @@ using Tolvek.Platform.Scenes;
 using Tolvek.Platform.Scripting;
 using Tolvek.Platform.UI;
 using Tolvek.Tests.Platform.UI;
-using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Scripting;
 
-[Collection(SceneCollection.Name)]
 public sealed class ScriptInputTests
 {
     [Theory]
