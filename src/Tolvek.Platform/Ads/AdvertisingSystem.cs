@@ -12,6 +12,8 @@ public sealed class AdvertisingSystem : EngineSystem
     private AdSettings _settings = new();
     private IAdvertisingSdk? _sdk;
     private ManualTimeProvider? _gameClock;
+    private double _gameSeconds;
+    private long _gameClockTicks;
     private Func<bool>? _eventsRaised;
 
     /// <summary>Read by the house SDK at each load and show, and by the game for its unit identifiers.</summary>
@@ -53,7 +55,11 @@ public sealed class AdvertisingSystem : EngineSystem
 
     private void AdvanceGameClock()
     {
-        _gameClock!.Advance(Engine.Time.FrameDeltaTime);
+        // Whole ticks of the summed game time, so per-frame rounding does not add up to a drift.
+        _gameSeconds += Engine.Time.FrameDeltaTime;
+        var ticks = (long)Math.Round(_gameSeconds * TimeSpan.TicksPerSecond);
+        _gameClock!.Advance(TimeSpan.FromTicks(ticks - _gameClockTicks));
+        _gameClockTicks = ticks;
 
         // The events still cross to the thread pool, as a networked SDK's do; waiting for them here
         // fixes the frame in which the game sees them.
