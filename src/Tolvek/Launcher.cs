@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Tolvek.Game.Devtools;
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Scenes;
@@ -31,15 +30,21 @@ internal static class Launcher
             options = LaunchOptions.From(settings.Get);
             script = LoadScript(options);
         }
-        catch (CommandLineException ex)
+        catch (Exception ex) when (ex is CommandLineException or DataFolderException)
         {
-            var origin = ex.Setting is { } name ? settings?.OriginOf(name) : null;
-            Console.Error.WriteLine($"tolvek: {ex.Message} ({(origin is null ? "see --help" : "set by " + origin)})");
+            var origin = ex is CommandLineException { Setting: { } name } ? settings?.OriginOf(name) : null;
+            Console.Error.WriteLine($"tolvek: {Quote.Cut(ex.Message)} ({(origin is null ? "see --help" : "set by " + origin)})");
             return 2;
         }
         catch (ScriptException ex)
         {
-            Console.Error.WriteLine($"tolvek: {ex.Message}");
+            Console.Error.WriteLine($"tolvek: {Quote.Cut(ex.Message)}");
+            return 2;
+        }
+
+        if (File.Exists(settings.DataDir))
+        {
+            Console.Error.WriteLine($"tolvek: the data folder '{settings.DataDir}' is a file, not a folder; nothing could be saved there. Move it away, or start with --data-dir DIR.");
             return 2;
         }
 
@@ -54,22 +59,27 @@ internal static class Launcher
 
         var store = new FileKeyValueStore(Path.Combine(settings.DataDir, FileKeyValueStore.FileName), log);
         using var quit = new CancellationTokenSource();
-        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => RequestQuit(context, quit));
-        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => RequestQuit(context, quit));
+        using var signals = QuitSignals.Watch(quit, log);
 
         using var drivers = new InputDrivers(script, options.Autoplay);
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(quit.Token, drivers.ScriptEnded);
+        int exitCode;
         try
         {
             var scene = options.Scene ?? GameScenes.First;
-            var exit = options.Headless ? RunHeadless(options, scene, log, store, drivers, stop.Token) : RunWindowed(options, scene, log, store, settings.DataDir, drivers, stop.Token);
-            return exit == 0 ? drivers.ExitCode : exit;
+            exitCode = options.Headless ? RunHeadless(options, scene, log, store, drivers, stop.Token) : RunWindowed(options, scene, log, store, settings.DataDir, drivers, stop.Token);
+            if (exitCode == 0)
+            {
+                exitCode = drivers.ExitCode;
+            }
         }
         finally
         {
-            // A clean exit (frames done, window closed, Ctrl+C, SIGTERM) keeps everything.
+            // A clean exit (frames done, window closed, a quit signal) keeps everything.
             store.Flush();
         }
+
+        return FinalSave.ExitCode(store, log, exitCode);
     }
 
     private static int RunHeadless(LaunchOptions options, string scene, ILog log, IKeyValueStore store, InputDrivers drivers, CancellationToken quit)
@@ -98,6 +108,12 @@ internal static class Launcher
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             log.Error("No display to open a window on (DISPLAY is not set); run with --headless, or under xvfb-run.");
+            return 1;
+        }
+
+        if (X11Display.Unreachable() is { } display)
+        {
+            log.Error($"The display '{display}' cannot be reached (DISPLAY); run with --headless, under xvfb-run, or with DISPLAY naming a running X server.");
             return 1;
         }
 
@@ -157,18 +173,12 @@ internal static class Launcher
         var named = engine.Scenes.Names.FirstOrDefault(name => string.Equals(name, scene, StringComparison.OrdinalIgnoreCase));
         if (named is null)
         {
-            log.Error($"No scene is named '{scene}'; known scenes: {string.Join(", ", engine.Scenes.Names)}.");
+            log.Error($"No scene is named '{Quote.Cut(scene)}'; known scenes: {string.Join(", ", engine.Scenes.Names)}.");
             return false;
         }
 
         StartupTimes.Watch(engine);
         engine.Scenes.Load(named);
         return true;
-    }
-
-    private static void RequestQuit(PosixSignalContext context, CancellationTokenSource quit)
-    {
-        context.Cancel = true;
-        quit.Cancel();
     }
 }
