@@ -32,7 +32,7 @@ internal static class FrameBenchmark
         var device = (HeadlessGraphicsDevice)host.Engine.Graphics;
         device.KeepDrawLog = arguments.Has("keep-draw-log");
         var heavy = arguments.Has("heavy");
-        var session = new MainGameSession(host.Engine, autoplay!, heavy);
+        var session = new MainGameSession(host.Engine, autoplay!, seed, heavy);
         var split = new PhaseSplit(host.Engine, steady);
 
         var time = new FrameSamples(steady);
@@ -61,7 +61,7 @@ internal static class FrameBenchmark
             host.RunFrames(1);
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-            session.AfterFrame(FrameTime);
+            session.AfterFrame();
             var created = session.ObjectsCreated();
             split.EndFrame(quiet: !created);
             bonusFrames += MainGameSession.InBonus ? 1 : 0;

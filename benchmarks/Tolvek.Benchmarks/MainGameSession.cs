@@ -4,7 +4,6 @@ using Tolvek.Game.Scenes;
 using Tolvek.Platform.Ads;
 using Tolvek.Platform.Particles;
 using Tolvek.Platform.Scenes;
-using Tolvek.Platform.Timing;
 using Tolvek.Platform;
 
 namespace Tolvek.Benchmarks;
@@ -12,26 +11,24 @@ namespace Tolvek.Benchmarks;
 /// <summary>
 /// The real "MainGame" scene played by the autoplay bot with rewarded adverts, as
 /// <c>--autoplay --autoplay-adverts</c> opens it, on an engine the caller made around an
-/// <see cref="AutoplayInput"/>. The advert SDK runs on game time, so a run of N seconds sees the
-/// same advert cycle however fast its frames are. The heavy session is the heaviest moment a player
-/// can make instead: the whole catalogue unlocked, a bonus from the first second, every shell tapped
-/// at its top.
+/// <see cref="AutoplayInput"/>. The adverts follow the game clock (as in every headless run), so a
+/// run of N seconds sees the same advert cycle however fast its frames are.
+/// The heavy session is the heaviest moment a player can make instead: the whole catalogue
+/// unlocked, a bonus from the first second, every shell tapped at its top.
 /// </summary>
 internal sealed class MainGameSession
 {
-    private readonly Engine _engine;
-    private readonly ManualTimeProvider _advertClock = new();
-    private readonly ParticleWorld _particles;
-    private SceneObject? _lastMain;
-    private SceneObject? _lastSurvivor;
-
     // The heavy moment begins once the scene has played its first second.
     private const int HeavyFromFrame = 60;
 
+    private readonly Engine _engine;
+    private readonly ParticleWorld _particles;
     private readonly bool _heavy;
+    private SceneObject? _lastMain;
+    private SceneObject? _lastSurvivor;
     private int _frames;
 
-    public MainGameSession(Engine engine, AutoplayInput autoplay, bool heavy)
+    public MainGameSession(Engine engine, AutoplayInput autoplay, int seed, bool heavy)
     {
         _engine = engine;
         _heavy = heavy;
@@ -40,8 +37,7 @@ internal sealed class MainGameSession
             HeavyMoment.Prepare(engine.Store, engine.ContentRoot);
         }
 
-        var advertising = engine.GetSystem<AdvertisingSystem>();
-        advertising.Sdk = new HouseAdSdk(advertising, _advertClock);
+        engine.GetSystem<AdvertisingSystem>().FollowGameClock(seed);
         engine.GetSystem<DevOptions>().ShowFrameRate = false;
         var options = engine.GetSystem<GameOptions>();
         options.Autoplay = autoplay;
@@ -66,10 +62,9 @@ internal sealed class MainGameSession
         return count;
     }
 
-    /// <summary>Moves the advert clock on by one frame and starts the heavy moment when due; call it after each frame.</summary>
-    public void AfterFrame(double seconds)
+    /// <summary>Starts the heavy moment when it is due; call it after each frame.</summary>
+    public void AfterFrame()
     {
-        _advertClock.Advance(seconds);
         if (_heavy && ++_frames == HeavyFromFrame)
         {
             HeavyMoment.Begin(_engine);

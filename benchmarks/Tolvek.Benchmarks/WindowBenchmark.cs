@@ -44,7 +44,7 @@ internal static class WindowBenchmark
         var clock = new ManualClock();
         var engine = new Engine(new EngineServices { Log = log, Store = new MemoryKeyValueStore(), Clock = clock, Input = autoplay, Graphics = graphics, Seed = seed });
         var heavy = arguments.Has("heavy");
-        var session = new MainGameSession(engine, autoplay, heavy);
+        var session = new MainGameSession(engine, autoplay, seed, heavy);
         var effect = engine.Scenes.ActiveScene.Find("Game Camera")!.RequireComponent<CameraPostEffect>();
 
         var frames = (int)Math.Round(seconds / FrameTime);
@@ -65,7 +65,7 @@ internal static class WindowBenchmark
             engine.RunFrame(FrameTime);
             window.EndFrame();
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            session.AfterFrame(FrameTime);
+            session.AfterFrame();
             if (measuring)
             {
                 (withEffect ? with : without).Add(elapsed);
