@@ -51,7 +51,7 @@ internal static class Launcher
         try
         {
             var scene = options.Scene ?? GameScenes.First;
-            return options.Headless ? RunHeadless(options, scene, log, store, quit.Token) : RunWindowed(options, scene, log, store, settings.DataDir, quit.Token);
+            return options.Headless ? RunHeadless(options, settings, scene, log, store, quit.Token) : RunWindowed(options, settings, scene, log, store, quit.Token);
         }
         finally
         {
@@ -60,11 +60,12 @@ internal static class Launcher
         }
     }
 
-    private static int RunHeadless(LaunchOptions options, string scene, ILog log, IKeyValueStore store, CancellationToken quit)
+    private static int RunHeadless(LaunchOptions options, Settings settings, string scene, ILog log, IKeyValueStore store, CancellationToken quit)
     {
         AutoplayInput? autoplay = null;
         var host = new HeadlessHost(log, store, options.Seed ?? Environment.TickCount, options.FrameTime, options.Autoplay ? input => autoplay = new AutoplayInput(input) : null);
         UseNetworkAndAdOptions(host.Engine, options);
+        UsePlayerSettings(host.Engine, settings, log);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
         if (!OpenFirstScene(host.Engine, scene, autoplay, options.AutoplayAdverts))
         {
@@ -74,7 +75,7 @@ internal static class Launcher
         log.Info($"Headless run of '{scene}' at {options.FrameTime:0.######} s a frame.");
         for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
-            if (quit.IsCancellationRequested)
+            if (quit.IsCancellationRequested || host.Engine.GetSystem<WindowControl>().QuitRequested)
             {
                 break;
             }
@@ -85,7 +86,7 @@ internal static class Launcher
         return 0;
     }
 
-    private static int RunWindowed(LaunchOptions options, string scene, ILog log, IKeyValueStore store, string dataDir, CancellationToken quit)
+    private static int RunWindowed(LaunchOptions options, Settings settings, string scene, ILog log, IKeyValueStore store, CancellationToken quit)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
@@ -108,9 +109,10 @@ internal static class Launcher
             Graphics = graphics,
             Seed = options.Seed ?? Environment.TickCount,
         };
-        var host = new WindowHost(window, services) { ScreenshotFolder = Path.Combine(dataDir, "screenshots") };
+        var host = new WindowHost(window, services) { ScreenshotFolder = Path.Combine(settings.DataDir, "screenshots") };
         host.Engine.GetSystem<AudioSystem>().Device = audio;
         UseNetworkAndAdOptions(host.Engine, options);
+        UsePlayerSettings(host.Engine, settings, log);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
         if (!OpenFirstScene(host.Engine, scene, autoplay, options.AutoplayAdverts))
         {
@@ -125,6 +127,14 @@ internal static class Launcher
     {
         engine.GetSystem<NetworkReachability>().Offline = options.Offline;
         engine.GetSystem<AdvertisingSystem>().Settings = options.Ads;
+    }
+
+    /// <summary>The settings panel's choices come from the same layers as the rest and are written back to the settings file.</summary>
+    private static void UsePlayerSettings(Engine engine, Settings settings, ILog log)
+    {
+        var player = engine.GetSystem<PlayerSettings>();
+        player.File = new SettingsFile(Path.Combine(settings.DataDir, Settings.FileName), log);
+        player.Load(settings.Get);
     }
 
     private static bool OpenFirstScene(Engine engine, string scene, IAutoplayPointer? autoplay, bool watchAdverts)

@@ -8,7 +8,7 @@ namespace Tolvek;
 /// </summary>
 internal sealed class Settings
 {
-    public const string FileName = "settings.json";
+    public const string FileName = Platform.Storage.SettingsFile.FileName;
 
     private readonly Dictionary<string, string> _values;
 

@@ -15,7 +15,7 @@ public sealed class EffectBtn : Component
     public Slider m_cSlider = null!;
     public float m_fSlider = 5f;
     public UIText m_tPower = null!;
-    private bool m_bIsActive = true;
+    public bool m_bIsActive = true;
 
     /// <summary>Bound to the on/off button.</summary>
     public void OnClickBtn()

@@ -26,6 +26,9 @@ public sealed class GameCtrl : Component
 
     public static GameCtrl? Instance => Singleton<GameCtrl>.Instance;
 
+    /// <summary>Play has started: shells are being launched.</summary>
+    public bool IsPlaying => m_bIsStart;
+
     public void GameStart() => m_bIsStart = true;
 
     public void BonusRateStart() => m_fLimitMax = m_fLimitMaxBonus;

@@ -8,7 +8,8 @@ namespace Tolvek.Platform.Hosting;
 /// <summary>
 /// Runs the engine in a desktop window: one engine frame per window frame, real frame times, the
 /// picture's size kept in step with the window. F11 toggles fullscreen, F12 saves a screenshot
-/// into <see cref="ScreenshotFolder"/>.
+/// into <see cref="ScreenshotFolder"/>. The window's focus goes to <see cref="WindowControl"/>, and
+/// the fullscreen and quit the game asks for there are carried out after each frame.
 /// </summary>
 public sealed class WindowHost
 {
@@ -36,13 +37,15 @@ public sealed class WindowHost
         var last = _clock.RealSeconds;
         for (var frame = 0; frames is not { } limit || frame < limit; frame++)
         {
-            if (_window.CloseRequested || quit.IsCancellationRequested)
+            var control = Engine.GetSystem<WindowControl>();
+            if (_window.CloseRequested || quit.IsCancellationRequested || control.QuitRequested)
             {
                 break;
             }
 
             _window.BeginFrame();
             Engine.Screen.Resize(_window.FramebufferWidth, _window.FramebufferHeight);
+            control.HasFocus = _window.IsFocused;
             if (finalScreenshot is not null && frames is { } count && frame == count - 1)
             {
                 Engine.GetSystem<FrameRenderer>().RequestScreenshot(finalScreenshot);
@@ -52,13 +55,18 @@ public sealed class WindowHost
             Engine.RunFrame(now - last);
             last = now;
             _window.EndFrame();
-            HandleWindowKeys();
+            HandleWindowKeys(control);
         }
     }
 
-    private void HandleWindowKeys()
+    private void HandleWindowKeys(WindowControl control)
     {
         if (Engine.Input.IsKeyPressed(Key.F11))
+        {
+            control.Fullscreen = !_window.IsFullscreen;
+        }
+
+        if (control.Fullscreen is { } fullscreen && fullscreen != _window.IsFullscreen)
         {
             _window.ToggleFullscreen();
         }

@@ -12,7 +12,7 @@ public sealed class EffectBtnTests
     public void The_main_scene_starts_with_the_glow_on_at_strength_five_and_the_button_and_slider_drive_it()
     {
         var run = MainGameRun.Open();
-        var controls = run.Scene.Find("Effect Controls")!.RequireComponent<EffectBtn>();
+        var controls = run.Scene.Find("Settings")!.RequireComponent<EffectBtn>();
         var postEffect = run.Camera.SceneObject.RequireComponent<CameraPostEffect>();
 
         Assert.True(postEffect.Enabled);

@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Tolvek.Platform;
+using Tolvek.Platform.Audio;
+using Tolvek.Platform.Hosting;
+using Tolvek.Platform.Scenes;
+using Tolvek.Platform.Storage;
+
+namespace Tolvek.Game.GameLoop;
+
+/// <summary>
+/// The player's choices from the settings panel: master and effects volume, the glow and its
+/// strength, fullscreen. They are read with the other settings at start, applied to the engine at
+/// once when changed, and written to the settings file when the panel closes. The progress keys of
+/// the saved game are not among them.
+/// </summary>
+public sealed class PlayerSettings : EngineSystem
+{
+    public const string MasterVolumeName = "master-volume";
+    public const string EffectsVolumeName = "effects-volume";
+    public const string GlowName = "glow";
+    public const string GlowStrengthName = "glow-strength";
+    public const string FullscreenName = "fullscreen";
+
+    public const float MinGlowStrength = 1f;
+    public const float MaxGlowStrength = 10f;
+
+    private bool _changed;
+
+    public float MasterVolume { get; private set; } = 1f;
+
+    public float EffectsVolume { get; private set; } = 1f;
+
+    public bool Glow { get; private set; } = true;
+
+    public float GlowStrength { get; private set; } = 5f;
+
+    public bool Fullscreen { get; private set; }
+
+    /// <summary>Where <see cref="Save"/> writes; none in tests and tools, which keep the choices in memory.</summary>
+    public SettingsFile? File { get; set; }
+
+    /// <summary>Takes the values from the layered settings; a value that does not read is logged and the default kept.</summary>
+    public void Load(Func<string, string?> setting)
+    {
+        ArgumentNullException.ThrowIfNull(setting);
+        MasterVolume = ReadNumber(setting, MasterVolumeName, MasterVolume, 0f, 1f);
+        EffectsVolume = ReadNumber(setting, EffectsVolumeName, EffectsVolume, 0f, 1f);
+        Glow = ReadSwitch(setting, GlowName, Glow);
+        GlowStrength = ReadNumber(setting, GlowStrengthName, GlowStrength, MinGlowStrength, MaxGlowStrength);
+        Fullscreen = ReadSwitch(setting, FullscreenName, Fullscreen);
+        Apply();
+    }
+
+    public void SetMasterVolume(float volume) => Change(() => MasterVolume = Math.Clamp(volume, 0f, 1f));
+
+    public void SetEffectsVolume(float volume) => Change(() => EffectsVolume = Math.Clamp(volume, 0f, 1f));
+
+    public void SetGlow(bool on) => Change(() => Glow = on);
+
+    public void SetGlowStrength(float strength) => Change(() => GlowStrength = Math.Clamp(strength, MinGlowStrength, MaxGlowStrength));
+
+    public void SetFullscreen(bool on) => Change(() => Fullscreen = on);
+
+    /// <summary>Writes the choices if any changed since the last write.</summary>
+    public void Save()
+    {
+        if (!_changed || File is null)
+        {
+            return;
+        }
+
+        _changed = !File.Save(new Dictionary<string, JsonValue>
+        {
+            [MasterVolumeName] = JsonValue.Create(MasterVolume),
+            [EffectsVolumeName] = JsonValue.Create(EffectsVolume),
+            [GlowName] = JsonValue.Create(Glow),
+            [GlowStrengthName] = JsonValue.Create(GlowStrength),
+            [FullscreenName] = JsonValue.Create(Fullscreen),
+        });
+    }
+
+    protected override void Attach(Engine engine)
+    {
+    }
+
+    private void Change(Action set)
+    {
+        set();
+        _changed = true;
+        Apply();
+    }
+
+    private void Apply()
+    {
+        var audio = Engine.GetSystem<AudioSystem>();
+        audio.MasterVolume = MasterVolume;
+        audio.EffectsVolume = EffectsVolume;
+        Engine.GetSystem<WindowControl>().Fullscreen = Fullscreen;
+    }
+
+    private float ReadNumber(Func<string, string?> setting, string name, float fallback, float min, float max)
+    {
+        if (setting(name) is not { } text)
+        {
+            return fallback;
+        }
+
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max)
+        {
+            return value;
+        }
+
+        Engine.Log.Error($"Setting '{name}' must be a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not '{text}'; {fallback.ToString(CultureInfo.InvariantCulture)} is used.");
+        return fallback;
+    }
+
+    private bool ReadSwitch(Func<string, string?> setting, string name, bool fallback)
+    {
+        if (setting(name) is not { } text)
+        {
+            return fallback;
+        }
+
+        if (bool.TryParse(text, out var value))
+        {
+            return value;
+        }
+
+        Engine.Log.Error($"Setting '{name}' must be true or false, not '{text}'; {(fallback ? "true" : "false")} is used.");
+        return fallback;
+    }
+}
