@@ -97,6 +97,12 @@ public sealed class SystemCanvas : Component
 
     private void ShowPage(SceneObject? page)
     {
+        // The choices made on the settings page are written once, as the page closes.
+        if (m_gSettings.ActiveSelf && page != m_gSettings)
+        {
+            Engine.GetSystem<PlayerSettings>().Save();
+        }
+
         foreach (var each in (ReadOnlySpan<SceneObject>)[m_gMenu, m_gSettings, m_gConfirm])
         {
             if (each == page && !each.ActiveSelf)

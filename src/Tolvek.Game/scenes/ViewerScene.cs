@@ -1,3 +1,4 @@
+using Tolvek.Game.Ads;
 using System.Numerics;
 using Tolvek.Game.Effects;
 using Tolvek.Game.Fireworks;
@@ -55,6 +56,7 @@ internal static class ViewerScene
         titleRect.AnchoredPosition = new Vector2(0f, -120f);
         titleRect.SizeDelta = new Vector2(960f, 130f);
         BackButton(canvas);
+        scene.CreateObject("BannerPresence").AddComponent<BannerPresence>(b => b.m_bShown = false);
         ViewerControls.Build(canvas, spawner, postEffect);
         yield return 1f;
     }

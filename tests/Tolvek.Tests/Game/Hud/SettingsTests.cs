@@ -1,0 +1,103 @@
+using System.Text.Json.Nodes;
+using Tolvek.Game.Effects;
+using Tolvek.Game.GameLoop;
+using Tolvek.Platform.Audio;
+using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Storage;
+using Tolvek.Platform.UI;
+using Tolvek.Tests.Support;
+
+namespace Tolvek.Tests.Game.Hud;
+
+/// <summary>The settings page: its rows drive the game at once and reach settings.json when it closes.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class SettingsTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("tolvek-player-settings-").FullName;
+
+    private string FilePath => Path.Combine(_folder, SettingsFile.FileName);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Choices_apply_at_once_and_are_written_beside_the_hand_written_entries_when_the_page_closes()
+    {
+        File.WriteAllText(FilePath, """{ "web-host": "https://example.invalid", "ads-fill": 0.5 }""");
+        var s = PlayScene.Open(lap: 0).Play();
+        var settings = s.Host.Engine.GetSystem<PlayerSettings>();
+        settings.File = new SettingsFile(FilePath, s.Host.Engine.Log);
+        s.Tap("MenuButton");
+        s.Tap("SettingsButton");
+
+        Slider("MasterVolume").Value = 0.25f;
+        Slider("EffectsVolume").Value = 0.5f;
+        s.Tap("Effect Button");
+        Slider("GlowStrength").Value = 8f;
+        var audio = s.Host.Engine.GetSystem<AudioSystem>();
+        Assert.Equal((0.25f, 0.5f), (audio.MasterVolume, audio.EffectsVolume));
+        Assert.False(s.Scene.Find("Game Camera")!.RequireComponent<CameraPostEffect>().Enabled);
+        Assert.False(File.ReadAllText(FilePath).Contains("master-volume", StringComparison.Ordinal));
+
+        s.Tap("Close");
+        var saved = JsonNode.Parse(File.ReadAllText(FilePath))!.AsObject();
+        Assert.Equal("https://example.invalid", (string?)saved["web-host"]);
+        Assert.Equal(0.5, (double?)saved["ads-fill"]);
+        Assert.Equal(0.25, (double?)saved[PlayerSettings.MasterVolumeName]);
+        Assert.Equal(0.5, (double?)saved[PlayerSettings.EffectsVolumeName]);
+        Assert.False((bool?)saved[PlayerSettings.GlowName]);
+        Assert.Equal(8.0, (double?)saved[PlayerSettings.GlowStrengthName]);
+        Assert.False(File.Exists(FilePath + ".tmp"));
+
+        Slider Slider(string row) => s.Scene.Find(row)!.GetComponentsInChildren<Slider>().Single();
+    }
+
+    [Fact]
+    public void A_settings_file_that_is_not_json_is_left_alone_and_the_log_says_the_choices_were_not_saved()
+    {
+        File.WriteAllText(FilePath, "{ web-host: oops");
+        var (host, log, _) = TestHost.Create();
+        var settings = host.Engine.GetSystem<PlayerSettings>();
+        settings.File = new SettingsFile(FilePath, host.Engine.Log);
+
+        settings.SetMasterVolume(0.3f);
+        settings.Save();
+
+        Assert.Equal("{ web-host: oops", File.ReadAllText(FilePath));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Settings not saved", StringComparison.Ordinal));
+        Assert.Equal(0.3f, host.Engine.GetSystem<AudioSystem>().MasterVolume);
+    }
+
+    [Theory]
+    [InlineData(PlayerSettings.MasterVolumeName, "loud")]
+    [InlineData(PlayerSettings.EffectsVolumeName, "1.5")]
+    [InlineData(PlayerSettings.GlowStrengthName, "0")]
+    [InlineData(PlayerSettings.GlowName, "maybe")]
+    [InlineData(PlayerSettings.FullscreenName, "2")]
+    public void A_setting_that_does_not_read_is_one_log_line_and_its_default(string name, string value)
+    {
+        var (host, log, _) = TestHost.Create();
+        var settings = host.Engine.GetSystem<PlayerSettings>();
+
+        settings.Load(n => n == name ? value : null);
+
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains($"'{name}'", StringComparison.Ordinal));
+        Assert.Equal((1f, 1f, true, 5f, false), (settings.MasterVolume, settings.EffectsVolume, settings.Glow, settings.GlowStrength, settings.Fullscreen));
+    }
+
+    [Fact]
+    public void Saved_choices_are_where_the_next_start_begins()
+    {
+        var (host, _, _) = TestHost.Create();
+        var settings = host.Engine.GetSystem<PlayerSettings>();
+
+        settings.Load(n => n switch
+        {
+            PlayerSettings.MasterVolumeName => "0.4",
+            PlayerSettings.GlowName => "false",
+            PlayerSettings.GlowStrengthName => "2.5",
+            _ => null,
+        });
+
+        Assert.Equal((0.4f, false, 2.5f), (host.Engine.GetSystem<AudioSystem>().MasterVolume, settings.Glow, settings.GlowStrength));
+    }
+}
