@@ -11,52 +11,46 @@ namespace Tolvek.Platform.Hosting;
 /// into <see cref="ScreenshotFolder"/>. The window's focus goes to <see cref="WindowControl"/>, and
 /// the fullscreen and quit the game asks for there are carried out after each frame.
 /// </summary>
-public sealed class WindowHost
+public sealed class WindowHost : EngineHost
 {
     private readonly IWindow _window;
     private readonly IClock _clock;
+    private double _last;
 
     public WindowHost(IWindow window, EngineServices services)
+        : base(services)
     {
         ArgumentNullException.ThrowIfNull(window);
-        ArgumentNullException.ThrowIfNull(services);
         _window = window;
         _clock = services.Clock;
-        Engine = new Engine(services);
     }
-
-    public Engine Engine { get; }
 
     /// <summary>Where F12 screenshots go.</summary>
     public string? ScreenshotFolder { get; init; }
 
-    /// <summary>Runs until the window closes, <paramref name="quit"/> fires or <paramref name="frames"/> have run.</summary>
-    /// <param name="finalScreenshot">Saved from the last frame when the run ends by its frame count.</param>
-    public void Run(int? frames, string? finalScreenshot, CancellationToken quit)
+    protected override bool StopRequested => _window.CloseRequested;
+
+    protected override void StartClock() => _last = _clock.RealSeconds;
+
+    protected override double NextFrameTime()
     {
-        var last = _clock.RealSeconds;
-        for (var frame = 0; frames is not { } limit || frame < limit; frame++)
-        {
-            var control = Engine.GetSystem<WindowControl>();
-            if (_window.CloseRequested || quit.IsCancellationRequested || control.QuitRequested)
-            {
-                break;
-            }
+        var now = _clock.RealSeconds;
+        var seconds = now - _last;
+        _last = now;
+        return seconds;
+    }
 
-            _window.BeginFrame();
-            Engine.Screen.Resize(_window.FramebufferWidth, _window.FramebufferHeight);
-            control.HasFocus = _window.IsFocused;
-            if (finalScreenshot is not null && frames is { } count && frame == count - 1)
-            {
-                Engine.GetSystem<FrameRenderer>().RequestScreenshot(finalScreenshot);
-            }
+    protected override void BeginFrame()
+    {
+        _window.BeginFrame();
+        Engine.Screen.Resize(_window.FramebufferWidth, _window.FramebufferHeight);
+        Engine.GetSystem<WindowControl>().HasFocus = _window.IsFocused;
+    }
 
-            var now = _clock.RealSeconds;
-            Engine.RunFrame(now - last);
-            last = now;
-            _window.EndFrame();
-            HandleWindowKeys(control);
-        }
+    protected override void EndFrame()
+    {
+        _window.EndFrame();
+        HandleWindowKeys(Engine.GetSystem<WindowControl>());
     }
 
     private void HandleWindowKeys(WindowControl control)
