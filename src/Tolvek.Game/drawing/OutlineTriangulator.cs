@@ -175,7 +175,7 @@ public abstract class OutlineTriangulator : Component
 
         // A straight corner adds nothing to the shape: it is dropped, so straight runs never stall the walk.
         // One bent ever so slightly inwards stays (dropping it would reach outside the outline) and is walked past.
-        if (IsStraight(e1, e2) && DrawVector.Dot(DrawVector.Cross(e1, e2), _outlineNormal) >= 0f)
+        if (IsStraight(e1, e2) && !IsReflex(e1, e2))
         {
             m_bIsIncluding = false;
             m_dVertBuffer[m_iCurIndex] = true;
@@ -219,7 +219,12 @@ public abstract class OutlineTriangulator : Component
     }
 
     /// <summary>The corner turns the way the whole outline does.</summary>
-    private bool IsConvex(Vector3 e1, Vector3 e2) => DrawVector.Dot(DrawVector.Cross(e1, e2), _outlineNormal) > 0f;
+    private bool IsConvex(Vector3 e1, Vector3 e2) => Turn(e1, e2) > 0f;
+
+    /// <summary>The corner turns against the outline.</summary>
+    private bool IsReflex(Vector3 e1, Vector3 e2) => Turn(e1, e2) < 0f;
+
+    private float Turn(Vector3 e1, Vector3 e2) => DrawVector.Dot(DrawVector.Cross(e1, e2), _outlineNormal);
 
     private Vector3 OutlineNormal()
     {

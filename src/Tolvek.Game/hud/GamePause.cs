@@ -17,9 +17,6 @@ public sealed class GamePause : Component
     public SystemCanvas m_cSystem = null!;
     private bool _hadFocus = true;
 
-    /// <summary>Play is started and waits behind a dialog.</summary>
-    public bool IsPaused => Engine.Time.Paused;
-
     protected override void OnFrame()
     {
         var input = Engine.Input;

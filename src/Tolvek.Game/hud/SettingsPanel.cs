@@ -23,8 +23,6 @@ public sealed class SettingsPanel : Component
     public RectTransform m_tRows = null!;
     private int _rows;
 
-    public int RowCount => _rows;
-
     /// <summary>Adds a row with its label; returns the area right of the label where its control goes (stretch the control over it).</summary>
     public RectTransform AddRow(string name, string label)
     {
