@@ -11,7 +11,8 @@ namespace Tolvek.Game.GameLoop;
 /// <summary>
 /// The player's choices from the settings panel: master and effects volume, the glow and its
 /// strength, fullscreen. They are read with the other settings at start, applied to the engine at
-/// once when changed, and written to the settings file when the panel closes. The progress keys of
+/// once when changed, and written to the settings file when the panel closes (fullscreen as the
+/// window has it then, however it was switched). The progress keys of
 /// the saved game are not among them.
 /// </summary>
 public sealed class PlayerSettings : EngineSystem
@@ -35,7 +36,8 @@ public sealed class PlayerSettings : EngineSystem
 
     public float GlowStrength { get; private set; } = 5f;
 
-    public bool Fullscreen { get; private set; }
+    /// <summary>As the window host has it: F11 switches it too.</summary>
+    public bool Fullscreen => Engine.GetSystem<WindowControl>().Fullscreen ?? false;
 
     /// <summary>Where <see cref="Save"/> writes; none in tests and tools, which keep the choices in memory.</summary>
     public SettingsFile? File { get; set; }
@@ -48,7 +50,7 @@ public sealed class PlayerSettings : EngineSystem
         EffectsVolume = ReadNumber(setting, EffectsVolumeName, EffectsVolume, 0f, 1f);
         Glow = ReadSwitch(setting, GlowName, Glow);
         GlowStrength = ReadNumber(setting, GlowStrengthName, GlowStrength, MinGlowStrength, MaxGlowStrength);
-        Fullscreen = ReadSwitch(setting, FullscreenName, Fullscreen);
+        Engine.GetSystem<WindowControl>().Fullscreen = ReadSwitch(setting, FullscreenName, Fullscreen);
         Apply();
     }
 
@@ -60,7 +62,7 @@ public sealed class PlayerSettings : EngineSystem
 
     public void SetGlowStrength(float strength) => Change(() => GlowStrength = Math.Clamp(strength, MinGlowStrength, MaxGlowStrength));
 
-    public void SetFullscreen(bool on) => Change(() => Fullscreen = on);
+    public void SetFullscreen(bool on) => Change(() => Engine.GetSystem<WindowControl>().Fullscreen = on);
 
     /// <summary>Writes the choices if any changed since the last write.</summary>
     public void Save()
@@ -96,7 +98,6 @@ public sealed class PlayerSettings : EngineSystem
         var audio = Engine.GetSystem<AudioSystem>();
         audio.MasterVolume = MasterVolume;
         audio.EffectsVolume = EffectsVolume;
-        Engine.GetSystem<WindowControl>().Fullscreen = Fullscreen;
     }
 
     private float ReadNumber(Func<string, string?> setting, string name, float fallback, float min, float max)

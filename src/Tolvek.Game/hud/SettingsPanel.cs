@@ -55,16 +55,18 @@ public sealed class SettingsPanel : Component
         return slider;
     }
 
-    /// <summary>A row with a check box.</summary>
-    public Toggle AddToggle(string name, string label, bool isOn, Action<bool> changed)
+    /// <summary>A row with a check box that shows <paramref name="read"/> (also when the value changes elsewhere) and hands clicks to <paramref name="changed"/>.</summary>
+    public Toggle AddToggle(string name, string label, Func<bool> read, Action<bool> changed)
     {
-        var toggle = UIWidgets.Toggle(AddRow(name, label), "Toggle", isOn ? "On" : "Off", isOn);
+        var on = read();
+        var toggle = UIWidgets.Toggle(AddRow(name, label), "Toggle", ToggleMirror.Label(on), on);
         toggle.SceneObject.RequireComponent<RectTransform>().StretchToParent();
-        var text = toggle.SceneObject.FindChild("Label")!.RequireComponent<UIText>();
-        toggle.OnValueChanged.Add(on =>
+        toggle.OnValueChanged.Add(changed);
+        toggle.SceneObject.AddComponent<ToggleMirror>(m =>
         {
-            text.Text = on ? "On" : "Off";
-            changed(on);
+            m.m_cToggle = toggle;
+            m.m_cLabel = toggle.SceneObject.FindChild("Label")!.RequireComponent<UIText>();
+            m.m_fRead = read;
         });
         return toggle;
     }

@@ -15,7 +15,7 @@ internal static class SettingsRows
         panel.AddSlider("MasterVolume", "Volume", 0f, 1f, settings.MasterVolume, settings.SetMasterVolume);
         panel.AddSlider("EffectsVolume", "Effects volume", 0f, 1f, settings.EffectsVolume, settings.SetEffectsVolume);
         var effect = Glow(panel, postEffect, settings);
-        panel.AddToggle("Fullscreen", "Fullscreen", settings.Fullscreen, settings.SetFullscreen);
+        panel.AddToggle("Fullscreen", "Fullscreen", () => settings.Fullscreen, settings.SetFullscreen);
         return effect;
     }
 

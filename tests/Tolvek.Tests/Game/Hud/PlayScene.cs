@@ -97,9 +97,9 @@ internal sealed class PlayScene
         Host.RunFrames(2);
     }
 
-    /// <summary>The screen rectangle of the one active button of that name.</summary>
+    /// <summary>The screen rectangle of the one active control (button, toggle) of that name.</summary>
     public Rect ScreenRectOf(string buttonName) =>
-        Scene.Objects.Single(o => o.Name == buttonName && o.ActiveInHierarchy && o.GetComponent<Button>() is not null)
+        Scene.Objects.Single(o => o.Name == buttonName && o.ActiveInHierarchy && o.GetComponent<Selectable>() is not null)
             .RequireComponent<RectTransform>().ScreenRect;
 
     private Vector2 CentreOf(string buttonName)

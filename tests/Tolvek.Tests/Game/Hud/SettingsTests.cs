@@ -3,6 +3,7 @@ using Tolvek.Game.Effects;
 using Tolvek.Game.GameLoop;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Hosting;
 using Tolvek.Platform.Storage;
 using Tolvek.Platform.UI;
 using Tolvek.Tests.Support;
@@ -49,6 +50,23 @@ public sealed class SettingsTests : IDisposable
         Assert.False(File.Exists(FilePath + ".tmp"));
 
         Slider Slider(string row) => s.Scene.Find(row)!.GetComponentsInChildren<Slider>().Single();
+    }
+
+    [Fact]
+    public void The_fullscreen_row_follows_the_window_however_it_was_switched_and_its_box_switches_it()
+    {
+        var s = PlayScene.Open(lap: 0).Play();
+        var window = s.Host.Engine.GetSystem<WindowControl>();
+        s.Tap("MenuButton");
+        s.Tap("SettingsButton");
+        var toggle = s.Scene.Find("Fullscreen")!.GetComponentsInChildren<Toggle>().Single();
+
+        window.Fullscreen = true;
+        s.Host.RunFrames(1);
+        Assert.True(toggle.IsOn);
+
+        s.Tap("Toggle");
+        Assert.Equal((false, false), (toggle.IsOn, window.Fullscreen));
     }
 
     [Fact]
