@@ -54,7 +54,8 @@ internal static class StartUpBuilder
 
         var prompt = UIWidgets.Text(screen, "StartInfo", "Tap to start", 64f);
         prompt.RectTransform.SizeDelta = new Vector2(800f, 100f);
-        prompt.RectTransform.AnchoredPosition = new Vector2(0f, -520f);
+        // Above the banner in a short landscape window too.
+        prompt.RectTransform.SetAnchors(new Vector2(0.5f, 0.27f), new Vector2(0.5f, 0.27f));
         var pulse = new FloatCurve([new Keyframe(0f, 1f), new Keyframe(0.9f, 0.35f), new Keyframe(1.8f, 1f)]);
         var glow = new AnimationClip("Pulse", 1.8f).AddFloat<UIText>("", pulse, (t, a) => t.Alpha = a);
         Animate(prompt.SceneObject, new AnimationStateMachine().AddState("Pulse", glow, loop: true));
