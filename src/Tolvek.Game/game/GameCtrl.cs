@@ -26,8 +26,8 @@ public sealed class GameCtrl : Component
 
     public static GameCtrl? Instance => Singleton<GameCtrl>.Instance;
 
-    /// <summary>Play has started: shells are being launched.</summary>
-    public bool IsPlaying => m_bIsStart;
+    /// <summary>Play has started: shells go up and taps hit them.</summary>
+    public bool IsStarted => m_bIsStart;
 
     public void GameStart() => m_bIsStart = true;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Tolvek.Game.Effects;
 using Tolvek.Platform;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Hosting;
@@ -26,15 +27,19 @@ public sealed class PlayerSettings : EngineSystem
     public const float MinGlowStrength = 1f;
     public const float MaxGlowStrength = 10f;
 
-    private bool _changed;
+    /// <summary>The switch's own starting strength, until the player moves it.</summary>
+    public const float DefaultGlowStrength = 5f;
+
+    // What the file holds, as far as this run knows: only a difference is written.
+    private Choices _saved;
 
     public float MasterVolume { get; private set; } = 1f;
 
     public float EffectsVolume { get; private set; } = 1f;
 
-    public bool Glow { get; private set; } = true;
+    public bool Glow => Engine.GetSystem<EffectChoice>().IsOn;
 
-    public float GlowStrength { get; private set; } = 5f;
+    public float GlowStrength => Engine.GetSystem<EffectChoice>().Strength ?? DefaultGlowStrength;
 
     /// <summary>As the window host has it: F11 switches it too.</summary>
     public bool Fullscreen => Engine.GetSystem<WindowControl>().Fullscreen ?? false;
@@ -48,57 +53,67 @@ public sealed class PlayerSettings : EngineSystem
         ArgumentNullException.ThrowIfNull(setting);
         MasterVolume = ReadNumber(setting, MasterVolumeName, MasterVolume, 0f, 1f);
         EffectsVolume = ReadNumber(setting, EffectsVolumeName, EffectsVolume, 0f, 1f);
-        Glow = ReadSwitch(setting, GlowName, Glow);
-        GlowStrength = ReadNumber(setting, GlowStrengthName, GlowStrength, MinGlowStrength, MaxGlowStrength);
+        var glow = Engine.GetSystem<EffectChoice>();
+        glow.IsOn = ReadSwitch(setting, GlowName, Glow);
+        if (setting(GlowStrengthName) is not null)
+        {
+            glow.Strength = ReadNumber(setting, GlowStrengthName, GlowStrength, MinGlowStrength, MaxGlowStrength);
+        }
+
         Engine.GetSystem<WindowControl>().Fullscreen = ReadSwitch(setting, FullscreenName, Fullscreen);
-        Apply();
+        _saved = Current;
+        ApplyVolumes();
     }
 
-    public void SetMasterVolume(float volume) => Change(() => MasterVolume = Math.Clamp(volume, 0f, 1f));
+    public void SetMasterVolume(float volume)
+    {
+        MasterVolume = Math.Clamp(volume, 0f, 1f);
+        ApplyVolumes();
+    }
 
-    public void SetEffectsVolume(float volume) => Change(() => EffectsVolume = Math.Clamp(volume, 0f, 1f));
+    public void SetEffectsVolume(float volume)
+    {
+        EffectsVolume = Math.Clamp(volume, 0f, 1f);
+        ApplyVolumes();
+    }
 
-    public void SetGlow(bool on) => Change(() => Glow = on);
+    public void SetFullscreen(bool on) => Engine.GetSystem<WindowControl>().Fullscreen = on;
 
-    public void SetGlowStrength(float strength) => Change(() => GlowStrength = Math.Clamp(strength, MinGlowStrength, MaxGlowStrength));
-
-    public void SetFullscreen(bool on) => Change(() => Engine.GetSystem<WindowControl>().Fullscreen = on);
-
-    /// <summary>Writes the choices if any changed since the last write.</summary>
+    /// <summary>Writes the choices if any differs from what the file holds.</summary>
     public void Save()
     {
-        if (!_changed || File is null)
+        var now = Current;
+        if (now == _saved || File is null)
         {
             return;
         }
 
-        _changed = !File.Save(new Dictionary<string, JsonValue>
+        var written = File.Save(new Dictionary<string, JsonValue>
         {
-            [MasterVolumeName] = JsonValue.Create(MasterVolume),
-            [EffectsVolumeName] = JsonValue.Create(EffectsVolume),
-            [GlowName] = JsonValue.Create(Glow),
-            [GlowStrengthName] = JsonValue.Create(GlowStrength),
-            [FullscreenName] = JsonValue.Create(Fullscreen),
+            [MasterVolumeName] = JsonValue.Create(now.MasterVolume),
+            [EffectsVolumeName] = JsonValue.Create(now.EffectsVolume),
+            [GlowName] = JsonValue.Create(now.Glow),
+            [GlowStrengthName] = JsonValue.Create(now.GlowStrength),
+            [FullscreenName] = JsonValue.Create(now.Fullscreen),
         });
+        if (written)
+        {
+            _saved = now;
+        }
     }
 
-    protected override void Attach(Engine engine)
-    {
-    }
+    protected override void Attach(Engine engine) => _saved = Current;
 
-    private void Change(Action set)
-    {
-        set();
-        _changed = true;
-        Apply();
-    }
+    private Choices Current => new(MasterVolume, EffectsVolume, Glow, GlowStrength, Fullscreen);
 
-    private void Apply()
+    private void ApplyVolumes()
     {
         var audio = Engine.GetSystem<AudioSystem>();
         audio.MasterVolume = MasterVolume;
         audio.EffectsVolume = EffectsVolume;
     }
+
+    private readonly record struct Choices(float MasterVolume, float EffectsVolume, bool Glow, float GlowStrength, bool Fullscreen);
 
     private float ReadNumber(Func<string, string?> setting, string name, float fallback, float min, float max)
     {

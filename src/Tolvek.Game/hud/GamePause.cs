@@ -56,7 +56,7 @@ public sealed class GamePause : Component
     // The clock belongs to the engine; a scene that goes (to the viewer) must not leave it standing.
     protected override void OnRemoved() => Engine.Time.Paused = false;
 
-    private static bool IsPlaying => GameCtrl.Instance is { IsPlaying: true };
+    private static bool IsPlaying => GameCtrl.Instance is { IsStarted: true };
 
     private void TogglePause()
     {

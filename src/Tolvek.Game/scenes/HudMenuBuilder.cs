@@ -29,7 +29,7 @@ internal static class HudMenuBuilder
         var quit = MenuButton(menu, "Quit", "Quit", -380f);
 
         var (settingsRoot, settingsFace) = Dialog(corner, "Settings", "Settings", new Vector2(1000f, SettingsPanel.Head + SettingsPanel.Foot));
-        var settingsClose = UIWidgets.Button(settingsFace, "Close", "Done");
+        var settingsClose = UIWidgets.Button(settingsFace, "Done", "Done");
         Pin(settingsClose, new Vector2(0.5f, 0f), 120f);
         var settings = settingsRoot.AddComponent<SettingsPanel>(p =>
         {

@@ -74,7 +74,6 @@ internal static class MainGameScene
         var parts = HudBuilder.Build(scene, hud, camera, catalogue);
 
         scene.CreateObject("ADSManager").AddComponent<ADSManager>();
-        scene.CreateObject("BannerPresence").AddComponent<BannerPresence>();
         var rewardButton = RewardButtonOn(hud.Transform);
         SettingsRows.Build(parts.Settings, postEffect);
         scene.CreateObject("GameManager").AddComponent<GameManager>(g =>

@@ -14,13 +14,13 @@ internal static class SettingsRows
         var settings = panel.Engine.GetSystem<PlayerSettings>();
         panel.AddSlider("MasterVolume", "Volume", 0f, 1f, settings.MasterVolume, settings.SetMasterVolume);
         panel.AddSlider("EffectsVolume", "Effects volume", 0f, 1f, settings.EffectsVolume, settings.SetEffectsVolume);
-        var effect = Glow(panel, postEffect, settings);
+        var effect = Glow(panel, postEffect);
         panel.AddToggle("Fullscreen", "Fullscreen", () => settings.Fullscreen, settings.SetFullscreen);
         return effect;
     }
 
-    /// <summary>The post effect's switch ("Effect ON"/"Effect OFF") and its strength slider with the value beside it.</summary>
-    private static EffectBtn Glow(SettingsPanel panel, CameraPostEffect postEffect, PlayerSettings settings)
+    /// <summary>The post effect's switch ("Effect ON"/"Effect OFF") and its strength slider with the value beside it; both start from the run's choice.</summary>
+    private static EffectBtn Glow(SettingsPanel panel, CameraPostEffect postEffect)
     {
         var button = UIWidgets.Button(panel.AddRow("Glow", "Glow"), "Effect Button", EffectBtn.m_sON, primary: false);
         button.SceneObject.RequireComponent<RectTransform>().StretchToParent();
@@ -36,19 +36,16 @@ internal static class SettingsRows
         power.Color = UIPalette.Gold;
 
         var label = button.SceneObject.FindChild("Label")!.RequireComponent<UIText>();
-        var effect = panel.SceneObject.AddComponent<EffectBtn>(e =>
+        // On an object of its own that is always active: the switch applies the choice before the first frame, page shown or not.
+        var effect = panel.SceneObject.Scene.CreateObject("Effect Controls").AddComponent<EffectBtn>(e =>
         {
             e.m_cPostEffect = postEffect;
             e.m_tBtn = label;
             e.m_cSlider = slider;
             e.m_tPower = power;
-            e.m_fSlider = settings.GlowStrength;
-            e.m_bIsActive = settings.Glow;
         });
         button.OnClick.Add(effect.OnClickBtn);
-        button.OnClick.Add(() => settings.SetGlow(effect.m_bIsActive));
         slider.OnValueChanged.Add(effect.ChangeSlider);
-        slider.OnValueChanged.Add(settings.SetGlowStrength);
         return effect;
     }
 }

@@ -1,4 +1,3 @@
-using Tolvek.Game.Ads;
 using System.Numerics;
 using Tolvek.Game.Effects;
 using Tolvek.Game.Fireworks;
@@ -56,7 +55,6 @@ internal static class ViewerScene
         titleRect.AnchoredPosition = new Vector2(0f, -120f);
         titleRect.SizeDelta = new Vector2(960f, 130f);
         BackButton(canvas);
-        scene.CreateObject("BannerPresence").AddComponent<BannerPresence>(b => b.m_bShown = false);
         ViewerControls.Build(canvas, spawner, postEffect);
         yield return 1f;
     }

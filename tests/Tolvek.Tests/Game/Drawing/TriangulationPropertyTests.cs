@@ -7,7 +7,6 @@ namespace Tolvek.Tests.Game.Drawing;
 /// Thousands of random simple outlines: each becomes triangles that stay inside it, do not overlap,
 /// all have area, and together cover exactly its area.
 /// </summary>
-[Collection(SceneCollection.Name)]
 public sealed class TriangulationPropertyTests
 {
     private const int Outlines = 4000;

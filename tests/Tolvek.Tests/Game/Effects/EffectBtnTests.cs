@@ -5,14 +5,13 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Effects;
 
-[Collection(SceneCollection.Name)]
 public sealed class EffectBtnTests
 {
     [Fact]
     public void The_main_scene_starts_with_the_glow_on_at_strength_five_and_the_button_and_slider_drive_it()
     {
         var run = MainGameRun.Open();
-        var controls = run.Scene.Find("Settings")!.RequireComponent<EffectBtn>();
+        var controls = run.Scene.Find("Effect Controls")!.RequireComponent<EffectBtn>();
         var postEffect = run.Camera.SceneObject.RequireComponent<CameraPostEffect>();
 
         Assert.True(postEffect.Enabled);

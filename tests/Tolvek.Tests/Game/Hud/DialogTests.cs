@@ -11,7 +11,6 @@ using Tolvek.Tests.Support;
 namespace Tolvek.Tests.Game.Hud;
 
 /// <summary>One dialog at a time, the keys that open and close them, and the pause the menu holds.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class DialogTests
 {
     [Theory]

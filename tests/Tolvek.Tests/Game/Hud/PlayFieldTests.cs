@@ -12,7 +12,6 @@ namespace Tolvek.Tests.Game.Hud;
 /// The play field is free of controls: over four minutes of untouched play each shell's highest
 /// point, where it is slowest and worth most, is checked against the interface's own hit test.
 /// </summary>
-[Collection(SceneCollection.Name)]
 public sealed class PlayFieldTests(ITestOutputHelper output)
 {
     private const int Frames = (int)(240 / MainGameRun.FrameTime);

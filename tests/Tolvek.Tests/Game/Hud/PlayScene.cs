@@ -69,7 +69,7 @@ internal sealed class PlayScene
     {
         RunUntil(() => StartUpCtrl.Instance is { IsAgreeAccept: true });
         TapAt(EmptySpot);
-        Assert.True(GameCtrl.Instance!.IsPlaying);
+        Assert.True(GameCtrl.Instance!.IsStarted);
         return this;
     }
 

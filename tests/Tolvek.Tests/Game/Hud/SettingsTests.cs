@@ -11,7 +11,6 @@ using Tolvek.Tests.Support;
 namespace Tolvek.Tests.Game.Hud;
 
 /// <summary>The settings page: its rows drive the game at once and reach settings.json when it closes.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class SettingsTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("tolvek-player-settings-").FullName;
@@ -39,7 +38,7 @@ public sealed class SettingsTests : IDisposable
         Assert.False(s.Scene.Find("Game Camera")!.RequireComponent<CameraPostEffect>().Enabled);
         Assert.False(File.ReadAllText(FilePath).Contains("master-volume", StringComparison.Ordinal));
 
-        s.Tap("Close");
+        s.Tap("Done");
         var saved = JsonNode.Parse(File.ReadAllText(FilePath))!.AsObject();
         Assert.Equal("https://example.invalid", (string?)saved["web-host"]);
         Assert.Equal(0.5, (double?)saved["ads-fill"]);
