@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Tolvek.Game.Effects;
 using Tolvek.Game.GameLoop;
+using Tolvek.Game.Hud;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Hosting;
@@ -66,6 +67,28 @@ public sealed class SettingsTests : IDisposable
 
         s.Tap("Toggle");
         Assert.Equal((false, false), (toggle.IsOn, window.Fullscreen));
+    }
+
+    [Fact]
+    public void A_row_added_from_elsewhere_grows_the_page_and_sits_between_the_last_row_and_the_done_button()
+    {
+        var s = PlayScene.Open(lap: 0).Play();
+        var panel = s.Scene.Find("Settings")!.RequireComponent<SettingsPanel>();
+        var before = panel.m_tFrame.SizeDelta.Y;
+
+        var extra = false;
+        panel.AddToggle("Extra", "Extra", () => extra, on => extra = on);
+        s.Tap("MenuButton");
+        s.Tap("SettingsButton");
+        s.Host.RunFrames(30);
+
+        Assert.Equal(before + SettingsPanel.RowHeight + SettingsPanel.RowGap, panel.m_tFrame.SizeDelta.Y);
+        var rows = new[] { "Fullscreen", "Extra" }.Select(n => s.Scene.Find(n)!.RequireComponent<RectTransform>().ScreenRect).ToArray();
+        var done = s.ScreenRectOf("Done");
+        Assert.True(rows[1].YMax <= rows[0].Y && done.YMax <= rows[1].Y, $"rows {rows[0]}, {rows[1]} and the button {done} overlap");
+        var box = s.Scene.Find("Extra")!.GetComponentsInChildren<Toggle>().Single().SceneObject.RequireComponent<RectTransform>().ScreenRect;
+        s.TapAt(new System.Numerics.Vector2(box.X + (0.5f * box.Width), box.Y + (0.5f * box.Height)));
+        Assert.True(extra);
     }
 
     [Fact]
