@@ -46,6 +46,7 @@ internal static class WindowBenchmark
         var session = new MainGameSession(engine, autoplay);
         var effect = engine.Scenes.ActiveScene.Find("Game Camera")!.RequireComponent<CameraPostEffect>();
 
+        graphics.PassTimer.Enabled = arguments.Has("pass-times");
         var frames = (int)Math.Round(seconds / FrameTime);
         var warmUp = (int)Math.Round(WarmUpSeconds / FrameTime);
         var with = new FrameSamples(frames);
@@ -75,6 +76,11 @@ internal static class WindowBenchmark
         Report.Line(output, $"{name}: frame with the post effect median {with.Median:0.00} ms ({1000.0 / with.Median:0.0} fps), p99 {with.Percentile99:0.00} ms, max {with.Max:0.00} ms");
         Report.Line(output, $"{name}: frame without it median {without.Median:0.00} ms ({1000.0 / without.Median:0.0} fps), p99 {without.Percentile99:0.00} ms");
         Report.Line(output, $"{name}: post effect {cost:0.00} ms a frame, {100.0 * cost / with.Median:0} % of the frame; draw calls in the last frame {graphics.DrawCalls}");
+        foreach (var (pass, time) in graphics.PassTimer.Totals)
+        {
+            Report.Line(output, $"{name}: pass {pass} {time.MeanMilliseconds:0.00} ms GPU ({time.Count} frames)");
+        }
+
         return 0;
     }
 

@@ -29,11 +29,12 @@ public sealed class CameraPostEffect : BloomPostEffect
         }
     }
 
-    protected override void DrawWaterSurface(RenderTexture picture)
+    /// <summary>A scaled copy of the finished picture: one bilinear fetch at the middle of each 4 × 4 block.</summary>
+    protected override void DrawWaterSurface(RenderTexture? picture)
     {
         if (m_rWaterSurface is not null)
         {
-            CopyPicture(picture, m_rWaterSurface);
+            Engine.Graphics.CopyScaled(picture, m_rWaterSurface);
         }
     }
 

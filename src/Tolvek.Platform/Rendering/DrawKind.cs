@@ -12,5 +12,7 @@ public enum DrawKind
     RoundedRectangle,
     Text,
     GenerateMipmaps,
+    MipLevel,
+    CopyScaled,
     Screenshot,
 }

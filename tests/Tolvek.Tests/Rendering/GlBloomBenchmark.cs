@@ -71,7 +71,7 @@ public class GlBloomBenchmark(GlFixture gl, ITestOutputHelper output)
         var image = new RenderTexture(1080, 1920, hasDepth: true, name: "camera");
         var screen = new RenderTexture(1080, 1920, name: "screen");
         var probe = new RenderTexture(1, 1, name: "probe");
-        var copy = new Material(engine.Shaders.Find("blit"));
+        var copy = new Material(engine.Shaders.Find(BloomMaterials.BlitShader));
         copy.SetTexture("_MainTex", screen);
         device.SetRenderTarget(image);
         device.Clear(new Color(0.01f, 0.015f, 0.05f));

@@ -35,6 +35,12 @@ internal sealed class QuietDevice : IGraphicsDevice
 
     public void GenerateMipmaps(RenderTexture texture) { }
 
+    public void RefreshMipLevel(RenderTexture texture, int level, PixelRegion region) { }
+
+    public void CopyScaled(RenderTexture? source, RenderTexture destination) { }
+
+    public IPassTimer PassTimer { get; } = new NoPassTimer();
+
     public bool SupportsFormat(RenderTextureFormat format) => true;
 
     public void Clear(Color color) { }
