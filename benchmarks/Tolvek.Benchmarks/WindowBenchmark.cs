@@ -27,7 +27,7 @@ internal static class WindowBenchmark
     {
         var seconds = arguments.Number("seconds", 30);
         var seed = (int)arguments.Number("seed", 1);
-        var (width, height) = Size(arguments.Text("size") ?? "1080x1920");
+        var (width, height) = WindowSize.Parse(arguments.Text("size") ?? "1080x1920");
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("window: no display (DISPLAY is not set); run under xvfb-run.");
@@ -46,7 +46,6 @@ internal static class WindowBenchmark
         var session = new MainGameSession(engine, autoplay);
         var effect = engine.Scenes.ActiveScene.Find("Game Camera")!.RequireComponent<CameraPostEffect>();
 
-        graphics.PassTimer.Enabled = arguments.Has("pass-times");
         var frames = (int)Math.Round(seconds / FrameTime);
         var warmUp = (int)Math.Round(WarmUpSeconds / FrameTime);
         var with = new FrameSamples(frames);
@@ -76,17 +75,6 @@ internal static class WindowBenchmark
         Report.Line(output, $"{name}: frame with the post effect median {with.Median:0.00} ms ({1000.0 / with.Median:0.0} fps), p99 {with.Percentile99:0.00} ms, max {with.Max:0.00} ms");
         Report.Line(output, $"{name}: frame without it median {without.Median:0.00} ms ({1000.0 / without.Median:0.0} fps), p99 {without.Percentile99:0.00} ms");
         Report.Line(output, $"{name}: post effect {cost:0.00} ms a frame, {100.0 * cost / with.Median:0} % of the frame; draw calls in the last frame {graphics.DrawCalls}");
-        foreach (var (pass, time) in graphics.PassTimer.Totals)
-        {
-            Report.Line(output, $"{name}: pass {pass} {time.MeanMilliseconds:0.00} ms GPU ({time.Count} frames)");
-        }
-
         return 0;
-    }
-
-    private static (int Width, int Height) Size(string text)
-    {
-        var parts = text.Split('x');
-        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 }

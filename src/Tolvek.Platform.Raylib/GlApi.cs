@@ -66,6 +66,7 @@ internal sealed unsafe class GlApi
         Clear = (delegate* unmanaged<uint, void>)Load(library, "glClear");
         DrawElements = (delegate* unmanaged<uint, int, uint, void*, void>)Load(library, "glDrawElements");
         ReadPixels = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)Load(library, "glReadPixels");
+        Finish = (delegate* unmanaged<void>)Load(library, "glFinish");
         TexParameteri = (delegate* unmanaged<uint, uint, int, void>)Load(library, "glTexParameteri");
         BindFramebuffer = (delegate* unmanaged<uint, uint, void>)Load(library, "glBindFramebuffer");
         BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Load(library, "glBlitFramebuffer");
@@ -121,6 +122,8 @@ internal sealed unsafe class GlApi
     public delegate* unmanaged<uint, int, uint, void*, void> DrawElements { get; }
 
     public delegate* unmanaged<int, int, int, int, uint, uint, void*, void> ReadPixels { get; }
+
+    public delegate* unmanaged<void> Finish { get; }
 
     public delegate* unmanaged<uint, uint, int, void> TexParameteri { get; }
 
