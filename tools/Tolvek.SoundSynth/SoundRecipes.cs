@@ -11,7 +11,7 @@ internal static class SoundRecipes
     private const int HighRate = 44100;
     private const int LowRate = 22050;
 
-    public static IReadOnlyList<Func<Sound>> All { get; } = [Launch, Boom, Shot, Crackle, Click];
+    public static IReadOnlyList<Func<Sound>> All { get; } = [Launch, Boom, Shot, Crackle, Click, WillowHiss, CrackleFar];
 
     /// <summary>The shell's climb: a wavering whistle gliding up, over a whoosh of air that brightens as it rises and dies as the shell slows.</summary>
     public static Sound Launch()
@@ -101,6 +101,55 @@ internal static class SoundRecipes
         // The pops are all snap: nothing low belongs in them.
         var bright = new OnePoleHighPass(HighRate, 700f);
         return Mastering.Finish("crackle", HighRate, Signal.Map(mixer.ToArray(), bright.Process), fadeOut: 0.05f);
+    }
+
+    /// <summary>
+    /// A willow's stars burning down: a soft hiss of air that darkens and thins as the trails sink,
+    /// with now and then a faint spit of a spark.
+    /// </summary>
+    public static Sound WillowHiss()
+    {
+        const float length = 3f;
+        var noise = new Noise(606);
+        var sizzle = new StateVariableFilter(HighRate, 6000f, resonance: 0.9f);
+        var drift = new Oscillator(HighRate);
+        var hiss = Signal.Generate(HighRate, length, t =>
+        {
+            sizzle.Cutoff = 2200f + (4500f * Envelope.Decay(t, 0.8f));
+            var flutter = 1f + (0.25f * drift.Sine(3.1f));
+            return sizzle.Process(noise.Next()).Band * flutter * Envelope.Attack(t, 0.25f) * Envelope.Fall(t, 0.6f, length);
+        });
+
+        var mixer = new Mixer(HighRate, length).Add(hiss, 1f);
+        for (var t = 0.2f; t < length - 0.5f; t += noise.Range(0.08f, 0.35f))
+        {
+            mixer.Add(Pop(noise), noise.Range(0.05f, 0.2f) * (1f - (t / length)), at: t);
+        }
+
+        return Mastering.Finish("willow-hiss", HighRate, mixer.ToArray(), fadeOut: 0.3f);
+    }
+
+    /// <summary>
+    /// Crackle from far off: fewer, softer pops spread over longer, their snap lost on the way
+    /// (darkened) and smeared by the night air (a faint late copy).
+    /// </summary>
+    public static Sound CrackleFar()
+    {
+        const float length = 1.6f;
+        var noise = new Noise(707);
+        var mixer = new Mixer(HighRate, length);
+        for (var t = 0f; t < length - 0.3f;)
+        {
+            mixer.Add(Pop(noise), noise.Range(0.2f, 1f) * (1f - (0.4f * t)), at: t);
+            var popsPerSecond = (260f * Envelope.Decay(t, 2.5f)) + 10f;
+            t += -MathF.Log(noise.Range(0.001f, 1f)) / popsPerSecond;
+        }
+
+        var dark = new OnePoleLowPass(HighRate, 2200f);
+        var bright = new OnePoleHighPass(HighRate, 400f);
+        var near = Signal.Map(Signal.Map(mixer.ToArray(), dark.Process), bright.Process);
+        var smeared = new Mixer(HighRate, length).Add(near, 1f).Add(near, 0.3f, at: 0.09f).Add(near, 0.12f, at: 0.21f);
+        return Mastering.Finish("crackle-far", HighRate, smeared.ToArray(), fadeOut: 0.2f);
     }
 
     /// <summary>A soft UI tick: a brief falling, woody tone with a touch of noise at its front.</summary>

@@ -1,16 +1,13 @@
-using System.Collections.Frozen;
 using Tolvek.Game.Hud;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Game.Fireworks;
 
-/// <summary>Plays one sound cue of a burst once, a set time after the burst opened.</summary>
+/// <summary>Plays one sound cue of a burst once, a set time after the burst opened, from where the burst is.</summary>
 public sealed class BurstSound : Component
 {
-    private static readonly FrozenDictionary<string, Action<AudioManeger>> s_cues = new Dictionary<string, Action<AudioManeger>>
-    {
-        ["crackle"] = static audio => audio.PlayCrackle(),
-    }.ToFrozenDictionary(StringComparer.Ordinal);
+    /// <summary>The cue names a template may use, sorted; each is the sound file of the same name.</summary>
+    public static readonly IReadOnlyList<string> Cues = ["crackle", "crackle-far", "willow-hiss"];
 
     /// <summary>One of <see cref="Cues"/>.</summary>
     public string Cue = "";
@@ -21,10 +18,7 @@ public sealed class BurstSound : Component
     private float _elapsed;
     private bool _played;
 
-    /// <summary>The cue names a template may use, sorted.</summary>
-    public static IReadOnlyList<string> Cues { get; } = [.. s_cues.Keys.Order(StringComparer.Ordinal)];
-
-    public static bool IsCue(string name) => s_cues.ContainsKey(name);
+    public static bool IsCue(string name) => Cues.Contains(name, StringComparer.Ordinal);
 
     protected override void OnFrame()
     {
@@ -37,10 +31,7 @@ public sealed class BurstSound : Component
         if (_elapsed >= Delay)
         {
             _played = true;
-            if (AudioManeger.Instance is { } audio)
-            {
-                s_cues[Cue](audio);
-            }
+            AudioManeger.Instance?.PlayCue(Cue, Transform.Position);
         }
     }
 }

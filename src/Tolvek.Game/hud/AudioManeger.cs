@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tolvek.Game.GameLoop;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Scenes;
@@ -19,8 +20,8 @@ public sealed class AudioManeger : Component
     public AudioClip m_aShot = null!;
     public AudioClip m_aBom = null!;
 
-    /// <summary>The sparks of crackle patterns; bursts without crackle never play it.</summary>
-    public AudioClip? m_aCrackle;
+    /// <summary>The sounds bursts ask for by cue name (crackle, a willow's hiss, ...); a cue without one stays silent.</summary>
+    public Dictionary<string, AudioClip> m_dCues = [];
     private AudioSource audioSource = null!;
     private bool m_bIsTempStopList;
     private bool m_bIsTempStopMenu;
@@ -36,12 +37,12 @@ public sealed class AudioManeger : Component
     /// <summary>Plays the burst sound once for a burst of <paramref name="burstScale"/>: the larger, the deeper and a little louder.</summary>
     public void PlaySeBom(float burstScale) => audioSource.PlayOneShot(m_aBom, BoomVolume(burstScale), BoomPitch(burstScale));
 
-    /// <summary>Plays the crackle once, where the scene has one; plays may overlap.</summary>
-    public void PlayCrackle()
+    /// <summary>Plays a burst's sound cue once, where the scene has a sound for it; plays may overlap.</summary>
+    public void PlayCue(string cue, Vector3 position)
     {
-        if (m_aCrackle is not null)
+        if (m_dCues.TryGetValue(cue, out var clip))
         {
-            audioSource.PlayOneShot(m_aCrackle);
+            audioSource.PlayOneShot(clip);
         }
     }
 

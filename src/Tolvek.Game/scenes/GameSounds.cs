@@ -1,3 +1,4 @@
+using Tolvek.Game.Fireworks;
 using Tolvek.Platform;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Scenes;
@@ -24,8 +25,8 @@ internal sealed class GameSounds : EngineSystem
     /// <summary>The mortar's thunk.</summary>
     public AudioClip Shot { get; private set; } = null!;
 
-    /// <summary>The pops of crackle patterns.</summary>
-    public AudioClip Crackle { get; private set; } = null!;
+    /// <summary>The sounds of the burst cues, by cue name: crackle, distant crackle, a willow's hiss.</summary>
+    public Dictionary<string, AudioClip> Cues { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The tick of buttons and toggles.</summary>
     public AudioClip Click { get; private set; } = null!;
@@ -37,7 +38,11 @@ internal sealed class GameSounds : EngineSystem
         Launch = Read(folder, "launch");
         Boom = Read(folder, "boom");
         Shot = Read(folder, "shot");
-        Crackle = Read(folder, "crackle");
+        foreach (var cue in BurstSound.Cues)
+        {
+            Cues[cue] = Read(folder, cue);
+        }
+
         Click = Read(folder, "click");
     }
 

@@ -68,7 +68,7 @@ internal static class MainGameScene
         {
             a.m_aShot = sounds.Shot;
             a.m_aBom = sounds.Boom;
-            a.m_aCrackle = sounds.Crackle;
+            a.m_dCues = sounds.Cues;
         });
         engine.GetSystem<UIEventSystem>().Skin.ClickSound = sounds.Click;
         var parts = HudBuilder.Build(scene, hud, camera, catalogue);

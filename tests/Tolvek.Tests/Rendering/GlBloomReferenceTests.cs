@@ -106,6 +106,8 @@ public class GlBloomReferenceTests(GlFixture gl)
                 e.m_cWaterSurface = surface;
             })
             : camera.AddComponent<View_CameraPostEffect>(Configure);
+        // The effect draws only after its first-frame step, as it does in a running scene.
+        engine.Lifecycle.RunFirstFrame();
         if (look == Look.FilteredBands)
         {
             effect.SetColorFilter(new Vector3(0.02f, 0f, 0f), new Vector3(1.1f, 1f, 0.9f), 0.6f);

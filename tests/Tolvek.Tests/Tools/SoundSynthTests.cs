@@ -13,7 +13,7 @@ public sealed class SoundSynthTests
         var first = SoundRecipes.All.Select(recipe => WavWriter.Encode(recipe())).ToList();
         var second = SoundRecipes.All.Select(recipe => WavWriter.Encode(recipe())).ToList();
 
-        Assert.Equal(["launch", "boom", "shot", "crackle", "click"], SoundRecipes.All.Select(recipe => recipe().Name));
+        Assert.Equal(["launch", "boom", "shot", "crackle", "click", "willow-hiss", "crackle-far"], SoundRecipes.All.Select(recipe => recipe().Name));
         Assert.All(first.Zip(second), pair => Assert.True(pair.First.AsSpan().SequenceEqual(pair.Second)));
     }
 

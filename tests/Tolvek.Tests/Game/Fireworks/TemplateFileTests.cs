@@ -70,7 +70,7 @@ public sealed class TemplateFileTests
         var clip = AudioClip.FromSamples("crackle", new short[220], 22050, 1);
         var audio = scene.CreateObject("AudioManeger");
         audio.AddComponent<AudioSource>();
-        audio.AddComponent<AudioManeger>(a => (a.m_aShot, a.m_aBom, a.m_aCrackle) = (clip, clip, clip));
+        audio.AddComponent<AudioManeger>(a => (a.m_aShot, a.m_aBom, a.m_dCues) = (clip, clip, new() { ["crackle"] = clip }));
         using var content = new TempContent().WriteTemplate("templates.json", List).WriteTemplate("pair.json", Pair).WriteTemplate("picture.json", Picture);
         Assert.True(TemplateLibrary.Load(scene, content.Root).TryGet("pair", out var pair));
         var device = (SilentAudioDevice)host.Engine.GetSystem<AudioSystem>().Device;

@@ -27,10 +27,10 @@ public sealed class GameSoundsTests
         var click = run.Host.Engine.GetSystem<UIEventSystem>().Skin.ClickSound!;
 
         Assert.Empty(SoundErrors(run.Log));
-        Assert.Equal(
-            ["launch", "boom", "shot", "crackle", "click"],
-            new[] { launch.Name, sounds.m_aBom.Name, sounds.m_aShot.Name, sounds.m_aCrackle!.Name, click.Name });
-        Assert.All([launch, sounds.m_aBom, sounds.m_aShot, sounds.m_aCrackle, click], clip => Assert.True(clip.Length > 0.03f));
+        Assert.Equal(["launch", "boom", "shot", "click"], new[] { launch.Name, sounds.m_aBom.Name, sounds.m_aShot.Name, click.Name });
+        Assert.Equal(BurstSound.Cues, sounds.m_dCues.Keys.Order(StringComparer.Ordinal));
+        Assert.All(sounds.m_dCues, cue => Assert.Equal(cue.Key, cue.Value.Name));
+        Assert.All([launch, sounds.m_aBom, sounds.m_aShot, click, .. sounds.m_dCues.Values], clip => Assert.True(clip.Length > 0.03f));
     }
 
     [Theory]
@@ -80,7 +80,7 @@ public sealed class GameSoundsTests
         RunFrames(engine, clock, 20);
         var shell = FireBaseManager.Instance.Transform.Children.Select(c => c.SceneObject.GetComponent<FireBaseObject>()).OfType<FireBaseObject>().First();
         shell.RayHIt();
-        AudioManeger.Instance!.PlayCrackle();
+        AudioManeger.Instance!.PlayCue("crackle", Vector3.Zero);
         RunFrames(engine, clock, 20);
 
         var errors = SoundErrors(log);

@@ -11,10 +11,12 @@ public sealed class ShippedSoundTests
     [InlineData("shot.wav", 0.3f, 0.5f)]
     [InlineData("crackle.wav", 0.9f, 1.2f)]
     [InlineData("click.wav", 0.02f, 0.06f)]
+    [InlineData("willow-hiss.wav", 2.5f, 3.5f)]
+    [InlineData("crackle-far.wav", 1.2f, 2f)]
     public void A_shipped_sound_is_a_small_mono_pcm16_file_that_plays_clean(string file, float shortest, float longest)
     {
         var path = Path.Combine(AppContext.BaseDirectory, "content", "sounds", file);
-        Assert.InRange(new FileInfo(path).Length, 1L, 200L * 1024);
+        Assert.InRange(new FileInfo(path).Length, 1L, 400L * 1024);
 
         var clip = AudioClip.LoadWav(path);
         Assert.Equal(1, clip.Channels);
