@@ -6,6 +6,7 @@ using Tolvek.Platform.Particles;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.Timing;
 using Tolvek.Platform;
+using Tolvek.Platform.Raylib;
 
 namespace Tolvek.Benchmarks;
 
@@ -50,6 +51,20 @@ internal sealed class MainGameSession
         }
 
         return count;
+    }
+
+    /// <summary>
+    /// One frame of the scene in <paramref name="window"/>, drawing and buffer swap included; game time
+    /// and the advert clock move on by <paramref name="frameTime"/>.
+    /// </summary>
+    public void RunWindowFrame(RaylibWindow window, ManualClock clock, double frameTime)
+    {
+        window.BeginFrame();
+        _engine.Screen.Resize(window.FramebufferWidth, window.FramebufferHeight);
+        clock.Advance(frameTime);
+        _engine.RunFrame(frameTime);
+        window.EndFrame();
+        AdvanceAdverts(frameTime);
     }
 
     /// <summary>Moves the advert clock on by one frame; call it after each frame.</summary>

@@ -32,23 +32,38 @@ internal static class SpeedBenchmark
         }
 
         var seconds = arguments.Number("seconds", 40);
-        var sizes = arguments.Text("size") is { } size ? [size] : new[] { "540x960", "1080x1920" };
+        var sizes = arguments.Text("size") is { } size ? [WindowSize.Parse(size)] : new[] { new WindowSize(540, 960), new WindowSize(1080, 1920) };
         var targets = new TargetReport(output);
-        foreach (var text in sizes)
+        var log = ProblemLogSink.CreateLog();
+
+        // One window for every size: the native layer does not reliably open a second one in a process.
+        using var window = new RaylibWindow(new WindowOptions { Width = sizes[0].Width, Height = sizes[0].Height, VSync = false, Resizable = false, HighDpi = false, Title = "Tolvek speed" });
+        NativeWindow.SetTargetFPS(0);
+        using var graphics = new RaylibGraphicsDevice(window, log);
+        foreach (var windowSize in sizes)
         {
-            MeasureSize(output, targets, WindowSize.Parse(text), seconds, arguments.Has("pass-times"));
+            Resize(window, windowSize);
+            MeasureSize(output, targets, window, graphics, windowSize, seconds, arguments.Has("pass-times"));
         }
 
         targets.Summary();
         return 0;
     }
 
-    private static void MeasureSize(TextWriter output, TargetReport targets, WindowSize size, double seconds, bool passTimes)
+    private static void Resize(RaylibWindow window, WindowSize size)
+    {
+        NativeWindow.SetWindowSize(size.Width, size.Height);
+        for (var frame = 0; frame < 100 && (window.FramebufferWidth != size.Width || window.FramebufferHeight != size.Height); frame++)
+        {
+            window.BeginFrame();
+            window.EndFrame();
+        }
+    }
+
+    private static void MeasureSize(TextWriter output, TargetReport targets, RaylibWindow window, RaylibGraphicsDevice graphics, WindowSize size, double seconds, bool passTimes)
     {
         var log = ProblemLogSink.CreateLog();
-        using var window = new RaylibWindow(new WindowOptions { Width = size.Width, Height = size.Height, VSync = false, Resizable = false, HighDpi = false, Title = "Tolvek speed" });
-        NativeWindow.SetTargetFPS(0);
-        using var graphics = new RaylibGraphicsDevice(window, log);
+        graphics.PassTimer.Reset();
         var autoplay = new AutoplayInput(new NoInput());
         var clock = new ManualClock();
         var engine = new Engine(new EngineServices { Log = log, Store = new MemoryKeyValueStore(), Clock = clock, Input = autoplay, Graphics = graphics, Seed = 1 });
@@ -56,15 +71,7 @@ internal static class SpeedBenchmark
         var effect = engine.Scenes.ActiveScene.Find("Game Camera")!.RequireComponent<CameraPostEffect>();
         using var limit = new LimitPasses(graphics, engine.Shaders, size.Width, size.Height);
 
-        void GameFrame()
-        {
-            window.BeginFrame();
-            engine.Screen.Resize(window.FramebufferWidth, window.FramebufferHeight);
-            clock.Advance(FrameTime);
-            engine.RunFrame(FrameTime);
-            window.EndFrame();
-            session.AdvanceAdverts(FrameTime);
-        }
+        void GameFrame() => session.RunWindowFrame(window, clock, FrameTime);
 
         void BareFrame(bool withLimitPasses)
         {

@@ -56,13 +56,8 @@ internal static class WindowBenchmark
             var withEffect = !measuring || (frame - warmUp) / BlockFrames % 2 == 0;
             effect.Enabled = withEffect;
             var start = Stopwatch.GetTimestamp();
-            window.BeginFrame();
-            engine.Screen.Resize(window.FramebufferWidth, window.FramebufferHeight);
-            clock.Advance(FrameTime);
-            engine.RunFrame(FrameTime);
-            window.EndFrame();
+            session.RunWindowFrame(window, clock, FrameTime);
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            session.AdvanceAdverts(FrameTime);
             if (measuring)
             {
                 (withEffect ? with : without).Add(elapsed);

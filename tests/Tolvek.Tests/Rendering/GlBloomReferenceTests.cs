@@ -49,7 +49,7 @@ public class GlBloomReferenceTests(GlFixture gl)
     {
         var (screenDifference, waterDifference) = gl.Run(device =>
         {
-            var (effect, surface) = MakeEffect(device, look, withWater);
+            var (engine, effect, surface) = MakeEffect(device, look, withWater);
             var earlier = Scene(device, width, height, seed: 99, brightness: 1f);
             var image = Scene(device, width, height, seed: 5, brightness: 0.9f);
             var screen = new RenderTexture(width, height, name: "screen");
@@ -61,7 +61,7 @@ public class GlBloomReferenceTests(GlFixture gl)
 
             var referenceScreen = new RenderTexture(width, height, name: "reference screen");
             var referenceWater = water is null ? null : new RenderTexture(water.Width, water.Height, name: "reference water") { Filter = FilterMode.Bilinear };
-            new ReferenceBloom(device).Render(effect, look == Look.FilteredBands, image, referenceScreen, referenceWater);
+            new ReferenceBloom(device, engine.Shaders).Render(effect, look == Look.FilteredBands, image, referenceScreen, referenceWater);
             var result = (
                 MaxDifference(device.ReadPixels(referenceScreen), picture),
                 referenceWater is null ? 0 : MaxDifference(device.ReadPixels(referenceWater), pictureWater));
@@ -77,7 +77,7 @@ public class GlBloomReferenceTests(GlFixture gl)
         Assert.InRange(waterDifference, 0, Tolerance);
     }
 
-    private static (BloomPostEffect Effect, RawImage? Water) MakeEffect(RaylibGraphicsDevice device, Look look, bool withWater)
+    private static (Engine Engine, BloomPostEffect Effect, RawImage? Water) MakeEffect(RaylibGraphicsDevice device, Look look, bool withWater)
     {
         var engine = new Engine(new EngineServices { Log = new Log(), Store = new MemoryKeyValueStore(), Clock = new ManualClock(), Graphics = device, Seed = 1 });
         var camera = engine.Scenes.ActiveScene.CreateObject("Camera");
@@ -113,7 +113,7 @@ public class GlBloomReferenceTests(GlFixture gl)
             effect.SetColorFilter(new Vector3(0.02f, 0f, 0f), new Vector3(1.1f, 1f, 0.9f), 0.6f);
         }
 
-        return (effect, surface);
+        return (engine, effect, surface);
     }
 
     /// <summary>A night sky with sparks of every colour and a few large bright patches, from a seed.</summary>

@@ -9,8 +9,8 @@ namespace Tolvek.Tests.Rendering;
 /// The bloom pipeline as it first shipped, kept to say what picture the post effect must make:
 /// every pass clears its target, the device rebuilds brightness's whole mip chain after the
 /// extraction, and the composite goes to a full-size target that is then copied to the water
-/// texture and to the screen. It draws with its own copy of the shaders as they were then (beside this
-/// file), and the properties, keywords, targets and layout the effect still has.
+/// texture and to the screen. Its passes are what it keeps; it draws with the effect's shaders,
+/// properties, keywords, targets and layout, so the comparison is of the passes alone.
 /// </summary>
 internal sealed class ReferenceBloom
 {
@@ -26,9 +26,8 @@ internal sealed class ReferenceBloom
     private readonly Material _composition;
     private readonly Material _blit;
 
-    public ReferenceBloom(IGraphicsDevice device)
+    public ReferenceBloom(IGraphicsDevice device, ShaderLibrary shaders)
     {
-        var shaders = new ShaderLibrary(Path.Combine(AppContext.BaseDirectory, "Rendering", "ReferenceBloom"));
         _device = device;
         _quads = new QuadListBuilder(device);
         _extraction = new Material(shaders.Find(BloomMaterials.ExtractionShader));
