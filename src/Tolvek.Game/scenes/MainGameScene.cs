@@ -100,6 +100,8 @@ internal static class MainGameScene
             StartUpBuilder.Build(scene, UIWidgets.Canvas(scene, "StartUp Canvas", sortOrder: 5), rewardButton, parts.ListButton);
         }
 
+        // The first shell and the first burst of each pattern then draw without building a shader.
+        ShaderWarmUp.Prepare(scene, engine.Graphics);
         yield return 1f;
     }
 
