@@ -2,11 +2,9 @@ using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Particles;
 using Tolvek.Platform.Rendering;
 using Tolvek.Tests.Game.Shells;
-using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Scenes;
 
-[Collection(SceneCollection.Name)]
 public sealed class MainSceneWarmUpTests
 {
     [Fact]
