@@ -22,7 +22,7 @@ internal static class ParticleBenchmark
     private const int WarmUpFrames = 600;
     private const int MeasuredFrames = 1200;
 
-    public static void Run(TextWriter output, int systems, int particlesPerSystem)
+    public static void Run(TextWriter output, TargetReport targets, int systems, int particlesPerSystem)
     {
         var host = new HeadlessHost(new Log(), new MemoryKeyValueStore(), seed: 7);
         var engine = host.Engine;
@@ -71,6 +71,9 @@ internal static class ParticleBenchmark
         Report.Line(output, $"{name}: simulation allocated mean {allocation.Mean:0} B/frame");
         Report.Line(output, $"{name}: simulation allocated p99 {allocation.Percentile99:0} B/frame");
         Report.Line(output, $"{name}: draw data median {drawTime.Median:0.000} ms/frame");
+        var plain = PlainParticleLoop.MedianStep(live, MeasuredFrames, 1f / 60f);
+        Report.Line(output, $"{name}: plain array-of-structs loop doing the same work median {plain:0.000} ms/frame");
+        targets.AtMost($"{name}: simulation / plain loop", simulation.Median / plain, 1.2);
     }
 
     private static void Configure(ParticleSystem system, int maxParticles)

@@ -22,8 +22,10 @@ internal static class Program
         switch (mode)
         {
             case "particles":
-                ParticleBenchmark.Run(Console.Out, systems: 50, particlesPerSystem: 1000);
-                ParticleBenchmark.Run(Console.Out, systems: 1, particlesPerSystem: 50_000);
+                var targets = new TargetReport(Console.Out);
+                ParticleBenchmark.Run(Console.Out, targets, systems: 50, particlesPerSystem: 1000);
+                ParticleBenchmark.Run(Console.Out, targets, systems: 1, particlesPerSystem: 50_000);
+                targets.Summary();
                 return 0;
             case "frame":
                 FrameBenchmark.Run(Console.Out, arguments);
