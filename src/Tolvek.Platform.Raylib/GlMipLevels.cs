@@ -31,14 +31,14 @@ internal sealed class GlMipLevels : IDisposable
     private const int AllLevels = 1000;
 
     private readonly GlShaderVariant _program;
-    private readonly QuadVertex[] _corners = new QuadVertex[6];
+    private readonly QuadVertex[] _corners = new QuadVertex[4];
 
     public GlMipLevels(GlShaderCompiler compiler)
     {
         _program = compiler.Compile(new Shader("mip-level", Source, "device/mip-level.glsl"), KeywordSet.Empty);
     }
 
-    public void Draw(GlTexture texture, int width, int height, int level, PixelRegion region, GlVertexStream<QuadVertex> quads)
+    public void Draw(GlTexture texture, int width, int height, int level, PixelRegion region, GlVertexStream<QuadVertex> quads, GlApi gl)
     {
         var levelWidth = Math.Max(width >> level, 1);
         var levelHeight = Math.Max(height >> level, 1);
@@ -51,21 +51,13 @@ internal sealed class GlMipLevels : IDisposable
         Rlgl.EnableShader(_program.Program);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture.Id);
-        Span<(float X, float Y)> corners =
-        [
-            ((float)region.X / levelWidth, (float)region.Y / levelHeight),
-            ((float)region.XMax / levelWidth, (float)region.Y / levelHeight),
-            ((float)region.XMax / levelWidth, (float)region.YMax / levelHeight),
-            ((float)region.X / levelWidth, (float)region.YMax / levelHeight),
-        ];
-        ReadOnlySpan<int> triangles = [0, 1, 2, 0, 2, 3];
-        for (var i = 0; i < triangles.Length; i++)
-        {
-            var (x, y) = corners[triangles[i]];
-            _corners[i] = new QuadVertex(new(x, y, 0f), default, default, default, default, default);
-        }
-
-        quads.DrawTriangles(_corners);
+        var (x0, y0) = ((float)region.X / levelWidth, (float)region.Y / levelHeight);
+        var (x1, y1) = ((float)region.XMax / levelWidth, (float)region.YMax / levelHeight);
+        _corners[0] = Corner(x0, y0);
+        _corners[1] = Corner(x1, y0);
+        _corners[2] = Corner(x1, y1);
+        _corners[3] = Corner(x0, y1);
+        quads.DrawQuads(gl, _corners);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         texture.SetLevelRange(0, AllLevels);
@@ -75,4 +67,6 @@ internal sealed class GlMipLevels : IDisposable
     }
 
     public void Dispose() => _program.Dispose();
+
+    private static QuadVertex Corner(float x, float y) => new(new(x, y, 0f), default, default, default, default, default);
 }

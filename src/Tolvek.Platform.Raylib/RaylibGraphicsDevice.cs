@@ -29,7 +29,6 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
     private readonly GlShaderCompiler _compiler;
     private readonly GlPassTimer _passTimer;
     private GlMipLevels? _mipLevels;
-    private QuadVertex[] _quadTriangles = new QuadVertex[96];
     private GlMeshVertex[] _meshScratch = new GlMeshVertex[256];
     private bool _disposed;
 
@@ -101,7 +100,7 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
         RenderValidation.EnsureMipLevel(texture, level, region);
         FlushUi();
         _mipLevels ??= new GlMipLevels(_compiler);
-        _mipLevels.Draw(TargetStorage(texture), texture.Width, texture.Height, level, region, _quads);
+        _mipLevels.Draw(TargetStorage(texture), texture.Width, texture.Height, level, region, _quads, _context.Gl);
         RestoreTarget();
         DrawCalls++;
     }
@@ -189,19 +188,19 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
             return;
         }
 
-        _quads.DrawTriangles(ToTriangles(vertices));
+        _quads.DrawQuads(_context.Gl, vertices);
         EndPassDraw();
     }
 
-    public void DrawTriangles(ReadOnlySpan<SpriteVertex> vertices)
+    public void DrawSpriteQuads(ReadOnlySpan<SpriteVertex> vertices)
     {
-        RenderValidation.EnsureTriangles(vertices.Length);
-        if (!BeginPassDraw(nameof(DrawTriangles), Matrix4x4.Identity))
+        RenderValidation.EnsureQuads(vertices.Length);
+        if (!BeginPassDraw(nameof(DrawSpriteQuads), Matrix4x4.Identity))
         {
             return;
         }
 
-        _sprites.DrawTriangles(vertices);
+        _sprites.DrawQuads(_context.Gl, vertices);
         EndPassDraw();
     }
 
@@ -464,27 +463,6 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
 
     private static TStorage StorageOf<TStorage>(GraphicsResource resource) where TStorage : GlStorage =>
         resource.Storage as TStorage ?? throw new InvalidOperationException($"{resource} belongs to another graphics device.");
-
-    private ReadOnlySpan<QuadVertex> ToTriangles(ReadOnlySpan<QuadVertex> quads)
-    {
-        var count = quads.Length / 4 * 6;
-        if (_quadTriangles.Length < count)
-        {
-            _quadTriangles = new QuadVertex[Math.Max(count, _quadTriangles.Length * 2)];
-        }
-
-        for (int quad = 0, output = 0; quad < quads.Length; quad += 4, output += 6)
-        {
-            _quadTriangles[output] = quads[quad];
-            _quadTriangles[output + 1] = quads[quad + 1];
-            _quadTriangles[output + 2] = quads[quad + 2];
-            _quadTriangles[output + 3] = quads[quad];
-            _quadTriangles[output + 4] = quads[quad + 2];
-            _quadTriangles[output + 5] = quads[quad + 3];
-        }
-
-        return _quadTriangles.AsSpan(0, count);
-    }
 
     private void FlushUi() => DrawCalls += _ui.Flush();
 

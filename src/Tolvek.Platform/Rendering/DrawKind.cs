@@ -6,7 +6,7 @@ public enum DrawKind
     Clear,
     Mesh,
     QuadList,
-    Triangles,
+    SpriteQuads,
     Texture,
     Rectangle,
     RoundedRectangle,

@@ -214,17 +214,17 @@ public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGr
         FinishPassDraw();
     }
 
-    public void DrawTriangles(ReadOnlySpan<SpriteVertex> vertices)
+    public void DrawSpriteQuads(ReadOnlySpan<SpriteVertex> vertices)
     {
-        RenderValidation.EnsureTriangles(vertices.Length);
-        if (!BeginPassDraw(nameof(DrawTriangles)))
+        RenderValidation.EnsureQuads(vertices.Length);
+        if (!BeginPassDraw(nameof(DrawSpriteQuads)))
         {
             return;
         }
 
         if (KeepDrawLog)
         {
-            _log.Add(PassEntry(DrawKind.Triangles, Matrix4x4.Identity) with { VertexCount = vertices.Length });
+            _log.Add(PassEntry(DrawKind.SpriteQuads, Matrix4x4.Identity) with { VertexCount = vertices.Length });
         }
 
         FinishPassDraw();

@@ -90,8 +90,8 @@ public interface IGraphicsDevice : IDisposable, Scenes.IEngineService
     /// <summary>Draws quads (four vertices each, counter-clockwise) with the active pass in one call.</summary>
     void DrawQuadList(ReadOnlySpan<QuadVertex> vertices);
 
-    /// <summary>Draws a triangle list (three vertices each) with the active pass in one call.</summary>
-    void DrawTriangles(ReadOnlySpan<SpriteVertex> vertices);
+    /// <summary>Draws sprite quads (four vertices each, corners in order) with the active pass in one call; each is two triangles of a shared index list.</summary>
+    void DrawSpriteQuads(ReadOnlySpan<SpriteVertex> vertices);
 
     /// <summary>Batched 2-D: <paramref name="uv"/> of the texture into <paramref name="destination"/> pixels, tinted.</summary>
     void DrawTexture(Texture texture, Rect destination, Rect uv, Color tint);

@@ -98,12 +98,4 @@ public static class RenderValidation
             throw new ArgumentException($"A quad list needs four vertices per quad; got {vertexCount}.", nameof(vertexCount));
         }
     }
-
-    public static void EnsureTriangles(int vertexCount)
-    {
-        if (vertexCount % 3 != 0)
-        {
-            throw new ArgumentException($"A triangle list needs three vertices per triangle; got {vertexCount}.", nameof(vertexCount));
-        }
-    }
 }

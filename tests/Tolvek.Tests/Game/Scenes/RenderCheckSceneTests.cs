@@ -23,7 +23,7 @@ public sealed class RenderCheckSceneTests
                 "Mesh Lit -> backbuffer",
                 "QuadList Round trip pattern -> Round trip",
                 "Mesh Round trip show -> backbuffer",
-                "Triangles Sprite field -> backbuffer",
+                "SpriteQuads Sprite field -> backbuffer",
             ],
             frame);
     }

@@ -91,7 +91,7 @@ public class HeadlessValidationTests
                 device.EndFrame();
             },
             "quad list without pass" => quads.DrawFullTarget,
-            "triangles without pass" => () => device.DrawTriangles(new VertexBatch().Vertices),
+            "triangles without pass" => () => device.DrawSpriteQuads(new VertexBatch().Vertices),
             "pass from the last frame" => () =>
             {
                 device.SetPass(material, 0);

@@ -63,7 +63,7 @@ internal sealed class QuietDevice : IGraphicsDevice
 
     public void DrawQuadList(ReadOnlySpan<QuadVertex> vertices) { }
 
-    public void DrawTriangles(ReadOnlySpan<SpriteVertex> vertices) { }
+    public void DrawSpriteQuads(ReadOnlySpan<SpriteVertex> vertices) { }
 
     public void DrawTexture(Texture texture, Rect destination, Rect uv, Color tint) { }
 
