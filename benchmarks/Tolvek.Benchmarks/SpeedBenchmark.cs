@@ -15,13 +15,18 @@ namespace Tolvek.Benchmarks;
 /// The speed targets in one run. For each window size, in interleaved blocks so the machine's load
 /// falls on all of them alike: a bare clear and swap; the cheapest bloom the rasterizer allows (one
 /// full-size and five quarter-size one-fetch passes, run by <see cref="LimitPasses"/>); and the main
-/// scene in bonus play with the post effect on and off. Each ratio is printed beside its target.
+/// scene in bonus play with the post effect on and off, on the High tier. Each ratio is printed
+/// beside its target; then the frame rate of each quality tier.
 /// </summary>
 internal static class SpeedBenchmark
 {
     private const double FrameTime = 1.0 / 60.0;
     private const double WarmUpSeconds = 8.0;
     private const int BlockFrames = 20;
+
+    // Bursts started before a tier change keep their density, so each tier first runs a while.
+    private const int TierWarmUpFrames = 180;
+    private const int TierFrames = 300;
 
     public static int Run(TextWriter output, BenchmarkArguments arguments)
     {
@@ -68,7 +73,11 @@ internal static class SpeedBenchmark
         var clock = new ManualClock();
         var engine = new Engine(new EngineServices { Log = log, Store = new MemoryKeyValueStore(), Clock = clock, Input = autoplay, Graphics = graphics, Seed = 1 });
         var session = new MainGameSession(engine, autoplay);
-        var effect = engine.Scenes.ActiveScene.Find("Game Camera")!.RequireComponent<CameraPostEffect>();
+        var camera = engine.Scenes.ActiveScene.Find("Game Camera")!;
+        var effect = camera.RequireComponent<CameraPostEffect>();
+        // The game clock here is not the machine's, so Auto would never move: the tiers are set.
+        var quality = camera.RequireComponent<QualityDirector>();
+        quality.m_eTier = QualityTier.High;
         using var limit = new LimitPasses(graphics, engine.Shaders, size.Width, size.Height);
 
         void GameFrame() => session.RunWindowFrame(window, clock, FrameTime);
@@ -146,6 +155,24 @@ internal static class SpeedBenchmark
         targets.AtLeast($"{name}: fps with the post effect in bonus play", 1000.0 / with.Median, 60.0);
         targets.AtLeast($"{name}: fps of the heaviest moment (99th percentile frame) with the post effect", 1000.0 / with.Percentile99, 45.0);
         targets.AtMost($"{name}: longest frame / median frame with the post effect", with.Max / with.Median, 2.0);
+        effect.Enabled = true;
+        foreach (var tier in (QualityTier[])[QualityTier.Low, QualityTier.Medium, QualityTier.High])
+        {
+            quality.m_eTier = tier;
+            var frames = new FrameSamples(TierFrames);
+            for (var i = 0; i < TierWarmUpFrames + TierFrames; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                GameFrame();
+                if (i >= TierWarmUpFrames)
+                {
+                    frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                }
+            }
+
+            Report.Line(output, $"{name}: quality {tier}: {1000.0 / frames.Median:0.0} fps (median of {frames.Count} frames with the post effect)");
+        }
+
         foreach (var (pass, time) in graphics.PassTimer.Totals)
         {
             Report.Line(output, $"{name}: GPU pass {pass} {time.MeanMilliseconds:0.00} ms (mean of {time.Count})");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tolvek.Game.Effects;
 using Tolvek.Platform.Ads;
 
 namespace Tolvek;
@@ -42,6 +43,9 @@ internal sealed record LaunchOptions
     /// <summary>The frame rate is shown from the start (F3 toggles it).</summary>
     public bool ShowFrameRate { get; init; }
 
+    /// <summary>The quality tier; Auto follows the frame rate.</summary>
+    public QualityTier Quality { get; init; } = QualityTier.Auto;
+
     public bool Help { get; init; }
 
     /// <summary>Reads the options from merged settings; throws <see cref="CommandLineException"/> naming the bad one.</summary>
@@ -79,9 +83,15 @@ internal sealed record LaunchOptions
             },
             Offline = ParseFlag(setting, "offline"),
             ShowFrameRate = ParseFlag(setting, "fps"),
+            Quality = ParseQuality(setting("quality")),
             Help = ParseFlag(setting, "help"),
         };
     }
+
+    private static QualityTier ParseQuality(string? text) =>
+        text is null ? QualityTier.Auto
+        : Enum.TryParse<QualityTier>(text, ignoreCase: true, out var tier) && Enum.IsDefined(tier) && !char.IsDigit(text[0]) ? tier
+        : throw new CommandLineException($"--quality needs low, medium, high or auto, not '{text}'");
 
     private static double? ParseNumber(Func<string, string?> setting, string name, double max)
     {

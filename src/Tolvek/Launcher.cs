@@ -66,7 +66,7 @@ internal static class Launcher
         var host = new HeadlessHost(log, store, options.Seed ?? Environment.TickCount, options.FrameTime, options.Autoplay ? input => autoplay = new AutoplayInput(input) : null);
         UseNetworkAndAdOptions(host.Engine, options);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
-        if (!OpenFirstScene(host.Engine, scene, log, autoplay, options.AutoplayAdverts))
+        if (!OpenFirstScene(host.Engine, scene, log, autoplay, options))
         {
             return 2;
         }
@@ -103,7 +103,7 @@ internal static class Launcher
         host.Engine.GetSystem<AudioSystem>().Device = audio;
         UseNetworkAndAdOptions(host.Engine, options);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
-        if (!OpenFirstScene(host.Engine, scene, log, autoplay, options.AutoplayAdverts))
+        if (!OpenFirstScene(host.Engine, scene, log, autoplay, options))
         {
             return 2;
         }
@@ -118,12 +118,13 @@ internal static class Launcher
         engine.GetSystem<AdvertisingSystem>().Settings = options.Ads;
     }
 
-    private static bool OpenFirstScene(Engine engine, string scene, ILog log, IAutoplayPointer? autoplay, bool watchAdverts)
+    private static bool OpenFirstScene(Engine engine, string scene, ILog log, IAutoplayPointer? autoplay, LaunchOptions options)
     {
         GameScenes.Register(engine.Scenes);
         var game = engine.GetSystem<GameOptions>();
         game.Autoplay = autoplay;
-        game.AutoplayWatchesAdverts = watchAdverts;
+        game.AutoplayWatchesAdverts = options.AutoplayAdverts;
+        game.Quality = options.Quality;
         if (!engine.Scenes.Contains(scene))
         {
             log.Error($"No scene is named '{scene}'; known scenes: {string.Join(", ", engine.Scenes.Names)}.");

@@ -5,14 +5,20 @@ namespace Tolvek.Game.Effects;
 /// <summary>The off-screen targets and the atlas that holds every bloom level side by side.</summary>
 public abstract partial class BloomPostEffect
 {
-    /// <summary>Makes every target for the size of <paramref name="source"/> unless they already fit it.</summary>
+    /// <summary>
+    /// Makes every target for the size of <paramref name="source"/> unless they already fit it and the
+    /// settings that size them (start level, level count, water divisor) are those they were made with.
+    /// </summary>
     public void SetupRenderTargets(RenderTexture source)
     {
         ArgumentNullException.ThrowIfNull(source);
-        if (prevSource is not null && source.Width == prevSource.Width && source.Height == prevSource.Height)
+        var settings = (bloomStartLevel, maxBloomLevelCount, WaterDivisor);
+        if (prevSource is not null && source.Width == prevSource.Width && source.Height == prevSource.Height && settings == madeWith)
         {
             return;
         }
+
+        madeWith = settings;
 
         ReleaseTargets();
         MakeWaterSurface(source);
@@ -39,6 +45,9 @@ public abstract partial class BloomPostEffect
 
         prevSource = source;
     }
+
+    /// <summary>The water texture's divisor of the camera image; 0 where there is no water.</summary>
+    protected virtual int WaterDivisor => 0;
 
     /// <summary>
     /// The passes draw only their levels' rectangles, so the padding around them keeps this black

@@ -54,6 +54,7 @@ public abstract partial class BloomPostEffect : Component, IPostEffect
     public bool useARGB2101010;
 
     private RenderTexture? prevSource;
+    private (int StartLevel, int LevelCount, int WaterDivisor) madeWith;
     private RenderTexture? brightness;
     private RenderTexture? bloomX;
     private RenderTexture? bloomXY;

@@ -223,7 +223,9 @@ public sealed class ParticleSystem : Component, IWorldDrawable
         }
 
         Reseed();
-        _playback.Start(Main.StartDelay.Evaluate(0f, _random.NextUnit()));
+        var world = Engine.GetSystem<ParticleWorld>();
+        _playback.Start(Main.StartDelay.Evaluate(0f, _random.NextUnit()), world.Density);
+        _spawner.TrailLength = world.TrailLength;
         _placed = false;
         _stopPending = true;
         if (Main.Prewarm && Main.Loop)
