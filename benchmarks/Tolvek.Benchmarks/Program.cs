@@ -3,7 +3,7 @@ namespace Tolvek.Benchmarks;
 /// <summary>Runs one benchmark by name and prints one line per figure on stdout.</summary>
 internal static class Program
 {
-    private const string Usage = "usage: Tolvek.Benchmarks particles | frame [--seconds S] [--seed N] [--keep-draw-log] | window [--seconds S] [--seed N] [--size WxH] | speed [--seconds S] [--size WxH] [--pass-times]";
+    private const string Usage = "usage: Tolvek.Benchmarks particles | frame [--seconds S] [--seed N] [--keep-draw-log] | window [--seconds S] [--seed N] [--size WxH] | speed [--seconds S] [--size WxH] [--pass-times] | startup [--published EXE] [--framework-dependent EXE] [--runs N] [--scene NAME] [--headless]";
 
     private static int Main(string[] args)
     {
@@ -34,6 +34,8 @@ internal static class Program
                 return WindowBenchmark.Run(Console.Out, arguments);
             case "speed":
                 return SpeedBenchmark.Run(Console.Out, arguments);
+            case "startup":
+                return StartupBenchmark.Run(Console.Out, arguments);
             default:
                 Console.Error.WriteLine($"unknown mode '{mode}'; {Usage}");
                 return 2;

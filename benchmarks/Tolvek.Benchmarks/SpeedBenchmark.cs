@@ -72,7 +72,7 @@ internal static class SpeedBenchmark
         var autoplay = new AutoplayInput(new NoInput());
         var clock = new ManualClock();
         var engine = new Engine(new EngineServices { Log = log, Store = new MemoryKeyValueStore(), Clock = clock, Input = autoplay, Graphics = graphics, Seed = 1 });
-        var session = new MainGameSession(engine, autoplay);
+        var session = new MainGameSession(engine, autoplay, seed: 1);
         var camera = engine.Scenes.ActiveScene.Find("Game Camera")!;
         var effect = camera.RequireComponent<CameraPostEffect>();
         // The game clock here is not the machine's, so Auto would never move: the tiers are set.

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tolvek.Game.Effects;
 using Tolvek.Platform.Ads;
+using Tolvek.Platform.Diagnostics;
 
 namespace Tolvek;
 
@@ -28,6 +29,9 @@ internal sealed record LaunchOptions
 
     public string? Screenshot { get; init; }
 
+    /// <summary>A script file that drives the input.</summary>
+    public string? Script { get; init; }
+
     /// <summary>A bot plays: it taps each shell near the top of its climb.</summary>
     public bool Autoplay { get; init; }
 
@@ -54,7 +58,7 @@ internal sealed record LaunchOptions
         ArgumentNullException.ThrowIfNull(setting);
         var (width, height) = ParseSize(setting("size"));
         var headless = ParseFlag(setting, "headless");
-        var screenshot = setting("screenshot");
+        var screenshot = ParseFileName(setting, "screenshot");
         if (headless && screenshot is not null)
         {
             // The headless device keeps no picture: the run would end without the file it was asked for.
@@ -72,6 +76,7 @@ internal sealed record LaunchOptions
             Width = width,
             Height = height,
             Screenshot = screenshot,
+            Script = ParseFileName(setting, "script"),
             Autoplay = ParseFlag(setting, "autoplay"),
             AutoplayAdverts = ParseFlag(setting, "autoplay-adverts"),
             Ads = new AdSettings
@@ -103,18 +108,28 @@ internal sealed record LaunchOptions
 
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !(value >= 0 && value <= max))
         {
-            throw new CommandLineException($"--{name} needs a number from 0 to {max.ToString(CultureInfo.InvariantCulture)}, not '{text}'");
+            throw new CommandLineException($"--{name} needs a number from 0 to {max.ToString(CultureInfo.InvariantCulture)}, not '{Quote.Cut(text)}'", name);
         }
 
         return value;
     }
+
+    /// <summary>A file name that can be used as a path: blank or a NUL would throw where it is used, long after start.</summary>
+    private static string? ParseFileName(Func<string, string?> setting, string name) =>
+        setting(name) switch
+        {
+            null => null,
+            var text when string.IsNullOrWhiteSpace(text) || text.Contains('\0', StringComparison.Ordinal) =>
+                throw new CommandLineException($"--{name} needs a file name, not '{Quote.Cut(text)}'", name),
+            var text => text,
+        };
 
     private static bool ParseFlag(Func<string, string?> setting, string name) =>
         setting(name) switch
         {
             null or "false" or "0" => false,
             "true" or "1" => true,
-            var other => throw new CommandLineException($"'{name}' must be true or false, not '{other}'"),
+            var other => throw new CommandLineException($"'{name}' must be true or false, not '{Quote.Cut(other)}'", name),
         };
 
     private static int? ParseInt(Func<string, string?> setting, string name, int min)
@@ -127,7 +142,7 @@ internal sealed record LaunchOptions
 
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < min)
         {
-            throw new CommandLineException(min == 0 ? $"--{name} needs a whole number of at least 0, not '{text}'" : $"--{name} needs a whole number, not '{text}'");
+            throw new CommandLineException(min == 0 ? $"--{name} needs a whole number of at least 0, not '{Quote.Cut(text)}'" : $"--{name} needs a whole number, not '{Quote.Cut(text)}'", name);
         }
 
         return value;
@@ -142,7 +157,7 @@ internal sealed record LaunchOptions
 
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds <= 0 || seconds > 1)
         {
-            throw new CommandLineException($"--frame-time needs seconds above 0 and at most 1, not '{text}'");
+            throw new CommandLineException($"--frame-time needs seconds above 0 and at most 1, not '{Quote.Cut(text)}'", "frame-time");
         }
 
         return seconds;
@@ -165,6 +180,6 @@ internal sealed record LaunchOptions
             return (width, height);
         }
 
-        throw new CommandLineException($"--size needs WIDTHxHEIGHT between 16 and 16384 pixels, for example 540x960, not '{text}'");
+        throw new CommandLineException($"--size needs WIDTHxHEIGHT between 16 and 16384 pixels, for example 540x960, not '{Quote.Cut(text)}'", "size");
     }
 }

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Files;
 
 namespace Tolvek;
 
@@ -10,11 +12,16 @@ internal sealed class Settings
 {
     public const string FileName = "settings.json";
 
-    private readonly Dictionary<string, string> _values;
+    /// <summary>A few dozen short values; anything larger is not a settings file and is not read.</summary>
+    public const long MaxFileBytes = 1 << 20;
 
-    private Settings(Dictionary<string, string> values, string dataDir, IReadOnlyList<string> problems)
+    private readonly Dictionary<string, string> _values;
+    private readonly Dictionary<string, string> _origins;
+
+    private Settings(Dictionary<string, string> values, Dictionary<string, string> origins, string dataDir, IReadOnlyList<string> problems)
     {
         _values = values;
+        _origins = origins;
         DataDir = dataDir;
         Problems = problems;
     }
@@ -26,6 +33,9 @@ internal sealed class Settings
 
     public string? Get(string name) => _values.TryGetValue(name, out var value) ? value : null;
 
+    /// <summary>Where a setting's value came from when not from the command line: the settings file or an environment variable.</summary>
+    public string? OriginOf(string name) => _origins.GetValueOrDefault(name);
+
     public static Settings Load(IReadOnlyDictionary<string, string> commandLine, Func<string, string?> environment, Func<string?, string> resolveDataDir)
     {
         ArgumentNullException.ThrowIfNull(commandLine);
@@ -36,23 +46,27 @@ internal sealed class Settings
 
         var dataDir = resolveDataDir(Layered("data-dir"));
         var problems = new List<string>();
-        var values = ReadFile(Path.Combine(dataDir, FileName), problems);
+        var file = Path.Combine(dataDir, FileName);
+        var values = ReadFile(file, problems);
+        var origins = values.Keys.ToDictionary(name => name, name => $"'{name}' in {file}", StringComparer.Ordinal);
         foreach (var name in values.Keys.Concat(CommandLine.Options.Select(o => o.Name)).Distinct().ToArray())
         {
             var env = environment(EnvironmentName(name));
             if (env is not null)
             {
                 values[name] = env;
+                origins[name] = EnvironmentName(name);
             }
         }
 
         foreach (var (name, value) in commandLine)
         {
             values[name] = value;
+            origins.Remove(name);
         }
 
         values["data-dir"] = dataDir;
-        return new Settings(values, dataDir, problems);
+        return new Settings(values, origins, dataDir, problems);
     }
 
     public static string EnvironmentName(string name) => "TOLVEK_" + name.ToUpperInvariant().Replace('-', '_');
@@ -62,12 +76,17 @@ internal sealed class Settings
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         if (!File.Exists(path))
         {
+            if (Directory.Exists(path))
+            {
+                problems.Add($"Settings file '{path}' is a folder, not a file; it is ignored.");
+            }
+
             return values;
         }
 
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var document = StrictJson.Parse(BoundedFile.Read(path, MaxFileBytes));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problems.Add($"Settings file '{path}' is not a JSON object; it is ignored.");
@@ -88,14 +107,14 @@ internal sealed class Settings
                         values[property.Name] = property.Value.GetBoolean() ? "true" : "false";
                         break;
                     default:
-                        problems.Add($"Settings file '{path}': '{property.Name}' must be a string, number or true/false; it is ignored.");
+                        problems.Add($"Settings file '{path}': '{Quote.Cut(property.Name)}' must be a string, number or true/false; it is ignored.");
                         break;
                 }
             }
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
         {
-            problems.Add($"Settings file '{path}' cannot be read ({ex.Message}); it is ignored.");
+            problems.Add($"Settings file '{path}' cannot be read ({Quote.Cut(ex.Message)}); it is ignored.");
             values.Clear();
         }
 
