@@ -95,8 +95,8 @@ internal sealed record LaunchOptions
 
     private static QualityTier ParseQuality(string? text) =>
         text is null ? QualityTier.Auto
-        : Enum.TryParse<QualityTier>(text, ignoreCase: true, out var tier) && Enum.IsDefined(tier) && !char.IsDigit(text[0]) ? tier
-        : throw new CommandLineException($"--quality needs low, medium, high or auto, not '{text}'");
+        : text.All(char.IsLetter) && Enum.TryParse<QualityTier>(text, ignoreCase: true, out var tier) ? tier
+        : throw new CommandLineException($"--quality needs low, medium, high or auto, not '{Quote.Cut(text)}'", "quality");
 
     private static double? ParseNumber(Func<string, string?> setting, string name, double max)
     {

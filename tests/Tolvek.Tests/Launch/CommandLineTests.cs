@@ -47,7 +47,7 @@ public sealed class CommandLineTests
     [InlineData("seed", "1.5", "--seed needs a whole number")]
     [InlineData("headless", "maybe", "'headless' must be true or false")]
     [InlineData("quality", "ultra", "--quality needs low, medium, high or auto")]
-    [InlineData("quality", "2", "--quality needs low, medium, high or auto")]
+    [InlineData("quality", " 2", "--quality needs low, medium, high or auto")]
     public void Bad_values_name_the_option(string name, string value, string message)
     {
         var error = Assert.Throws<CommandLineException>(() => LaunchOptions.From(key => key == name ? value : null));
