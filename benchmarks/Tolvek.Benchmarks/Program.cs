@@ -36,6 +36,8 @@ internal static class Program
                 return SpeedBenchmark.Run(Console.Out, arguments);
             case "startup":
                 return StartupBenchmark.Run(Console.Out, arguments);
+            case "bare-window":
+                return BareWindow.Run();
             default:
                 Console.Error.WriteLine($"unknown mode '{mode}'; {Usage}");
                 return 2;
