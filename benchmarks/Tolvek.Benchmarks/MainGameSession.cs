@@ -5,6 +5,8 @@ using Tolvek.Platform.Ads;
 using Tolvek.Platform.Particles;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform;
+using Tolvek.Platform.Raylib;
+using Tolvek.Platform.Timing;
 
 namespace Tolvek.Benchmarks;
 
@@ -69,6 +71,19 @@ internal sealed class MainGameSession
         {
             HeavyMoment.Begin(_engine);
         }
+    }
+
+    /// <summary>
+    /// One frame of the scene in <paramref name="window"/>, drawing and buffer swap included; game time
+    /// (which the adverts follow) moves on by <paramref name="frameTime"/>.
+    /// </summary>
+    public void RunWindowFrame(RaylibWindow window, ManualClock clock, double frameTime)
+    {
+        window.BeginFrame();
+        _engine.Screen.Resize(window.FramebufferWidth, window.FramebufferHeight);
+        clock.Advance(frameTime);
+        _engine.RunFrame(frameTime);
+        window.EndFrame();
     }
 
     /// <summary>

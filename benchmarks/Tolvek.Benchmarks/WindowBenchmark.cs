@@ -27,7 +27,7 @@ internal static class WindowBenchmark
     {
         var seconds = arguments.Number("seconds", 30);
         var seed = (int)arguments.Number("seed", 1);
-        var (width, height) = Size(arguments.Text("size") ?? "1080x1920");
+        var (width, height) = WindowSize.Parse(arguments.Text("size") ?? "1080x1920");
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("window: no display (DISPLAY is not set); run under xvfb-run.");
@@ -59,11 +59,7 @@ internal static class WindowBenchmark
             var withEffect = !measuring || (frame - warmUp) / BlockFrames % 2 == 0;
             effect.Enabled = withEffect;
             var start = Stopwatch.GetTimestamp();
-            window.BeginFrame();
-            engine.Screen.Resize(window.FramebufferWidth, window.FramebufferHeight);
-            clock.Advance(FrameTime);
-            engine.RunFrame(FrameTime);
-            window.EndFrame();
+            session.RunWindowFrame(window, clock, FrameTime);
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             session.AfterFrame();
             if (measuring)
@@ -82,11 +78,5 @@ internal static class WindowBenchmark
         Report.Line(output, $"{name}: post effect {cost:0.00} ms a frame, {100.0 * cost / with.Median:0} % of the frame");
         Report.Line(output, $"{name}: live particles median {particles.Median:0}, max {particles.Max:0}; draw calls median {draws.Median:0}, max {draws.Max:0}");
         return 0;
-    }
-
-    private static (int Width, int Height) Size(string text)
-    {
-        var parts = text.Split('x');
-        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 }

@@ -25,6 +25,7 @@ internal static class CommandLine
         new("offline", null, "the internet counts as not reachable"),
         new("fps", null, "show the frame rate in every scene (F3 toggles it)"),
         new("reduced-flash", null, "reduced flashing: softer break flashes, sky light and glow"),
+        new("quality", "TIER", "low, medium, high or auto (default: auto follows the frame rate)"),
         new("help", null, "show this help (also -h)"),
     ];
 

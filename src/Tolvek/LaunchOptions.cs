@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tolvek.Game.Effects;
 using Tolvek.Platform.Ads;
 using Tolvek.Platform.Diagnostics;
 
@@ -46,8 +47,8 @@ internal sealed record LaunchOptions
     /// <summary>The frame rate is shown from the start (F3 toggles it).</summary>
     public bool ShowFrameRate { get; init; }
 
-    /// <summary>Reduced flashing for photosensitive players (also a setting and a Settings row).</summary>
-    public bool ReducedFlash { get; init; }
+    /// <summary>The quality tier; Auto follows the frame rate.</summary>
+    public QualityTier Quality { get; init; } = QualityTier.Auto;
 
     public bool Help { get; init; }
 
@@ -87,10 +88,15 @@ internal sealed record LaunchOptions
             },
             Offline = ParseFlag(setting, "offline"),
             ShowFrameRate = ParseFlag(setting, "fps"),
-            ReducedFlash = ParseFlag(setting, "reduced-flash"),
+            Quality = ParseQuality(setting("quality")),
             Help = ParseFlag(setting, "help"),
         };
     }
+
+    private static QualityTier ParseQuality(string? text) =>
+        text is null ? QualityTier.Auto
+        : text.All(char.IsLetter) && Enum.TryParse<QualityTier>(text, ignoreCase: true, out var tier) ? tier
+        : throw new CommandLineException($"--quality needs low, medium, high or auto, not '{Quote.Cut(text)}'", "quality");
 
     private static double? ParseNumber(Func<string, string?> setting, string name, double max)
     {

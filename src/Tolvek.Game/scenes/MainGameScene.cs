@@ -34,6 +34,11 @@ internal static class MainGameScene
         camera.SceneObject.Tag = FireBaseManager.MainCameraTag;
         camera.Transform.Position = CameraPosition;
         var postEffect = Backdrop.Night(scene, camera);
+        camera.SceneObject.AddComponent<QualityDirector>(q =>
+        {
+            q.m_cPostEffect = postEffect;
+            q.m_eTier = engine.GetSystem<GameOptions>().Quality;
+        });
         yield return 0.2f;
 
         var catalogue = Catalogue.Load(scene, engine.ContentRoot, engine.Log);
@@ -66,7 +71,7 @@ internal static class MainGameScene
 
         scene.CreateObject("ADSManager").AddComponent<ADSManager>();
         var rewardButton = RewardButtonOn(hud.Transform);
-        EffectControls.Build(hud.Transform, postEffect);
+        SettingsRows.Build(parts.Settings, postEffect);
         scene.CreateObject("GameManager").AddComponent<GameManager>(g =>
         {
             g.m_aFireWorkList = catalogue;
@@ -91,20 +96,19 @@ internal static class MainGameScene
             StartUpBuilder.Build(scene, UIWidgets.Canvas(scene, "StartUp Canvas", sortOrder: 5), rewardButton, parts.ListButton, catalogue);
         }
 
+        // The first shell and the first burst of each pattern then draw without building a shader.
+        ShaderWarmUp.Prepare(scene, engine.Graphics);
         yield return 1f;
     }
 
-    /// <summary>The call to watch an advert for a bonus, just above the banner; dimmed while it cannot be used.</summary>
+    /// <summary>The call to watch an advert for a bonus, at the left of the top bar; dimmed while it cannot be used.</summary>
     private static SceneObject RewardButtonOn(Transform hud)
     {
         var button = UIWidgets.Button(hud, "RewardButton", "×3 BONUS", primary: false);
-        var rect = button.SceneObject.RequireComponent<RectTransform>();
-        rect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        rect.Pivot = new Vector2(0.5f, 0f);
-        rect.SizeDelta = new Vector2(460f, 132f);
-        rect.AnchoredPosition = new Vector2(0f, 210f);
+        HudTopBar.PinBonus(button.SceneObject.RequireComponent<RectTransform>());
         var label = button.SceneObject.FindChild("Label")!.RequireComponent<UIText>();
         label.FaceColor = UIPalette.Gold;
+        label.FontSize = 44f;
         button.OnClick.Add(() => GameManager.Instance?.PushRewardButton());
         button.SceneObject.AddComponent<RewardButton>();
         return button.SceneObject;

@@ -23,7 +23,7 @@ public sealed class AudioSource : Component
             _volume = AudioSystem.ClampVolume(value);
             if (_voice != 0)
             {
-                Audio.SetVoiceVolume(_voice, _volume);
+                Audio.SetVoiceVolume(_voice, _volume * Audio.EffectsVolume);
             }
         }
     }
@@ -49,7 +49,7 @@ public sealed class AudioSource : Component
             return;
         }
 
-        _voice = Audio.StartVoice(Clip, _volume, Loop);
+        _voice = Audio.StartVoice(Clip, _volume * Audio.EffectsVolume, Loop);
     }
 
     public void Stop()
@@ -68,7 +68,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f, float pitch = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        Audio.PlayOneShot(clip, _volume * volumeScale, pitch);
+        Audio.PlayOneShot(clip, _volume * volumeScale * Audio.EffectsVolume, pitch);
     }
 
     protected override void OnCreate()

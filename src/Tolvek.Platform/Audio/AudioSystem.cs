@@ -20,6 +20,7 @@ public sealed class AudioSystem : EngineSystem
 
     private IAudioDevice _device = new SilentAudioDevice();
     private float _listenerVolume = 1f;
+    private float _masterVolume = 1f;
     private int _lastVoice;
 
     /// <summary>
@@ -34,7 +35,7 @@ public sealed class AudioSystem : EngineSystem
             ArgumentNullException.ThrowIfNull(value);
             _voiceEndTimes.Clear();
             _device = value;
-            _device.MasterVolume = _listenerVolume;
+            _device.MasterVolume = _listenerVolume * _masterVolume;
         }
     }
 
@@ -45,9 +46,30 @@ public sealed class AudioSystem : EngineSystem
         set
         {
             _listenerVolume = ClampVolume(value);
-            _device.MasterVolume = _listenerVolume;
+            _device.MasterVolume = _listenerVolume * _masterVolume;
         }
     }
+
+    /// <summary>The player's overall level, 0..1 (a setting), on top of <see cref="ListenerVolume"/>.</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            _masterVolume = ClampVolume(value);
+            _device.MasterVolume = _listenerVolume * _masterVolume;
+        }
+    }
+
+    /// <summary>
+    /// The player's level for the scene's sounds, 0..1 (a setting): it scales what
+    /// <see cref="AudioSource"/>s start from now on, not the interface's clicks.
+    /// </summary>
+    public float EffectsVolume
+    {
+        get;
+        set => field = ClampVolume(value);
+    } = 1f;
 
     /// <summary>Loads the clip into the device ahead of its first play.</summary>
     public void Prepare(AudioClip clip)
