@@ -51,9 +51,7 @@ internal sealed class GameSounds : EngineSystem
         var path = Path.Combine(folder, name + ".wav");
         try
         {
-            var clip = AudioClip.LoadWav(path);
-            Engine.GetSystem<AudioSystem>().Prepare(clip);
-            return clip;
+            return AudioClip.LoadWav(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {

@@ -1,11 +1,12 @@
+using System.Numerics;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Platform.Audio;
 
 /// <summary>
 /// Plays sounds from a scene object: one main voice (<see cref="Play"/>, <see cref="Stop"/>,
-/// optionally looping) and any number of overlapping one-shots beside it. The voice stops when
-/// the component is removed.
+/// optionally looping, heard from where the object is when <see cref="Placed"/>) and any number of
+/// overlapping one-shots beside it. The voice stops when the component is removed.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -23,13 +24,19 @@ public sealed class AudioSource : Component
             _volume = AudioSystem.ClampVolume(value);
             if (_voice != 0)
             {
-                Audio.SetVoiceVolume(_voice, _volume);
+                Audio.SetVoiceVolume(_voice, _volume, Ambient);
             }
         }
     }
 
     /// <summary>Read when the main voice starts.</summary>
     public bool Loop { get; set; }
+
+    /// <summary>The main voice is heard from the object's place as it starts (panned, dulled far off) instead of the middle.</summary>
+    public bool Placed { get; set; }
+
+    /// <summary>Part of the scene's air, not an effect: the effects volume leaves it alone.</summary>
+    public bool Ambient { get; set; }
 
     /// <summary>Starts the main voice as soon as the component is created.</summary>
     public bool PlayOnCreate { get; set; }
@@ -49,7 +56,8 @@ public sealed class AudioSource : Component
             return;
         }
 
-        _voice = Audio.StartVoice(Clip, _volume, Loop);
+        var placement = Placed ? Audio.PlaceVoice(Transform.Position) : SoundPlacement.Centre;
+        _voice = Audio.StartVoice(Clip, _volume, Loop, placement, Ambient);
     }
 
     public void Stop()
@@ -69,6 +77,13 @@ public sealed class AudioSource : Component
     {
         ArgumentNullException.ThrowIfNull(clip);
         Audio.PlayOneShot(clip, _volume * volumeScale, pitch);
+    }
+
+    /// <summary>As <see cref="PlayOneShot(AudioClip, float, float)"/>, heard from <paramref name="position"/> in the world.</summary>
+    public void PlayOneShot(AudioClip clip, Vector3 position, float volumeScale = 1f, float pitch = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        Audio.PlayOneShot(clip, position, _volume * volumeScale, pitch);
     }
 
     protected override void OnCreate()
