@@ -78,7 +78,7 @@ public sealed class FireBaseObject : Component
         var burstScale = 1f - (0.6f * ratio);
         CreateFire(burstScale);
         SceneObject.RequireComponent<AudioSource>().Stop();
-        AudioManeger.Instance?.PlaySeBom(burstScale);
+        AudioManeger.Instance?.PlaySeBom(burstScale, Transform.Position);
         var points = (uint)(100f - MathF.Floor(ratio * 100f));
         GameManager.Instance!.AddScore(points, Transform.Position);
         m_bIsDelete = true;

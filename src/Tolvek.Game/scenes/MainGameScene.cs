@@ -33,6 +33,7 @@ internal static class MainGameScene
         });
         camera.SceneObject.Tag = FireBaseManager.MainCameraTag;
         camera.Transform.Position = CameraPosition;
+        GameListener.AddTo(camera.SceneObject);
         NightSky.Build(scene, camera, seed: 7);
         var water = Backdrop.Build(scene, camera);
         var postEffect = camera.SceneObject.AddComponent<CameraPostEffect>(e =>
@@ -68,9 +69,11 @@ internal static class MainGameScene
         {
             a.m_aShot = sounds.Shot;
             a.m_aBom = sounds.Boom;
+            a.m_aBomVariants = sounds.Booms;
             a.m_dCues = sounds.Cues;
         });
         engine.GetSystem<UIEventSystem>().Skin.ClickSound = sounds.Click;
+        NightAir(scene, sounds.Ambience);
         var parts = HudBuilder.Build(scene, hud, camera, catalogue);
 
         scene.CreateObject("ADSManager").AddComponent<ADSManager>();
@@ -101,6 +104,19 @@ internal static class MainGameScene
         }
 
         yield return 1f;
+    }
+
+    /// <summary>The quiet loop of the night under everything, while the player has it on.</summary>
+    private static void NightAir(Scene scene, AudioClip ambience)
+    {
+        var air = scene.CreateObject("NightAmbience");
+        air.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = ambience;
+            a.Loop = true;
+            a.Ambient = true;
+        });
+        air.AddComponent<NightAmbience>();
     }
 
     /// <summary>The call to watch an advert for a bonus, just above the banner; dimmed while it cannot be used.</summary>

@@ -43,13 +43,14 @@ public sealed class GameSoundsTests
         var shell = run.Hover(0f);
         run.RunFrames(1);
         MainGameRun.Body(shell).Velocity = new Vector3(0f, speedRatio * run.Launcher.m_fImpactMax, 0f);
+        var lostOnTheWay = run.Host.Engine.GetSystem<AudioSystem>().Listener!.Place(shell.Transform.Position, travels: true).Gain;
 
         shell.RayHIt();
 
         var device = Device(run.Host.Engine);
         Assert.Equal(1, device.PlayCount("boom"));
         Assert.Equal(pitch, device.LastPlayPitch, 3);
-        Assert.Equal(volume, device.LastPlayVolume, 3);
+        Assert.Equal(volume * lostOnTheWay, device.LastPlayVolume, 3);
     }
 
     [Fact]
