@@ -1,0 +1,98 @@
+using System.Numerics;
+using Tolvek.Game.Fireworks;
+using Tolvek.Game.Scenes;
+using Tolvek.Platform.Audio;
+using Tolvek.Platform.Cameras;
+using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Scenes;
+using Tolvek.Tests.Platform.Storage;
+using Tolvek.Tests.Support;
+
+namespace Tolvek.Tests.Launch;
+
+[Collection(SceneCollection.Name)]
+public sealed class AudioRenderTests
+{
+    /// <summary>
+    /// Every burst of a seeded bonus is heard: its boom as late after the flash as the burst is far at
+    /// the scene's speed of sound (0.3 to 0.6 s for the sky), panned by where it showed across the
+    /// picture, and the whole mix stereo and under full scale.
+    /// </summary>
+    [Fact]
+    public void In_a_seeded_bonus_each_boom_follows_its_flash_by_its_distance_and_pans_by_its_place_and_the_mix_never_clips()
+    {
+        Singletons.ResetAll();
+        var run = BonusSoundRun.Open(seed: 5, new Log());
+        var flashes = new List<(double Time, Vector3 Position)>();
+        var seen = new HashSet<SceneObject>();
+        run.Play(20, () =>
+        {
+            foreach (var burst in run.Engine.Scenes.ActiveScene.Objects)
+            {
+                if (burst.Tag == BurstSpawner.BurstTag && !burst.IsTemplate && seen.Add(burst))
+                {
+                    flashes.Add((run.Engine.Time.Time, burst.Transform.Position));
+                }
+            }
+        });
+
+        var camera = run.Engine.GetSystem<AudioSystem>().Listener!.SceneObject.RequireComponent<Camera>();
+        var booms = run.Device.Heard().Where(s => s.Clip.Name.StartsWith("boom", StringComparison.Ordinal)).ToArray();
+        Assert.True(flashes.Count >= 15, $"only {flashes.Count} bursts in 20 s of a bonus");
+        Assert.Equal(flashes.Count, booms.Length);
+        foreach (var ((flashTime, position), boom) in flashes.Zip(booms))
+        {
+            var delay = boom.StartTime - flashTime;
+            Assert.Equal(Vector3.Distance(position, camera.Transform.Position) / GameListener.SpeedOfSound, delay, 3);
+            Assert.InRange(delay, 0.3, 0.6);
+            Assert.Equal(Math.Clamp(((2f * camera.WorldToViewportPoint(position).X) - 1f) * 0.8f, -1f, 1f), boom.Pan, 3);
+        }
+
+        Assert.Contains(booms, b => b.Pan < -0.2f);
+        Assert.Contains(booms, b => b.Pan > 0.2f);
+
+        var wav = AudioClip.FromWavBytes("bonus", run.BonusWav(20));
+        Assert.Equal((2, 44100), (wav.Channels, wav.SampleRate));
+        Assert.Equal(20f, wav.Length, 2);
+        var peak = wav.Samples.ToArray().Max(s => Math.Abs((int)s)) / 32768f;
+        Assert.InRange(peak, 0.5f, MasterLimiter.Ceiling + 0.0001f);
+    }
+
+    [Theory]
+    [InlineData("", "--out FILE.wav is missing")]
+    [InlineData("--out x.wav --seconds 0", "--seconds needs a number above 0")]
+    [InlineData("--out x.wav --seconds 601", "--seconds needs a number above 0")]
+    [InlineData("--out x.wav --seed one", "--seed needs a whole number")]
+    [InlineData("--out x.wav --loud", "unknown option '--loud'")]
+    public void A_command_line_it_cannot_use_is_one_line_naming_the_fault_and_writes_nothing(string args, string message)
+    {
+        using var errors = new StringWriter();
+
+        var exit = AudioRenderCommand.Run(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), new MemoryLogSink(), errors);
+
+        Assert.Equal(2, exit);
+        Assert.Contains(message, errors.ToString(), StringComparison.Ordinal);
+        Assert.Single(errors.ToString().TrimEnd().Split('\n'));
+        Assert.False(File.Exists("x.wav"));
+    }
+
+    [Fact]
+    public void It_writes_the_same_stereo_wav_for_the_same_seed_and_a_clear_error_where_it_cannot_write()
+    {
+        using var folder = new TempFolder();
+        var first = folder.PathOf("first.wav");
+        var second = folder.PathOf("second.wav");
+        var log = new MemoryLogSink();
+
+        Singletons.ResetAll();
+        Assert.Equal(0, AudioRenderCommand.Run(["--out", first, "--seconds", "2", "--seed", "9"], log, TextWriter.Null));
+        Singletons.ResetAll();
+        Assert.Equal(0, AudioRenderCommand.Run(["--out", second, "--seconds", "2", "--seed", "9"], new MemoryLogSink(), TextWriter.Null));
+        Assert.Equal(1, AudioRenderCommand.Run(["--out", folder.PathOf("missing/third.wav"), "--seconds", "1"], log, TextWriter.Null));
+
+        var clip = AudioClip.LoadWav(first);
+        Assert.Equal((2, 44100, 2f), (clip.Channels, clip.SampleRate, clip.Length));
+        Assert.Equal(File.ReadAllBytes(first), File.ReadAllBytes(second));
+        Assert.True(log.Contains(LogLevel.Error, "Cannot write"));
+    }
+}
