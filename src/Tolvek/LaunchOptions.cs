@@ -42,6 +42,12 @@ internal sealed record LaunchOptions
     /// <summary>The frame rate is shown from the start (F3 toggles it).</summary>
     public bool ShowFrameRate { get; init; }
 
+    /// <summary>The boom arrives after the flash by the burst's distance.</summary>
+    public bool BoomDelay { get; init; } = true;
+
+    /// <summary>The night-air loop plays.</summary>
+    public bool Ambience { get; init; } = true;
+
     public bool Help { get; init; }
 
     /// <summary>Reads the options from merged settings; throws <see cref="CommandLineException"/> naming the bad one.</summary>
@@ -71,6 +77,8 @@ internal sealed record LaunchOptions
             },
             Offline = ParseFlag(setting, "offline"),
             ShowFrameRate = ParseFlag(setting, "fps"),
+            BoomDelay = ParseFlag(setting, "boom-delay", fallback: true),
+            Ambience = ParseFlag(setting, "ambience", fallback: true),
             Help = ParseFlag(setting, "help"),
         };
     }
@@ -91,10 +99,11 @@ internal sealed record LaunchOptions
         return value;
     }
 
-    private static bool ParseFlag(Func<string, string?> setting, string name) =>
+    private static bool ParseFlag(Func<string, string?> setting, string name, bool fallback = false) =>
         setting(name) switch
         {
-            null or "false" or "0" => false,
+            null => fallback,
+            "false" or "0" => false,
             "true" or "1" => true,
             var other => throw new CommandLineException($"'{name}' must be true or false, not '{other}'"),
         };

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Tolvek.Game.Devtools;
 using Tolvek.Game.GameLoop;
+using Tolvek.Game.Hud;
 using Tolvek.Game.Scenes;
 using Tolvek.Platform;
 using Tolvek.Platform.Ads;
@@ -65,6 +66,7 @@ internal static class Launcher
         AutoplayInput? autoplay = null;
         var host = new HeadlessHost(log, store, options.Seed ?? Environment.TickCount, options.FrameTime, options.Autoplay ? input => autoplay = new AutoplayInput(input) : null);
         UseNetworkAndAdOptions(host.Engine, options);
+        UseSoundOptions(host.Engine, options);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
         if (!OpenFirstScene(host.Engine, scene, autoplay, options.AutoplayAdverts))
         {
@@ -111,6 +113,7 @@ internal static class Launcher
         var host = new WindowHost(window, services) { ScreenshotFolder = Path.Combine(dataDir, "screenshots") };
         host.Engine.GetSystem<AudioSystem>().Device = audio;
         UseNetworkAndAdOptions(host.Engine, options);
+        UseSoundOptions(host.Engine, options);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
         if (!OpenFirstScene(host.Engine, scene, autoplay, options.AutoplayAdverts))
         {
@@ -125,6 +128,13 @@ internal static class Launcher
     {
         engine.GetSystem<NetworkReachability>().Offline = options.Offline;
         engine.GetSystem<AdvertisingSystem>().Settings = options.Ads;
+    }
+
+    private static void UseSoundOptions(Engine engine, LaunchOptions options)
+    {
+        var sound = engine.GetSystem<SoundOptions>();
+        sound.BoomDelay = options.BoomDelay;
+        sound.Ambience = options.Ambience;
     }
 
     private static bool OpenFirstScene(Engine engine, string scene, IAutoplayPointer? autoplay, bool watchAdverts)
