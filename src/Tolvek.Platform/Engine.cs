@@ -16,7 +16,8 @@ namespace Tolvek.Platform;
 /// 1 input is sampled; 2 new components run their first-frame step; 3 fixed steps (components, then
 /// physics) while the accumulator holds a step; 4 UI events, frame updates, then coroutines; 5 animation;
 /// 6 particles; 7 after-frame updates; 8 destroyed objects are removed and finished scene loads
-/// are activated; 9 rendering.
+/// are activated (a scene activated here gets its first-frame step at once); 9 rendering.
+/// Hosts run this loop through <see cref="Hosting.EngineHost"/>.
 /// </summary>
 public sealed class Engine : IEngineService
 {

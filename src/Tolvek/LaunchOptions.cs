@@ -55,17 +55,25 @@ internal sealed record LaunchOptions
     {
         ArgumentNullException.ThrowIfNull(setting);
         var (width, height) = ParseSize(setting("size"));
+        var headless = ParseFlag(setting, "headless");
+        var screenshot = setting("screenshot");
+        if (headless && screenshot is not null)
+        {
+            // The headless device keeps no picture: the run would end without the file it was asked for.
+            throw new CommandLineException("--screenshot needs a window, and --headless has none; drop --headless (under xvfb-run on a machine without a display)");
+        }
+
         return new LaunchOptions
         {
             Scene = setting("scene"),
-            Headless = ParseFlag(setting, "headless"),
+            Headless = headless,
             Frames = ParseInt(setting, "frames", min: 0),
             FrameTime = ParseSeconds(setting("frame-time")) ?? 1.0 / 60.0,
             Seed = ParseInt(setting, "seed", min: int.MinValue),
             DataDir = setting("data-dir"),
             Width = width,
             Height = height,
-            Screenshot = setting("screenshot"),
+            Screenshot = screenshot,
             Autoplay = ParseFlag(setting, "autoplay"),
             AutoplayAdverts = ParseFlag(setting, "autoplay-adverts"),
             Ads = new AdSettings

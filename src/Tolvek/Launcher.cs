@@ -68,22 +68,13 @@ internal static class Launcher
         UseNetworkAndAdOptions(host.Engine, options);
         UseSoundOptions(host.Engine, options);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
-        if (!OpenFirstScene(host.Engine, scene, autoplay, options.AutoplayAdverts))
+        if (!OpenFirstScene(host.Engine, scene, log, autoplay, options.AutoplayAdverts))
         {
             return 2;
         }
 
         log.Info($"Headless run of '{scene}' at {options.FrameTime:0.######} s a frame.");
-        for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
-        {
-            if (quit.IsCancellationRequested)
-            {
-                break;
-            }
-
-            host.RunFrames(1);
-        }
-
+        host.Run(options.Frames, finalScreenshot: null, quit);
         return 0;
     }
 
@@ -115,7 +106,7 @@ internal static class Launcher
         UseNetworkAndAdOptions(host.Engine, options);
         UseSoundOptions(host.Engine, options);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
-        if (!OpenFirstScene(host.Engine, scene, autoplay, options.AutoplayAdverts))
+        if (!OpenFirstScene(host.Engine, scene, log, autoplay, options.AutoplayAdverts))
         {
             return 2;
         }
@@ -137,7 +128,7 @@ internal static class Launcher
         sound.Ambience = options.Ambience;
     }
 
-    private static bool OpenFirstScene(Engine engine, string scene, IAutoplayPointer? autoplay, bool watchAdverts)
+    private static bool OpenFirstScene(Engine engine, string scene, ILog log, IAutoplayPointer? autoplay, bool watchAdverts)
     {
         GameScenes.Register(engine.Scenes);
         var game = engine.GetSystem<GameOptions>();
@@ -145,7 +136,7 @@ internal static class Launcher
         game.AutoplayWatchesAdverts = watchAdverts;
         if (!engine.Scenes.Contains(scene))
         {
-            Console.Error.WriteLine($"tolvek: no scene is named '{scene}'; known scenes: {string.Join(", ", engine.Scenes.Names)}");
+            log.Error($"No scene is named '{scene}'; known scenes: {string.Join(", ", engine.Scenes.Names)}.");
             return false;
         }
 

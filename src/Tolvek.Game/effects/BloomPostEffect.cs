@@ -108,12 +108,6 @@ public abstract partial class BloomPostEffect : Component, IPostEffect
     public void OnCameraRendered(RenderTexture source, RenderTexture? destination)
     {
         ArgumentNullException.ThrowIfNull(source);
-        // A scene activated at the end of a frame is drawn before its first-frame step has run.
-        if (bloomSamples is null)
-        {
-            Prepare();
-        }
-
         maxBloomLevelCount = Math.Min(maxBloomLevelCount, MaxLevelCount);
         SetupRenderTargets(source);
         var device = Device;

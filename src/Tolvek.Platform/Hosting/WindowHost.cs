@@ -10,50 +10,45 @@ namespace Tolvek.Platform.Hosting;
 /// picture's size kept in step with the window. F11 toggles fullscreen, F12 saves a screenshot
 /// into <see cref="ScreenshotFolder"/>.
 /// </summary>
-public sealed class WindowHost
+public sealed class WindowHost : EngineHost
 {
     private readonly IWindow _window;
     private readonly IClock _clock;
+    private double _last;
 
     public WindowHost(IWindow window, EngineServices services)
+        : base(services)
     {
         ArgumentNullException.ThrowIfNull(window);
-        ArgumentNullException.ThrowIfNull(services);
         _window = window;
         _clock = services.Clock;
-        Engine = new Engine(services);
     }
-
-    public Engine Engine { get; }
 
     /// <summary>Where F12 screenshots go.</summary>
     public string? ScreenshotFolder { get; init; }
 
-    /// <summary>Runs until the window closes, <paramref name="quit"/> fires or <paramref name="frames"/> have run.</summary>
-    /// <param name="finalScreenshot">Saved from the last frame when the run ends by its frame count.</param>
-    public void Run(int? frames, string? finalScreenshot, CancellationToken quit)
+    protected override bool StopRequested => _window.CloseRequested;
+
+    protected override void StartClock() => _last = _clock.RealSeconds;
+
+    protected override double NextFrameTime()
     {
-        var last = _clock.RealSeconds;
-        for (var frame = 0; frames is not { } limit || frame < limit; frame++)
-        {
-            if (_window.CloseRequested || quit.IsCancellationRequested)
-            {
-                break;
-            }
+        var now = _clock.RealSeconds;
+        var seconds = now - _last;
+        _last = now;
+        return seconds;
+    }
 
-            _window.BeginFrame();
-            Engine.Screen.Resize(_window.FramebufferWidth, _window.FramebufferHeight);
-            if (finalScreenshot is not null && frames is { } count && frame == count - 1)
-            {
-                Engine.GetSystem<FrameRenderer>().RequestScreenshot(finalScreenshot);
-            }
+    protected override void BeginFrame()
+    {
+        _window.BeginFrame();
+        Engine.Screen.Resize(_window.FramebufferWidth, _window.FramebufferHeight);
+    }
 
-            var now = _clock.RealSeconds;
-            Engine.RunFrame(now - last);
-            last = now;
-            _window.EndFrame();
-            HandleWindowKeys();
-        }
+    protected override void EndFrame()
+    {
+        _window.EndFrame();
+        HandleWindowKeys();
     }
 
     private void HandleWindowKeys()

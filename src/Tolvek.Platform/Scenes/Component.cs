@@ -25,9 +25,6 @@ public abstract class Component
 {
     [NotCloned] private SceneObject? _sceneObject;
     private bool _enabled = true;
-    [NotCloned] internal bool Created;
-    [NotCloned] internal bool Started;
-    [NotCloned] internal bool Removed;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
@@ -42,8 +39,11 @@ public abstract class Component
         set => _enabled = value;
     }
 
+    /// <summary>Where the component is in its life; a clone starts again at <see cref="LifecycleState.Attached"/>.</summary>
     [field: NotCloned]
-    public bool IsDestroyed { get; internal set; }
+    public LifecycleState LifecycleState { get; internal set; }
+
+    public bool IsDestroyed => LifecycleState >= LifecycleState.Destroyed;
 
     /// <summary>Enabled, not destroyed and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;

@@ -81,7 +81,7 @@ internal sealed class ComponentLifecycle
 
         if (!component.IsDestroyed)
         {
-            component.IsDestroyed = true;
+            MarkDestroyed(component);
             _destroyedComponents.Add(component);
         }
     }
@@ -104,7 +104,7 @@ internal sealed class ComponentLifecycle
                 continue;
             }
 
-            component.Started = true;
+            component.LifecycleState = LifecycleState.Running;
             Invoke(component, static c => c.RunBeforeFirstFrame(), "before its first frame");
         }
     }
@@ -122,7 +122,7 @@ internal sealed class ComponentLifecycle
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component.Started && component.IsActiveAndEnabled)
+            if (component.LifecycleState == LifecycleState.Running && component.IsActiveAndEnabled)
             {
                 Invoke(component, static c => c.RunParticleSystemStopped(), "when its particle system stopped");
             }
@@ -161,8 +161,8 @@ internal sealed class ComponentLifecycle
         }
 
         _touchedScenes.Clear();
-        _live.RemoveAll(static c => c.Removed);
-        _pendingFirstFrame.RemoveAll(static c => c.Removed);
+        _live.RemoveAll(static c => c.LifecycleState == LifecycleState.Gone);
+        _pendingFirstFrame.RemoveAll(static c => c.LifecycleState == LifecycleState.Gone);
     }
 
     private void CreatePending(SceneObject owner)
@@ -172,7 +172,7 @@ internal sealed class ComponentLifecycle
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.Created && !component.IsDestroyed && component is not Transform)
+            if (component.LifecycleState == LifecycleState.Attached && component is not Transform)
             {
                 Create(component);
             }
@@ -181,7 +181,7 @@ internal sealed class ComponentLifecycle
 
     private void Create(Component component)
     {
-        component.Created = true;
+        component.LifecycleState = LifecycleState.Created;
         _live.Add(component);
         _pendingFirstFrame.Add(component);
         Invoke(component, static c => c.RunCreate(), "at creation");
@@ -194,7 +194,7 @@ internal sealed class ComponentLifecycle
         for (var i = 0; i < count; i++)
         {
             var component = _live[i];
-            if (component.Started && component.IsActiveAndEnabled)
+            if (component.LifecycleState == LifecycleState.Running && component.IsActiveAndEnabled)
             {
                 Invoke(component, callback, where);
             }
@@ -223,7 +223,7 @@ internal sealed class ComponentLifecycle
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            components[i].IsDestroyed = true;
+            MarkDestroyed(components[i]);
         }
 
         var children = target.Transform.Children;
@@ -231,6 +231,16 @@ internal sealed class ComponentLifecycle
         {
             MarkDestroyed(children[i].SceneObject);
         }
+    }
+
+    private static void MarkDestroyed(Component component)
+    {
+        component.LifecycleState = component.LifecycleState switch
+        {
+            LifecycleState.Created or LifecycleState.Running => LifecycleState.Destroyed,
+            LifecycleState.Attached => LifecycleState.Gone,
+            var later => later,
+        };
     }
 
     private void RemoveTree(SceneObject removed)
@@ -250,15 +260,13 @@ internal sealed class ComponentLifecycle
 
     private void Remove(Component component)
     {
-        if (component.Removed)
+        // Only a created component has a removal step due; one destroyed before creation is gone already.
+        if (component.LifecycleState != LifecycleState.Destroyed)
         {
             return;
         }
 
-        component.Removed = true;
-        if (component.Created)
-        {
-            Invoke(component, static c => c.RunRemoved(), "when removed");
-        }
+        component.LifecycleState = LifecycleState.Gone;
+        Invoke(component, static c => c.RunRemoved(), "when removed");
     }
 }

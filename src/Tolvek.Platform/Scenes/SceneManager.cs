@@ -106,6 +106,14 @@ public sealed class SceneManager : IEngineService
         ActiveScene = load.Scene;
         load.Scene.IsLive = true;
         _engine.Lifecycle.SceneActivated(load.Scene);
+
+        // Activated at the end of a frame, the scene is drawn next: its components first get their
+        // first-frame step, so nothing of it is ever drawn half set up.
+        if (_engine.InFrame)
+        {
+            _engine.Lifecycle.RunFirstFrame();
+        }
+
         load.MarkDone();
         _engine.Log.Info($"Scene '{load.SceneName}' opened.");
     }

@@ -43,6 +43,16 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_screenshot_is_refused_for_a_headless_run_which_has_no_picture()
+    {
+        var values = new Dictionary<string, string> { ["headless"] = "true", ["screenshot"] = "last.png" };
+
+        var error = Assert.Throws<CommandLineException>(() => LaunchOptions.From(values.GetValueOrDefault));
+
+        Assert.StartsWith("--screenshot needs a window", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Good_values_are_typed()
     {
         var values = new Dictionary<string, string> { ["size"] = "720x1280", ["frames"] = "5", ["frame-time"] = "0.02", ["seed"] = "-7", ["headless"] = "true" };

@@ -23,6 +23,7 @@ public sealed class LauncherTests : IDisposable
     [Theory]
     [InlineData("--scene", "Nowhere")]
     [InlineData("--size", "12")]
+    [InlineData("--screenshot", "last.png")]
     public void Unusable_settings_exit_with_code_two(string option, string value)
     {
         var exit = Launcher.Run(CommandLine.Parse(["--headless", "--frames", "1", "--data-dir", _folder, option, value]));

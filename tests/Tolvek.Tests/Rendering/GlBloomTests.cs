@@ -162,11 +162,14 @@ public class GlBloomTests(GlFixture gl)
         where TEffect : BloomPostEffect, new()
     {
         var engine = new Engine(new EngineServices { Log = new Log(), Store = new MemoryKeyValueStore(), Clock = new ManualClock(), Graphics = device, Seed = 1 });
-        return engine.Scenes.ActiveScene.CreateObject("Camera").AddComponent<TEffect>(e =>
+        var effect = engine.Scenes.ActiveScene.CreateObject("Camera").AddComponent<TEffect>(e =>
         {
             BloomMaterials.Assign(e, engine.Shaders);
             configure(e);
         });
+        // The effect draws only after its first-frame step, as it does in a running scene.
+        engine.Lifecycle.RunFirstFrame();
+        return effect;
     }
 
     /// <summary>A black camera image with one white square of <paramref name="block"/> pixels in the middle.</summary>

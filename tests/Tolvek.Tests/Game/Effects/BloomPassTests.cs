@@ -159,18 +159,4 @@ public sealed class BloomPassTests
         Assert.Equal("Camera image", copy.GetTexture("_MainTex")!.Name);
         Assert.Null(rig.Water!.Texture);
     }
-
-    [Fact]
-    public void A_camera_drawn_before_the_effects_first_frame_step_still_gets_the_whole_pipeline()
-    {
-        // A scene activated at the end of a frame is drawn before its components' first-frame step.
-        var rig = BloomRig<CameraPostEffect>.Create(1080, 1920);
-        var image = new RenderTexture(1080, 1920, hasDepth: true, name: "early image");
-
-        rig.Effect.OnCameraRendered(image, null);
-
-        Assert.Equal(7, rig.Draws.Count);
-        var corner = rig.Draw(BloomMaterials.BlurShader).QuadVertices[0];
-        Assert.Equal(0.5f, Enumerable.Range(0, 4).Sum(k => corner.TexCoord(k).Z), 6);
-    }
 }

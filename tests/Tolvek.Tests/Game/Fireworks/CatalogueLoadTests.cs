@@ -122,7 +122,7 @@ public sealed class CatalogueLoadTests
         },
         {
             "peony.json", "{ 'builder': 'colour', 'lifespan': 2, 'sounds': [{ 'cue': 'bang', 'delay': 1 }], 'systems': [{ 'name': 'Stars' }] }",
-            Templates + "peony.json': sounds: sound 0: cue: unknown cue 'bang' (known: crackle)"
+            Templates + "peony.json': sounds: sound 0: cue: unknown cue 'bang' (known: crackle, crackle-far, willow-hiss)"
         },
         {
             "ring.json", "{ 'builder': 'image', 'lifespan': 2, 'systems': [{ 'name': 'Stars' }] }",

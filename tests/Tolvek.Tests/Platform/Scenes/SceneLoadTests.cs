@@ -79,6 +79,24 @@ public sealed class SceneLoadTests
     }
 
     [Fact]
+    public void A_scene_loaded_during_a_frame_has_run_its_first_frame_step_when_it_is_first_drawn()
+    {
+        var (host, _, _) = TestHost.Create();
+        var engine = host.Engine;
+        var drawnBeforeFirstFrame = new List<bool>();
+        engine.Scenes.Register("Drawn", scene =>
+        {
+            scene.CreateObject("drawable").AddComponent<FirstFrameDrawProbe>(p => p.Drawn = drawnBeforeFirstFrame);
+            return [1f];
+        });
+        engine.Scenes.ActiveScene.CreateObject("loader").AddComponent<LoadOnFirstFrame>(l => l.Scene = "Drawn");
+
+        host.RunFrames(2);
+
+        Assert.Equal([true, true], drawnBeforeFirstFrame);
+    }
+
+    [Fact]
     public void Unknown_scene_names_the_known_ones()
     {
         var (host, _, _) = TestHost.Create();
@@ -111,6 +129,27 @@ public sealed class SceneLoadTests
             c.Label = label;
         });
         yield return 1f;
+    }
+
+    private sealed class LoadOnFirstFrame : Component
+    {
+        public string Scene { get; set; } = string.Empty;
+
+        protected override void OnFrame() => Engine.Scenes.Load(Scene);
+    }
+
+    /// <summary>Notes, each time it is drawn, whether its first-frame step had run.</summary>
+    private sealed class FirstFrameDrawProbe : Component, Tolvek.Platform.Cameras.IOverlayDrawable
+    {
+        private bool _firstFrameDone;
+
+        public List<bool> Drawn { get; set; } = [];
+
+        public int SortOrder => 0;
+
+        public void DrawOverlay(Tolvek.Platform.Rendering.IGraphicsDevice device) => Drawn.Add(_firstFrameDone);
+
+        protected override void OnBeforeFirstFrame() => _firstFrameDone = true;
     }
 
     private sealed class Probe : Component
