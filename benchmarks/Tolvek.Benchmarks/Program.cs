@@ -3,7 +3,7 @@ namespace Tolvek.Benchmarks;
 /// <summary>Runs one benchmark by name and prints one line per figure on stdout.</summary>
 internal static class Program
 {
-    private const string Usage = "usage: Tolvek.Benchmarks particles | frame [--seconds S] [--seed N] [--keep-draw-log] | window [--seconds S] [--seed N] [--size WxH]";
+    private const string Usage = "usage: Tolvek.Benchmarks particles | frame [--seconds S] [--seed N] [--keep-draw-log] | window [--seconds S] [--seed N] [--size WxH] | mixer";
 
     private static int Main(string[] args)
     {
@@ -30,6 +30,9 @@ internal static class Program
                 return 0;
             case "window":
                 return WindowBenchmark.Run(Console.Out, arguments);
+            case "mixer":
+                MixerBenchmark.Run(Console.Out);
+                return 0;
             default:
                 Console.Error.WriteLine($"unknown mode '{mode}'; {Usage}");
                 return 2;
