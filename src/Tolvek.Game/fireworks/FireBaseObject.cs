@@ -53,6 +53,9 @@ public sealed class FireBaseObject : Component
         m_cRb = SceneObject.RequireComponent<RigidBody>();
         m_cRb.AddImpulse(Vector3.UnitY * FireBaseManager.Instance!.Impact);
 
+        // Its whoosh starts with the kick, heard from where the shell has been placed on the launch line.
+        SceneObject.RequireComponent<AudioSource>().Play();
+
         m_cMeshFilter = m_gTargetObject.RequireComponent<MeshFilter>();
         m_mMesh = m_cMeshFilter.OwnMesh;
         m_iVertCnt = m_mMesh.VertexCount;

@@ -23,7 +23,6 @@ internal static class ShellTemplate
         shell.AddComponent<AudioSource>(a =>
         {
             a.Clip = launchSound;
-            a.PlayOnCreate = true;
             a.Placed = true;
         });
 

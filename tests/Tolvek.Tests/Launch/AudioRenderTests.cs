@@ -48,8 +48,12 @@ public sealed class AudioRenderTests
             Assert.Equal(Math.Clamp(((2f * camera.WorldToViewportPoint(position).X) - 1f) * 0.8f, -1f, 1f), boom.Pan, 3);
         }
 
-        Assert.Contains(booms, b => b.Pan < -0.2f);
-        Assert.Contains(booms, b => b.Pan > 0.2f);
+        var launches = run.Device.Heard().Where(s => s.Clip.Name == "launch").ToArray();
+        Assert.All(new[] { booms, launches }, sounds =>
+        {
+            Assert.Contains(sounds, s => s.Pan < -0.2f);
+            Assert.Contains(sounds, s => s.Pan > 0.2f);
+        });
 
         var wav = AudioClip.FromWavBytes("bonus", run.BonusWav(20));
         Assert.Equal((2, 44100), (wav.Channels, wav.SampleRate));

@@ -56,4 +56,40 @@ public sealed class AudioSystemTests
         Assert.Equal(1f, device.LastPlayVolume);
         Assert.Empty(device.ActiveVoices);
     }
+
+    [Theory]
+    [InlineData(1f, 1f, 0.5f, 1f)]
+    [InlineData(0f, 1f, 1f, 0f)]
+    [InlineData(1f, 0.25f, 1f, 0.25f)]
+    [InlineData(1f, 2f, 1f, 1f)]
+    public void The_device_hears_the_sound_switch_times_the_master_volume(float listener, float master, float effects, float expected)
+    {
+        var (host, _, _) = TestHost.Create();
+        var audio = host.Engine.GetSystem<AudioSystem>();
+
+        (audio.ListenerVolume, audio.MasterVolume, audio.EffectsVolume) = (listener, master, effects);
+
+        Assert.Equal(expected, audio.Device.MasterVolume);
+    }
+
+    [Fact]
+    public void The_effects_volume_scales_effects_from_their_start_and_leaves_ambient_sound_alone()
+    {
+        var (host, _, _) = TestHost.Create();
+        var audio = host.Engine.GetSystem<AudioSystem>();
+        var device = (SilentAudioDevice)audio.Device;
+        var air = host.Engine.Scenes.ActiveScene.CreateObject("Air").AddComponent<AudioSource>(s =>
+        {
+            s.Clip = s_boom;
+            s.Loop = true;
+            s.Ambient = true;
+        });
+        audio.EffectsVolume = 0.5f;
+
+        audio.PlayOneShot(s_boom, 0.8f);
+        var effect = device.LastPlayVolume;
+        air.Play();
+
+        Assert.Equal((0.4f, 1f), (effect, device.LastPlayVolume));
+    }
 }
