@@ -46,7 +46,9 @@ internal sealed class MixerVoice
         _fadeStep = 0f;
         (_panLeft, _panRight) = EqualPowerPan.Gains(start.Pan);
         _gain = start.Gain;
-        Active = true;
+
+        // A clip without a frame has nothing to play.
+        Active = start.Clip.FrameCount > 0;
     }
 
     public void SetGain(float gain) => _gain = gain;

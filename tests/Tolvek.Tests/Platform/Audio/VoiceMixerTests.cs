@@ -101,6 +101,21 @@ public sealed class VoiceMixerTests
         Assert.False(mixer.IsActive(1));
     }
 
+    [Fact]
+    public void An_empty_clip_or_one_at_another_rate_plays_safely_at_its_own_speed()
+    {
+        var mixer = new VoiceMixer();
+        mixer.Start(1, Play(AudioClip.FromSamples("empty", [], Rate, 1)));
+        var half = AudioClip.FromSamples("half", [.. Enumerable.Repeat((short)16384, 2205)], Rate / 2, 1);
+        mixer.Start(2, Play(half));
+
+        var mix = Channel(Render(mixer, 0.2f), 0);
+
+        Assert.False(mixer.IsActive(1));
+        Assert.InRange(Peak(mix, 0.01f, 0.09f), 0.34f, 0.36f);
+        Assert.Equal(0f, Peak(mix, 0.11f, 0.2f));
+    }
+
     /// <summary>A mono sine at 44.1 kHz.</summary>
     internal static AudioClip Tone(float seconds, float frequency, float level)
     {
