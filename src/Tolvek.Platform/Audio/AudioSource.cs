@@ -24,7 +24,7 @@ public sealed class AudioSource : Component
             _volume = AudioSystem.ClampVolume(value);
             if (_voice != 0)
             {
-                Audio.SetVoiceVolume(_voice, _volume, Ambient);
+                Audio.SetVoiceVolume(_voice, Level);
             }
         }
     }
@@ -46,6 +46,9 @@ public sealed class AudioSource : Component
 
     private AudioSystem Audio => Engine.GetSystem<AudioSystem>();
 
+    /// <summary>What it plays at: its volume under the player's effects volume, unless it is part of the air.</summary>
+    private float Level => Ambient ? _volume : _volume * Audio.EffectsVolume;
+
     /// <summary>Starts the main voice from the beginning, cutting off its previous play.</summary>
     public void Play()
     {
@@ -57,7 +60,7 @@ public sealed class AudioSource : Component
         }
 
         var placement = Placed ? Audio.PlaceVoice(Transform.Position) : SoundPlacement.Centre;
-        _voice = Audio.StartVoice(Clip, _volume, Loop, placement, Ambient);
+        _voice = Audio.StartVoice(Clip, Level, Loop, placement);
     }
 
     public void Stop()
@@ -76,14 +79,14 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f, float pitch = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        Audio.PlayOneShot(clip, _volume * volumeScale, pitch);
+        Audio.PlayOneShot(clip, Level * volumeScale, pitch);
     }
 
     /// <summary>As <see cref="PlayOneShot(AudioClip, float, float)"/>, heard from <paramref name="position"/> in the world.</summary>
     public void PlayOneShot(AudioClip clip, Vector3 position, float volumeScale = 1f, float pitch = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        Audio.PlayOneShot(clip, position, _volume * volumeScale, pitch);
+        Audio.PlayOneShot(clip, position, Level * volumeScale, pitch);
     }
 
     protected override void OnCreate()

@@ -64,7 +64,10 @@ public sealed class AudioSystem : EngineSystem
         }
     }
 
-    /// <summary>The player's effects volume, 0..1: every sound but the ambient ones, from its next start.</summary>
+    /// <summary>
+    /// The player's level for the scene's sounds, 0..1: it scales what <see cref="AudioSource"/>s
+    /// start from now on (not their ambient ones, nor the interface's clicks).
+    /// </summary>
     public float EffectsVolume
     {
         get => _effectsVolume;
@@ -92,10 +95,10 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>Where a source's own voice is heard from: its place without the travel delay, since it follows its object.</summary>
     internal SoundPlacement PlaceVoice(Vector3 position) => Listener?.Place(position, travels: false) ?? SoundPlacement.Centre;
 
-    internal int StartVoice(AudioClip clip, float volume, bool loop, in SoundPlacement placement, bool ambient)
+    internal int StartVoice(AudioClip clip, float volume, bool loop, in SoundPlacement placement)
     {
         var voice = ++_lastVoice;
-        var start = Start(clip, volume, 1f, placement, loop, ambient);
+        var start = Start(clip, volume, 1f, placement, loop);
         _voiceEndTimes[voice] = start.EndTime;
         _device.StartVoice(voice, start);
         return voice;
@@ -109,11 +112,11 @@ public sealed class AudioSystem : EngineSystem
         }
     }
 
-    internal void SetVoiceVolume(int voice, float volume, bool ambient)
+    internal void SetVoiceVolume(int voice, float volume)
     {
         if (_voiceEndTimes.ContainsKey(voice))
         {
-            _device.SetVoiceVolume(voice, ambient ? volume : volume * _effectsVolume);
+            _device.SetVoiceVolume(voice, volume);
         }
     }
 
@@ -131,11 +134,11 @@ public sealed class AudioSystem : EngineSystem
     private void PlayOneShot(AudioClip clip, in SoundPlacement placement, float volume, float pitch)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        _device.PlayOneShot(Start(clip, volume, pitch, placement, loop: false, ambient: false));
+        _device.PlayOneShot(Start(clip, volume, pitch, placement, loop: false));
     }
 
-    private VoiceStart Start(AudioClip clip, float volume, float pitch, in SoundPlacement placement, bool loop, bool ambient) =>
-        new(clip, Engine.Time.Time + placement.Delay, ClampVolume(volume) * placement.Gain * (ambient ? 1f : _effectsVolume), ClampPitch(pitch), placement.Pan, placement.LowPass, loop);
+    private VoiceStart Start(AudioClip clip, float volume, float pitch, in SoundPlacement placement, bool loop) =>
+        new(clip, Engine.Time.Time + placement.Delay, ClampVolume(volume) * placement.Gain, ClampPitch(pitch), placement.Pan, placement.LowPass, loop);
 
     private void ApplyVolume() => _device.MasterVolume = _listenerVolume * _masterVolume;
 

@@ -73,23 +73,28 @@ public sealed class AudioSystemTests
     }
 
     [Fact]
-    public void The_effects_volume_scales_effects_from_their_start_and_leaves_ambient_sound_alone()
+    public void The_effects_volume_scales_the_scene_sounds_from_their_start_and_leaves_the_air_and_clicks_alone()
     {
         var (host, _, _) = TestHost.Create();
         var audio = host.Engine.GetSystem<AudioSystem>();
         var device = (SilentAudioDevice)audio.Device;
-        var air = host.Engine.Scenes.ActiveScene.CreateObject("Air").AddComponent<AudioSource>(s =>
+        var scene = host.Engine.Scenes.ActiveScene;
+        var air = scene.CreateObject("Air").AddComponent<AudioSource>(s =>
         {
             s.Clip = s_boom;
             s.Loop = true;
             s.Ambient = true;
         });
+        var speaker = scene.CreateObject("Speaker").AddComponent<AudioSource>();
         audio.EffectsVolume = 0.5f;
 
-        audio.PlayOneShot(s_boom, 0.8f);
-        var effect = device.LastPlayVolume;
-        air.Play();
+        var heard = new List<float>();
+        foreach (var play in new Action[] { () => speaker.PlayOneShot(s_boom, 0.8f), air.Play, () => audio.PlayOneShot(s_boom, 0.8f) })
+        {
+            play();
+            heard.Add(device.LastPlayVolume);
+        }
 
-        Assert.Equal((0.4f, 1f), (effect, device.LastPlayVolume));
+        Assert.Equal([0.4f, 1f, 0.8f], heard);
     }
 }
