@@ -79,7 +79,7 @@ internal static class SoundRecipes
         var glide = noise.Range(60f, 90f);
         // Driving the sine into a soft clip adds the overtones that let small speakers hint at the low note.
         var thump = Signal.Generate(Rate, 1.2f, t =>
-            MathF.Tanh(1.8f * body.Sine(low + (glide * Envelope.Decay(t, 14f)))) * Envelope.AttackDecay(t, 0.003f, 4.5f));
+            MathF.Tanh(1.8f * body.Sine(low + (glide * Envelope.Decay(t, 14f)))) * Envelope.AttackDecay(t, 0.003f, 4.5f) * Envelope.Fall(t, 0.9f, 1.2f));
 
         var rumbleTone = new StateVariableFilter(Rate, 1000f, resonance: 0.8f);
         var roll = new Oscillator(Rate);
@@ -95,9 +95,11 @@ internal static class SoundRecipes
         var night = new Reverb(Rate, decaySeconds: 2.2f, damping: 0.6f, scale: noise.Range(1.6f, 2.2f));
         var tail = Signal.Map(mixer.ToArray(), night.Process);
 
-        // Far away, the highs are lost: the echo is the mix, darkened, late and faint.
+        // Far away, the highs are lost: the echo is the mix, darkened twice over (the crack's snap
+        // would otherwise click through), late and faint.
         var distance = new OnePoleLowPass(Rate, 600f);
-        var echo = Signal.Map(mixer.ToArray(), distance.Process);
+        var further = new OnePoleLowPass(Rate, 600f);
+        var echo = Signal.Map(Signal.Map(mixer.ToArray(), distance.Process), further.Process);
         var echoAt = noise.Range(0.3f, 0.45f);
         mixer.Add(tail, 0.9f).Add(echo, 0.3f, at: echoAt).Add(echo, 0.1f, at: echoAt * 2.2f);
         return Mastering.Finish(name, Rate, mixer.ToArray(), fadeOut: 0.4f);
