@@ -58,8 +58,43 @@ public sealed class AudioRenderTests
         var wav = AudioClip.FromWavBytes("bonus", run.BonusWav(20));
         Assert.Equal((2, 44100), (wav.Channels, wav.SampleRate));
         Assert.Equal(20f, wav.Length, 2);
-        var peak = wav.Samples.ToArray().Max(s => Math.Abs((int)s)) / 32768f;
+        var samples = wav.Samples.ToArray();
+        var peak = samples.Max(s => Math.Abs((int)s)) / 32768f;
         Assert.InRange(peak, 0.5f, MasterLimiter.Ceiling + 0.0001f);
+
+        // In the mix itself: a boom with no other just before it starts where it was heard to, not at
+        // its flash, and is louder on its own side.
+        var lone = booms.Where(b => b.StartTime > run.BonusStart + 0.1 && b.StartTime < run.BonusStart + 19.9
+            && !booms.Any(other => other != b && other.StartTime > b.StartTime - 0.7 && other.StartTime < b.StartTime + 0.1)).ToArray();
+        Assert.True(lone.Length >= 3, $"only {lone.Length} booms stand alone");
+        Assert.Contains(lone, b => Math.Abs(b.Pan) > 0.3f);
+        foreach (var boom in lone)
+        {
+            var at = boom.StartTime - run.BonusStart;
+            var (beforeLeft, beforeRight) = Levels(samples, at - 0.06, at - 0.01);
+            var (left, right) = Levels(samples, at, at + 0.05);
+            var near = string.Join("; ", run.Device.Heard().Where(h => Math.Abs(h.StartTime - boom.StartTime) < 1.2).Select(h => $"{h.Clip.Name} {h.StartTime - run.BonusStart:0.000} g{h.Gain:0.00}"));
+            Assert.True(left + right > 2 * (beforeLeft + beforeRight), $"no boom starts at {at:0.000} s: {beforeLeft:0.0000} {beforeRight:0.0000} -> {left:0.0000} {right:0.0000}; {near}");
+            if (Math.Abs(boom.Pan) > 0.3f)
+            {
+                Assert.True(boom.Pan < 0 ? left > 1.5 * right : right > 1.5 * left, $"the boom at {at:0.000} s, pan {boom.Pan:0.00}, is heard at {left:0.000} left and {right:0.000} right");
+            }
+        }
+    }
+
+    /// <summary>The RMS of each channel of interleaved stereo between two times, in seconds.</summary>
+    private static (double Left, double Right) Levels(short[] stereo, double from, double to)
+    {
+        var (left, right) = (0.0, 0.0);
+        var first = (int)(from * VoiceMixer.SampleRate);
+        var last = (int)(to * VoiceMixer.SampleRate);
+        for (var frame = first; frame < last; frame++)
+        {
+            left += Math.Pow(stereo[2 * frame] / 32768.0, 2);
+            right += Math.Pow(stereo[(2 * frame) + 1] / 32768.0, 2);
+        }
+
+        return (Math.Sqrt(left / (last - first)), Math.Sqrt(right / (last - first)));
     }
 
     [Theory]
