@@ -13,6 +13,9 @@ public sealed class AudioSource : Component
     private float _volume = 1f;
     [NotCloned] private int _voice;
 
+    // What the main voice lost on its way from where it started; a new volume keeps that loss.
+    [NotCloned] private float _placedGain = 1f;
+
     public AudioClip? Clip { get; set; }
 
     /// <summary>0..1; changes a playing main voice at once and scales this source's one-shots.</summary>
@@ -24,7 +27,7 @@ public sealed class AudioSource : Component
             _volume = AudioSystem.ClampVolume(value);
             if (_voice != 0)
             {
-                Audio.SetVoiceVolume(_voice, Level);
+                Audio.SetVoiceVolume(_voice, Level * _placedGain);
             }
         }
     }
@@ -60,6 +63,7 @@ public sealed class AudioSource : Component
         }
 
         var placement = Placed ? Audio.PlaceVoice(Transform.Position) : SoundPlacement.Centre;
+        _placedGain = placement.Gain;
         _voice = Audio.StartVoice(Clip, Level, Loop, placement);
     }
 

@@ -72,6 +72,28 @@ public sealed class AudioListenerTests
         Assert.Equal((0f, 1f, SoundPlacement.Open, (double)host.Engine.Time.Time), (heard.Pan, heard.Gain, heard.LowPass, heard.StartTime));
     }
 
+    [Fact]
+    public void A_placed_voice_starts_from_its_object_and_keeps_what_it_lost_on_the_way_when_its_volume_changes()
+    {
+        var (host, _, _) = TestHost.Create();
+        Listener(host);
+        var device = (SilentAudioDevice)host.Engine.GetSystem<AudioSystem>().Device;
+        var source = host.Engine.Scenes.ActiveScene.CreateObject("Far").AddComponent<AudioSource>(s =>
+        {
+            s.Clip = VoiceMixerTests.Tone(0.1f, 440f, 0.5f);
+            s.Loop = true;
+            s.Placed = true;
+        });
+        source.Transform.Position = new Vector3(0f, 0f, 30f);
+
+        source.Play();
+        var started = Assert.Single(device.Heard());
+        source.Volume = 0.5f;
+
+        Assert.Equal((0.5f, 0f, 0f), (started.Gain, started.Pan, (float)(started.StartTime - host.Engine.Time.Time)));
+        Assert.Equal(0.25f, Assert.Single(device.ActiveVoices).Value);
+    }
+
     private static AudioListener Listener(Tolvek.Platform.Headless.HeadlessHost? host = null)
     {
         host ??= TestHost.Create().Host;
