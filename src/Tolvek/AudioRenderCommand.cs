@@ -38,17 +38,23 @@ internal static class AudioRenderCommand
         var log = new Log();
         log.AddSink(sink);
         var run = BonusSoundRun.Open(seed, log);
-        run.Play(seconds);
-        var heard = run.Device.Heard().Count(s => s.StartTime >= run.BonusStart);
         try
         {
+            run.Play(seconds);
             File.WriteAllBytes(path, run.BonusWav(seconds));
+        }
+        catch (InvalidOperationException ex)
+        {
+            log.Error($"No bonus to record: {ex.Message}");
+            return 1;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Error($"Cannot write '{path}': {ex.Message}");
             return 1;
         }
+
+        var heard = run.Device.Heard().Count(s => s.StartTime >= run.BonusStart);
 
         log.Info(string.Create(CultureInfo.InvariantCulture, $"{path}: {seconds:0.#} s of a bonus (seed {seed}), {heard} sounds, {run.Device.Mixer!.Stolen} voices taken by newer ones"));
         return 0;

@@ -22,6 +22,9 @@ internal sealed class BonusSoundRun
 {
     public const double FrameTime = 1.0 / 60.0;
 
+    /// <summary>Seconds of game time the scene has to be ready for the reward; it takes a few frames.</summary>
+    private const double PlayWithin = 10;
+
     private readonly HeadlessHost _host;
     private readonly float _rewardAt;
 
@@ -61,6 +64,7 @@ internal sealed class BonusSoundRun
     }
 
     /// <summary>Plays until the bonus has run <paramref name="bonusSeconds"/>; <paramref name="afterFrame"/> sees every frame.</summary>
+    /// <exception cref="InvalidOperationException">The scene never got to a bonus.</exception>
     public void Play(double bonusSeconds, Action? afterFrame = null)
     {
         while (double.IsNaN(BonusStart) || Engine.Time.Time < BonusStart + bonusSeconds)
@@ -69,9 +73,11 @@ internal sealed class BonusSoundRun
             afterFrame?.Invoke();
             if (double.IsNaN(BonusStart) && Engine.Time.Time >= _rewardAt && GameManager.Instance is { } game && ADSManager.Instance is { } ads)
             {
-                ads.d_HandleRewardedUserEarnedReward?.Invoke(new AdReward("bonus", 1));
-                ads.d_HandleRewardedOnAdClosed?.Invoke(EventArgs.Empty);
-                BonusStart = game.isBonus ? Engine.Time.Time : throw new InvalidOperationException("The reward did not start a bonus.");
+                GrantReward(game, ads);
+            }
+            else if (double.IsNaN(BonusStart) && Engine.Time.Time > _rewardAt + PlayWithin)
+            {
+                throw new InvalidOperationException($"The main scene had no game to reward after {PlayWithin} s.");
             }
         }
     }
@@ -89,5 +95,14 @@ internal sealed class BonusSoundRun
         }
 
         return AudioClip.FromSamples("bonus", samples, VoiceMixer.SampleRate, 2).ToWavBytes();
+    }
+
+    /// <summary>As a watched rewarded advert does: the reward, then the advert closing.</summary>
+    /// <exception cref="InvalidOperationException">It started no bonus.</exception>
+    private void GrantReward(GameManager game, ADSManager ads)
+    {
+        ads.d_HandleRewardedUserEarnedReward?.Invoke(new AdReward("bonus", 1));
+        ads.d_HandleRewardedOnAdClosed?.Invoke(EventArgs.Empty);
+        BonusStart = game.isBonus ? Engine.Time.Time : throw new InvalidOperationException("The reward started no bonus.");
     }
 }
