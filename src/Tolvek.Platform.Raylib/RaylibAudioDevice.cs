@@ -87,7 +87,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public void StopVoice(int voice) => _mixer.Stop(voice);
 
-    public void SetVoiceVolume(int voice, float volume) => _mixer.SetGain(voice, volume);
+    public void MoveVoice(int voice, float gain, float pan, float lowPass) => _mixer.Move(voice, gain, pan, lowPass);
 
     /// <summary>Mixes into every buffer the device has finished playing, so the stream never runs dry between frames.</summary>
     public void Update(double time)

@@ -5,16 +5,14 @@ namespace Tolvek.Platform.Audio;
 
 /// <summary>
 /// Plays sounds from a scene object: one main voice (<see cref="Play"/>, <see cref="Stop"/>,
-/// optionally looping, heard from where the object is when <see cref="Placed"/>) and any number of
+/// optionally looping, heard from where the object is, as it moves, when <see cref="Placed"/>) and any number of
 /// overlapping one-shots beside it. The voice stops when the component is removed.
 /// </summary>
 public sealed class AudioSource : Component
 {
     private float _volume = 1f;
     [NotCloned] private int _voice;
-
-    // What the main voice lost on its way from where it started; a new volume keeps that loss.
-    [NotCloned] private float _placedGain = 1f;
+    [NotCloned] private SoundPlacement _placement = SoundPlacement.Centre;
 
     public AudioClip? Clip { get; set; }
 
@@ -27,7 +25,7 @@ public sealed class AudioSource : Component
             _volume = AudioSystem.ClampVolume(value);
             if (_voice != 0)
             {
-                Audio.SetVoiceVolume(_voice, Level * _placedGain);
+                Audio.MoveVoice(_voice, Level, _placement);
             }
         }
     }
@@ -35,7 +33,7 @@ public sealed class AudioSource : Component
     /// <summary>Read when the main voice starts.</summary>
     public bool Loop { get; set; }
 
-    /// <summary>The main voice is heard from the object's place as it starts (panned, dulled far off) instead of the middle.</summary>
+    /// <summary>The main voice is heard from the object's place (panned, dulled far off) instead of the middle, and follows it as it moves.</summary>
     public bool Placed { get; set; }
 
     /// <summary>Part of the scene's air, not an effect: the effects volume leaves it alone.</summary>
@@ -62,9 +60,8 @@ public sealed class AudioSource : Component
             return;
         }
 
-        var placement = Placed ? Audio.PlaceVoice(Transform.Position) : SoundPlacement.Centre;
-        _placedGain = placement.Gain;
-        _voice = Audio.StartVoice(Clip, Level, Loop, placement);
+        _placement = Placed ? Audio.PlaceVoice(Transform.Position) : SoundPlacement.Centre;
+        _voice = Audio.StartVoice(Clip, Level, Loop, _placement);
     }
 
     public void Stop()
@@ -98,6 +95,21 @@ public sealed class AudioSource : Component
         if (PlayOnCreate)
         {
             Play();
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (!Placed || !IsPlaying)
+        {
+            return;
+        }
+
+        var placement = Audio.PlaceVoice(Transform.Position);
+        if (placement != _placement)
+        {
+            _placement = placement;
+            Audio.MoveVoice(_voice, Level, _placement);
         }
     }
 

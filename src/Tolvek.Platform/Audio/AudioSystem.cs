@@ -92,7 +92,7 @@ public sealed class AudioSystem : EngineSystem
 
     internal static float ClampPitch(float pitch) => float.IsNaN(pitch) ? 1f : Math.Clamp(pitch, MinPitch, MaxPitch);
 
-    /// <summary>Where a source's own voice is heard from: its place without the travel delay, since it follows its object.</summary>
+    /// <summary>Where a source's own voice is heard from: its place without the travel delay, since it follows its object as it moves.</summary>
     internal SoundPlacement PlaceVoice(Vector3 position) => Listener?.Place(position, travels: false) ?? SoundPlacement.Centre;
 
     internal int StartVoice(AudioClip clip, float volume, bool loop, in SoundPlacement placement)
@@ -112,11 +112,11 @@ public sealed class AudioSystem : EngineSystem
         }
     }
 
-    internal void SetVoiceVolume(int voice, float volume)
+    internal void MoveVoice(int voice, float volume, in SoundPlacement placement)
     {
         if (_voiceEndTimes.ContainsKey(voice))
         {
-            _device.SetVoiceVolume(voice, volume);
+            _device.MoveVoice(voice, volume * placement.Gain, placement.Pan, placement.LowPass);
         }
     }
 

@@ -24,7 +24,8 @@ public interface IAudioDevice : IDisposable, Scenes.IEngineService
     /// <summary>Stops and frees a voice; an unknown or already stopped voice is ignored.</summary>
     void StopVoice(int voice);
 
-    void SetVoiceVolume(int voice, float volume);
+    /// <summary>Changes how a playing voice is heard: its gain (every volume and what it loses on its way), its side and its highs.</summary>
+    void MoveVoice(int voice, float gain, float pan, float lowPass);
 
     /// <summary>Once a frame, with the frame's game time: keeps the sound going.</summary>
     void Update(double time);

@@ -40,18 +40,22 @@ internal sealed class MixerVoice
         StartFrame = startFrame;
         _position = 0;
         _step = start.Pitch * start.Clip.SampleRate / (double)sampleRate;
-        _smoothing = start.LowPass >= SoundPlacement.Open ? 1f : 1f - MathF.Exp(-MathF.Tau * start.LowPass / sampleRate);
         _filtered = 0f;
         _fade = 1f;
         _fadeStep = 0f;
-        (_panLeft, _panRight) = EqualPowerPan.Gains(start.Pan);
-        _gain = start.Gain;
+        Move(start.Gain, start.Pan, start.LowPass, sampleRate);
 
         // A clip without a frame has nothing to play.
         Active = start.Clip.FrameCount > 0;
     }
 
-    public void SetGain(float gain) => _gain = gain;
+    /// <summary>A new gain, side and low-pass from the next frame on: a voice that follows its object.</summary>
+    public void Move(float gain, float pan, float lowPass, int sampleRate)
+    {
+        _gain = gain;
+        (_panLeft, _panRight) = EqualPowerPan.Gains(pan);
+        _smoothing = lowPass >= SoundPlacement.Open ? 1f : 1f - MathF.Exp(-MathF.Tau * lowPass / sampleRate);
+    }
 
     /// <summary>Fades out over a few milliseconds, then frees the slot; a voice not yet heard goes at once.</summary>
     public void FadeOut(long now, int sampleRate)

@@ -42,7 +42,7 @@ public sealed class SilentAudioDevice : IAudioDevice
     /// <summary>The pitch of the latest one-shot or voice start.</summary>
     public float LastPlayPitch => _heard.Count == 0 ? 1f : Newest.Pitch;
 
-    /// <summary>Voices started and not stopped yet, with their volumes.</summary>
+    /// <summary>Voices started and not stopped yet, with their gains.</summary>
     public IReadOnlyDictionary<int, float> ActiveVoices => _voices;
 
     /// <summary>The mix so far, stereo interleaved at <see cref="VoiceMixer.SampleRate"/>; empty unless asked for.</summary>
@@ -86,12 +86,12 @@ public sealed class SilentAudioDevice : IAudioDevice
         _mixer?.Stop(voice);
     }
 
-    public void SetVoiceVolume(int voice, float volume)
+    public void MoveVoice(int voice, float gain, float pan, float lowPass)
     {
         if (_voices.ContainsKey(voice))
         {
-            _voices[voice] = volume;
-            _mixer?.SetGain(voice, volume);
+            _voices[voice] = gain;
+            _mixer?.Move(voice, gain, pan, lowPass);
         }
     }
 

@@ -79,7 +79,7 @@ public sealed class VoiceMixer
 
     public void Stop(int id) => Find(id)?.FadeOut(FramesRendered, SampleRate);
 
-    public void SetGain(int id, float gain) => Find(id)?.SetGain(gain);
+    public void Move(int id, float gain, float pan, float lowPass) => Find(id)?.Move(gain, pan, lowPass, SampleRate);
 
     public bool IsActive(int id) => Find(id) is not null;
 

@@ -73,7 +73,7 @@ public sealed class AudioListenerTests
     }
 
     [Fact]
-    public void A_placed_voice_starts_from_its_object_and_keeps_what_it_lost_on_the_way_when_its_volume_changes()
+    public void A_placed_voice_starts_from_its_object_keeps_what_it_lost_on_the_way_when_its_volume_changes_and_follows_it()
     {
         var (host, _, _) = TestHost.Create();
         Listener(host);
@@ -92,6 +92,10 @@ public sealed class AudioListenerTests
 
         Assert.Equal((0.5f, 0f, 0f), (started.Gain, started.Pan, (float)(started.StartTime - host.Engine.Time.Time)));
         Assert.Equal(0.25f, Assert.Single(device.ActiveVoices).Value);
+
+        source.Transform.Position = new Vector3(0f, 0f, 10f);
+        host.RunFrames(1);
+        Assert.Equal(0.5f, Assert.Single(device.ActiveVoices).Value);
     }
 
     private static AudioListener Listener(Tolvek.Platform.Headless.HeadlessHost? host = null)

@@ -36,6 +36,21 @@ public sealed class VoiceMixerTests
     }
 
     [Fact]
+    public void A_voice_moved_while_it_plays_is_heard_from_its_new_place_and_gain_from_then_on()
+    {
+        var mixer = new VoiceMixer();
+        mixer.Start(1, Play(Tone(1f, 440f, 0.5f), pan: -1f));
+        var before = Render(mixer, 0.1f);
+
+        mixer.Move(1, 0.5f, 1f, SoundPlacement.Open);
+        var after = Render(mixer, 0.1f);
+
+        Assert.InRange(Peak(Channel(before, 0), 0f, 0.1f), 0.49f, 0.51f);
+        Assert.InRange(Peak(Channel(after, 0), 0.01f, 0.1f), 0f, 1e-6f);
+        Assert.InRange(Peak(Channel(after, 1), 0.01f, 0.1f), 0.24f, 0.26f);
+    }
+
+    [Fact]
     public void A_low_pass_takes_the_highs_and_leaves_the_lows()
     {
         float Level(float frequency, float lowPass)
