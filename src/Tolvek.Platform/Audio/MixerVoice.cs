@@ -110,7 +110,8 @@ internal sealed class MixerVoice
                     return;
                 }
 
-                _position -= length;
+                // A remainder, not a subtraction: a clip shorter than one step still lands inside.
+                _position %= length;
             }
 
             if (_fadeStep > 0f && (_fade -= _fadeStep) <= 0f)
