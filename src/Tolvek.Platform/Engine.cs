@@ -13,11 +13,13 @@ namespace Tolvek.Platform;
 /// <summary>
 /// Owns the frame loop and the services components reach through <see cref="Component.Engine"/>.
 /// One frame, in order:
-/// 1 input is sampled; 2 new components run their first-frame step; 3 fixed steps (components, then
-/// physics) while the accumulator holds a step; 4 UI events, frame updates, then coroutines; 5 animation;
-/// 6 particles; 7 after-frame updates; 8 destroyed objects are removed and finished scene loads
-/// are activated (a scene activated here gets its first-frame step at once); 9 rendering.
-/// Hosts run this loop through <see cref="Hosting.EngineHost"/>.
+/// 1 input is sampled; 2 new components run their first-frame step (and survivors bind to a scene
+/// that opened since the last frame); 3 fixed steps (components, then physics) while the accumulator
+/// holds a step; 4 UI events, frame updates, then coroutines; 5 animation; 6 particles; 7 after-frame
+/// updates; 8 destroyed objects are removed and finished scene loads are activated (survivors let go
+/// of the scene that closes; the new one gets its first-frame step at once, then survivors bind to
+/// it); 9 rendering. Hosts run this loop through <see cref="Hosting.EngineHost"/>. While it runs a
+/// frame the engine is the one its thread reads singleton instances from.
 /// </summary>
 public sealed class Engine : IEngineService
 {
@@ -43,6 +45,7 @@ public sealed class Engine : IEngineService
         Shaders = new ShaderLibrary(ContentRoot);
         Immediate = new QuadListBuilder(Graphics);
         GetSystem<FrameRenderer>();
+        RunningEngine.Enter(this);
     }
 
     public ILog Log { get; }
@@ -56,6 +59,9 @@ public sealed class Engine : IEngineService
     public InputState Input { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>This engine's singleton instances; see <see cref="Singleton{T}"/>.</summary>
+    public SingletonSlots Singletons { get; } = new();
 
     public IGraphicsDevice Graphics { get; }
 
@@ -108,6 +114,7 @@ public sealed class Engine : IEngineService
     /// <summary>Runs one frame of <paramref name="frameSeconds"/> of real time (capped, see <see cref="GameTime"/>).</summary>
     public void RunFrame(double frameSeconds)
     {
+        RunningEngine.Enter(this);
         InFrame = true;
         try
         {
@@ -115,6 +122,7 @@ public sealed class Engine : IEngineService
             Time.BeginFrame(frameSeconds);
             Scenes.AdvanceLoads();
             Lifecycle.RunFirstFrame();
+            Scenes.AnnounceOpenedScene();
 
             while (Time.TryBeginFixedStep())
             {

@@ -45,6 +45,7 @@ public sealed partial class ADSManager : Component
     private IInterstitialAd? m_cInterstitialAd;
     private IRewardedAd? m_cRewardedAd;
     private bool m_bIsSucceccRewarded;
+    private bool _isInstance;
 
     // The SDK initialises without the manager waiting for it; nothing is left to do on completion.
     private Action? m_cInitializeCompleted;
@@ -120,7 +121,8 @@ public sealed partial class ADSManager : Component
 
     protected override void OnCreate()
     {
-        if (Singleton<ADSManager>.Claim(this))
+        _isInstance = Singleton<ADSManager>.Claim(this);
+        if (_isInstance)
         {
             SceneObject.SurviveSceneLoads();
         }
@@ -137,6 +139,12 @@ public sealed partial class ADSManager : Component
 
     protected override void OnRemoved()
     {
+        // A second manager (a later main scene makes one) goes before it has set anything up.
+        if (!_isInstance)
+        {
+            return;
+        }
+
         DestroyInterstitial();
         AllClearDelegate();
         Singleton<ADSManager>.Release(this);

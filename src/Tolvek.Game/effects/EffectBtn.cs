@@ -21,18 +21,24 @@ public sealed class EffectBtn : Component
     public void OnClickBtn()
     {
         m_bIsActive = !m_bIsActive;
+        Choice.IsOn = m_bIsActive;
         SetPostEffects();
     }
 
     /// <summary>Bound to the slider's value change.</summary>
     public void ChangeSlider(float _sliderVal)
     {
+        Choice.Strength = _sliderVal;
         m_cPostEffect.SetStrength(_sliderVal);
         m_tPower.Text = _sliderVal.ToString("f2", CultureInfo.CurrentCulture);
     }
 
+    private EffectChoice Choice => Engine.GetSystem<EffectChoice>();
+
     protected override void OnCreate()
     {
+        m_bIsActive = Choice.IsOn;
+        m_fSlider = Choice.Strength ?? m_fSlider;
         m_cSlider.Value = m_fSlider;
         m_tPower.Text = m_fSlider.ToString("f2", CultureInfo.CurrentCulture);
     }

@@ -26,6 +26,9 @@ public sealed class GameCtrl : Component
 
     public static GameCtrl? Instance => Singleton<GameCtrl>.Instance;
 
+    /// <summary>Play has started: shells go up and taps hit them.</summary>
+    public bool IsStarted => m_bIsStart;
+
     public void GameStart() => m_bIsStart = true;
 
     public void BonusRateStart() => m_fLimitMax = m_fLimitMaxBonus;

@@ -12,12 +12,7 @@ public sealed partial class GameManager
     public string m_sWebHost = string.Empty;
 
     /// <summary>The agree button: remembered at once, so a crash right after cannot ask again.</summary>
-    public void PushAgreeAndAcceptButton()
-    {
-        m_bIsAgreeFlag = true;
-        Engine.Store.SetInt(m_sAgreeKey, 1);
-        Engine.Store.Flush();
-    }
+    public void PushAgreeAndAcceptButton() => _agreement.Agree(Engine.Store);
 
     public void PushPolicyDialogTermsButton() => OpenPage("Push: ServiceButton", _TEAMS_OF_USE_URL);
 
@@ -26,10 +21,7 @@ public sealed partial class GameManager
     public void PushPolicyDialogLicenseButton() => OpenPage("Push: LicenseButton", _LICENSE_OF_USE_URL);
 
     /// <summary>The full address of a policy page.</summary>
-    public string PageAddress(string page) => WebHost() + page;
-
-    private string WebHost() =>
-        m_sWebHost.Length > 0 ? m_sWebHost : new Uri(Path.Combine(Engine.ContentRoot, "web")).AbsoluteUri;
+    public string PageAddress(string page) => TermsAgreement.PageAddress(m_sWebHost, Engine.ContentRoot, page);
 
     private void OpenPage(string logLine, string page)
     {

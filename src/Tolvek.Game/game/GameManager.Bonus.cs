@@ -15,7 +15,7 @@ public sealed partial class GameManager
             return;
         }
 
-        m_bIsReward = false;
+        Bonus.AwaitReward();
         ADSManager.Instance?.ShowRewarded();
     }
 
@@ -57,36 +57,31 @@ public sealed partial class GameManager
         ads.d_HandleRewardedOnAdClosed += cbHandleRewardedOnAdClosed;
     }
 
-    private void cbHandleRewardedUserEarnedReward(AdReward _args) => m_bIsReward = true;
+    private void cbHandleRewardedUserEarnedReward(AdReward _args) => Bonus.RewardEarned();
 
     private void cbHandleRewardedOnAdClosed(EventArgs _args)
     {
-        if (!m_bIsReward)
+        if (Bonus.TryStart())
         {
-            return;
+            ShowBonus();
+            Engine.Log.Info("Bonus Start");
         }
+    }
 
-        m_fBonusTime = 0f;
-        m_bIsBonus = true;
+    /// <summary>The open main scene takes on the bonus: faster launches and the sparkle.</summary>
+    internal void ShowBonus()
+    {
         GameCtrl.Instance?.BonusRateStart();
-        m_cBonusParticle.BonusStart();
-        Engine.Log.Info("Bonus Start");
+        m_cBonusParticle?.BonusStart();
     }
 
     /// <summary>Every fixed step, after the periodic flush check.</summary>
     private void BonusStep()
     {
-        if (!m_bIsBonus)
-        {
-            return;
-        }
-
-        m_fBonusTime += Engine.Time.DeltaTime;
-        if (m_fBonusTime > m_fBonusLimit)
+        if (Bonus.Step(Engine.Time.DeltaTime))
         {
             GameCtrl.Instance?.BonusRateEnd();
-            m_cBonusParticle.BonusEnd();
-            m_bIsBonus = false;
+            m_cBonusParticle?.BonusEnd();
             Engine.Log.Info("Bonus End");
         }
     }

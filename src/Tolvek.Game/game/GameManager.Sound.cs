@@ -7,7 +7,7 @@ public sealed partial class GameManager
     /// <summary>Flips the sound switch and applies it; it reaches the store with the next save.</summary>
     public void PushSoundIcon()
     {
-        m_bIsSound = !m_bIsSound;
+        _sound.Flip();
         AudioManeger.Instance?.SoundVolume();
     }
 }

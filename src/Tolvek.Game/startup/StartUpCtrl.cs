@@ -61,6 +61,16 @@ public sealed class StartUpCtrl : Component
 
     protected override void OnBeforeFirstFrame()
     {
+        // Back from the pattern viewer the player carries on where they were: no title, wipe or start tap.
+        if (GameManager.Instance is { HasPlayedThisRun: true, isAgree: true })
+        {
+            m_cTitle.SceneObject.SetActive(false);
+            m_cWipeOut.SceneObject.SetActive(false);
+            m_cAgreeTerm.SceneObject.SetActive(false);
+            StartPlay();
+            return;
+        }
+
         m_cTitle.SceneObject.SetActive(true);
         m_cWipeOut.SceneObject.SetActive(true);
         m_cAgreeTerm.SceneObject.SetActive(true);
@@ -70,11 +80,14 @@ public sealed class StartUpCtrl : Component
 
     protected override void OnFrame()
     {
-        if (!m_bIsWipeEnd || !m_bIsAgreeAccept || !Engine.Input.PointerReleased)
+        if (m_bIsWipeEnd && m_bIsAgreeAccept && Engine.Input.PointerReleased)
         {
-            return;
+            StartPlay();
         }
+    }
 
+    private void StartPlay()
+    {
         m_gRewardButton.SetActive(true);
         m_gListButton.SetActive(true);
         GameCtrl.Instance?.GameStart();

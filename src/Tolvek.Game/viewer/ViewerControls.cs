@@ -16,6 +16,9 @@ public static class ViewerControls
     private const float Margin = 30f;
     private const float ThumbnailSize = 260f;
 
+    // The advert banner (150 canvas pixels) stays along the bottom edge in every scene, the viewer's too.
+    private const float AboveBanner = 190f;
+
     // Right of the thumbnail.
     private const float Column = Margin + ThumbnailSize + 30f;
 
@@ -23,7 +26,7 @@ public static class ViewerControls
     {
         ArgumentNullException.ThrowIfNull(spawner);
         var panel = UIWidgets.Panel(canvas, "Viewer Controls", new Vector2(Width, Height));
-        Place(panel, new Vector2(0.5f, 0f), new Vector2(0f, 40f), panel.SizeDelta);
+        Place(panel, new Vector2(0.5f, 0f), new Vector2(0f, AboveBanner), panel.SizeDelta);
 
         var thumbnail = UIWidgets.Image(panel, "Thumbnail", null, UIPalette.Well);
         thumbnail.CornerRadius = 18f;

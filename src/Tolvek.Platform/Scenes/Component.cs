@@ -3,23 +3,36 @@ using System.Collections;
 namespace Tolvek.Platform.Scenes;
 
 /// <summary>
-/// Base of everything attached to a scene object. The engine calls a component at these points:
+/// Base of everything attached to a scene object. Its life is one <see cref="Scenes.LifecycleState"/>,
+/// walked in one direction: attached, created, running, destroyed, gone. The engine calls it at these
+/// points:
 /// <list type="number">
 /// <item><see cref="OnCreate"/>: at once when the component's object is live and active in the
 /// hierarchy (at scene activation, when added or cloned into an active object, or when its object is
-/// first activated). Other objects of the same scene may not have run theirs yet.</item>
+/// first activated). Fields the scene code set are in place; other objects of the same scene may not
+/// have run theirs yet.</item>
 /// <item><see cref="OnBeforeFirstFrame"/>: once, at the start of the first frame after creation in
-/// which the component is enabled and active. Every OnCreate of the scene has run by then.</item>
+/// which the component is enabled and active. Every OnCreate of the scene has run by then. A scene
+/// activated at the end of a frame gets this step there and then, so nothing of it is drawn before.</item>
 /// <item><see cref="OnFixedStep"/>: in each fixed step of the frame (none, one or several), before
 /// the physics step.</item>
-/// <item><see cref="OnFrame"/>: once a frame; coroutines resume after all of them.</item>
+/// <item><see cref="OnFrame"/>: once a frame, after the UI events; coroutines resume after all of them.</item>
 /// <item>Animation events and particle-stop callbacks (<see cref="OnParticleSystemStopped"/>) come
 /// next, from the animation and particle phases.</item>
 /// <item><see cref="OnAfterFrame"/>: once a frame, after all frame updates, animation and particles.</item>
-/// <item><see cref="OnRemoved"/>: when a destroyed component is taken out, at the end of the frame.</item>
+/// <item><see cref="OnRemoved"/>: when a destroyed component is taken out, at the end of the frame
+/// (only for one that was created).</item>
 /// </list>
-/// Update callbacks only reach components that are enabled, on active objects, and whose
-/// OnBeforeFirstFrame has run. A destroyed component reads as gone at once.
+/// Update callbacks only reach running components that are enabled and on active objects. A
+/// destroyed component reads as gone at once.
+/// <para>
+/// Scene binding. A component on an object that survives scene loads outlives every scene it meets,
+/// so it never keeps what belongs to one past that scene's end: <see cref="OnSceneClosing"/> comes
+/// before the open scene's objects are destroyed (let go of them there), <see cref="OnSceneOpened"/>
+/// once the next scene is active and its components have had their first-frame step (bind to it
+/// there, before it is first drawn). Singleton slots (<see cref="Singleton{T}"/>) belong to the engine;
+/// those of a scene's singletons are emptied when the scene ends.
+/// </para>
 /// </summary>
 public abstract class Component
 {
@@ -74,6 +87,10 @@ public abstract class Component
 
     internal void RunRemoved() => OnRemoved();
 
+    internal void RunSceneOpened(Scene scene) => OnSceneOpened(scene);
+
+    internal void RunSceneClosing(Scene scene) => OnSceneClosing(scene);
+
     protected virtual void OnCreate()
     {
     }
@@ -100,6 +117,22 @@ public abstract class Component
     }
 
     protected virtual void OnRemoved()
+    {
+    }
+
+    /// <summary>
+    /// On a component that survives scene loads: <paramref name="scene"/> has replaced the open scene
+    /// and every component of it has had its first-frame step. Bind to what it holds here.
+    /// </summary>
+    protected virtual void OnSceneOpened(Scene scene)
+    {
+    }
+
+    /// <summary>
+    /// On a component that survives scene loads: <paramref name="scene"/>, the open scene, ends now,
+    /// before its objects are destroyed. Let go of everything that belongs to it.
+    /// </summary>
+    protected virtual void OnSceneClosing(Scene scene)
     {
     }
 }

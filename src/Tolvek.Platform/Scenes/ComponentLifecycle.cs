@@ -115,6 +115,14 @@ internal sealed class ComponentLifecycle
 
     public void RunAfterFrame() => Dispatch(static c => c.RunAfterFrame(), "after the frame updates");
 
+    /// <summary>Lets every created survivor let go of what it holds in <paramref name="closing"/>, before that scene's objects go.</summary>
+    public void SceneClosing(Scene survivors, Scene closing) =>
+        NotifySurvivors(survivors, closing, static (c, s) => c.RunSceneClosing(s), "when a scene closed");
+
+    /// <summary>Lets every created survivor bind to <paramref name="opened"/>, after that scene's first-frame step.</summary>
+    public void SceneOpened(Scene survivors, Scene opened) =>
+        NotifySurvivors(survivors, opened, static (c, s) => c.RunSceneOpened(s), "when a scene opened");
+
     /// <summary>Tells every started component on the object that its particle system has stopped.</summary>
     public void ParticleSystemStopped(SceneObject owner)
     {
@@ -185,6 +193,21 @@ internal sealed class ComponentLifecycle
         _live.Add(component);
         _pendingFirstFrame.Add(component);
         Invoke(component, static c => c.RunCreate(), "at creation");
+    }
+
+    private void NotifySurvivors(Scene survivors, Scene scene, Action<Component, Scene> callback, string where)
+    {
+        // A snapshot: a survivor may destroy or make objects while it binds.
+        foreach (var survivor in survivors.Objects.ToArray())
+        {
+            foreach (var component in survivor.Components.ToArray())
+            {
+                if (component.LifecycleState is LifecycleState.Created or LifecycleState.Running)
+                {
+                    Invoke(component, c => callback(c, scene), where);
+                }
+            }
+        }
     }
 
     private void Dispatch(Action<Component> callback, string where)

@@ -9,6 +9,7 @@ public sealed class SceneManager : IEngineService
     private readonly Dictionary<string, SceneBuilder> _builders = new(StringComparer.Ordinal);
     private readonly List<SceneLoadOperation> _loads = [];
     private readonly Engine _engine;
+    private Scene? _openedAwaitingFirstFrame;
 
     internal SceneManager(Engine engine)
     {
@@ -34,6 +35,7 @@ public sealed class SceneManager : IEngineService
     /// <summary>Builds the scene now; it replaces the open one at the end of the frame (at once outside a frame).</summary>
     public void Load(string name)
     {
+        RunningEngine.Enter(_engine);
         var operation = Begin(name);
         operation.BuildToEnd();
         if (!_engine.InFrame)
@@ -76,6 +78,19 @@ public sealed class SceneManager : IEngineService
         }
     }
 
+    /// <summary>
+    /// Tells the survivors that the scene activated last is open, once its components have had their
+    /// first-frame step: it is then fully set up for them to bind to. Part of the frame.
+    /// </summary>
+    internal void AnnounceOpenedScene()
+    {
+        if (_openedAwaitingFirstFrame is { } opened)
+        {
+            _openedAwaitingFirstFrame = null;
+            _engine.Lifecycle.SceneOpened(Survivors, opened);
+        }
+    }
+
     private SceneLoadOperation Begin(string name)
     {
         if (!_builders.TryGetValue(name, out var builder))
@@ -92,6 +107,7 @@ public sealed class SceneManager : IEngineService
     private void Activate(SceneLoadOperation load)
     {
         var previous = ActiveScene;
+        _engine.Lifecycle.SceneClosing(Survivors, previous);
         foreach (var sceneObject in previous.Objects)
         {
             if (sceneObject.Parent is null)
@@ -101,17 +117,20 @@ public sealed class SceneManager : IEngineService
         }
 
         _engine.Lifecycle.RemoveDestroyed();
+        _engine.Singletons.ForgetDestroyed();
         previous.IsLive = false;
 
         ActiveScene = load.Scene;
         load.Scene.IsLive = true;
         _engine.Lifecycle.SceneActivated(load.Scene);
+        _openedAwaitingFirstFrame = load.Scene;
 
         // Activated at the end of a frame, the scene is drawn next: its components first get their
         // first-frame step, so nothing of it is ever drawn half set up.
         if (_engine.InFrame)
         {
             _engine.Lifecycle.RunFirstFrame();
+            AnnounceOpenedScene();
         }
 
         load.MarkDone();

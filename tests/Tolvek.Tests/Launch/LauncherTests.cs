@@ -3,7 +3,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Launch;
 
-[Collection(SceneCollection.Name)]
 public sealed class LauncherTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("tolvek-launch-").FullName;

@@ -10,7 +10,6 @@ namespace Tolvek.Tests.Reliability;
 /// loading never throws; it either works without a word or costs one error line naming a content
 /// file and the built-in fallback catalogue, which the game then plays.
 /// </summary>
-[Collection(SceneCollection.Name)]
 public sealed class CatalogueDamageTests : IDisposable
 {
     private const string Fallback = "built-in catalogue";

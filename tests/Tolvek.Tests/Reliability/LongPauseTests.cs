@@ -8,7 +8,6 @@ using Tolvek.Tests.Support;
 namespace Tolvek.Tests.Reliability;
 
 /// <summary>A frame that took far too long (the machine slept, the debugger stopped it) is played as a third of a second, never caught up.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class LongPauseTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Tolvek.Tests.Support;
 namespace Tolvek.Tests.Reliability;
 
 /// <summary>No network (--offline): the reward button says so when pressed, and play goes on without bonus periods.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class OfflineTests
 {
     private const string NotReachable = "ネットワークには到達不可";

@@ -29,7 +29,6 @@ internal sealed class SavedGame
 
     public static SavedGame Open(string filePath)
     {
-        Singletons.ResetAll();
         var sink = new MemoryLogSink();
         var log = new Log();
         log.AddSink(sink);

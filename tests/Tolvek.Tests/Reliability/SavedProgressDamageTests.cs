@@ -15,7 +15,6 @@ namespace Tolvek.Tests.Reliability;
 /// naming where. It never throws, and never drops the player's score without a word. Either way it
 /// saves again afterwards.
 /// </summary>
-[Collection(SceneCollection.Name)]
 public sealed class SavedProgressDamageTests
 {
     private const string KeptPattern = FileKeyValueStore.FileName + ".corrupt-*";

@@ -13,7 +13,6 @@ using Tolvek.Tests.Support;
 namespace Tolvek.Tests.Reliability;
 
 /// <summary>The window resized to odd sizes every few frames, minimised to nothing and restored, while the bot plays.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class ScreenSizeTests
 {
     private static readonly (int Width, int Height)[] OddSizes =
@@ -50,7 +49,6 @@ public sealed class ScreenSizeTests
     [Fact]
     public void Minimised_for_half_a_minute_and_restored_the_window_host_runs_one_capped_frame_and_the_game_plays_on()
     {
-        Singletons.ResetAll();
         var sink = new MemoryLogSink();
         var log = new Log();
         log.AddSink(sink);

@@ -11,7 +11,6 @@ namespace Tolvek.Tests.Reliability;
 /// Long autoplayed runs of the real main scene at a coarse frame time, sampled once a minute of game
 /// time. Ten minutes per run by default; TOLVEK_SOAK_MINUTES=60 plays the full hour.
 /// </summary>
-[Collection(SceneCollection.Name)]
 public sealed partial class SoakTests(ITestOutputHelper output)
 {
     private const double FrameTime = 1.0 / 30.0;

@@ -105,7 +105,6 @@ public class GlBloomBenchmark(GlFixture gl, ITestOutputHelper output)
 
     private static (Engine Engine, CameraPostEffect Effect) OpenMainGame(RaylibGraphicsDevice device)
     {
-        Singletons.ResetAll();
         var autoplay = new AutoplayInput(new NoInput());
         var engine = new Engine(new EngineServices { Log = new Log(), Store = new MemoryKeyValueStore(), Clock = new ManualClock(), Input = autoplay, Graphics = device, Seed = 11 });
         engine.Screen.Resize(1080, 1920);

@@ -6,12 +6,11 @@ using Tolvek.Platform.Storage;
 
 namespace Tolvek.Tests.Support;
 
-/// <summary>A headless host with an in-memory log and store, fresh singletons and a fixed seed.</summary>
+/// <summary>A headless host with an in-memory log and store and a fixed seed.</summary>
 public static class TestHost
 {
     public static (HeadlessHost Host, MemoryLogSink Log, MemoryKeyValueStore Store) Create(double frameTime = 1.0 / 60.0, int seed = 1234, MemoryKeyValueStore? store = null, Func<IInputSource, IInputSource>? wrapInput = null)
     {
-        Singletons.ResetAll();
         var sink = new MemoryLogSink();
         var log = new Log();
         log.AddSink(sink);

@@ -5,7 +5,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Ads;
 
-[Collection(SceneCollection.Name)]
 public sealed class ADSManagerStressTests
 {
     private const int Rounds = 6000;

@@ -5,7 +5,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Ads;
 
-[Collection(SceneCollection.Name)]
 public sealed class ADSManagerTests
 {
     /// <summary>The poll's line for each event when its raise carried the number 7 (failure messages and reward amounts carry it).</summary>

@@ -5,7 +5,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Devtools;
 
-[Collection(SceneCollection.Name)]
 public sealed class DevFrameRateTests
 {
     [Theory]

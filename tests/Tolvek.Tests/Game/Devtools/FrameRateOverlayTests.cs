@@ -6,7 +6,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Devtools;
 
-[Collection(SceneCollection.Name)]
 public sealed class FrameRateOverlayTests
 {
     [Theory]

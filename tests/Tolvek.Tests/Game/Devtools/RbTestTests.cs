@@ -7,7 +7,6 @@ using Tolvek.Tests.Support;
 namespace Tolvek.Tests.Game.Devtools;
 
 /// <summary>One fixed step per frame; the physics gravity is set apart from the default so the two kinds of fall differ.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class RbTestTests
 {
     private const double FrameTime = 0.02;

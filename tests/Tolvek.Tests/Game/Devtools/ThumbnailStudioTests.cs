@@ -4,7 +4,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Devtools;
 
-[Collection(SceneCollection.Name)]
 public sealed class ThumbnailStudioTests
 {
     private static string Content => Path.Combine(AppContext.BaseDirectory, "content");

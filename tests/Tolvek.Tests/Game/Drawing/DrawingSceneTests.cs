@@ -12,7 +12,6 @@ using Tolvek.Tests.Support;
 namespace Tolvek.Tests.Game.Drawing;
 
 /// <summary>The sandbox scene, headless, one fixed step per frame.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class DrawingSceneTests
 {
     private const float Radius = DrawingScene.BallRadius;

@@ -3,7 +3,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Drawing;
 
-[Collection(SceneCollection.Name)]
 public sealed class StrokeCaptureTests
 {
     private static readonly Vector2 Centre = new(270f, 480f);

@@ -5,7 +5,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Drawing;
 
-[Collection(SceneCollection.Name)]
 public sealed partial class TriangulationTests
 {
     private static readonly Vector3[] Square = [new(0, 0, 10), new(1, 0, 10), new(1, 1, 10), new(0, 1, 10)];

@@ -4,7 +4,6 @@ using Tolvek.Tests.Support;
 namespace Tolvek.Tests.Game.Effects;
 
 /// <summary>The blur taps as they reach the shader, read back from the blur passes' vertices.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class BloomKernelTests
 {
     private static readonly float[] Offsets = [0.654209f, 2.430999f, 4.377541f, 6.326904f];

@@ -4,7 +4,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Effects;
 
-[Collection(SceneCollection.Name)]
 public sealed class BloomLayoutTests
 {
     // Camera image, brightness size, atlas size, then (x, y, width, height) of each level.

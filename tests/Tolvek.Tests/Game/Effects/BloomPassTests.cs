@@ -5,7 +5,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Effects;
 
-[Collection(SceneCollection.Name)]
 public sealed class BloomPassTests
 {
     private const string Backbuffer = HeadlessGraphicsDevice.BackbufferName;

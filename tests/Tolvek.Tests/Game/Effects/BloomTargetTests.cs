@@ -4,7 +4,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Effects;
 
-[Collection(SceneCollection.Name)]
 public sealed class BloomTargetTests
 {
     [Fact]

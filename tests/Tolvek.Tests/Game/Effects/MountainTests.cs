@@ -6,7 +6,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Effects;
 
-[Collection(SceneCollection.Name)]
 public sealed class MountainTests
 {
     [Fact]

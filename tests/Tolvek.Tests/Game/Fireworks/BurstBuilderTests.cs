@@ -6,7 +6,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Fireworks;
 
-[Collection(SceneCollection.Name)]
 public sealed class BurstBuilderTests
 {
     private static readonly Vector3 s_burstPoint = new(3f, 46f, 0f);

@@ -8,7 +8,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Fireworks;
 
-[Collection(SceneCollection.Name)]
 public sealed class BurstTemplateTests
 {
     private static readonly Vector3 s_opening = new(0f, 46f, 0f);

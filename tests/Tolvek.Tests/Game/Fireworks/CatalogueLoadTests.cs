@@ -6,7 +6,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Fireworks;
 
-[Collection(SceneCollection.Name)]
 public sealed class CatalogueLoadTests
 {
     private const string Sets = "'colourSets': [{ 'name': 'Gold', 'overLifetime': { 'gradient': { 'colours': [[0, [1, 1, 1]], [1, [1, 0.5, 0]]], 'alpha': [[0, 1], [1, 0]] } } }]";

@@ -6,7 +6,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Fireworks;
 
-[Collection(SceneCollection.Name)]
 public sealed class CatalogueThumbnailTests : IDisposable
 {
     private static readonly Color32 Red = new(255, 0, 0, 255);

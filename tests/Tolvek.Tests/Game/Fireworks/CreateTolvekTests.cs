@@ -3,7 +3,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Fireworks;
 
-[Collection(SceneCollection.Name)]
 public sealed class CreateTolvekTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Fireworks;
 
-[Collection(SceneCollection.Name)]
 public sealed class FireworksCreateMnagerTests
 {
     [Fact]

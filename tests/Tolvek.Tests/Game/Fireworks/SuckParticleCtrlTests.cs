@@ -7,7 +7,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Fireworks;
 
-[Collection(SceneCollection.Name)]
 public sealed class SuckParticleCtrlTests
 {
     // Powers of two keep the life arithmetic exact, so the phase boundaries are hit exactly.

@@ -8,7 +8,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Fireworks;
 
-[Collection(SceneCollection.Name)]
 public sealed class TemplateFileTests
 {
     private const string List = "{ 'DefParticle': ['pair'], 'ImageParticle': ['picture'], 'm_f': [2, 1] }";

@@ -14,7 +14,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.GameLoop;
 
-[Collection(SceneCollection.Name)]
 public sealed partial class AutoplayTests
 {
     [Fact]

@@ -9,7 +9,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.GameLoop;
 
-[Collection(SceneCollection.Name)]
 public sealed class BonusTests
 {
     private readonly FakeAdvertisingSdk _sdk = new();

@@ -4,7 +4,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.GameLoop;
 
-[Collection(SceneCollection.Name)]
 public sealed class LaunchTimerTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.GameLoop;
 
-[Collection(SceneCollection.Name)]
 public sealed class SavedProgressTests
 {
     private static readonly ulong[] ThreePatterns = [0, 500, 600];

@@ -6,7 +6,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.GameLoop;
 
-[Collection(SceneCollection.Name)]
 public sealed class ScoreDisplayTests
 {
     private const ulong Limit = GameManager.m_lLimitLong;

@@ -4,7 +4,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.GameLoop;
 
-[Collection(SceneCollection.Name)]
 public sealed class ScoreTests
 {
     private const ulong Limit = GameManager.m_lLimitLong;
@@ -21,7 +20,7 @@ public sealed class ScoreTests
         ulong score, ulong lap, bool bonus, uint points, ulong expectedLap, ulong expectedScore, uint shown)
     {
         var progress = ProgressScene.Create([0, ulong.MaxValue], ProgressScene.Saved(score, lap));
-        progress.Game.m_bIsBonus = bonus;
+        progress.Game.Bonus.m_bIsBonus = bonus;
 
         progress.Hit(points);
 

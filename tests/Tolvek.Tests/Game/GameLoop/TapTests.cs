@@ -8,7 +8,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.GameLoop;
 
-[Collection(SceneCollection.Name)]
 public sealed class TapTests
 {
     [Fact]

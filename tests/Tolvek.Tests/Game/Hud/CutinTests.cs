@@ -5,7 +5,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Hud;
 
-[Collection(SceneCollection.Name)]
 public sealed class CutinTests
 {
     [Fact]

@@ -15,7 +15,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Hud;
 
-[Collection(SceneCollection.Name)]
 public sealed class GameSoundsTests
 {
     [Fact]
@@ -139,7 +138,6 @@ public sealed class GameSoundsTests
     /// <summary>A headless engine like the test host's, but reading its content from <paramref name="contentRoot"/>.</summary>
     private static (Engine Engine, ManualClock Clock, MemoryLogSink Log) EngineOn(string contentRoot)
     {
-        Singletons.ResetAll();
         var sink = new MemoryLogSink();
         var log = new Log();
         log.AddSink(sink);

@@ -6,7 +6,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Hud;
 
-[Collection(SceneCollection.Name)]
 public sealed class LapCountTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Hud;
 
-[Collection(SceneCollection.Name)]
 public sealed class PointPopUpTests
 {
     [Theory]

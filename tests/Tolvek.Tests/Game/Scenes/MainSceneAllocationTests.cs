@@ -19,7 +19,6 @@ namespace Tolvek.Tests.Game.Scenes;
 /// shell launched, no burst, no pop-up) allocates nothing. A few frames grow a buffer to a new high
 /// (the particle vertices) or handle an advert event; a per-frame leak would show on nearly every frame.
 /// </summary>
-[Collection(SceneCollection.Name)]
 public sealed class MainSceneAllocationTests
 {
     private const int WarmUpFrames = 500;
@@ -29,10 +28,12 @@ public sealed class MainSceneAllocationTests
     public void Frames_that_create_no_objects_allocate_nothing_once_warm()
     {
         var advertClock = new ManualTimeProvider();
+        HouseAdSdk? adverts = null;
         var run = MainGameRun.Open(startPlay: true, autoplay: true, prepare: engine =>
         {
             var advertising = engine.GetSystem<AdvertisingSystem>();
-            advertising.Sdk = new HouseAdSdk(advertising, advertClock);
+            adverts = new HouseAdSdk(advertising, advertClock);
+            advertising.Sdk = adverts;
             engine.GetSystem<NetworkReachability>().Interfaces = () => [new NetworkReachabilityTests.FakeInterface(NetworkInterfaceType.Ethernet, OperationalStatus.Up)];
         });
         var bot = run.Scene.Find("AutoplayBot")!.RequireComponent<AutoplayBot>();
@@ -50,6 +51,10 @@ public sealed class MainSceneAllocationTests
             run.RunFrames(1);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             advertClock.Advance(MainGameRun.FrameTime);
+
+            // The events go out on the thread pool, which other tests keep busy: wait for them, as a
+            // frame of real time would, so the run does not depend on how loaded the machine is.
+            Assert.True(SpinWait.SpinUntil(() => adverts!.Events.Idle.IsCompleted, TimeSpan.FromSeconds(10)), "The advert events were not raised in time.");
             var created = creation.ObjectsCreated();
             if (frame < WarmUpFrames || created)
             {

@@ -4,7 +4,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Scenes;
 
-[Collection(SceneCollection.Name)]
 public sealed class RenderCheckSceneTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Shells;
 
-[Collection(SceneCollection.Name)]
 public sealed class LaunchLineTests
 {
     [Theory]

@@ -75,10 +75,13 @@ internal sealed class MainGameRun
         [.. Launcher.Transform.Children.Select(c => c.SceneObject.GetComponent<FireBaseObject>()).OfType<FireBaseObject>()];
 
     /// <summary>Launches a shell at <paramref name="x"/> on the launch line and holds it still in the air there, as at the top of its climb.</summary>
-    public FireBaseObject Hover(float x, float height = 45f)
+    public FireBaseObject Hover(float x, float height = 45f) => HoverOn(Launcher, x, height);
+
+    /// <summary>As <see cref="Hover"/>, on the launch line of <paramref name="launcher"/>.</summary>
+    public static FireBaseObject HoverOn(FireBaseManager launcher, float x, float height = 45f)
     {
-        var shell = Launcher.m_gTemplate.Clone(Launcher.Transform, keepWorldPlacement: true);
-        var line = Launcher.Transform.Position;
+        var shell = launcher.m_gTemplate.Clone(launcher.Transform, keepWorldPlacement: true);
+        var line = launcher.Transform.Position;
         shell.Transform.Position = new Vector3(x, line.Y + height, line.Z);
         var behaviour = shell.RequireComponent<FireBaseObject>();
         behaviour.SetParameter();
@@ -93,9 +96,11 @@ internal sealed class MainGameRun
     public static CapsuleCollider Collider(FireBaseObject shell) => shell.m_gTargetObject.RequireComponent<CapsuleCollider>();
 
     /// <summary>Where the shell's target is on the screen now, in pixels.</summary>
-    public Vector2 ScreenOf(FireBaseObject shell)
+    public Vector2 ScreenOf(FireBaseObject shell) => ScreenOf(Camera, shell);
+
+    public static Vector2 ScreenOf(Camera camera, FireBaseObject shell)
     {
-        var screen = Camera.WorldToScreenPoint(shell.m_gTargetObject.Transform.Position);
+        var screen = camera.WorldToScreenPoint(shell.m_gTargetObject.Transform.Position);
         return new Vector2(screen.X, screen.Y);
     }
 

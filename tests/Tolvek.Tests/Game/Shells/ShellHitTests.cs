@@ -9,7 +9,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Shells;
 
-[Collection(SceneCollection.Name)]
 public sealed class ShellHitTests
 {
     [Theory]

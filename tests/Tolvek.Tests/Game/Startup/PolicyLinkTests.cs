@@ -5,7 +5,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Startup;
 
-[Collection(SceneCollection.Name)]
 public sealed class PolicyLinkTests
 {
     [Theory]

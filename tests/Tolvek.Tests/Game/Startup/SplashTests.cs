@@ -9,7 +9,6 @@ using Tolvek.Tests.Support;
 namespace Tolvek.Tests.Game.Startup;
 
 /// <summary>The splash over a stand-in main scene whose build takes a chosen number of frames.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class SplashTests
 {
     private const string LoadLine = "MainGame Scene読込開始";

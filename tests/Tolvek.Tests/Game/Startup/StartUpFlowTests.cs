@@ -4,7 +4,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Startup;
 
-[Collection(SceneCollection.Name)]
 public sealed class StartUpFlowTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Viewer;
 
-[Collection(SceneCollection.Name)]
 public sealed class ViewerControlsTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Viewer;
 
-[Collection(SceneCollection.Name)]
 public sealed class ViewerSceneTests
 {
     [Fact]

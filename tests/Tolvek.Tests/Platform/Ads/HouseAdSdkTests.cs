@@ -7,7 +7,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Ads;
 
-[Collection(SceneCollection.Name)]
 public sealed class HouseAdSdkTests
 {
     [Fact]

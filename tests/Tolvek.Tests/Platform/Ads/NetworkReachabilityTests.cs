@@ -5,7 +5,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Ads;
 
-[Collection(SceneCollection.Name)]
 public sealed class NetworkReachabilityTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Animation;
 
-[Collection(SceneCollection.Name)]
 public sealed class AnimationEventTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Animation;
 
-[Collection(SceneCollection.Name)]
 public sealed class AnimationTrackTests
 {
     [Fact]

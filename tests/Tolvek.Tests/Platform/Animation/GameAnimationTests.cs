@@ -7,7 +7,6 @@ using Tolvek.Tests.Support;
 namespace Tolvek.Tests.Platform.Animation;
 
 /// <summary>Small versions of the animations the game drives, wired the way its scenes wire them.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class GameAnimationTests
 {
     private static readonly FloatCurve Appear = FloatCurve.Linear(0f, 0f, 0.25f, 1f);

@@ -5,7 +5,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Audio;
 
-[Collection(SceneCollection.Name)]
 public sealed class AudioSourceTests
 {
     // 0.125 s against 0.05 s frames: the end falls between frames, never on one.

@@ -6,7 +6,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Audio;
 
-[Collection(SceneCollection.Name)]
 public sealed class ClickSoundTests
 {
     private static readonly AudioClip s_tick = AudioClip.FromSamples("tick", new short[441], 44100, 1);

@@ -3,7 +3,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Audio;
 
-[Collection(SceneCollection.Name)]
 public sealed class OneShotPitchTests
 {
     private static readonly AudioClip s_boom = AudioClip.FromSamples("boom", new short[800], 8000, 1);

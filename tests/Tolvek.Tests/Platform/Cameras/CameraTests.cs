@@ -4,7 +4,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Cameras;
 
-[Collection(SceneCollection.Name)]
 public sealed class CameraTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Cameras;
 
-[Collection(SceneCollection.Name)]
 public sealed class LineRendererTests
 {
     private static readonly Vector3[] Square = [new(0, 0, 0), new(2, 0, 0), new(2, 2, 0), new(0, 2, 0)];

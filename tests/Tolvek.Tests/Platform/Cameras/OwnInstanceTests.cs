@@ -6,7 +6,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Cameras;
 
-[Collection(SceneCollection.Name)]
 public sealed class OwnInstanceTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Hosting;
 
-[Collection(SceneCollection.Name)]
 public sealed class UrlOpenerTests
 {
     private static readonly string ContentRoot = Path.Combine(Path.GetTempPath(), "tolvek-content");

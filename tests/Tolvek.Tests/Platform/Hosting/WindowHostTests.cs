@@ -10,7 +10,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Hosting;
 
-[Collection(SceneCollection.Name)]
 public sealed class WindowHostTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Particles;
 
-[Collection(SceneCollection.Name)]
 public sealed class DrawDataTests
 {
     // Turns the emitter's +z (the direction of a disabled shape) to +y, across the camera's view.

@@ -5,7 +5,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Particles;
 
-[Collection(SceneCollection.Name)]
 public sealed class EmissionTests
 {
     // A 1/64 s frame keeps every rate and time below exact in binary, so counts come out whole.

@@ -4,7 +4,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Particles;
 
-[Collection(SceneCollection.Name)]
 public sealed class PlaybackTests
 {
     private static void ShortBurst(ParticleSystem system)

@@ -5,7 +5,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Particles;
 
-[Collection(SceneCollection.Name)]
 public sealed class ShapeTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Tolvek.Tests.Support;
 namespace Tolvek.Tests.Platform.Physics;
 
 /// <summary>Physics runs every fixed step and a cast every tap, so garbage there shows up as collector stalls.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class AllocationTests
 {
     [Fact]

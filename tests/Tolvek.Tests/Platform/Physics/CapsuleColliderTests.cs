@@ -4,7 +4,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Physics;
 
-[Collection(SceneCollection.Name)]
 public sealed class CapsuleColliderTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Physics;
 
-[Collection(SceneCollection.Name)]
 public sealed class MeshColliderTests
 {
     private static readonly Ray Down = PhysicsScene.RayFrom(new Vector3(1f, 5f, 1f), -Vector3.UnitY);

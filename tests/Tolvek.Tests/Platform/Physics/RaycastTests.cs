@@ -6,7 +6,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Physics;
 
-[Collection(SceneCollection.Name)]
 public sealed class RaycastTests
 {
     private static readonly Ray Forward = PhysicsScene.RayFrom(new Vector3(0f, 0f, -10f), Vector3.UnitZ);

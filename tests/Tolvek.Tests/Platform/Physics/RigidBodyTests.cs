@@ -5,7 +5,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Physics;
 
-[Collection(SceneCollection.Name)]
 public sealed class RigidBodyTests
 {
     private const float Step = 0.02f;

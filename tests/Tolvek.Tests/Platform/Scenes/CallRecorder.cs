@@ -20,4 +20,8 @@ internal sealed class CallRecorder : Component
     protected override void OnAfterFrame() => Journal.Add($"{Label}.after");
 
     protected override void OnRemoved() => Journal.Add($"{Label}.removed");
+
+    protected override void OnSceneOpened(Scene scene) => Journal.Add($"{Label}.opened {scene.Name}");
+
+    protected override void OnSceneClosing(Scene scene) => Journal.Add($"{Label}.closing {scene.Name}");
 }

@@ -4,7 +4,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Scenes;
 
-[Collection(SceneCollection.Name)]
 public sealed class CoroutineTests
 {
     [Fact]

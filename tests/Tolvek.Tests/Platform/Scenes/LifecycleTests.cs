@@ -3,7 +3,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Scenes;
 
-[Collection(SceneCollection.Name)]
 public sealed class LifecycleTests
 {
     [Fact]

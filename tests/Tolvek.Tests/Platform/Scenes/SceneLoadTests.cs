@@ -1,9 +1,9 @@
+using Tolvek.Platform.Headless;
 using Tolvek.Platform.Scenes;
 using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Scenes;
 
-[Collection(SceneCollection.Name)]
 public sealed class SceneLoadTests
 {
     [Fact]
@@ -40,12 +40,8 @@ public sealed class SceneLoadTests
     [Fact]
     public void Loading_replaces_the_open_scene_but_keeps_survivors()
     {
-        var (host, _, _) = TestHost.Create();
+        var (host, journal) = OpenA();
         var engine = host.Engine;
-        var journal = new List<string>();
-        engine.Scenes.Register("A", scene => Single(scene, "a", journal));
-        engine.Scenes.Register("B", scene => Single(scene, "b", journal));
-        engine.Scenes.Load("A");
         var keeper = engine.Scenes.ActiveScene.CreateObject("keeper");
         keeper.SurviveSceneLoads();
         host.RunFrames(1);
@@ -57,6 +53,37 @@ public sealed class SceneLoadTests
         Assert.False(keeper.IsDestroyed);
         Assert.Same(engine.Scenes.Survivors, keeper.Scene);
         Assert.Equal("B", engine.Scenes.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Survivors_let_go_of_a_scene_before_it_goes_and_bind_to_the_next_once_it_is_set_up(bool loadDuringAFrame)
+    {
+        var (host, journal) = OpenA();
+        var engine = host.Engine;
+        var keeper = engine.Scenes.ActiveScene.CreateObject("keeper").AddComponent<CallRecorder>(c =>
+        {
+            c.Journal = journal;
+            c.Label = "keeper";
+        });
+        keeper.SceneObject.SurviveSceneLoads();
+        host.RunFrames(1);
+        journal.Clear();
+
+        if (loadDuringAFrame)
+        {
+            engine.Scenes.ActiveScene.CreateObject("loader").AddComponent<LoadOnFirstFrame>(l => l.Scene = "B");
+        }
+        else
+        {
+            engine.Scenes.Load("B");
+        }
+
+        host.RunFrames(1);
+
+        string[] order = ["keeper.closing A", "a.removed", "b.create", "b.first", "keeper.opened B"];
+        Assert.Equal(order, journal.Where(order.Contains));
     }
 
     [Fact]
@@ -119,6 +146,17 @@ public sealed class SceneLoadTests
 
             yield return step / 4f;
         }
+    }
+
+    /// <summary>Scene "A" open, "B" ready to load; each holds one recorder writing into the journal.</summary>
+    private static (HeadlessHost Host, List<string> Journal) OpenA()
+    {
+        var (host, _, _) = TestHost.Create();
+        var journal = new List<string>();
+        host.Engine.Scenes.Register("A", scene => Single(scene, "a", journal));
+        host.Engine.Scenes.Register("B", scene => Single(scene, "b", journal));
+        host.Engine.Scenes.Load("A");
+        return (host, journal);
     }
 
     private static IEnumerable<float> Single(Scene scene, string label, List<string> journal)

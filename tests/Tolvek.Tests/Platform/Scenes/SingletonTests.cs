@@ -3,7 +3,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Scenes;
 
-[Collection(SceneCollection.Name)]
 public sealed class SingletonTests
 {
     [Fact]
@@ -36,14 +35,62 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void Reset_empties_every_slot()
+    public void Each_engine_sees_its_own_instance_in_its_frames_and_after_them()
+    {
+        var (one, _, _) = TestHost.Create();
+        var (two, _, _) = TestHost.Create();
+        var first = one.Engine.Scenes.ActiveScene.CreateObject("first").AddComponent<Solo>();
+        var second = two.Engine.Scenes.ActiveScene.CreateObject("second").AddComponent<Solo>();
+        var seenByOne = one.Engine.Scenes.ActiveScene.CreateObject("reader").AddComponent<SoloReader>();
+        var seenByTwo = two.Engine.Scenes.ActiveScene.CreateObject("reader").AddComponent<SoloReader>();
+
+        one.RunFrames(1);
+        Assert.Same(first, Solo.Instance);
+        two.RunFrames(1);
+        Assert.Same(second, Solo.Instance);
+        one.RunFrames(1);
+
+        Assert.False(second.SceneObject.IsDestroyed);
+        Assert.Equal([first, first], seenByOne.Seen);
+        Assert.Equal([second], seenByTwo.Seen);
+    }
+
+    [Fact]
+    public void A_scene_that_ends_leaves_no_instance_of_its_own_in_the_engine()
     {
         var (host, _, _) = TestHost.Create();
-        host.Engine.Scenes.ActiveScene.CreateObject("first").AddComponent<Solo>();
+        var engine = host.Engine;
+        engine.Scenes.Register("With solo", scene =>
+        {
+            scene.CreateObject("solo").AddComponent<Solo>();
+            return [1f];
+        });
+        engine.Scenes.Register("Empty", _ => [1f]);
+        engine.Scenes.Load("With solo");
+        var solo = Solo.Instance!;
 
-        Singletons.ResetAll();
+        engine.Scenes.Load("Empty");
 
+        Assert.True(solo.IsDestroyed);
         Assert.Null(Solo.Instance);
+        Assert.Equal(0, engine.Singletons.Count);
+    }
+
+    [Fact]
+    public void Engines_on_parallel_threads_never_see_each_others_instance()
+    {
+        var seen = new Solo?[2];
+        var made = new Solo?[2];
+        Parallel.For(0, 2, i =>
+        {
+            var (host, _, _) = TestHost.Create();
+            made[i] = host.Engine.Scenes.ActiveScene.CreateObject("solo").AddComponent<Solo>();
+            var reader = host.Engine.Scenes.ActiveScene.CreateObject("reader").AddComponent<SoloReader>();
+            host.RunFrames(30);
+            seen[i] = reader.Seen.Distinct().Single();
+        });
+
+        Assert.Equal(made, seen);
     }
 
     private sealed class Solo : Component
@@ -51,5 +98,12 @@ public sealed class SingletonTests
         public static Solo? Instance => Singleton<Solo>.Instance;
 
         protected override void OnCreate() => Singleton<Solo>.Claim(this);
+    }
+
+    private sealed class SoloReader : Component
+    {
+        public List<Solo?> Seen { get; } = [];
+
+        protected override void OnFrame() => Seen.Add(Solo.Instance);
     }
 }

@@ -3,7 +3,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Timing;
 
-[Collection(SceneCollection.Name)]
 public sealed class GameTimeTests
 {
     [Theory]

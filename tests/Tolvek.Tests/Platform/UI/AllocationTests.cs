@@ -11,7 +11,6 @@ using Tolvek.Tests.Support;
 namespace Tolvek.Tests.Platform.UI;
 
 /// <summary>The HUD is laid out, hit and drawn every frame, so garbage there shows up as collector stalls.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class AllocationTests
 {
     [Fact]

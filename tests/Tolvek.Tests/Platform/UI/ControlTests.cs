@@ -6,7 +6,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.UI;
 
-[Collection(SceneCollection.Name)]
 public sealed class ControlTests
 {
     [Fact]

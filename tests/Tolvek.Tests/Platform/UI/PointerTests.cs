@@ -4,7 +4,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.UI;
 
-[Collection(SceneCollection.Name)]
 public sealed class PointerTests
 {
     private static readonly Vector2 s_buttonSize = new(400f, 120f);

@@ -5,7 +5,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.UI;
 
-[Collection(SceneCollection.Name)]
 public sealed class ScrollViewTests
 {
     private const float RowHeight = 100f;

@@ -7,7 +7,6 @@ using Tolvek.Tests.Support;
 namespace Tolvek.Tests.Platform.UI;
 
 /// <summary>The headless device measures half the font size per character, so widths here are exact.</summary>
-[Collection(SceneCollection.Name)]
 public sealed class TextTests
 {
     private static UIText Text(UIScene ui, string text, Vector2 size, float fontSize = 20f) =>

@@ -1,0 +1,144 @@
+using System.Globalization;
+using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Storage;
+
+namespace Tolvek.Game.GameLoop;
+
+/// <summary>
+/// The stored form of the progress: five keys, read once at creation (damage is reported and played
+/// around, never passed on), handed to the store after every hit, and flushed every three minutes.
+/// </summary>
+internal sealed class SavedProgress
+{
+    private float m_fTime;
+
+    /// <summary>One fixed step of the periodic flush; true when the store is due to be flushed.</summary>
+    public bool FlushDue(float seconds)
+    {
+        m_fTime += seconds;
+        if (m_fTime > GameManager.m_fSaveLimit)
+        {
+            m_fTime = 0f;
+            return true;
+        }
+
+        return false;
+    }
+
+    public static void Save(IKeyValueStore store, PlayerProgress progress, bool agreed, bool soundOn)
+    {
+        store.SetInt(GameManager.m_sAgreeKey, agreed ? 1 : 0);
+        store.SetString(GameManager.m_sLapKey, progress.Lap.ToString(CultureInfo.InvariantCulture));
+        store.SetString(GameManager.m_sScoreKey, progress.Score.ToString(CultureInfo.InvariantCulture));
+        store.SetInt(GameManager.m_sLevelKey, progress.SavedLevel);
+        store.SetInt(GameManager.m_sSoundKey, soundOn ? 1 : 0);
+    }
+
+    /// <summary>Reads the five keys; a missing key keeps what the flag already is (the agreement, the sound) or reads as 0.</summary>
+    public static void Load(IKeyValueStore store, ILog log, PlayerProgress progress, TermsAgreement agreement, SoundSwitch sound)
+    {
+        var problems = new List<string>();
+        FindMissingProgress(store, problems);
+        agreement.IsAgreed = ReadInt(store, GameManager.m_sAgreeKey, agreement.IsAgreed ? 1 : 0, problems) > 0;
+        var lap = ReadCount(store, GameManager.m_sLapKey, problems);
+        var score = KeepScoreWithinLimit(ReadCount(store, GameManager.m_sScoreKey, problems), problems);
+        var (level, savedLevel) = KeepLevelInCatalogue(ReadInt(store, GameManager.m_sLevelKey, 0, problems), progress.LevelLimit, log, problems);
+        progress.Restore(lap, score, level, savedLevel);
+        sound.IsOn = ReadInt(store, GameManager.m_sSoundKey, sound.IsOn ? 1 : 0, problems) > 0;
+        if (problems.Count == 0)
+        {
+            return;
+        }
+
+        // The file as it was is kept where support can find it; the store then holds what the game
+        // plays with, so the next start does not find (and copy) the same damage again.
+        var copy = store.KeepCopy();
+        log.Error(string.Join(" ", problems) + (copy is null ? string.Empty : $" The saved file is kept as '{copy}'."));
+        Save(store, progress, agreement.IsAgreed, sound.IsOn);
+    }
+
+    /// <summary>
+    /// Every save writes score, lap, level and sound together (the agreement may come alone, before
+    /// any play). A file with some of them but not the first three lost those, for example to a
+    /// damaged name; reading them as 0 would quietly take the player's progress (after a lap, the
+    /// unlocks never come back).
+    /// </summary>
+    private static void FindMissingProgress(IKeyValueStore store, List<string> problems)
+    {
+        string[] progress = [GameManager.m_sScoreKey, GameManager.m_sLapKey, GameManager.m_sLevelKey];
+        var missing = progress.Where(key => !store.HasKey(key)).ToArray();
+        if (missing.Length > 0 && (missing.Length < progress.Length || store.HasKey(GameManager.m_sSoundKey)))
+        {
+            problems.Add($"Saved progress has no {string.Join(" and ", missing.Select(key => $"'{key}'"))} beside the rest of it; {(missing.Length == 1 ? "it reads" : "they read")} as 0.");
+        }
+    }
+
+    /// <summary>A stored whole number; one saved as text reads as <paramref name="defaultValue"/>.</summary>
+    private static int ReadInt(IKeyValueStore store, string key, int defaultValue, List<string> problems)
+    {
+        // The store answers the default for a key of the other type; two defaults tell the cases apart.
+        if (store.HasKey(key) && store.GetInt(key, 0) != store.GetInt(key, 1))
+        {
+            problems.Add($"Saved value '{key}' is the text '{store.GetString(key, string.Empty)}', not a whole number; it reads as {defaultValue}.");
+            return defaultValue;
+        }
+
+        return store.GetInt(key, defaultValue);
+    }
+
+    /// <summary>A stored count in plain decimal digits; anything else (a sign, separators, overflow, a number instead of text) reads as 0.</summary>
+    private static ulong ReadCount(IKeyValueStore store, string key, List<string> problems)
+    {
+        if (store.HasKey(key) && store.GetString(key, "0") != store.GetString(key, "1"))
+        {
+            problems.Add($"Saved value '{key}' is the number {store.GetInt(key, 0)}, not text of digits; it reads as 0.");
+            return 0;
+        }
+
+        var text = store.GetString(key, "0");
+        if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+
+        problems.Add($"Saved value '{key}' is not a whole number of at least 0 ('{text}'); it reads as 0.");
+        return 0;
+    }
+
+    /// <summary>
+    /// The score never exceeds the limit in play; one above it can only come from a damaged store,
+    /// and the next addition would wrap it past 2^64 into a small number.
+    /// </summary>
+    private static ulong KeepScoreWithinLimit(ulong score, List<string> problems)
+    {
+        if (score <= GameManager.m_lLimitLong)
+        {
+            return score;
+        }
+
+        problems.Add($"Saved value '{GameManager.m_sScoreKey}' is {score}, above the score limit {GameManager.m_lLimitLong}; it reads as the limit.");
+        return GameManager.m_lLimitLong;
+    }
+
+    /// <summary>
+    /// The level played and the level kept for saving. A shortened catalogue can leave the saved level
+    /// past the patterns there are; only a damaged store makes it negative.
+    /// </summary>
+    private static (int Level, int SavedLevel) KeepLevelInCatalogue(int saved, int patterns, ILog log, List<string> problems)
+    {
+        if (saved < 0)
+        {
+            problems.Add($"Saved value '{GameManager.m_sLevelKey}' is {saved}, below the first pattern; it reads as 0.");
+            return (0, 0);
+        }
+
+        var last = Math.Max(patterns - 1, 0);
+        if (saved > last)
+        {
+            log.Warning($"Saved value '{GameManager.m_sLevelKey}' is {saved}, past the catalogue's {patterns} patterns; it plays as {last} and is saved as {saved}.");
+            return (last, saved);
+        }
+
+        return (saved, 0);
+    }
+}
