@@ -6,11 +6,9 @@ using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Scenes;
 using Tolvek.Tests.Platform.Storage;
-using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Launch;
 
-[Collection(SceneCollection.Name)]
 public sealed class AudioRenderTests
 {
     /// <summary>
@@ -21,7 +19,6 @@ public sealed class AudioRenderTests
     [Fact]
     public void In_a_seeded_bonus_each_boom_follows_its_flash_by_its_distance_and_pans_by_its_place_and_the_mix_never_clips()
     {
-        Singletons.ResetAll();
         var run = BonusSoundRun.Open(seed: 5, new Log());
         var flashes = new List<(double Time, Vector3 Position)>();
         var seen = new HashSet<SceneObject>();
@@ -122,10 +119,7 @@ public sealed class AudioRenderTests
         var first = folder.PathOf("first.wav");
         var second = folder.PathOf("second.wav");
         var log = new MemoryLogSink();
-
-        Singletons.ResetAll();
         Assert.Equal(0, AudioRenderCommand.Run(["--out", first, "--seconds", "2", "--seed", "9"], log, TextWriter.Null));
-        Singletons.ResetAll();
         Assert.Equal(0, AudioRenderCommand.Run(["--out", second, "--seconds", "2", "--seed", "9"], new MemoryLogSink(), TextWriter.Null));
         Assert.Equal(1, AudioRenderCommand.Run(["--out", folder.PathOf("missing/third.wav"), "--seconds", "1"], log, TextWriter.Null));
 

@@ -5,7 +5,6 @@ using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Audio;
 
-[Collection(SceneCollection.Name)]
 public sealed class AudioListenerTests
 {
     /// <summary>A camera at the origin looking along +z with a 90° view: at depth d the picture is 2d high.</summary>
