@@ -8,10 +8,12 @@ internal static class FontLocator
 {
     public const string FallbackPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
+    private const int TimeoutMilliseconds = 5000;
+
     /// <summary>Existing font files, best first; empty when only the built-in font is left.</summary>
     public static IEnumerable<string> Candidates()
     {
-        var system = AskFontConfig();
+        var system = AskFontConfig("fc-match", TimeoutMilliseconds);
         if (system is not null && File.Exists(system))
         {
             yield return system;
@@ -23,9 +25,10 @@ internal static class FontLocator
         }
     }
 
-    private static string? AskFontConfig()
+    /// <summary>The file fontconfig picks for sans-serif; null when it cannot say within the time given.</summary>
+    internal static string? AskFontConfig(string program, int timeoutMilliseconds)
     {
-        var start = new ProcessStartInfo("fc-match")
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -42,12 +45,25 @@ internal static class FontLocator
                 return null;
             }
 
-            var path = process.StandardOutput.ReadToEnd().Trim();
-            return process.WaitForExit(5000) && process.ExitCode == 0 && path.Length > 0 ? path : null;
+            // Read as it comes, so the timeout holds even when fc-match hangs before writing anything.
+            var output = new System.Text.StringBuilder();
+            process.OutputDataReceived += (_, e) => output.Append(e.Data);
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            if (!process.WaitForExit(timeoutMilliseconds))
+            {
+                process.Kill(entireProcessTree: true);
+                return null;
+            }
+
+            // The timed wait returns at the exit; this one waits for the last of the output too.
+            process.WaitForExit();
+            var path = output.ToString().Trim();
+            return process.ExitCode == 0 && path.Length > 0 ? path : null;
         }
-        catch (Win32Exception)
+        catch (Exception ex) when (ex is Win32Exception or InvalidOperationException)
         {
-            // No fontconfig on this machine.
+            // No fontconfig on this machine, or it ended as it was being stopped.
             return null;
         }
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tolvek.Platform.Ads;
+using Tolvek.Platform.Diagnostics;
 
 namespace Tolvek;
 
@@ -56,7 +57,7 @@ internal sealed record LaunchOptions
         ArgumentNullException.ThrowIfNull(setting);
         var (width, height) = ParseSize(setting("size"));
         var headless = ParseFlag(setting, "headless");
-        var screenshot = setting("screenshot");
+        var screenshot = ParseFileName(setting, "screenshot");
         if (headless && screenshot is not null)
         {
             // The headless device keeps no picture: the run would end without the file it was asked for.
@@ -101,11 +102,21 @@ internal sealed record LaunchOptions
 
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !(value >= 0 && value <= max))
         {
-            throw new CommandLineException($"--{name} needs a number from 0 to {max.ToString(CultureInfo.InvariantCulture)}, not '{text}'");
+            throw new CommandLineException($"--{name} needs a number from 0 to {max.ToString(CultureInfo.InvariantCulture)}, not '{Quote.Cut(text)}'");
         }
 
         return value;
     }
+
+    /// <summary>A file name that can be used as a path: blank or a NUL would throw where it is used, long after start.</summary>
+    private static string? ParseFileName(Func<string, string?> setting, string name) =>
+        setting(name) switch
+        {
+            null => null,
+            var text when string.IsNullOrWhiteSpace(text) || text.Contains('\0', StringComparison.Ordinal) =>
+                throw new CommandLineException($"--{name} needs a file name, not '{Quote.Cut(text)}'"),
+            var text => text,
+        };
 
     private static bool ParseFlag(Func<string, string?> setting, string name, bool fallback = false) =>
         setting(name) switch
@@ -113,7 +124,7 @@ internal sealed record LaunchOptions
             null => fallback,
             "false" or "0" => false,
             "true" or "1" => true,
-            var other => throw new CommandLineException($"'{name}' must be true or false, not '{other}'"),
+            var other => throw new CommandLineException($"'{name}' must be true or false, not '{Quote.Cut(other)}'"),
         };
 
     private static int? ParseInt(Func<string, string?> setting, string name, int min)
@@ -126,7 +137,7 @@ internal sealed record LaunchOptions
 
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < min)
         {
-            throw new CommandLineException(min == 0 ? $"--{name} needs a whole number of at least 0, not '{text}'" : $"--{name} needs a whole number, not '{text}'");
+            throw new CommandLineException(min == 0 ? $"--{name} needs a whole number of at least 0, not '{Quote.Cut(text)}'" : $"--{name} needs a whole number, not '{Quote.Cut(text)}'");
         }
 
         return value;
@@ -141,7 +152,7 @@ internal sealed record LaunchOptions
 
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds <= 0 || seconds > 1)
         {
-            throw new CommandLineException($"--frame-time needs seconds above 0 and at most 1, not '{text}'");
+            throw new CommandLineException($"--frame-time needs seconds above 0 and at most 1, not '{Quote.Cut(text)}'");
         }
 
         return seconds;
@@ -164,6 +175,6 @@ internal sealed record LaunchOptions
             return (width, height);
         }
 
-        throw new CommandLineException($"--size needs WIDTHxHEIGHT between 16 and 16384 pixels, for example 540x960, not '{text}'");
+        throw new CommandLineException($"--size needs WIDTHxHEIGHT between 16 and 16384 pixels, for example 540x960, not '{Quote.Cut(text)}'");
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Tolvek.Game.Devtools;
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Hud;
@@ -29,9 +28,15 @@ internal static class Launcher
             settings = Settings.Load(commandLine, Environment.GetEnvironmentVariable, dir => DataFolder.Resolve(dir));
             options = LaunchOptions.From(settings.Get);
         }
-        catch (CommandLineException ex)
+        catch (Exception ex) when (ex is CommandLineException or DataFolderException)
         {
-            Console.Error.WriteLine($"tolvek: {ex.Message} (see --help)");
+            Console.Error.WriteLine($"tolvek: {Quote.Cut(ex.Message)} (see --help)");
+            return 2;
+        }
+
+        if (File.Exists(settings.DataDir))
+        {
+            Console.Error.WriteLine($"tolvek: the data folder '{settings.DataDir}' is a file, not a folder; nothing could be saved there. Move it away, or start with --data-dir DIR.");
             return 2;
         }
 
@@ -46,19 +51,21 @@ internal static class Launcher
 
         var store = new FileKeyValueStore(Path.Combine(settings.DataDir, FileKeyValueStore.FileName), log);
         using var quit = new CancellationTokenSource();
-        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => RequestQuit(context, quit));
-        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => RequestQuit(context, quit));
+        using var signals = QuitSignals.Watch(quit, log);
 
+        int exitCode;
         try
         {
             var scene = options.Scene ?? GameScenes.First;
-            return options.Headless ? RunHeadless(options, scene, log, store, quit.Token) : RunWindowed(options, scene, log, store, settings.DataDir, quit.Token);
+            exitCode = options.Headless ? RunHeadless(options, scene, log, store, quit.Token) : RunWindowed(options, scene, log, store, settings.DataDir, quit.Token);
         }
         finally
         {
-            // A clean exit (frames done, window closed, Ctrl+C, SIGTERM) keeps everything.
+            // A clean exit (frames done, window closed, a quit signal) keeps everything.
             store.Flush();
         }
+
+        return FinalSave.ExitCode(store, log, exitCode);
     }
 
     private static int RunHeadless(LaunchOptions options, string scene, ILog log, IKeyValueStore store, CancellationToken quit)
@@ -83,6 +90,12 @@ internal static class Launcher
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             log.Error("No display to open a window on (DISPLAY is not set); run with --headless, or under xvfb-run.");
+            return 1;
+        }
+
+        if (X11Display.Unreachable() is { } display)
+        {
+            log.Error($"The display '{display}' cannot be reached (DISPLAY); run with --headless, under xvfb-run, or with DISPLAY naming a running X server.");
             return 1;
         }
 
@@ -136,18 +149,12 @@ internal static class Launcher
         game.AutoplayWatchesAdverts = watchAdverts;
         if (!engine.Scenes.Contains(scene))
         {
-            log.Error($"No scene is named '{scene}'; known scenes: {string.Join(", ", engine.Scenes.Names)}.");
+            log.Error($"No scene is named '{Quote.Cut(scene)}'; known scenes: {string.Join(", ", engine.Scenes.Names)}.");
             return false;
         }
 
         StartupTimes.Watch(engine);
         engine.Scenes.Load(scene);
         return true;
-    }
-
-    private static void RequestQuit(PosixSignalContext context, CancellationTokenSource quit)
-    {
-        context.Cancel = true;
-        quit.Cancel();
     }
 }

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Files;
 
 namespace Tolvek;
 
@@ -9,6 +11,9 @@ namespace Tolvek;
 internal sealed class Settings
 {
     public const string FileName = "settings.json";
+
+    /// <summary>A few dozen short values; anything larger is not a settings file and is not read.</summary>
+    public const long MaxFileBytes = 1 << 20;
 
     private readonly Dictionary<string, string> _values;
 
@@ -62,12 +67,17 @@ internal sealed class Settings
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         if (!File.Exists(path))
         {
+            if (Directory.Exists(path))
+            {
+                problems.Add($"Settings file '{path}' is a folder, not a file; it is ignored.");
+            }
+
             return values;
         }
 
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var document = StrictJson.Parse(BoundedFile.Read(path, MaxFileBytes));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problems.Add($"Settings file '{path}' is not a JSON object; it is ignored.");
@@ -88,14 +98,14 @@ internal sealed class Settings
                         values[property.Name] = property.Value.GetBoolean() ? "true" : "false";
                         break;
                     default:
-                        problems.Add($"Settings file '{path}': '{property.Name}' must be a string, number or true/false; it is ignored.");
+                        problems.Add($"Settings file '{path}': '{Quote.Cut(property.Name)}' must be a string, number or true/false; it is ignored.");
                         break;
                 }
             }
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
         {
-            problems.Add($"Settings file '{path}' cannot be read ({ex.Message}); it is ignored.");
+            problems.Add($"Settings file '{path}' cannot be read ({Quote.Cut(ex.Message)}); it is ignored.");
             values.Clear();
         }
 

@@ -1,3 +1,5 @@
+using Tolvek.Platform.Diagnostics;
+
 namespace Tolvek.Game.Fireworks;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Tolvek.Game.Fireworks;
 internal sealed class CatalogueFault : Exception
 {
     public CatalogueFault(string file, string problem)
-        : base($"Catalogue '{file}': {problem}")
+        : base($"Catalogue '{file}': {Quote.Cut(problem)}")
     {
     }
 }

@@ -16,6 +16,9 @@ public static class CatalogueThumbnails
     /// <summary>How the thumbnails are made, for the line that reports missing ones.</summary>
     public const string MakeCommand = "dotnet run --project src/Tolvek -- render-thumbnails";
 
+    /// <summary>Thumbnails are made at most 1024 pixels square; anything larger is not one of them.</summary>
+    public const long MaxPixels = 1024 * 1024;
+
     private const string ProblemStart = "Thumbnail '" + DisplayFolder + "/";
 
     /// <summary>The folder under a content root.</summary>
@@ -64,7 +67,7 @@ public static class CatalogueThumbnails
 
             try
             {
-                var picture = PngCodec.Read(path);
+                var picture = PngCodec.Read(path, MaxPixels);
                 item.Thumbnail = new Texture2D(picture.Width, picture.Height, picture.BottomRowFirst(), "Thumbnail " + name);
             }
             catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)

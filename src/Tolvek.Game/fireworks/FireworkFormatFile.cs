@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using Tolvek.Platform.Files;
 using Tolvek.Platform.Mathematics;
 
 namespace Tolvek.Game.Fireworks;
@@ -36,11 +37,7 @@ internal static class FireworkFormatFile
         AppendList(text, "Col", image.Col.Select(c => new[] { c.R, c.G, c.B, c.A }), last: true);
         text.Append("}\n");
 
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temporary = full + ".tmp";
-        File.WriteAllText(temporary, text.ToString());
-        File.Move(temporary, full, overwrite: true);
+        AtomicFile.Replace(path, Encoding.UTF8.GetBytes(text.ToString()));
     }
 
     private static FireworkFormat Read(JsonElement document, JsonPlace place)

@@ -96,7 +96,7 @@ public static class FireworkImageImport
             throw new InvalidDataException($"'{name}' is not a plain file name for the catalogue (letters, digits, '-' and '_')");
         }
 
-        var image = FromPicture(PngCodec.Decode(File.ReadAllBytes(picture), MaxPixels), name, settings.ClipThreshold);
+        var image = FromPicture(PngCodec.Read(picture, MaxPixels), name, settings.ClipThreshold);
         var file = Path.Combine(settings.OutputDirectory, name + ".json");
         FireworkFormatFile.Write(image, file);
         return new ImportedImage(picture, file, image);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tolvek.Platform.Files;
 
 namespace Tolvek.Game.Fireworks;
 
@@ -14,15 +15,14 @@ internal static class JsonRead
         AllowTrailingCommas = true,
     };
 
+    /// <summary>The largest content file: an image firework of 256 × 256 stars is about 5 MB.</summary>
+    public const long MaxFileBytes = 16 << 20;
+
     public static JsonDocument Parse(string path, JsonPlace place)
     {
         try
         {
-            // The parser checks the text of strings only when they are read; check it all at once.
-            var bytes = File.ReadAllBytes(path);
-            return System.Text.Unicode.Utf8.IsValid(bytes)
-                ? JsonDocument.Parse(bytes, s_options)
-                : throw place.Fault("not valid UTF-8 text");
+            return StrictJson.Parse(BoundedFile.Read(path, MaxFileBytes), s_options);
         }
         catch (JsonException ex)
         {

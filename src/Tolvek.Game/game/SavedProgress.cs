@@ -37,24 +37,53 @@ internal sealed class SavedProgress
     /// <summary>Reads the five keys; a missing key keeps what the flag already is (the agreement, the sound) or reads as 0.</summary>
     public static void Load(IKeyValueStore store, ILog log, PlayerProgress progress, TermsAgreement agreement, SoundSwitch sound)
     {
-        var problems = new List<string>();
-        FindMissingProgress(store, problems);
-        agreement.IsAgreed = ReadInt(store, GameManager.m_sAgreeKey, agreement.IsAgreed ? 1 : 0, problems) > 0;
-        var lap = ReadCount(store, GameManager.m_sLapKey, problems);
-        var score = KeepScoreWithinLimit(ReadCount(store, GameManager.m_sScoreKey, problems), problems);
-        var (level, savedLevel) = KeepLevelInCatalogue(ReadInt(store, GameManager.m_sLevelKey, 0, problems), progress.LevelLimit, log, problems);
-        progress.Restore(lap, score, level, savedLevel);
-        sound.IsOn = ReadInt(store, GameManager.m_sSoundKey, sound.IsOn ? 1 : 0, problems) > 0;
-        if (problems.Count == 0)
+        var agreed = agreement.IsAgreed;
+        var soundOn = sound.IsOn;
+        var (problems, notes) = Read(store, progress, agreement, sound, agreed, soundOn);
+        if (problems.Count > 0)
         {
-            return;
+            // The file as it was is kept where support can find it; one damaged value need not cost
+            // the player their progress, as the last good save usually still has it. The store then
+            // holds what the game plays with, so the next start does not find the same damage again.
+            var copy = store.KeepCopy();
+            var fromLastGood = false;
+            if (store.ReadLastGood() is { } lastGood)
+            {
+                var (lastGoodProblems, lastGoodNotes) = Read(lastGood, progress, agreement, sound, agreed, soundOn);
+                fromLastGood = lastGoodProblems.Count == 0;
+                notes = lastGoodNotes;
+            }
+
+            if (!fromLastGood)
+            {
+                (_, notes) = Read(store, progress, agreement, sound, agreed, soundOn);
+            }
+
+            log.Error(string.Join(" ", problems)
+                + (copy is null ? string.Empty : $" The saved file is kept as '{copy}'.")
+                + (fromLastGood ? " Started from the last good save instead." : string.Empty));
+            Save(store, progress, agreement.IsAgreed, sound.IsOn);
         }
 
-        // The file as it was is kept where support can find it; the store then holds what the game
-        // plays with, so the next start does not find (and copy) the same damage again.
-        var copy = store.KeepCopy();
-        log.Error(string.Join(" ", problems) + (copy is null ? string.Empty : $" The saved file is kept as '{copy}'."));
-        Save(store, progress, agreement.IsAgreed, sound.IsOn);
+        foreach (var note in notes)
+        {
+            log.Warning(note);
+        }
+    }
+
+    /// <summary>The five keys of <paramref name="store"/> into the game; what cannot be used is a problem, what can be played around a note.</summary>
+    private static (List<string> Problems, List<string> Notes) Read(IKeyValueStore store, PlayerProgress progress, TermsAgreement agreement, SoundSwitch sound, bool agreed, bool soundOn)
+    {
+        var problems = new List<string>();
+        var notes = new List<string>();
+        FindMissingProgress(store, problems);
+        agreement.IsAgreed = ReadInt(store, GameManager.m_sAgreeKey, agreed ? 1 : 0, problems) > 0;
+        var lap = ReadCount(store, GameManager.m_sLapKey, problems);
+        var score = KeepScoreWithinLimit(ReadCount(store, GameManager.m_sScoreKey, problems), problems);
+        var (level, savedLevel) = KeepLevelInCatalogue(ReadInt(store, GameManager.m_sLevelKey, 0, problems), progress.LevelLimit, notes, problems);
+        progress.Restore(lap, score, level, savedLevel);
+        sound.IsOn = ReadInt(store, GameManager.m_sSoundKey, soundOn ? 1 : 0, problems) > 0;
+        return (problems, notes);
     }
 
     /// <summary>
@@ -79,7 +108,7 @@ internal sealed class SavedProgress
         // The store answers the default for a key of the other type; two defaults tell the cases apart.
         if (store.HasKey(key) && store.GetInt(key, 0) != store.GetInt(key, 1))
         {
-            problems.Add($"Saved value '{key}' is the text '{store.GetString(key, string.Empty)}', not a whole number; it reads as {defaultValue}.");
+            problems.Add($"Saved value '{key}' is the text '{Quote.Cut(store.GetString(key, string.Empty))}', not a whole number; it reads as {defaultValue}.");
             return defaultValue;
         }
 
@@ -101,7 +130,7 @@ internal sealed class SavedProgress
             return value;
         }
 
-        problems.Add($"Saved value '{key}' is not a whole number of at least 0 ('{text}'); it reads as 0.");
+        problems.Add($"Saved value '{key}' is not a whole number of at least 0 ('{Quote.Cut(text)}'); it reads as 0.");
         return 0;
     }
 
@@ -124,7 +153,7 @@ internal sealed class SavedProgress
     /// The level played and the level kept for saving. A shortened catalogue can leave the saved level
     /// past the patterns there are; only a damaged store makes it negative.
     /// </summary>
-    private static (int Level, int SavedLevel) KeepLevelInCatalogue(int saved, int patterns, ILog log, List<string> problems)
+    private static (int Level, int SavedLevel) KeepLevelInCatalogue(int saved, int patterns, List<string> notes, List<string> problems)
     {
         if (saved < 0)
         {
@@ -135,7 +164,7 @@ internal sealed class SavedProgress
         var last = Math.Max(patterns - 1, 0);
         if (saved > last)
         {
-            log.Warning($"Saved value '{GameManager.m_sLevelKey}' is {saved}, past the catalogue's {patterns} patterns; it plays as {last} and is saved as {saved}.");
+            notes.Add($"Saved value '{GameManager.m_sLevelKey}' is {saved}, past the catalogue's {patterns} patterns; it plays as {last} and is saved as {saved}.");
             return (last, saved);
         }
 

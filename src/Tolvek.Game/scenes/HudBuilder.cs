@@ -26,6 +26,7 @@ public static class HudBuilder
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(hud);
         var score = ScoreLine(scene, hud.Transform);
+        SaveProblemLine(hud.Transform);
         BonusLine(hud.Transform);
         var popUps = PopUps(scene, hud.Transform, camera);
         var cutin = HudCutinBuilder.Build(hud.Transform, catalogue);
@@ -61,6 +62,23 @@ public static class HudBuilder
         var text = GoldText(plate.Transform, "Score", "", 64f);
         text.RectTransform.StretchToParent();
         return scene.CreateObject("ScoreManager").AddComponent<ScoreManager>(s => s.m_cTextNum = text);
+    }
+
+    /// <summary>Under the corner controls, clear of them and of the water; shown only while progress cannot be saved.</summary>
+    private static void SaveProblemLine(Transform hud)
+    {
+        var holder = UIWidgets.Element(hud, "SaveProblem", new Vector2(820f, 72f));
+        holder.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        holder.AnchoredPosition = new Vector2(0f, -540f);
+        var plate = Plate(holder.Transform, "SaveProblemPlate", new Vector2(820f, 72f));
+        var text = UIWidgets.Text(plate.Transform, "SaveProblemText", "", 32f);
+        text.Color = UIPalette.Cream;
+        text.RectTransform.StretchToParent();
+        holder.SceneObject.AddComponent<SaveProblemNotice>(n =>
+        {
+            n.m_gPlate = plate.SceneObject;
+            n.m_cText = text;
+        });
     }
 
     private static void BonusLine(Transform hud)

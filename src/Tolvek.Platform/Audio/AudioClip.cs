@@ -35,12 +35,15 @@ public sealed class AudioClip : ISharedAsset
     /// <summary>Length in seconds.</summary>
     public float Length => (float)FrameCount / SampleRate;
 
+    /// <summary>Minutes of sound; the game's own are a few seconds each.</summary>
+    public const long MaxFileBytes = 64 << 20;
+
     /// <summary>Loads a 16-bit PCM WAV file; the clip is named after the file without its extension.</summary>
     /// <exception cref="InvalidDataException">The file is not a WAV this game can play; the message names the file and why.</exception>
     public static AudioClip LoadWav(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        return Read(Path.GetFileNameWithoutExtension(path), path, File.ReadAllBytes(path));
+        return Read(Path.GetFileNameWithoutExtension(path), path, Files.BoundedFile.Read(path, MaxFileBytes));
     }
 
     /// <summary>Reads a 16-bit PCM WAV held in memory; <paramref name="name"/> stands for the file in error messages.</summary>

@@ -74,35 +74,43 @@ public sealed class FrameRenderer : EngineSystem
     }
 
     // One drawable that fails must not take the frame down; it is reported once and skipped like a
-    // failing component callback. (No closures here: this runs for every drawable every frame.)
+    // failing component callback, and the matrices it pushed before failing are popped, or the frame's
+    // end would fail on them. (No closures here: this runs for every drawable every frame.)
 #pragma warning disable CA1031
     private void DrawGuarded(IWorldDrawable drawable, WorldDrawContext context)
     {
+        var depth = Device.MatrixDepth;
         try
         {
             drawable.DrawWorld(context);
         }
         catch (Exception ex)
         {
-            ReportFailure(drawable, ex);
+            ReportFailure(drawable, ex, depth);
         }
     }
 
     private void DrawGuarded(IOverlayDrawable drawable, IGraphicsDevice device)
     {
+        var depth = device.MatrixDepth;
         try
         {
             drawable.DrawOverlay(device);
         }
         catch (Exception ex)
         {
-            ReportFailure(drawable, ex);
+            ReportFailure(drawable, ex, depth);
         }
     }
 #pragma warning restore CA1031
 
-    private void ReportFailure(object drawable, Exception ex)
+    private void ReportFailure(object drawable, Exception ex, int matrixDepth)
     {
+        while (Device.MatrixDepth > matrixDepth)
+        {
+            Device.PopMatrix();
+        }
+
         if (_failed.Add(drawable))
         {
             var name = drawable is Component component ? $"{drawable.GetType().Name} on '{component.SceneObject.Name}'" : drawable.GetType().Name;

@@ -30,8 +30,12 @@ public sealed class Log : ILog
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Longer messages are cut: whatever a caller quotes, one line stays readable.</summary>
+    public const int MaxMessageLength = 2000;
+
     private void Write(LogLevel level, string message)
     {
+        message = Quote.Shortened(message, MaxMessageLength);
         lock (_gate)
         {
             var now = _utcNow();

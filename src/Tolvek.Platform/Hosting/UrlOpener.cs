@@ -18,7 +18,7 @@ public sealed class UrlOpener : EngineSystem
         ArgumentNullException.ThrowIfNull(address);
         if (!IsAllowed(address, Engine.ContentRoot))
         {
-            Engine.Log.Error($"Refused to open '{address}': only https:// or a file:// page inside the content folder is opened.");
+            Engine.Log.Error($"Refused to open '{Diagnostics.Quote.Cut(address)}': only https:// or a file:// page inside the content folder is opened.");
             return false;
         }
 
@@ -41,6 +41,12 @@ public sealed class UrlOpener : EngineSystem
         ArgumentNullException.ThrowIfNull(contentRoot);
 
         // The scheme is checked on the text itself: on Unix a bare "/etc/passwd" also parses as a file address.
+        // No address of ours holds a NUL, escaped or not, and no path may: it would end the name early.
+        if (address.Contains('\0', StringComparison.Ordinal) || address.Contains("%00", StringComparison.Ordinal))
+        {
+            return false;
+        }
+
         if (address.StartsWith("https://", StringComparison.OrdinalIgnoreCase))
         {
             return Uri.TryCreate(address, UriKind.Absolute, out var web) && web.Scheme == Uri.UriSchemeHttps && web.Host.Length > 0;

@@ -18,11 +18,12 @@ internal static class PngChunks
 
     private const int HeaderLength = 13;
 
-    /// <summary>The picture's size from its header; throws <see cref="InvalidDataException"/> on the first fault.</summary>
-    public static (int Width, int Height) Check(ReadOnlySpan<byte> png)
+    /// <summary>The picture's header and its compressed pixel data; throws <see cref="InvalidDataException"/> on the first fault.</summary>
+    public static (PngHeader Header, byte[] PixelData) Check(ReadOnlySpan<byte> png)
     {
         var offset = SignatureLength;
-        (int Width, int Height)? size = null;
+        PngHeader? header = null;
+        var pixelData = new MemoryStream();
         var hasPixels = false;
         while (true)
         {
@@ -40,17 +41,22 @@ internal static class PngChunks
                 throw new InvalidDataException($"damaged PNG data (the checksum of a '{Printable(type)}' chunk does not match)");
             }
 
-            size ??= Header(type, typeAndData[4..]);
-            hasPixels |= type.SequenceEqual("IDAT"u8);
+            header ??= Header(type, typeAndData[4..]);
+            if (type.SequenceEqual("IDAT"u8))
+            {
+                hasPixels = true;
+                pixelData.Write(typeAndData[4..]);
+            }
+
             offset += Framing + length;
             if (type.SequenceEqual("IEND"u8))
             {
-                return hasPixels ? size.Value : throw new InvalidDataException("damaged PNG data (no pixel data)");
+                return hasPixels ? (header.Value, pixelData.ToArray()) : throw new InvalidDataException("damaged PNG data (no pixel data)");
             }
         }
     }
 
-    private static (int Width, int Height) Header(ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)
+    private static PngHeader Header(ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)
     {
         if (!type.SequenceEqual("IHDR"u8) || data.Length != HeaderLength)
         {
@@ -61,7 +67,7 @@ internal static class PngChunks
         var height = BinaryPrimitives.ReadUInt32BigEndian(data[4..]);
         return width is 0 or > int.MaxValue || height is 0 or > int.MaxValue
             ? throw new InvalidDataException($"damaged PNG data (its header gives a size of {width}x{height})")
-            : ((int)width, (int)height);
+            : new PngHeader((int)width, (int)height, data[8], data[9], data[12] != 0);
     }
 
     private static string Printable(ReadOnlySpan<byte> type)

@@ -1,6 +1,8 @@
+using System.IO.Compression;
 using System.Runtime.InteropServices;
 using StbImageSharp;
 using StbImageWriteSharp;
+using Tolvek.Platform.Files;
 using Tolvek.Platform.Mathematics;
 
 namespace Tolvek.Platform.Imaging;
@@ -16,6 +18,9 @@ public static class PngCodec
     /// <summary>Pictures larger than this are refused unread: 64 MB of pixels is more than any content needs.</summary>
     public const long DefaultMaxPixels = 4096L * 4096;
 
+    /// <summary>No picture the game reads comes near this; a larger file is refused unread.</summary>
+    public const long MaxFileBytes = 32 << 20;
+
     /// <summary>Decodes a PNG into RGBA; throws <see cref="InvalidDataException"/> saying what is wrong.</summary>
     public static Picture Decode(byte[] data) => Decode(data, DefaultMaxPixels);
 
@@ -29,11 +34,13 @@ public static class PngCodec
             throw new InvalidDataException("not a PNG file (its first bytes are not the PNG signature)");
         }
 
-        var (width, height) = PngChunks.Check(data);
-        if ((long)width * height > maxPixels)
+        var (header, pixelData) = PngChunks.Check(data);
+        if ((long)header.Width * header.Height > maxPixels)
         {
-            throw new InvalidDataException($"too large ({width}x{height} pixels; at most {maxPixels} are taken)");
+            throw new InvalidDataException($"too large ({header.Width}x{header.Height} pixels; at most {maxPixels} are taken)");
         }
+
+        CheckInflatedLength(pixelData, header);
 
         ImageResult image;
         try
@@ -55,7 +62,38 @@ public static class PngCodec
     }
 
     /// <summary>Reads a PNG file; a missing or unreadable file throws <see cref="IOException"/>, a damaged one <see cref="InvalidDataException"/>.</summary>
-    public static Picture Read(string path) => Decode(File.ReadAllBytes(path));
+    public static Picture Read(string path) => Read(path, DefaultMaxPixels);
+
+    /// <summary>As <see cref="Read(string)"/>, refusing pictures of more than <paramref name="maxPixels"/> pixels before decoding them.</summary>
+    public static Picture Read(string path, long maxPixels) => Decode(BoundedFile.Read(path, MaxFileBytes), maxPixels);
+
+    /// <summary>
+    /// Inflates the pixel data into nowhere, stopping as soon as it passes what the header allows: the
+    /// decoder underneath would inflate all of it first, and a few megabytes of zeros inflate to gigabytes.
+    /// </summary>
+    private static void CheckInflatedLength(byte[] pixelData, PngHeader header)
+    {
+        var allowed = header.InflatedLength();
+        using var inflater = new ZLibStream(new MemoryStream(pixelData), CompressionMode.Decompress);
+        Span<byte> buffer = stackalloc byte[16 * 1024];
+        var total = 0L;
+        int read;
+        try
+        {
+            while ((read = inflater.Read(buffer)) > 0)
+            {
+                total += read;
+                if (total > allowed)
+                {
+                    throw new InvalidDataException($"damaged PNG data (its pixel data inflates to more than the {allowed} bytes its {header.Width}x{header.Height} header allows)");
+                }
+            }
+        }
+        catch (InvalidDataException ex) when (total <= allowed)
+        {
+            throw new InvalidDataException($"damaged PNG data ({ex.Message.TrimEnd('.')})", ex);
+        }
+    }
 
     public static byte[] Encode(Picture picture)
     {
@@ -67,12 +105,5 @@ public static class PngCodec
     }
 
     /// <summary>Writes through a temporary file and a rename, so a crash never leaves half a picture.</summary>
-    public static void Write(Picture picture, string path)
-    {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temporary = full + ".tmp";
-        File.WriteAllBytes(temporary, Encode(picture));
-        File.Move(temporary, full, overwrite: true);
-    }
+    public static void Write(Picture picture, string path) => AtomicFile.Replace(path, Encode(picture));
 }

@@ -18,6 +18,8 @@ public abstract class GraphicsDeviceCore<TVariant>
 
     public void PopMatrix() => Matrices.Pop();
 
+    public int MatrixDepth => Matrices.Depth;
+
     public void LoadIdentity() => Matrices.LoadIdentity();
 
     public void MultiplyMatrix(Matrix4x4 matrix) => Matrices.Multiply(matrix);

@@ -56,6 +56,9 @@ public interface IGraphicsDevice : IDisposable, Scenes.IEngineService
     /// <summary>Restores the matrices saved by the matching <see cref="PushMatrix"/>.</summary>
     void PopMatrix();
 
+    /// <summary>How many matrices <see cref="PushMatrix"/> has saved that no <see cref="PopMatrix"/> has restored yet.</summary>
+    int MatrixDepth { get; }
+
     /// <summary>Resets the model matrix.</summary>
     void LoadIdentity();
 

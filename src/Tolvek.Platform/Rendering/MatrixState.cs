@@ -17,6 +17,8 @@ public sealed class MatrixState
 
     public Matrix4x4 Projection { get; private set; } = Matrix4x4.Identity;
 
+    public int Depth => _saved.Count;
+
     public void Push() => _saved.Push((Model, View, Projection));
 
     public void Pop()

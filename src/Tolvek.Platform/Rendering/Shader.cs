@@ -25,6 +25,12 @@ public sealed class Shader : ISharedAsset
 
     public string Source { get; }
 
+    /// <summary>Why the source could not be loaded; such a shader never builds, and draws with it are skipped.</summary>
+    public string? LoadError { get; private init; }
+
+    /// <summary>A shader whose file is missing or unusable: the game plays on without what it draws.</summary>
+    public static Shader Unloadable(string name, string filePath, string error) => new(name, string.Empty, filePath) { LoadError = error };
+
     /// <summary>
     /// The text handed to the driver for one stage: the version line, one define per keyword and the
     /// stage define, then the file with its own line numbers so driver messages point into it.

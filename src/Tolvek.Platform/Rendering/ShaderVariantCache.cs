@@ -34,7 +34,7 @@ public sealed class ShaderVariantCache<TVariant> where TVariant : class
 
         try
         {
-            variant = _compile(shader, keywords);
+            variant = shader.LoadError is { } loadError ? throw new ShaderCompileException(loadError) : _compile(shader, keywords);
         }
         catch (ShaderCompileException exception)
         {

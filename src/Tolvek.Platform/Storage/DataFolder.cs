@@ -8,17 +8,21 @@ public static class DataFolder
     /// <summary>The data folder for this machine; <paramref name="overrideDir"/> is the --data-dir option, if given.</summary>
     public static string Resolve(string? overrideDir) => Resolve(overrideDir, DataFolderEnvironment.Current);
 
+    /// <summary>Throws <see cref="DataFolderException"/> saying what to do when no folder can be named.</summary>
     public static string Resolve(string? overrideDir, DataFolderEnvironment environment)
     {
         ArgumentNullException.ThrowIfNull(environment);
-        if (!string.IsNullOrWhiteSpace(overrideDir))
+        if (overrideDir is not null)
         {
-            return Path.GetFullPath(overrideDir);
+            // A blank name would quietly mean the default folder, and with it the player's real progress.
+            return string.IsNullOrWhiteSpace(overrideDir) || overrideDir.Contains('\0', StringComparison.Ordinal)
+                ? throw new DataFolderException($"--data-dir needs the name of a folder, not '{Diagnostics.Quote.Cut(overrideDir)}'.")
+                : Path.GetFullPath(overrideDir);
         }
 
         if (!environment.UsesXdgFolders)
         {
-            return Path.Combine(RequireFolder(environment.LocalApplicationData, "local application data"), GameFolderName);
+            return Path.Combine(RequireFolder(environment, environment.LocalApplicationData, "local application data", string.Empty), GameFolderName);
         }
 
         // A relative XDG_DATA_HOME is invalid by that convention and would land wherever the game was started.
@@ -28,11 +32,19 @@ public static class DataFolder
             return Path.Combine(xdgDataHome, GameFolderName);
         }
 
-        return Path.Combine(RequireFolder(environment.HomeDirectory, "home"), ".local", "share", GameFolderName);
+        var ignored = string.IsNullOrEmpty(xdgDataHome) ? string.Empty : $" (XDG_DATA_HOME '{xdgDataHome}' is not an absolute path, so it is ignored)";
+        return Path.Combine(RequireFolder(environment, environment.HomeDirectory, "home", ignored), ".local", "share", GameFolderName);
     }
 
-    private static string RequireFolder(string folder, string what) =>
-        string.IsNullOrEmpty(folder)
-            ? throw new InvalidOperationException($"The {what} folder is unknown; start the game with --data-dir.")
-            : folder;
+    private static string RequireFolder(DataFolderEnvironment environment, string folder, string what, string note)
+    {
+        if (string.IsNullOrEmpty(folder))
+        {
+            throw new DataFolderException($"The {what} folder is unknown{note}; start the game with --data-dir DIR.");
+        }
+
+        return environment.FolderExists(folder)
+            ? folder
+            : throw new DataFolderException($"The {what} folder '{folder}' does not exist{note}; set HOME to an existing folder, or start the game with --data-dir DIR.");
+    }
 }

@@ -20,9 +20,15 @@ public interface IKeyValueStore : Scenes.IEngineService
 
     void Flush();
 
+    /// <summary>Why the last flush did not reach the disk, in a player's words ("the disk is full"); null when it did, or before any.</summary>
+    string? SaveProblem { get; }
+
     /// <summary>
     /// Keeps the saved values as they are on disk in a file of their own, before the game replaces one
     /// it cannot use; returns where, or null when nothing was kept.
     /// </summary>
     string? KeepCopy();
+
+    /// <summary>The values of the last save that succeeded, apart from these; null when there is no such copy that loads.</summary>
+    IKeyValueStore? ReadLastGood();
 }

@@ -1,13 +1,13 @@
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Files;
 
 namespace Tolvek.Platform.Storage;
 
 /// <summary>
 /// The progress file: a UTF-8 JSON object with a version and one section per value type.
-/// Reading is all or nothing; anything off is a <see cref="JsonException"/> or
-/// <see cref="DecoderFallbackException"/>, because loading part of a file would quietly drop progress.
+/// Reading is all or nothing; anything off is a <see cref="JsonException"/>, because loading part of a file would quietly drop progress.
 /// </summary>
 internal static class KeyValueFileFormat
 {
@@ -19,8 +19,6 @@ internal static class KeyValueFileFormat
 
     // A repeated key would leave it to chance which value is the player's.
     private static readonly JsonDocumentOptions ReaderOptions = new() { AllowDuplicateProperties = false };
-
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     // Players and support read this file, so Japanese text stays as itself rather than \u escapes.
     private static readonly JsonWriterOptions WriterOptions = new()
@@ -59,9 +57,8 @@ internal static class KeyValueFileFormat
 
     public static KeyValueTable Read(byte[] bytes)
     {
-        // Decoding first turns bad bytes into an error instead of replacement characters in a saved name.
-        var text = StrictUtf8.GetString(bytes).TrimStart('\uFEFF');
-        using var document = JsonDocument.Parse(text, ReaderOptions);
+        // Strict parsing turns bad bytes into an error instead of replacement characters in a saved name.
+        using var document = StrictJson.Parse(bytes, ReaderOptions);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -74,7 +71,7 @@ internal static class KeyValueFileFormat
             // A damaged section name would otherwise read as a missing section and quietly drop its values.
             if (property.Name is not (VersionProperty or IntsProperty or StringsProperty))
             {
-                throw new JsonException($"'{property.Name}' is not part of a progress file");
+                throw new JsonException($"'{Quote.Cut(property.Name)}' is not part of a progress file");
             }
         }
 
@@ -83,7 +80,7 @@ internal static class KeyValueFileFormat
         {
             if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number))
             {
-                throw new JsonException($"int '{key}' holds {value.GetRawText()}, not a 32-bit integer");
+                throw new JsonException($"int '{Quote.Cut(key)}' holds {Quote.Cut(value.GetRawText())}, not a 32-bit integer");
             }
 
             table.SetInt(key, number);
@@ -93,12 +90,12 @@ internal static class KeyValueFileFormat
         {
             if (value.ValueKind != JsonValueKind.String)
             {
-                throw new JsonException($"string '{key}' holds {value.GetRawText()}, not a string");
+                throw new JsonException($"string '{Quote.Cut(key)}' holds {Quote.Cut(value.GetRawText())}, not a string");
             }
 
             if (table.HasKey(key))
             {
-                throw new JsonException($"'{key}' is both an int and a string");
+                throw new JsonException($"'{Quote.Cut(key)}' is both an int and a string");
             }
 
             table.SetString(key, value.GetString()!);
@@ -116,7 +113,7 @@ internal static class KeyValueFileFormat
 
         if (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var number) || number != Version)
         {
-            throw new JsonException($"version {version.GetRawText()} is not one this game reads");
+            throw new JsonException($"version {Quote.Cut(version.GetRawText())} is not one this game reads");
         }
     }
 

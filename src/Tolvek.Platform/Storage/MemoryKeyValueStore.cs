@@ -3,7 +3,14 @@ namespace Tolvek.Platform.Storage;
 /// <summary>A store that forgets everything with the process; tests use it to see what the game saved and when.</summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
-    private readonly KeyValueTable _table = new();
+    private readonly KeyValueTable _table;
+
+    public MemoryKeyValueStore()
+        : this(new KeyValueTable())
+    {
+    }
+
+    internal MemoryKeyValueStore(KeyValueTable table) => _table = table;
 
     public int FlushCount { get; private set; }
 
@@ -21,6 +28,12 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public void Flush() => FlushCount++;
 
+    /// <summary>Memory never fails to take the values.</summary>
+    public string? SaveProblem => null;
+
     /// <summary>Nothing is on disk to keep.</summary>
     public string? KeepCopy() => null;
+
+    /// <summary>Memory keeps no earlier save.</summary>
+    public IKeyValueStore? ReadLastGood() => null;
 }

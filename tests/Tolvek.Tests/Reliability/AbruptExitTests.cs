@@ -80,14 +80,19 @@ public sealed partial class AbruptExitTests(ITestOutputHelper output)
         Assert.True(newer > 0, "no round ever saved; the test saw nothing");
     }
 
+    /// <summary>Ended by its frame count (null), or by a signal: log-out, a closed terminal, Ctrl+\, kill -USR1, Ctrl+C.</summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task A_clean_exit_by_frame_count_or_termination_keeps_the_latest_score(bool terminate)
+    [InlineData(null)]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    [InlineData("QUIT")]
+    [InlineData("USR1")]
+    [InlineData("INT")]
+    public async Task A_clean_exit_by_frame_count_or_a_quit_signal_keeps_the_latest_score(string? signal)
     {
         using var folder = new TempFolder();
-        using var game = GameProcess.Start(folder.Root, seed: 9, FrameTime, terminate ? [] : ["--frames", "300"]);
-        if (terminate)
+        using var game = GameProcess.Start(folder.Root, seed: 9, FrameTime, signal is not null ? [] : ["--frames", "300"]);
+        if (signal is not null)
         {
             var clock = Stopwatch.StartNew();
             while (HitScores(game.Lines).Count < 10 && clock.Elapsed < TimeSpan.FromSeconds(60))
@@ -95,11 +100,15 @@ public sealed partial class AbruptExitTests(ITestOutputHelper output)
                 await Task.Delay(10);
             }
 
-            game.Terminate();
+            game.Signal(signal);
         }
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not end");
         Assert.Equal(0, game.ExitCode);
+        if (signal is not null)
+        {
+            Assert.Contains(game.Lines, line => line.EndsWith($"INFO Quit: SIG{signal} received; saving progress and exiting.", StringComparison.Ordinal));
+        }
 
         // 300 frames are 100 s of play, short of the 180 s flush: only the exit's flush keeps the last hits.
         var hits = HitScores(game.Lines);

@@ -52,23 +52,34 @@ internal sealed class GameProcess : IDisposable
         Run(dataDir, new Dictionary<string, string>(), ["--headless", "--frame-time", frameTime.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture), .. options]);
 
     /// <summary>The main scene played by the bot with the given options, in an environment changed by <paramref name="environment"/>.</summary>
-    public static GameProcess Run(string dataDir, Dictionary<string, string> environment, string[] options)
+    public static GameProcess Run(string dataDir, Dictionary<string, string> environment, string[] options) =>
+        Launch(dataDir, environment.ToDictionary(pair => pair.Key, pair => (string?)pair.Value), ["--scene", "MainGame", "--autoplay", "--data-dir", dataDir, .. options]);
+
+    /// <summary>The game with exactly these arguments, started in <paramref name="workingDir"/>; a null value in <paramref name="environment"/> unsets the variable.</summary>
+    public static GameProcess Launch(string workingDir, Dictionary<string, string?> environment, string[] arguments)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
-            WorkingDirectory = dataDir,
+            WorkingDirectory = workingDir,
         };
-        foreach (var argument in (string[])[Path.Combine(AppContext.BaseDirectory, "Tolvek.dll"), "--scene", "MainGame", "--autoplay", "--data-dir", dataDir, .. options])
+        foreach (var argument in (string[])[Path.Combine(AppContext.BaseDirectory, "Tolvek.dll"), .. arguments])
         {
             start.ArgumentList.Add(argument);
         }
 
         foreach (var (name, value) in environment)
         {
-            start.Environment[name] = value;
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
 
         return new GameProcess(Process.Start(start) ?? throw new InvalidOperationException("The game process did not start."));
@@ -81,10 +92,10 @@ internal sealed class GameProcess : IDisposable
         _process.WaitForExit();
     }
 
-    /// <summary>Asks the game to quit, as the desktop does on log-out (SIGTERM).</summary>
-    public void Terminate()
+    /// <summary>Sends a signal by its name without "SIG": TERM as the desktop does on log-out, HUP as a closed terminal does.</summary>
+    public void Signal(string name)
     {
-        using var kill = Process.Start("kill", ["-TERM", _process.Id.ToString(CultureInfo.InvariantCulture)]);
+        using var kill = Process.Start("kill", [$"-{name}", _process.Id.ToString(CultureInfo.InvariantCulture)]);
         kill.WaitForExit();
     }
 

@@ -88,6 +88,30 @@ public sealed class SavedProgressDamageTests
         Assert.Contains(key, outcome.Line!, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(GameManager.m_sScoreKey, Strings, "\"1234y6\"")]
+    [InlineData(GameManager.m_sLapKey, Strings, "\"-2\"")]
+    [InlineData(GameManager.m_sLevelKey, Ints, "-3")]
+    [InlineData(GameManager.m_sScoreKey, Ints, "123456")]
+    public void A_value_the_game_cannot_use_is_taken_from_the_last_good_save_in_the_same_one_line(string key, string section, string value)
+    {
+        using var folder = new TempFolder();
+        var path = folder.PathOf(FileKeyValueStore.FileName);
+        var damaged = SavedWith(key, section, value);
+        File.WriteAllBytes(path, damaged);
+        File.WriteAllBytes(path + FileKeyValueStore.LastGoodSuffix, Saved);
+
+        var game = SavedGame.Open(path);
+
+        Assert.Equal((123456ul, 2ul, 3, true, false), (game.Game.Score, game.Game.Lap, game.Game.GetLevel, game.Game.isAgree, game.Game.GetSoundFlag));
+        var line = Assert.Single(game.Problems);
+        Assert.Contains(key, line, StringComparison.Ordinal);
+        Assert.EndsWith("Started from the last good save instead.", line, StringComparison.Ordinal);
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder.Root, KeptPattern))));
+        game.Store.Flush();
+        Assert.Equal((123456ul, 0), (SavedGame.Open(path).Game.Score, SavedGame.Open(path).Problems.Count));
+    }
+
     [Fact]
     public void A_folder_where_the_file_belongs_is_moved_aside_with_one_line_and_progress_is_saved_again()
     {

@@ -85,8 +85,8 @@ public sealed class ImageImportFileTests : IDisposable
         { Text("{ 'Name': 'x', 'Speed': -1e300, 'Count': 0, 'Vec': [], 'Col': [] }"), "Speed: -1e300 is too large" },
         { WithCount("1", col: "[[1.5, 0, 0, 1]]"), "Col: entry 0: 1.5 is not from 0 to 1" },
         { WithCount("1", col: "[1, 0, 0, 1]"), "Col: entry 0: expected a colour" },
-        { [.. Text("{ 'Name': '"), 0xFF, 0xFE, .. Text("', 'Speed': 10, 'Count': 0, 'Vec': [], 'Col': [] }")], "not valid UTF-8 text" },
-        { [.. Text("{ '"), 0xC3, .. Text("': 1 }")], "not valid UTF-8 text" },
+        { [.. Text("{ 'Name': '"), 0xFF, 0xFE, .. Text("', 'Speed': 10, 'Count': 0, 'Vec': [], 'Col': [] }")], "not valid JSON: not valid UTF-8 text (byte 11)" },
+        { [.. Text("{ '"), 0xC3, .. Text("': 1 }")], "not valid JSON: not valid UTF-8 text (byte 3)" },
     };
 
     [Theory]

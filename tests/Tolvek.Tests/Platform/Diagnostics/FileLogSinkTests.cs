@@ -27,6 +27,26 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_full_log_becomes_the_first_of_three_files_and_the_oldest_is_dropped()
+    {
+        var path = _folder.PathOf(FileLogSink.FileName);
+        File.WriteAllText(path, new string('x', 900) + Environment.NewLine);
+        using (var sink = new FileLogSink(path, new MemoryLogSink(), maxBytes: 1000, files: 3))
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                sink.Write(LogLevel.Info, Time, $"line {i:000} " + new string('-', 40));
+            }
+        }
+
+        var files = Directory.GetFiles(_folder.Root).Select(Path.GetFileName).Order(StringComparer.Ordinal);
+        Assert.Equal([FileLogSink.FileName, FileLogSink.FileName + ".1", FileLogSink.FileName + ".2"], files);
+        Assert.All(Directory.GetFiles(_folder.Root), file => Assert.InRange(new FileInfo(file).Length, 1, 1000));
+        Assert.EndsWith("line 099 " + new string('-', 40), File.ReadAllLines(path)[^1], StringComparison.Ordinal);
+        Assert.StartsWith("2025", File.ReadAllLines(path + ".2")[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Appends_to_an_existing_log()
     {
         var path = _folder.PathOf(FileLogSink.FileName);

@@ -4,6 +4,42 @@ namespace Tolvek.Tests.Platform.Diagnostics;
 
 public class LogTests
 {
+    [Theory]
+    [InlineData(10, 10)]
+    [InlineData(Log.MaxMessageLength, Log.MaxMessageLength)]
+    [InlineData(3_000_000, Log.MaxMessageLength)]
+    public void A_message_of_megabytes_is_cut_to_a_readable_line_saying_how_much_is_left_out(int length, int kept)
+    {
+        var log = new Log();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+
+        log.Error(new string('7', length));
+
+        var line = Assert.Single(sink.Messages);
+        Assert.Equal(new string('7', kept), line[..kept]);
+        Assert.Equal(length == kept ? string.Empty : $"… ({length - kept} more characters)", line[kept..]);
+    }
+
+    [Theory]
+    [InlineData("plain", "plain")]
+    [InlineData("a\0b", "a\\u0000b")]
+    [InlineData("\u001b[2Jcleared", "\\u001B[2Jcleared")]
+    [InlineData("two\nlines", "two\\u000Alines")]
+    [InlineData("café 読込", "café 読込")]
+    public void A_quoted_value_shows_control_characters_as_escapes(string value, string shown)
+    {
+        Assert.Equal(shown, Quote.Cut(value));
+    }
+
+    [Fact]
+    public void A_cut_never_splits_a_surrogate_pair()
+    {
+        var text = new string('a', Quote.MaxLength - 1) + "😀" + "tail";
+
+        Assert.StartsWith(new string('a', Quote.MaxLength - 1) + "…", Quote.Cut(text), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Every_sink_gets_each_message_with_its_level_and_one_stamp()
     {

@@ -23,6 +23,9 @@ public sealed class UrlOpenerTests
     [InlineData("web/app/tolvek/License.html", false)]
     [InlineData("https://", false)]
     [InlineData("", false)]
+    [InlineData("{root}/web/app/tolvek/License.html\0.txt", false)]
+    [InlineData("{root}/web/app/tolvek/License.html%00.txt", false)]
+    [InlineData("https://tolvek.example/\0", false)]
     public void Only_https_or_a_page_inside_the_content_folder_is_allowed(string address, bool allowed)
     {
         var resolved = address.Replace("{root}", new Uri(ContentRoot).AbsoluteUri, StringComparison.Ordinal);

@@ -41,6 +41,18 @@ public class PngCodecTests
     }
 
     [Fact]
+    public void Pixel_data_that_inflates_past_its_header_is_refused_before_the_decoder_inflates_it()
+    {
+        var png = Tolvek.Tests.Reliability.HostileFile.InflatingPng;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        var error = Assert.Throws<InvalidDataException>(() => PngCodec.Decode(png));
+
+        Assert.Contains("inflates to more than the 1040 bytes its 16x16 header allows", error.Message, StringComparison.Ordinal);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"took {clock.Elapsed.TotalSeconds:0.00} s");
+    }
+
+    [Fact]
     public void A_picture_above_the_pixel_limit_is_refused_before_it_is_decoded()
     {
         var png = PngCodec.Encode(new Picture(30, 20, new Color32[600]));

@@ -22,13 +22,15 @@ public class ShaderLibraryTests
     }
 
     [Fact]
-    public void Find_MissingFile_NamesThePath()
+    public void Find_MissingFile_GivesAShaderThatNeverBuildsNamingThePath()
     {
         using var folder = new TempFolder();
         var library = new ShaderLibrary(folder.Root);
 
-        var exception = Assert.Throws<FileNotFoundException>(() => library.Find("nowhere"));
-        Assert.Contains(Path.Combine("shaders", "nowhere.glsl"), exception.Message, StringComparison.Ordinal);
+        var shader = library.Find("nowhere");
+
+        Assert.Same(shader, library.Find("nowhere"));
+        Assert.Contains(Path.Combine("shaders", "nowhere.glsl"), shader.LoadError, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -62,17 +64,21 @@ public class ShaderLibraryTests
     }
 
     [Theory]
-    [InlineData("#include common.glsli", "needs a file name in quotes")]
-    [InlineData("#include \"missing.glsli\"", "missing.glsli not found")]
-    public void A_bad_include_names_the_file_and_line(string line, string message)
+    [InlineData("#include common.glsli", "pass.glsl(2): #include needs a file name in quotes")]
+    [InlineData("#include \"missing.glsli\"", "missing.glsli'")]
+    [InlineData("#include \"../secret.glsli\"", "pass.glsl(2): #include \"../secret.glsli\" is outside the shader folder")]
+    [InlineData("#include \"/etc/hostname\"", "pass.glsl(2): #include \"/etc/hostname\" is outside the shader folder")]
+    [InlineData("#include \"sub/../../secret.glsli\"", "is outside the shader folder")]
+    public void A_bad_include_gives_a_shader_that_never_builds_naming_the_file_and_line(string line, string message)
     {
         using var folder = new TempFolder();
         Directory.CreateDirectory(folder.PathOf("shaders"));
+        File.WriteAllText(folder.PathOf("secret.glsli"), "float secret() { return 1.0; }");
         File.WriteAllText(folder.PathOf("shaders", "pass.glsl"), "// pass\n" + line + "\n");
 
-        var error = Assert.ThrowsAny<Exception>(() => new ShaderLibrary(folder.Root).Find("pass"));
+        var shader = new ShaderLibrary(folder.Root).Find("pass");
 
-        Assert.Contains("pass.glsl(2)", error.Message, StringComparison.Ordinal);
-        Assert.Contains(message, error.Message, StringComparison.Ordinal);
+        Assert.Contains(message, shader.LoadError, StringComparison.Ordinal);
+        Assert.Empty(shader.Source);
     }
 }

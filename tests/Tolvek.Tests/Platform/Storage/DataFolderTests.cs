@@ -14,7 +14,6 @@ public class DataFolderTests
     {
         { "/games/saves", "/xdg", true, "/games/saves" },
         { "saves", null, true, Path.GetFullPath("saves") },
-        { "  ", "/xdg", true, Path.Combine("/xdg", "tolvek") },
         { null, "/xdg", true, Path.Combine("/xdg", "tolvek") },
         { null, "xdg", true, HomeData },
         { null, "", true, HomeData },
@@ -30,14 +29,27 @@ public class DataFolderTests
         Assert.Equal(expected, DataFolder.Resolve(overrideDir, Environment(xdgDataHome, Home, usesXdg)));
     }
 
-    [Fact]
-    public void An_unknown_home_without_override_asks_for_one()
+    // override, XDG_DATA_HOME, home, what the message must say
+    public static TheoryData<string?, string?, string, string> Refusals => new()
     {
-        var error = Assert.Throws<InvalidOperationException>(() => DataFolder.Resolve(null, Environment(null, "", usesXdg: true)));
+        { "", null, Home, "--data-dir needs the name of a folder" },
+        { "   ", "/xdg", Home, "--data-dir needs the name of a folder, not '   '" },
+        { "a\0b", null, Home, "not 'a\\u0000b'" },
+        { null, null, "", "The home folder is unknown" },
+        { null, null, "/no/such/home", "'/no/such/home' does not exist" },
+        { null, "relative", "/no/such/home", "XDG_DATA_HOME 'relative' is not an absolute path" },
+    };
 
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_folder_that_cannot_be_named_is_refused_saying_what_to_do(string? overrideDir, string? xdgDataHome, string home, string expected)
+    {
+        var error = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(overrideDir, Environment(xdgDataHome, home, usesXdg: true)));
+
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
         Assert.Contains("--data-dir", error.Message, StringComparison.Ordinal);
     }
 
     private static DataFolderEnvironment Environment(string? xdgDataHome, string home, bool usesXdg) =>
-        new(name => name == "XDG_DATA_HOME" ? xdgDataHome : null, home, AppData, usesXdg);
+        new(name => name == "XDG_DATA_HOME" ? xdgDataHome : null, home, AppData, usesXdg, folder => folder is Home or AppData);
 }

@@ -17,6 +17,8 @@ internal sealed class QuietDevice : IGraphicsDevice
 
     public int DrawCalls => 0;
 
+    public int MatrixDepth => 0;
+
     public IReadOnlyList<ShaderCompileError> ShaderErrors => [];
 
     public void BeginFrame() => TextDraws = 0;
