@@ -50,7 +50,7 @@ internal static class AudioRenderCommand
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Cannot write '{path}': {ex.Message}");
+            log.Error($"Cannot write '{Quote.Cut(path)}': {ex.Message}");
             return 1;
         }
 
@@ -63,10 +63,10 @@ internal static class AudioRenderCommand
     private static double Seconds(string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0 && seconds <= MaxSeconds
             ? seconds
-            : throw new CommandLineException($"--seconds needs a number above 0 and at most {MaxSeconds}, not '{text}'");
+            : throw new CommandLineException($"--seconds needs a number above 0 and at most {MaxSeconds}, not '{Quote.Cut(text)}'");
 
     private static int Seed(string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
             ? seed
-            : throw new CommandLineException($"--seed needs a whole number, not '{text}'");
+            : throw new CommandLineException($"--seed needs a whole number, not '{Quote.Cut(text)}'");
 }

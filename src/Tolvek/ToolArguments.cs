@@ -1,3 +1,5 @@
+using Tolvek.Platform.Diagnostics;
+
 namespace Tolvek;
 
 /// <summary>The options of an authoring command, by name, from "--name value" or "--name=value".</summary>
@@ -12,7 +14,7 @@ internal static class ToolArguments
             var (name, inline) = args[i].Split('=', 2) is [var before, var after] ? (before, (string?)after) : (args[i], null);
             if (!known.Contains(name))
             {
-                throw new CommandLineException(name.StartsWith("--", StringComparison.Ordinal) ? $"unknown option '{name}'" : $"unexpected argument '{args[i]}'");
+                throw new CommandLineException(name.StartsWith("--", StringComparison.Ordinal) ? $"unknown option '{Quote.Cut(name)}'" : $"unexpected argument '{Quote.Cut(args[i])}'");
             }
 
             var value = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
