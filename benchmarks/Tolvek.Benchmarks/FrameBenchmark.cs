@@ -31,7 +31,7 @@ internal static class FrameBenchmark
         var host = new HeadlessHost(ProblemLogSink.CreateLog(), new MemoryKeyValueStore(), seed, FrameTime, input => autoplay = new AutoplayInput(input));
         var device = (HeadlessGraphicsDevice)host.Engine.Graphics;
         device.KeepDrawLog = arguments.Has("keep-draw-log");
-        var session = new MainGameSession(host.Engine, autoplay!);
+        var session = new MainGameSession(host.Engine, autoplay!, seed);
         var split = new PhaseSplit(host.Engine, steady);
 
         var time = new FrameSamples(steady);
@@ -60,7 +60,6 @@ internal static class FrameBenchmark
             host.RunFrames(1);
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-            session.AdvanceAdverts(FrameTime);
             var created = session.ObjectsCreated();
             split.EndFrame(quiet: !created);
             bonusFrames += MainGameSession.InBonus ? 1 : 0;

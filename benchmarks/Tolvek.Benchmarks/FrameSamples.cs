@@ -21,6 +21,8 @@ internal sealed class FrameSamples
 
     public double Max => _count == 0 ? 0.0 : Values.ToArray().Max();
 
+    public double Min => _count == 0 ? 0.0 : Values.ToArray().Min();
+
     public double Sum => Values.ToArray().Sum();
 
     public double Mean => _count == 0 ? 0.0 : Sum / _count;

@@ -4,7 +4,6 @@ using Tolvek.Game.Scenes;
 using Tolvek.Platform.Ads;
 using Tolvek.Platform.Particles;
 using Tolvek.Platform.Scenes;
-using Tolvek.Platform.Timing;
 using Tolvek.Platform;
 
 namespace Tolvek.Benchmarks;
@@ -12,22 +11,20 @@ namespace Tolvek.Benchmarks;
 /// <summary>
 /// The real "MainGame" scene played by the autoplay bot with rewarded adverts, as
 /// <c>--autoplay --autoplay-adverts</c> opens it, on an engine the caller made around an
-/// <see cref="AutoplayInput"/>. The advert SDK runs on game time, so a run of N seconds sees the
-/// same advert cycle however fast its frames are.
+/// <see cref="AutoplayInput"/>. The adverts follow the game clock (as in every headless run), so a
+/// run of N seconds sees the same advert cycle however fast its frames are.
 /// </summary>
 internal sealed class MainGameSession
 {
     private readonly Engine _engine;
-    private readonly ManualTimeProvider _advertClock = new();
     private readonly ParticleWorld _particles;
     private SceneObject? _lastMain;
     private SceneObject? _lastSurvivor;
 
-    public MainGameSession(Engine engine, AutoplayInput autoplay)
+    public MainGameSession(Engine engine, AutoplayInput autoplay, int seed)
     {
         _engine = engine;
-        var advertising = engine.GetSystem<AdvertisingSystem>();
-        advertising.Sdk = new HouseAdSdk(advertising, _advertClock);
+        engine.GetSystem<AdvertisingSystem>().FollowGameClock(seed);
         engine.GetSystem<DevOptions>().ShowFrameRate = false;
         var options = engine.GetSystem<GameOptions>();
         options.Autoplay = autoplay;
@@ -51,9 +48,6 @@ internal sealed class MainGameSession
 
         return count;
     }
-
-    /// <summary>Moves the advert clock on by one frame; call it after each frame.</summary>
-    public void AdvanceAdverts(double seconds) => _advertClock.Advance(seconds);
 
     /// <summary>
     /// Whether objects were created since the last call (a shell launched, a burst cloned, a pop-up

@@ -3,7 +3,7 @@ namespace Tolvek.Benchmarks;
 /// <summary>Runs one benchmark by name and prints one line per figure on stdout.</summary>
 internal static class Program
 {
-    private const string Usage = "usage: Tolvek.Benchmarks particles | frame [--seconds S] [--seed N] [--keep-draw-log] | window [--seconds S] [--seed N] [--size WxH] | mixer";
+    private const string Usage = "usage: Tolvek.Benchmarks particles | frame [--seconds S] [--seed N] [--keep-draw-log] | window [--seconds S] [--seed N] [--size WxH] | startup [--published EXE] [--framework-dependent EXE] [--runs N] [--scene NAME] [--headless] | mixer";
 
     private static int Main(string[] args)
     {
@@ -33,6 +33,8 @@ internal static class Program
             case "mixer":
                 MixerBenchmark.Run(Console.Out);
                 return 0;
+            case "startup":
+                return StartupBenchmark.Run(Console.Out, arguments);
             default:
                 Console.Error.WriteLine($"unknown mode '{mode}'; {Usage}");
                 return 2;

@@ -43,7 +43,7 @@ internal static class WindowBenchmark
         var autoplay = new AutoplayInput(new NoInput());
         var clock = new ManualClock();
         var engine = new Engine(new EngineServices { Log = log, Store = new MemoryKeyValueStore(), Clock = clock, Input = autoplay, Graphics = graphics, Seed = seed });
-        var session = new MainGameSession(engine, autoplay);
+        var session = new MainGameSession(engine, autoplay, seed);
         var effect = engine.Scenes.ActiveScene.Find("Game Camera")!.RequireComponent<CameraPostEffect>();
 
         var frames = (int)Math.Round(seconds / FrameTime);
@@ -62,7 +62,6 @@ internal static class WindowBenchmark
             engine.RunFrame(FrameTime);
             window.EndFrame();
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            session.AdvanceAdverts(FrameTime);
             if (measuring)
             {
                 (withEffect ? with : without).Add(elapsed);

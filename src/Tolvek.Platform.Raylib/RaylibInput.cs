@@ -8,11 +8,13 @@ namespace Tolvek.Platform.Raylib;
 /// <summary>
 /// Reads the mouse, touch screen and keys each frame. The primary pointer is the left button or
 /// the first finger; further fingers are reported as extra touches, with the frame they came
-/// down and the frame they were lifted.
+/// down and the frame they were lifted. A key pressed and released between two frames still counts
+/// as down for one frame: the native layer queues every press, and the queue is read as well.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
     private readonly Key[] _keys = Enum.GetValues<Key>();
+    private readonly Dictionary<int, Key> _keysByNativeCode = Enum.GetValues<Key>().ToDictionary(key => (int)ToNative(key));
     private Dictionary<int, Vector2> _fingers = [];
     private Dictionary<int, Vector2> _previousFingers = [];
 
@@ -40,6 +42,14 @@ public sealed class RaylibInput : IInputSource
         foreach (var key in _keys)
         {
             if (Native.IsKeyDown(ToNative(key)))
+            {
+                sample.KeysDown.Add(key);
+            }
+        }
+
+        for (var code = Native.GetKeyPressed(); code != 0; code = Native.GetKeyPressed())
+        {
+            if (_keysByNativeCode.TryGetValue(code, out var key))
             {
                 sample.KeysDown.Add(key);
             }
@@ -79,10 +89,10 @@ public sealed class RaylibInput : IInputSource
         Key.Escape => KeyboardKey.Escape,
         Key.Space => KeyboardKey.Space,
         Key.Enter => KeyboardKey.Enter,
-        Key.P => KeyboardKey.P,
         Key.F3 => KeyboardKey.F3,
         Key.F11 => KeyboardKey.F11,
         Key.F12 => KeyboardKey.F12,
+        >= Key.A and <= Key.Z => KeyboardKey.A + (key - Key.A),
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "No native key for it."),
     };
 }

@@ -1,5 +1,7 @@
 using Raylib_cs;
 using Tolvek.Platform.Hosting;
+using Tolvek.Platform.Imaging;
+using Tolvek.Platform.Mathematics;
 using Native = Raylib_cs.Raylib;
 
 namespace Tolvek.Platform.Raylib;
@@ -30,6 +32,15 @@ public sealed class RaylibWindow : IWindow
         }
 
         Native.SetExitKey(KeyboardKey.Null);
+        if (options.Icon is { } icon)
+        {
+            SetIcon(icon);
+        }
+
+        if (options.MinWidth > 0 || options.MinHeight > 0)
+        {
+            Native.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        }
 
         // Vsync paces a real display; where there is none (a virtual X server, some drivers) the
         // loop would spin, so frames are also paced to the monitor's rate (60 when unknown).
@@ -59,6 +70,15 @@ public sealed class RaylibWindow : IWindow
         {
             _open = false;
             Native.CloseWindow();
+        }
+    }
+
+    /// <summary>The native layer copies the pixels, so they need to stay put only for the call.</summary>
+    private static unsafe void SetIcon(Picture icon)
+    {
+        fixed (Color32* pixels = icon.Pixels)
+        {
+            Native.SetWindowIcon(new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
     }
 

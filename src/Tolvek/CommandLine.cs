@@ -16,6 +16,7 @@ internal static class CommandLine
         new("data-dir", "DIR", "folder of saved progress, settings and the log"),
         new("size", "WIDTHxHEIGHT", "window size in pixels (default 540x960)"),
         new("screenshot", "FILE", "with a window: save the last frame as PNG before exit"),
+        new("script", "FILE", "drive the game by a script of clicks, taps, keys and screenshots"),
         new("autoplay", null, "a bot taps the shells (demos, soak runs, benchmarks)"),
         new("autoplay-adverts", null, "with --autoplay: the bot also watches rewarded adverts for bonus periods"),
         new("ads-fill", "RATE", "share of advert loads that get an advert, 0 to 1 (default 1)"),
@@ -25,7 +26,7 @@ internal static class CommandLine
         new("fps", null, "show the frame rate in every scene (F3 toggles it)"),
         new("boom-delay", "true|false", "the boom arrives after the flash, later the further the burst (default true)"),
         new("ambience", "true|false", "the quiet night air under the fireworks (default true)"),
-        new("help", null, "show this help"),
+        new("help", null, "show this help (also -h)"),
     ];
 
     /// <summary>Collects option values by name; throws <see cref="CommandLineException"/> on bad input.</summary>
@@ -34,7 +35,7 @@ internal static class CommandLine
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
-            var arg = args[i];
+            var arg = args[i] == "-h" ? "--help" : args[i];
             if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
             {
                 throw new CommandLineException($"unexpected argument '{arg}'");
@@ -68,17 +69,22 @@ internal static class CommandLine
         return values;
     }
 
-    public static string Usage()
+    /// <param name="scenes">The scene names --scene takes.</param>
+    public static string Usage(IEnumerable<string> scenes)
     {
         var lines = new List<string> { "Usage: tolvek [options]", "       tolvek COMMAND [arguments]", string.Empty, "Options:" };
-        foreach (var option in Options)
-        {
-            var left = option.ValueName is null ? $"--{option.Name}" : $"--{option.Name} {option.ValueName}";
-            lines.Add($"  {left,-28}{option.Help}");
-        }
-
-        lines.AddRange([string.Empty, "Commands:", ToolCommands.Usage()]);
+        lines.AddRange(Aligned(Options.Select(o => (o.ValueName is null ? $"--{o.Name}" : $"--{o.Name} {o.ValueName}", o.Help))));
+        lines.AddRange([string.Empty, "Scenes: " + string.Join(", ", scenes), string.Empty, "Commands:"]);
+        lines.AddRange(Aligned(ToolCommands.Rows()));
         return string.Join(Environment.NewLine, lines);
+    }
+
+    /// <summary>Indented rows whose descriptions start in one column.</summary>
+    private static IEnumerable<string> Aligned(IEnumerable<(string Left, string Description)> rows)
+    {
+        var table = rows.ToArray();
+        var width = table.Max(row => row.Left.Length) + 2;
+        return table.Select(row => $"  {row.Left.PadRight(width)}{row.Description}");
     }
 
     private static CommandLineOption? Find(string name)

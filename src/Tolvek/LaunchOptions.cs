@@ -28,6 +28,9 @@ internal sealed record LaunchOptions
 
     public string? Screenshot { get; init; }
 
+    /// <summary>A script file that drives the input.</summary>
+    public string? Script { get; init; }
+
     /// <summary>A bot plays: it taps each shell near the top of its climb.</summary>
     public bool Autoplay { get; init; }
 
@@ -75,6 +78,7 @@ internal sealed record LaunchOptions
             Width = width,
             Height = height,
             Screenshot = screenshot,
+            Script = ParseFileName(setting, "script"),
             Autoplay = ParseFlag(setting, "autoplay"),
             AutoplayAdverts = ParseFlag(setting, "autoplay-adverts"),
             Ads = new AdSettings
@@ -102,7 +106,7 @@ internal sealed record LaunchOptions
 
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !(value >= 0 && value <= max))
         {
-            throw new CommandLineException($"--{name} needs a number from 0 to {max.ToString(CultureInfo.InvariantCulture)}, not '{Quote.Cut(text)}'");
+            throw new CommandLineException($"--{name} needs a number from 0 to {max.ToString(CultureInfo.InvariantCulture)}, not '{Quote.Cut(text)}'", name);
         }
 
         return value;
@@ -114,7 +118,7 @@ internal sealed record LaunchOptions
         {
             null => null,
             var text when string.IsNullOrWhiteSpace(text) || text.Contains('\0', StringComparison.Ordinal) =>
-                throw new CommandLineException($"--{name} needs a file name, not '{Quote.Cut(text)}'"),
+                throw new CommandLineException($"--{name} needs a file name, not '{Quote.Cut(text)}'", name),
             var text => text,
         };
 
@@ -124,7 +128,7 @@ internal sealed record LaunchOptions
             null => fallback,
             "false" or "0" => false,
             "true" or "1" => true,
-            var other => throw new CommandLineException($"'{name}' must be true or false, not '{Quote.Cut(other)}'"),
+            var other => throw new CommandLineException($"'{name}' must be true or false, not '{Quote.Cut(other)}'", name),
         };
 
     private static int? ParseInt(Func<string, string?> setting, string name, int min)
@@ -137,7 +141,7 @@ internal sealed record LaunchOptions
 
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < min)
         {
-            throw new CommandLineException(min == 0 ? $"--{name} needs a whole number of at least 0, not '{Quote.Cut(text)}'" : $"--{name} needs a whole number, not '{Quote.Cut(text)}'");
+            throw new CommandLineException(min == 0 ? $"--{name} needs a whole number of at least 0, not '{Quote.Cut(text)}'" : $"--{name} needs a whole number, not '{Quote.Cut(text)}'", name);
         }
 
         return value;
@@ -152,7 +156,7 @@ internal sealed record LaunchOptions
 
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds <= 0 || seconds > 1)
         {
-            throw new CommandLineException($"--frame-time needs seconds above 0 and at most 1, not '{Quote.Cut(text)}'");
+            throw new CommandLineException($"--frame-time needs seconds above 0 and at most 1, not '{Quote.Cut(text)}'", "frame-time");
         }
 
         return seconds;
@@ -175,6 +179,6 @@ internal sealed record LaunchOptions
             return (width, height);
         }
 
-        throw new CommandLineException($"--size needs WIDTHxHEIGHT between 16 and 16384 pixels, for example 540x960, not '{Quote.Cut(text)}'");
+        throw new CommandLineException($"--size needs WIDTHxHEIGHT between 16 and 16384 pixels, for example 540x960, not '{Quote.Cut(text)}'", "size");
     }
 }

@@ -11,6 +11,7 @@ using Tolvek.Platform.Hosting;
 using Tolvek.Platform.Input;
 using Tolvek.Platform.Network;
 using Tolvek.Platform.Raylib;
+using Tolvek.Platform.Scripting;
 using Tolvek.Platform.Storage;
 using Tolvek.Platform.Timing;
 
@@ -21,16 +22,24 @@ internal static class Launcher
 {
     public static int Run(IReadOnlyDictionary<string, string> commandLine)
     {
-        Settings settings;
+        Settings? settings = null;
         LaunchOptions options;
+        Script? script;
         try
         {
             settings = Settings.Load(commandLine, Environment.GetEnvironmentVariable, dir => DataFolder.Resolve(dir));
             options = LaunchOptions.From(settings.Get);
+            script = LoadScript(options);
         }
         catch (Exception ex) when (ex is CommandLineException or DataFolderException)
         {
-            Console.Error.WriteLine($"tolvek: {Quote.Cut(ex.Message)} (see --help)");
+            var origin = ex is CommandLineException { Setting: { } name } ? settings?.OriginOf(name) : null;
+            Console.Error.WriteLine($"tolvek: {Quote.Cut(ex.Message)} ({(origin is null ? "see --help" : "set by " + origin)})");
+            return 2;
+        }
+        catch (ScriptException ex)
+        {
+            Console.Error.WriteLine($"tolvek: {Quote.Cut(ex.Message)}");
             return 2;
         }
 
@@ -53,11 +62,17 @@ internal static class Launcher
         using var quit = new CancellationTokenSource();
         using var signals = QuitSignals.Watch(quit, log);
 
+        using var drivers = new InputDrivers(script, options.Autoplay);
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(quit.Token, drivers.ScriptEnded);
         int exitCode;
         try
         {
             var scene = options.Scene ?? GameScenes.First;
-            exitCode = options.Headless ? RunHeadless(options, scene, log, store, quit.Token) : RunWindowed(options, scene, log, store, settings.DataDir, quit.Token);
+            exitCode = options.Headless ? RunHeadless(options, scene, log, store, drivers, stop.Token) : RunWindowed(options, scene, log, store, settings.DataDir, drivers, stop.Token);
+            if (exitCode == 0)
+            {
+                exitCode = drivers.ExitCode;
+            }
         }
         finally
         {
@@ -68,24 +83,29 @@ internal static class Launcher
         return FinalSave.ExitCode(store, log, exitCode);
     }
 
-    private static int RunHeadless(LaunchOptions options, string scene, ILog log, IKeyValueStore store, CancellationToken quit)
+    private static int RunHeadless(LaunchOptions options, string scene, ILog log, IKeyValueStore store, InputDrivers drivers, CancellationToken quit)
     {
-        AutoplayInput? autoplay = null;
-        var host = new HeadlessHost(log, store, options.Seed ?? Environment.TickCount, options.FrameTime, options.Autoplay ? input => autoplay = new AutoplayInput(input) : null);
+        var host = new HeadlessHost(log, store, options.Seed ?? Environment.TickCount, options.FrameTime, drivers.Wrap);
+        drivers.Attach(host.Engine);
         UseNetworkAndAdOptions(host.Engine, options);
         UseSoundOptions(host.Engine, options);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
-        if (!OpenFirstScene(host.Engine, scene, log, autoplay, options.AutoplayAdverts))
+        if (!OpenFirstScene(host.Engine, scene, log, drivers.Autoplay, options.AutoplayAdverts))
         {
             return 2;
         }
 
         log.Info($"Headless run of '{scene}' at {options.FrameTime:0.######} s a frame.");
+        if (options.Frames is null && options.Script is null)
+        {
+            log.Info("No --frames or --script: the run goes on until Ctrl+C.");
+        }
+
         host.Run(options.Frames, finalScreenshot: null, quit);
         return 0;
     }
 
-    private static int RunWindowed(LaunchOptions options, string scene, ILog log, IKeyValueStore store, string dataDir, CancellationToken quit)
+    private static int RunWindowed(LaunchOptions options, string scene, ILog log, IKeyValueStore store, string dataDir, InputDrivers drivers, CancellationToken quit)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
@@ -101,31 +121,44 @@ internal static class Launcher
 
         var screenshot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         using var nativeFiles = NativeWorkingFolder.Enter();
-        using var window = new RaylibWindow(new WindowOptions { Width = options.Width, Height = options.Height });
+        using var window = new RaylibWindow(GameWindow.Options(options.Width, options.Height));
         using var graphics = new RaylibGraphicsDevice(window, log);
         using var audio = RaylibAudioDevice.Create(log);
-        var autoplay = options.Autoplay ? new AutoplayInput(new RaylibInput()) : null;
         var services = new EngineServices
         {
             Log = log,
             Store = store,
             Clock = new StopwatchClock(),
-            Input = autoplay ?? (IInputSource)new RaylibInput(),
+            Input = drivers.Wrap(new RaylibInput()),
             Graphics = graphics,
             Seed = options.Seed ?? Environment.TickCount,
         };
         var host = new WindowHost(window, services) { ScreenshotFolder = Path.Combine(dataDir, "screenshots") };
+        drivers.Attach(host.Engine);
         host.Engine.GetSystem<AudioSystem>().Device = audio;
         UseNetworkAndAdOptions(host.Engine, options);
         UseSoundOptions(host.Engine, options);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
-        if (!OpenFirstScene(host.Engine, scene, log, autoplay, options.AutoplayAdverts))
+        if (!OpenFirstScene(host.Engine, scene, log, drivers.Autoplay, options.AutoplayAdverts))
         {
             return 2;
         }
 
         host.Run(options.Frames, screenshot, quit);
         return 0;
+    }
+
+    private static Script? LoadScript(LaunchOptions options)
+    {
+        if (options.Script is null)
+        {
+            return null;
+        }
+
+        var script = Script.Load(options.Script);
+        return options.Headless && script.TakesScreenshots
+            ? throw new CommandLineException($"script '{script.Path}' takes screenshots, which a headless run cannot (it draws nothing)")
+            : script;
     }
 
     private static void UseNetworkAndAdOptions(Engine engine, LaunchOptions options)
@@ -147,14 +180,15 @@ internal static class Launcher
         var game = engine.GetSystem<GameOptions>();
         game.Autoplay = autoplay;
         game.AutoplayWatchesAdverts = watchAdverts;
-        if (!engine.Scenes.Contains(scene))
+        var named = engine.Scenes.Names.FirstOrDefault(name => string.Equals(name, scene, StringComparison.OrdinalIgnoreCase));
+        if (named is null)
         {
             log.Error($"No scene is named '{Quote.Cut(scene)}'; known scenes: {string.Join(", ", engine.Scenes.Names)}.");
             return false;
         }
 
         StartupTimes.Watch(engine);
-        engine.Scenes.Load(scene);
+        engine.Scenes.Load(named);
         return true;
     }
 }

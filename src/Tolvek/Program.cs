@@ -1,3 +1,5 @@
+using Tolvek.Game.Scenes;
+
 namespace Tolvek;
 
 internal static class Program
@@ -22,7 +24,7 @@ internal static class Program
 
         if (commandLine.ContainsKey("help"))
         {
-            Console.Out.WriteLine(CommandLine.Usage());
+            Console.Out.WriteLine(CommandLine.Usage(GameScenes.Names));
             return 0;
         }
 

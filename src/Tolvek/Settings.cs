@@ -16,10 +16,12 @@ internal sealed class Settings
     public const long MaxFileBytes = 1 << 20;
 
     private readonly Dictionary<string, string> _values;
+    private readonly Dictionary<string, string> _origins;
 
-    private Settings(Dictionary<string, string> values, string dataDir, IReadOnlyList<string> problems)
+    private Settings(Dictionary<string, string> values, Dictionary<string, string> origins, string dataDir, IReadOnlyList<string> problems)
     {
         _values = values;
+        _origins = origins;
         DataDir = dataDir;
         Problems = problems;
     }
@@ -31,6 +33,9 @@ internal sealed class Settings
 
     public string? Get(string name) => _values.TryGetValue(name, out var value) ? value : null;
 
+    /// <summary>Where a setting's value came from when not from the command line: the settings file or an environment variable.</summary>
+    public string? OriginOf(string name) => _origins.GetValueOrDefault(name);
+
     public static Settings Load(IReadOnlyDictionary<string, string> commandLine, Func<string, string?> environment, Func<string?, string> resolveDataDir)
     {
         ArgumentNullException.ThrowIfNull(commandLine);
@@ -41,23 +46,27 @@ internal sealed class Settings
 
         var dataDir = resolveDataDir(Layered("data-dir"));
         var problems = new List<string>();
-        var values = ReadFile(Path.Combine(dataDir, FileName), problems);
+        var file = Path.Combine(dataDir, FileName);
+        var values = ReadFile(file, problems);
+        var origins = values.Keys.ToDictionary(name => name, name => $"'{name}' in {file}", StringComparer.Ordinal);
         foreach (var name in values.Keys.Concat(CommandLine.Options.Select(o => o.Name)).Distinct().ToArray())
         {
             var env = environment(EnvironmentName(name));
             if (env is not null)
             {
                 values[name] = env;
+                origins[name] = EnvironmentName(name);
             }
         }
 
         foreach (var (name, value) in commandLine)
         {
             values[name] = value;
+            origins.Remove(name);
         }
 
         values["data-dir"] = dataDir;
-        return new Settings(values, dataDir, problems);
+        return new Settings(values, origins, dataDir, problems);
     }
 
     public static string EnvironmentName(string name) => "TOLVEK_" + name.ToUpperInvariant().Replace('-', '_');

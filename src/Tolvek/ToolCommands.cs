@@ -10,6 +10,7 @@ internal static class ToolCommands
     [
         new("import-image", "--in DIR --out DIR [--threshold 0.5]", "turn pixel-art PNG pictures into image-firework files", ImportImageCommand.Run),
         new("render-thumbnails", ThumbnailOptions.Usage, "burst every pattern and save its thumbnail into the content folder", RenderThumbnailsCommand.Run),
+        new("render-icon", RenderIconCommand.Arguments, "save the game's icon as a PNG (packaging/tolvek.png)", RenderIconCommand.Run),
         new("audio-render", "--out FILE.wav [--seconds 30] [--seed N]", "play a seeded bonus headless and write its sound as a stereo WAV", AudioRenderCommand.Run),
     ];
 
@@ -21,8 +22,8 @@ internal static class ToolCommands
         return command is not null;
     }
 
-    public static string Usage() =>
-        string.Join(Environment.NewLine, s_commands.Select(c => $"  {c.Name} {c.Arguments}".PadRight(44) + c.Description));
+    /// <summary>Each command as it is typed, and what it does.</summary>
+    public static (string Usage, string Description)[] Rows() => [.. s_commands.Select(c => ($"{c.Name} {c.Arguments}", c.Description))];
 }
 
 internal sealed record ToolCommand(string Name, string Arguments, string Description, Func<string[], int> Run);

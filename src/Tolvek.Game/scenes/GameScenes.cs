@@ -18,17 +18,28 @@ public static class GameScenes
     /// <summary>The scene a start without --scene opens.</summary>
     public static string First => Splash;
 
+    private static readonly (string Name, SceneBuilder Build)[] s_scenes =
+    [
+        (Splash, SplashScene.Build),
+        (MainGame, MainGameScene.Build),
+        (Viewer, ViewerScene.Build),
+        (Drawing, DrawingScene.Build),
+        (RenderCheck, RenderCheckScene.Build),
+        (UiCheck, UiCheckScene.Build),
+        (ParticleCheck, ParticleCheckScene.Build),
+        (CatalogueCheck, CatalogueCheckScene.Build),
+        (AdsCheck, AdsCheckScene.Build),
+    ];
+
+    /// <summary>The game's scenes first, then the check scenes.</summary>
+    public static IEnumerable<string> Names => s_scenes.Select(scene => scene.Name);
+
     public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(Splash, SplashScene.Build);
-        scenes.Register(MainGame, MainGameScene.Build);
-        scenes.Register(RenderCheck, RenderCheckScene.Build);
-        scenes.Register(UiCheck, UiCheckScene.Build);
-        scenes.Register(ParticleCheck, ParticleCheckScene.Build);
-        scenes.Register(CatalogueCheck, CatalogueCheckScene.Build);
-        scenes.Register(AdsCheck, AdsCheckScene.Build);
-        scenes.Register(Drawing, DrawingScene.Build);
-        scenes.Register(Viewer, ViewerScene.Build);
+        foreach (var (name, build) in s_scenes)
+        {
+            scenes.Register(name, build);
+        }
     }
 }

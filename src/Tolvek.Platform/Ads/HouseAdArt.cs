@@ -24,7 +24,7 @@ internal sealed class HouseAdArt
     public Texture2D Hero => _hero ??= SkinPainter.Paint("House advert scene", HeroSize, HeroSize, ShadeHero);
 
     /// <summary>A round gold-rimmed badge with a gold burst.</summary>
-    public Texture2D Icon => _icon ??= SkinPainter.Paint("House advert badge", IconSize, IconSize, ShadeIcon);
+    public Texture2D Icon => _icon ??= SkinPainter.Paint("House advert badge", IconSize, IconSize, p => ShadeBadge(p, IconSize));
 
     private static Color ShadeHero(Vector2 p)
     {
@@ -53,13 +53,15 @@ internal sealed class HouseAdArt
         return colour with { A = SkinPainter.Coverage(corner) };
     }
 
-    private static Color ShadeIcon(Vector2 p)
+    /// <summary>The game's badge, also its window and desktop icon, for a square of <paramref name="size"/> pixels.</summary>
+    internal static Color ShadeBadge(Vector2 p, float size)
     {
-        var centre = new Vector2(IconSize * 0.5f);
-        var edge = Vector2.Distance(p, centre) - (IconSize * 0.5f - 1f);
-        var back = SkinPainter.Vertical(UIPalette.PanelNavyBottom with { A = 1f }, UIPalette.PanelNavyTop with { A = 1f }, p.Y, IconSize);
-        var colour = Add(back, UIPalette.Gold * Burst(p, centre, 0.36f * IconSize, 16, 1.3f, 3.2f));
-        return SkinPainter.Rimmed(edge, colour, UIPalette.Gold, 5f);
+        var scale = size / IconSize;
+        var centre = new Vector2(size * 0.5f);
+        var edge = Vector2.Distance(p, centre) - (size * 0.5f - 1f);
+        var back = SkinPainter.Vertical(UIPalette.PanelNavyBottom with { A = 1f }, UIPalette.PanelNavyTop with { A = 1f }, p.Y, size);
+        var colour = Add(back, UIPalette.Gold * Burst(p, centre, 0.36f * size, 16, 1.3f, 3.2f * scale));
+        return SkinPainter.Rimmed(edge, colour, UIPalette.Gold, 5f * scale);
     }
 
     /// <summary>

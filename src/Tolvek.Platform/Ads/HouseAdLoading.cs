@@ -27,7 +27,7 @@ internal sealed class HouseAdLoading(HouseAdSdk sdk)
     public void Start(Action loaded, Action<string> failed)
     {
         var settings = sdk.Settings;
-        var failure = settings.LoadFailure ?? (Random.Shared.NextDouble() < settings.FillRate ? null : HouseAdSdk.NoFillMessage);
+        var failure = settings.LoadFailure ?? (sdk.Fills() ? null : HouseAdSdk.NoFillMessage);
         int generation;
         lock (_gate)
         {

@@ -16,14 +16,18 @@ public sealed class HouseAdSdk : IAdvertisingSdk
     internal const string BusyMessage = "Another advert is on the screen.";
 
     private readonly AdvertisingSystem _system;
+    private readonly Random _fill;
+    private readonly Lock _fillGate = new();
     private HouseAdOverlay? _overlay;
 
     /// <param name="system">Where the settings come from.</param>
     /// <param name="time">The clock of latencies and the reward countdown (the system's by default).</param>
-    public HouseAdSdk(AdvertisingSystem system, TimeProvider? time = null)
+    /// <param name="fill">Draws which loads get an advert (a shared unseeded one by default).</param>
+    public HouseAdSdk(AdvertisingSystem system, TimeProvider? time = null, Random? fill = null)
     {
         ArgumentNullException.ThrowIfNull(system);
         _system = system;
+        _fill = fill ?? Random.Shared;
         Time = time ?? TimeProvider.System;
         Events = new AdEventQueue(Time, system.Engine.Log);
     }
@@ -38,6 +42,15 @@ public sealed class HouseAdSdk : IAdvertisingSdk
 
     /// <summary>The house adverts' canvas, made on first use among the objects that survive scene loads.</summary>
     internal HouseAdOverlay Overlay => _overlay is { IsDestroyed: false } live ? live : _overlay = HouseAdOverlay.Create(Engine.Scenes.Survivors, Time);
+
+    /// <summary>Whether a load gets an advert, by the fill rate of the settings.</summary>
+    internal bool Fills()
+    {
+        lock (_fillGate)
+        {
+            return _fill.NextDouble() < Settings.FillRate;
+        }
+    }
 
     public void Initialize(Action onCompleted)
     {

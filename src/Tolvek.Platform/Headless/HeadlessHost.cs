@@ -1,3 +1,4 @@
+using Tolvek.Platform.Ads;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Hosting;
 using Tolvek.Platform.Input;
@@ -8,8 +9,9 @@ namespace Tolvek.Platform.Headless;
 
 /// <summary>
 /// Runs scenes without a window, GPU or sound: the shared frame loop with a clock that moves by a
-/// fixed frame time per frame, the headless graphics device and scripted input. The same scenes
-/// then run by hand, in tests and in benchmarks.
+/// fixed frame time per frame, the headless graphics device and scripted input; the house adverts
+/// follow the game clock too. The same scenes then run by hand, in tests and in benchmarks, and a
+/// seeded run replays exactly.
 /// </summary>
 public sealed class HeadlessHost : EngineHost
 {
@@ -29,6 +31,7 @@ public sealed class HeadlessHost : EngineHost
         _clock = clock;
         Input = input;
         FrameTime = frameTime;
+        Engine.GetSystem<AdvertisingSystem>().FollowGameClock(seed);
     }
 
     public ScriptedInput Input { get; }

@@ -1,13 +1,38 @@
 namespace Tolvek.Platform.Input;
 
-/// <summary>The keys the game and its tools listen to.</summary>
+/// <summary>The keys the game, its tools and its scripts listen to.</summary>
 public enum Key
 {
     Escape,
     Space,
     Enter,
-    P,
     F3,
     F11,
     F12,
+    A,
+    B,
+    C,
+    D,
+    E,
+    F,
+    G,
+    H,
+    I,
+    J,
+    K,
+    L,
+    M,
+    N,
+    O,
+    P,
+    Q,
+    R,
+    S,
+    T,
+    U,
+    V,
+    W,
+    X,
+    Y,
+    Z,
 }

@@ -11,7 +11,10 @@ namespace Tolvek.Platform.UI;
 internal static class SkinPainter
 {
     /// <summary>A texture whose pixel centres (x right, y up, in pixels) are coloured by <paramref name="shade"/>.</summary>
-    public static Texture2D Paint(string name, int width, int height, Func<Vector2, Color> shade)
+    public static Texture2D Paint(string name, int width, int height, Func<Vector2, Color> shade) => new(width, height, Shade(width, height, shade), name);
+
+    /// <summary>The pixels of <see cref="Paint"/>, bottom row first.</summary>
+    public static Color32[] Shade(int width, int height, Func<Vector2, Color> shade)
     {
         var pixels = new Color32[width * height];
         for (var y = 0; y < height; y++)
@@ -22,7 +25,7 @@ internal static class SkinPainter
             }
         }
 
-        return new Texture2D(width, height, pixels, name);
+        return pixels;
     }
 
     /// <summary>Signed distance to a rounded box centred at <paramref name="centre"/>: negative inside.</summary>

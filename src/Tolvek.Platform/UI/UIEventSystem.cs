@@ -73,6 +73,9 @@ public sealed class UIEventSystem : EngineSystem
         return null;
     }
 
+    /// <summary>The control a press at a screen pixel would go to, or null.</summary>
+    internal Selectable? ControlAt(Vector2 pixel) => ControlOf(Raycast(pixel));
+
     internal void Register(Canvas canvas)
     {
         _canvases.Add(canvas);

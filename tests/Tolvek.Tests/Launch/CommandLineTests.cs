@@ -15,6 +15,18 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Help_is_also_dash_h_and_lists_the_scenes_with_descriptions_in_one_column_per_block()
+    {
+        Assert.Equal("true", CommandLine.Parse(["-h"])["help"]);
+
+        var usage = CommandLine.Usage(Tolvek.Game.Scenes.GameScenes.Names).Split(Environment.NewLine);
+
+        Assert.Contains("Scenes: Splash, MainGame, Viewer, Drawing, ", string.Join('\n', usage), StringComparison.Ordinal);
+        Assert.Single(Columns(usage.SkipWhile(line => line != "Options:").Skip(1).TakeWhile(line => line.Length > 0)));
+        Assert.Single(Columns(usage.SkipWhile(line => line != "Commands:").Skip(1)));
+    }
+
+    [Fact]
     public void Values_come_with_a_space_or_an_equals_sign()
     {
         var values = CommandLine.Parse(["--scene", "MainGame", "--frames=30", "--headless"]);
@@ -40,6 +52,7 @@ public sealed class CommandLineTests
         var error = Assert.Throws<CommandLineException>(() => LaunchOptions.From(key => key == name ? value : null));
 
         Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
+        Assert.Equal(name, error.Setting);
     }
 
     [Fact]
@@ -75,4 +88,17 @@ public sealed class CommandLineTests
         Assert.Equal((on, true), (fromBoomDelay.BoomDelay, fromBoomDelay.Ambience));
         Assert.Equal((true, on), (fromAmbience.BoomDelay, fromAmbience.Ambience));
     }
+
+    /// <summary>The columns at which the rows' descriptions start: after the first gap of two spaces past the indent.</summary>
+    private static IEnumerable<int> Columns(IEnumerable<string> rows) =>
+        rows.Select(row =>
+        {
+            var column = row.IndexOf("  ", 2, StringComparison.Ordinal);
+            while (row[column] == ' ')
+            {
+                column++;
+            }
+
+            return column;
+        }).Distinct();
 }

@@ -20,6 +20,31 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Theory]
+    [InlineData("mainGAME")]
+    [InlineData("viewer")]
+    public void Scene_names_match_whatever_their_case(string scene)
+    {
+        var exit = Launcher.Run(CommandLine.Parse(["--headless", "--frames", "1", "--data-dir", _folder, "--scene", scene]));
+
+        Assert.Equal(0, exit);
+    }
+
+    [Theory]
+    [InlineData("wait 1\nquit", 0)]
+    [InlineData("wait 0.1\nclick Nowhere", 1)]
+    [InlineData("wait 1\nclik Menu", 2)]
+    [InlineData("screenshot a.png", 2)]
+    public void A_headless_script_ends_the_run_with_its_outcome(string script, int expected)
+    {
+        var file = Path.Combine(_folder, "test.tolvek");
+        File.WriteAllText(file, script);
+
+        var exit = Launcher.Run(CommandLine.Parse(["--headless", "--data-dir", _folder, "--scene", "MainGame", "--script", file]));
+
+        Assert.Equal(expected, exit);
+    }
+
+    [Theory]
     [InlineData("--scene", "Nowhere")]
     [InlineData("--size", "12")]
     [InlineData("--screenshot", "last.png")]
@@ -28,5 +53,32 @@ public sealed class LauncherTests : IDisposable
         var exit = Launcher.Run(CommandLine.Parse(["--headless", "--frames", "1", "--data-dir", _folder, option, value]));
 
         Assert.Equal(2, exit);
+    }
+
+    [Fact]
+    public void A_seeded_headless_run_with_adverts_replays_its_log_and_progress_and_reaches_a_bonus()
+    {
+        var first = Run("first");
+        var second = Run("second");
+
+        Assert.Contains("INFO Bonus Start", first.Log);
+        Assert.Equal(first.Log, second.Log);
+        Assert.Equal(first.Progress, second.Progress);
+    }
+
+    /// <summary>
+    /// 100 s of autoplay with rewarded adverts; the log without its time stamps, its data folder and
+    /// the start-up timings, which are wall-clock measurements.
+    /// </summary>
+    private (IReadOnlyList<string> Log, string Progress) Run(string name)
+    {
+        var dataDir = Path.Combine(_folder, name);
+        var exit = Launcher.Run(CommandLine.Parse(["--headless", "--frames", "6000", "--seed", "7", "--autoplay", "--autoplay-adverts", "--data-dir", dataDir]));
+        Assert.Equal(0, exit);
+        var log = File.ReadAllLines(Path.Combine(dataDir, "tolvek.log"))
+            .Select(line => line[(line.IndexOf(' ', StringComparison.Ordinal) + 1)..].Replace(dataDir, "DATA", StringComparison.Ordinal))
+            .Where(line => !line.StartsWith("INFO Startup:", StringComparison.Ordinal))
+            .ToArray();
+        return (log, File.ReadAllText(Path.Combine(dataDir, "progress.json")));
     }
 }

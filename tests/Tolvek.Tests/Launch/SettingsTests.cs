@@ -18,6 +18,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal("4", settings.Get("seed"));
         Assert.Equal("https://example.invalid", settings.Get("web-host"));
         Assert.Empty(settings.Problems);
+        Assert.Equal((null, "TOLVEK_SEED", $"'web-host' in {Path.Combine(_folder, Settings.FileName)}"), (settings.OriginOf("size"), settings.OriginOf("seed"), settings.OriginOf("web-host")));
     }
 
     [Theory]

@@ -1,10 +1,8 @@
 using System.Net.NetworkInformation;
 using Tolvek.Game.GameLoop;
-using Tolvek.Platform.Ads;
 using Tolvek.Platform.Network;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
-using Tolvek.Platform.Timing;
 using Tolvek.Platform.UI;
 using Tolvek.Tests.Game.Shells;
 using Tolvek.Tests.Platform.Ads;
@@ -27,13 +25,8 @@ public sealed class MainSceneAllocationTests
     [Fact]
     public void Frames_that_create_no_objects_allocate_nothing_once_warm()
     {
-        var advertClock = new ManualTimeProvider();
-        HouseAdSdk? adverts = null;
         var run = MainGameRun.Open(startPlay: true, autoplay: true, prepare: engine =>
         {
-            var advertising = engine.GetSystem<AdvertisingSystem>();
-            adverts = new HouseAdSdk(advertising, advertClock);
-            advertising.Sdk = adverts;
             engine.GetSystem<NetworkReachability>().Interfaces = () => [new NetworkReachabilityTests.FakeInterface(NetworkInterfaceType.Ethernet, OperationalStatus.Up)];
         });
         var bot = run.Scene.Find("AutoplayBot")!.RequireComponent<AutoplayBot>();
@@ -50,11 +43,6 @@ public sealed class MainSceneAllocationTests
             var before = GC.GetAllocatedBytesForCurrentThread();
             run.RunFrames(1);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            advertClock.Advance(MainGameRun.FrameTime);
-
-            // The events go out on the thread pool, which other tests keep busy: wait for them, as a
-            // frame of real time would, so the run does not depend on how loaded the machine is.
-            Assert.True(SpinWait.SpinUntil(() => adverts!.Events.Idle.IsCompleted, TimeSpan.FromSeconds(10)), "The advert events were not raised in time.");
             var created = creation.ObjectsCreated();
             if (frame < WarmUpFrames || created)
             {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tolvek.Platform;
+using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Headless;
+using Tolvek.Platform.Input;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;
@@ -14,15 +16,17 @@ namespace Tolvek.Tests.Platform.UI;
 /// </summary>
 internal sealed class UIScene
 {
-    public UIScene(int width = 540, int height = 960)
+    public UIScene(int width = 540, int height = 960, Func<IInputSource, IInputSource>? wrapInput = null)
     {
-        Host = TestHost.Create().Host;
+        (Host, Log, _) = TestHost.Create(wrapInput: wrapInput);
         Engine.Screen.Resize(width, height);
         Canvas = UIWidgets.Canvas(Engine.Scenes.ActiveScene, "Canvas");
         Root = Canvas.RectTransform!;
     }
 
     public HeadlessHost Host { get; }
+
+    public MemoryLogSink Log { get; }
 
     public Engine Engine => Host.Engine;
 

@@ -1,0 +1,48 @@
+#!/usr/bin/env bash
+# The screen tour: plays the scripts beside this file in a window under a virtual display and
+# saves every screen a player meets, at 540x960, 1080x1920 and landscape 960x540, into
+# OUT/SIZE/ (OUT defaults to out/tour). Needs xvfb-run.
+set -euo pipefail
+here=$(cd "$(dirname "$0")" && pwd)
+repo=$(cd "$here/../.." && pwd)
+out=$(realpath -m "${1:-$repo/out/tour}")
+
+dotnet build "$repo/src/Tolvek" -c Release -nologo -v q
+game="$repo/src/Tolvek/bin/Release/net10.0/Tolvek.dll"
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+# A script that fails (a button it clicks is not on screen) is reported and the tour goes on.
+failures=0
+play() {
+  if ! xvfb-run -a -s "-screen 0 1920x1920x24" dotnet "$game" --size "$size" --data-dir "$data" "$@" >"$work/play.log" 2>&1; then
+    echo "tour: $size: '$*' failed: $(grep -m1 'ERROR Script' "$work/play.log" || grep -m1 'ERROR' "$work/play.log" || echo "see $out/$size/tour.log")" >&2
+    failures=$((failures + 1))
+  fi
+  cat "$work/play.log" >>"$out/$size/tour.log"
+}
+
+# A closed loop around the middle of the window, in window pixels, one point a frame.
+stroke() {
+  awk -v w="$1" -v h="$2" 'BEGIN {
+    r = (w < h ? w : h) * 0.3; printf "[";
+    for (i = 0; i <= 60; i++) { a = 6.2832 * i / 60; printf "%s[%.0f, %.0f]", (i ? ", " : ""), w / 2 + r * cos(a), h / 2 + r * 0.8 * sin(a) }
+    print "]" }'
+}
+
+for size in ${TOUR_SIZES:-540x960 1080x1920 960x540}; do
+  mkdir -p "$out/$size"
+  : >"$out/$size/tour.log"
+  cd "$out/$size"
+  data="$work/$size"
+  play --script "$here/first-start.tolvek"
+  play --script "$here/returning.tolvek"
+  cp "$here/near-unlock.json" "$data/progress.json"
+  play --autoplay --script "$here/bonus.tolvek"
+  mkdir -p "$work/sandbox-$size"
+  cp "$here/sandbox.tolvek" "$work/sandbox-$size/"
+  stroke "${size%x*}" "${size#*x}" >"$work/sandbox-$size/stroke.json"
+  play --scene Drawing --script "$work/sandbox-$size/sandbox.tolvek"
+  echo "tour: $size done: $(ls "$out/$size"/*.png | wc -l) screens in $out/$size"
+done
+exit $((failures > 0))
