@@ -1,11 +1,13 @@
 using System.Globalization;
+using Tolvek.Platform;
 using Tolvek.Platform.Diagnostics;
 
 namespace Tolvek;
 
 /// <summary>
 /// audio-render: plays a seeded bonus headless and writes what the game would sound like as a
-/// 44.1 kHz stereo WAV, so a person can listen to exactly what it plays, on any machine.
+/// 44.1 kHz stereo WAV, so a person can listen to exactly what it plays, on any machine that can
+/// reach the internet (the bonus comes from a watched rewarded advert, as in the game).
 /// </summary>
 internal static class AudioRenderCommand
 {
@@ -16,8 +18,9 @@ internal static class AudioRenderCommand
 
     public static int Run(string[] args) => Run(args, new ConsoleLogSink(), Console.Error);
 
-    /// <summary>0 when written, 1 when the file cannot be, 2 for a command line that cannot be used.</summary>
-    internal static int Run(IReadOnlyList<string> args, ILogSink sink, TextWriter errors)
+    /// <summary>0 when written, 1 when the file cannot be (or no bonus came), 2 for a command line that cannot be used.</summary>
+    /// <param name="prepare">Sets the engine up further before the scene opens (a test's network).</param>
+    internal static int Run(IReadOnlyList<string> args, ILogSink sink, TextWriter errors, Action<Engine>? prepare = null)
     {
         string path;
         double seconds;
@@ -37,7 +40,7 @@ internal static class AudioRenderCommand
 
         var log = new Log();
         log.AddSink(sink);
-        var run = BonusSoundRun.Open(seed, log);
+        var run = BonusSoundRun.Open(seed, log, prepare);
         try
         {
             run.Play(seconds);

@@ -1,10 +1,14 @@
+using System.Net.NetworkInformation;
 using System.Numerics;
 using Tolvek.Game.Fireworks;
 using Tolvek.Game.Scenes;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Cameras;
+using Tolvek.Platform;
 using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Network;
 using Tolvek.Platform.Scenes;
+using Tolvek.Tests.Platform.Ads;
 using Tolvek.Tests.Platform.Storage;
 
 namespace Tolvek.Tests.Launch;
@@ -19,7 +23,7 @@ public sealed class AudioRenderTests
     [Fact]
     public void In_a_seeded_bonus_each_boom_follows_its_flash_by_its_distance_and_pans_by_its_place_and_the_mix_never_clips()
     {
-        var run = BonusSoundRun.Open(seed: 5, new Log());
+        var run = BonusSoundRun.Open(seed: 5, new Log(), Online);
         var flashes = new List<(double Time, Vector3 Position)>();
         var seen = new HashSet<SceneObject>();
         run.Play(20, () =>
@@ -79,6 +83,23 @@ public sealed class AudioRenderTests
         }
     }
 
+    [Fact]
+    public void Where_no_advert_can_be_watched_it_says_so_in_one_line_and_writes_nothing()
+    {
+        using var folder = new TempFolder();
+        var log = new MemoryLogSink();
+
+        var exit = AudioRenderCommand.Run(["--out", folder.PathOf("bonus.wav"), "--seconds", "1"], log, TextWriter.Null, engine => engine.GetSystem<NetworkReachability>().Offline = true);
+
+        Assert.Equal(1, exit);
+        Assert.True(log.Contains(LogLevel.Error, "No bonus to record: no rewarded advert was watched"));
+        Assert.False(File.Exists(folder.PathOf("bonus.wav")));
+    }
+
+    /// <summary>A machine on a cable, whatever this one is on.</summary>
+    private static void Online(Engine engine) =>
+        engine.GetSystem<NetworkReachability>().Interfaces = () => [new NetworkReachabilityTests.FakeInterface(NetworkInterfaceType.Ethernet, OperationalStatus.Up)];
+
     /// <summary>The RMS of each channel of interleaved stereo between two times, in seconds.</summary>
     private static (double Left, double Right) Levels(short[] stereo, double from, double to)
     {
@@ -119,9 +140,9 @@ public sealed class AudioRenderTests
         var first = folder.PathOf("first.wav");
         var second = folder.PathOf("second.wav");
         var log = new MemoryLogSink();
-        Assert.Equal(0, AudioRenderCommand.Run(["--out", first, "--seconds", "2", "--seed", "9"], log, TextWriter.Null));
-        Assert.Equal(0, AudioRenderCommand.Run(["--out", second, "--seconds", "2", "--seed", "9"], new MemoryLogSink(), TextWriter.Null));
-        Assert.Equal(1, AudioRenderCommand.Run(["--out", folder.PathOf("missing/third.wav"), "--seconds", "1"], log, TextWriter.Null));
+        Assert.Equal(0, AudioRenderCommand.Run(["--out", first, "--seconds", "2", "--seed", "9"], log, TextWriter.Null, Online));
+        Assert.Equal(0, AudioRenderCommand.Run(["--out", second, "--seconds", "2", "--seed", "9"], new MemoryLogSink(), TextWriter.Null, Online));
+        Assert.Equal(1, AudioRenderCommand.Run(["--out", folder.PathOf("missing/third.wav"), "--seconds", "1"], log, TextWriter.Null, Online));
 
         var clip = AudioClip.LoadWav(first);
         Assert.Equal((2, 44100, 2f), (clip.Channels, clip.SampleRate, clip.Length));
