@@ -5,6 +5,8 @@ using Tolvek.Platform.Ads;
 using Tolvek.Platform.Particles;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform;
+using Tolvek.Platform.Raylib;
+using Tolvek.Platform.Timing;
 
 namespace Tolvek.Benchmarks;
 
@@ -47,6 +49,19 @@ internal sealed class MainGameSession
         }
 
         return count;
+    }
+
+    /// <summary>
+    /// One frame of the scene in <paramref name="window"/>, drawing and buffer swap included; game time
+    /// (which the adverts follow) moves on by <paramref name="frameTime"/>.
+    /// </summary>
+    public void RunWindowFrame(RaylibWindow window, ManualClock clock, double frameTime)
+    {
+        window.BeginFrame();
+        _engine.Screen.Resize(window.FramebufferWidth, window.FramebufferHeight);
+        clock.Advance(frameTime);
+        _engine.RunFrame(frameTime);
+        window.EndFrame();
     }
 
     /// <summary>

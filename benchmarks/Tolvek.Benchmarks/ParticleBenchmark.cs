@@ -22,7 +22,7 @@ internal static class ParticleBenchmark
     private const int WarmUpFrames = 600;
     private const int MeasuredFrames = 1200;
 
-    public static void Run(TextWriter output, int systems, int particlesPerSystem)
+    public static void Run(TextWriter output, TargetReport targets, int systems, int particlesPerSystem)
     {
         var host = new HeadlessHost(new Log(), new MemoryKeyValueStore(), seed: 7);
         var engine = host.Engine;
@@ -58,11 +58,19 @@ internal static class ParticleBenchmark
         }
 
         host.RunFrames(WarmUpFrames);
-        measuring = true;
-        host.RunFrames(MeasuredFrames);
-        measuring = false;
-
         var live = all.Sum(system => system.ParticleCount);
+
+        // The yardstick's steps alternate with the engine's frames, so a change of load hits both.
+        var plain = new PlainParticleLoop(live, 1f / 60f);
+        var plainSteps = new FrameSamples(MeasuredFrames);
+        measuring = true;
+        for (var frame = 0; frame < MeasuredFrames; frame++)
+        {
+            host.RunFrames(1);
+            plainSteps.Add(plain.Step());
+        }
+
+        measuring = false;
         var drawTime = MeasureDrawData(all);
         var name = string.Create(CultureInfo.InvariantCulture, $"particles {systems}x{particlesPerSystem}");
         Report.Line(output, $"{name}: live particles {live}");
@@ -71,6 +79,8 @@ internal static class ParticleBenchmark
         Report.Line(output, $"{name}: simulation allocated mean {allocation.Mean:0} B/frame");
         Report.Line(output, $"{name}: simulation allocated p99 {allocation.Percentile99:0} B/frame");
         Report.Line(output, $"{name}: draw data median {drawTime.Median:0.000} ms/frame");
+        Report.Line(output, $"{name}: plain array-of-structs loop doing the same work median {plainSteps.Median:0.000} ms/frame");
+        targets.AtMost($"{name}: simulation / plain loop", simulation.Median / plainSteps.Median, 1.2);
     }
 
     private static void Configure(ParticleSystem system, int maxParticles)

@@ -3,7 +3,7 @@ namespace Tolvek.Benchmarks;
 /// <summary>Runs one benchmark by name and prints one line per figure on stdout.</summary>
 internal static class Program
 {
-    private const string Usage = "usage: Tolvek.Benchmarks particles | frame [--seconds S] [--seed N] [--keep-draw-log] | window [--seconds S] [--seed N] [--size WxH] | startup [--published EXE] [--framework-dependent EXE] [--runs N] [--scene NAME] [--headless] | mixer";
+    private const string Usage = "usage: Tolvek.Benchmarks particles | frame [--seconds S] [--seed N] [--keep-draw-log] | window [--seconds S] [--seed N] [--size WxH] | speed [--seconds S] [--size WxH] [--pass-times] | startup [--published EXE] [--framework-dependent EXE] [--runs N] [--scene NAME] [--headless] | mixer";
 
     private static int Main(string[] args)
     {
@@ -22,8 +22,10 @@ internal static class Program
         switch (mode)
         {
             case "particles":
-                ParticleBenchmark.Run(Console.Out, systems: 50, particlesPerSystem: 1000);
-                ParticleBenchmark.Run(Console.Out, systems: 1, particlesPerSystem: 50_000);
+                var targets = new TargetReport(Console.Out);
+                ParticleBenchmark.Run(Console.Out, targets, systems: 50, particlesPerSystem: 1000);
+                ParticleBenchmark.Run(Console.Out, targets, systems: 1, particlesPerSystem: 50_000);
+                targets.Summary();
                 return 0;
             case "frame":
                 FrameBenchmark.Run(Console.Out, arguments);
@@ -33,8 +35,12 @@ internal static class Program
             case "mixer":
                 MixerBenchmark.Run(Console.Out);
                 return 0;
+            case "speed":
+                return SpeedBenchmark.Run(Console.Out, arguments);
             case "startup":
                 return StartupBenchmark.Run(Console.Out, arguments);
+            case "bare-window":
+                return BareWindow.Run();
             default:
                 Console.Error.WriteLine($"unknown mode '{mode}'; {Usage}");
                 return 2;

@@ -11,7 +11,7 @@ namespace Tolvek.Benchmarks;
 /// </summary>
 internal static class StartupBenchmark
 {
-    private const string FirstFrame = "Startup: first frame after ";
+    public const string FirstFrame = "Startup: first frame after ";
     private const string Play = "Startup: play after ";
 
     public static int Run(TextWriter output, BenchmarkArguments arguments)
@@ -41,9 +41,32 @@ internal static class StartupBenchmark
             }
 
             Report.Line(output, $"{name}: first frame {firstFrames.Median:0.00} s ({firstFrames.Min:0.00}-{firstFrames.Max:0.00}), play {plays.Median:0.00} s ({plays.Min:0.00}-{plays.Max:0.00})");
+            if (name == "published" && !headless)
+            {
+                var bare = BareFirstFrames(runs);
+                Report.Line(output, $"bare window: first frame {bare.Median:0.00} s ({bare.Min:0.00}-{bare.Max:0.00})");
+                new TargetReport(output).AtMost($"{name}: play / a bare window's first frame", plays.Median / bare.Median, 2.0);
+            }
         }
 
         return 0;
+    }
+
+    /// <summary>This benchmark's own bare window, started <paramref name="runs"/> times.</summary>
+    private static FrameSamples BareFirstFrames(int runs)
+    {
+        var samples = new FrameSamples(runs);
+        var self = Environment.ProcessPath ?? throw new InvalidOperationException("The benchmark does not know its own executable.");
+        for (var i = 0; i < runs; i++)
+        {
+            var start = new ProcessStartInfo(self, ["bare-window"]) { RedirectStandardError = true, UseShellExecute = false };
+            using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start '{self}'.");
+            var log = process.StandardError.ReadToEnd();
+            process.WaitForExit();
+            samples.Add(Seconds(log, FirstFrame, self));
+        }
+
+        return samples;
     }
 
     private static (double FirstFrame, double Play) StartOnce(string executable, string scene, bool headless)

@@ -27,7 +27,7 @@ internal static class WindowBenchmark
     {
         var seconds = arguments.Number("seconds", 30);
         var seed = (int)arguments.Number("seed", 1);
-        var (width, height) = Size(arguments.Text("size") ?? "1080x1920");
+        var (width, height) = WindowSize.Parse(arguments.Text("size") ?? "1080x1920");
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("window: no display (DISPLAY is not set); run under xvfb-run.");
@@ -56,11 +56,7 @@ internal static class WindowBenchmark
             var withEffect = !measuring || (frame - warmUp) / BlockFrames % 2 == 0;
             effect.Enabled = withEffect;
             var start = Stopwatch.GetTimestamp();
-            window.BeginFrame();
-            engine.Screen.Resize(window.FramebufferWidth, window.FramebufferHeight);
-            clock.Advance(FrameTime);
-            engine.RunFrame(FrameTime);
-            window.EndFrame();
+            session.RunWindowFrame(window, clock, FrameTime);
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (measuring)
             {
@@ -75,11 +71,5 @@ internal static class WindowBenchmark
         Report.Line(output, $"{name}: frame without it median {without.Median:0.00} ms ({1000.0 / without.Median:0.0} fps), p99 {without.Percentile99:0.00} ms");
         Report.Line(output, $"{name}: post effect {cost:0.00} ms a frame, {100.0 * cost / with.Median:0} % of the frame; draw calls in the last frame {graphics.DrawCalls}");
         return 0;
-    }
-
-    private static (int Width, int Height) Size(string text)
-    {
-        var parts = text.Split('x');
-        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 }

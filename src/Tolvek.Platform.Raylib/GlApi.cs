@@ -5,7 +5,8 @@ namespace Tolvek.Platform.Raylib;
 /// <summary>
 /// The few OpenGL entry points rlgl does not wrap in the form we need: shader builds that return the
 /// driver's log, attribute binding before linking, the list of active uniforms, 10-bit storage, float clears,
-/// 32-bit index draws and read-back into our own arrays. The pointers are the ones the native library
+/// 32-bit index draws, read-back into our own arrays, mip-level ranges, scaled framebuffer copies and
+/// timer queries. The pointers are the ones the native library
 /// loaded for its context, read from its exported loader table once the window exists.
 /// </summary>
 internal sealed unsafe class GlApi
@@ -30,6 +31,15 @@ internal sealed unsafe class GlApi
     public const uint UnsignedInt2101010Rev = 0x8368;
     public const uint Triangles = 0x0004;
     public const uint ColorBufferBit = 0x4000;
+    public const uint TextureBaseLevel = 0x813C;
+    public const uint TextureMaxLevel = 0x813D;
+    public const uint ReadFramebuffer = 0x8CA8;
+    public const uint DrawFramebuffer = 0x8CA9;
+    public const uint Linear = 0x2601;
+    public const uint TimeElapsed = 0x88BF;
+    public const uint QueryCounterBits = 0x8864;
+    public const uint QueryResult = 0x8866;
+    public const uint QueryResultAvailable = 0x8867;
 
     public GlApi()
     {
@@ -56,6 +66,17 @@ internal sealed unsafe class GlApi
         Clear = (delegate* unmanaged<uint, void>)Load(library, "glClear");
         DrawElements = (delegate* unmanaged<uint, int, uint, void*, void>)Load(library, "glDrawElements");
         ReadPixels = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)Load(library, "glReadPixels");
+        Finish = (delegate* unmanaged<void>)Load(library, "glFinish");
+        TexParameteri = (delegate* unmanaged<uint, uint, int, void>)Load(library, "glTexParameteri");
+        BindFramebuffer = (delegate* unmanaged<uint, uint, void>)Load(library, "glBindFramebuffer");
+        BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Load(library, "glBlitFramebuffer");
+        GenQueries = (delegate* unmanaged<int, uint*, void>)Load(library, "glGenQueries");
+        DeleteQueries = (delegate* unmanaged<int, uint*, void>)Load(library, "glDeleteQueries");
+        BeginQuery = (delegate* unmanaged<uint, uint, void>)Load(library, "glBeginQuery");
+        EndQuery = (delegate* unmanaged<uint, void>)Load(library, "glEndQuery");
+        GetQueryiv = (delegate* unmanaged<uint, uint, int*, void>)Load(library, "glGetQueryiv");
+        GetQueryObjectiv = (delegate* unmanaged<uint, uint, int*, void>)Load(library, "glGetQueryObjectiv");
+        GetQueryObjectui64v = (delegate* unmanaged<uint, uint, ulong*, void>)Load(library, "glGetQueryObjectui64v");
     }
 
     public delegate* unmanaged<uint, uint> CreateShader { get; }
@@ -101,6 +122,28 @@ internal sealed unsafe class GlApi
     public delegate* unmanaged<uint, int, uint, void*, void> DrawElements { get; }
 
     public delegate* unmanaged<int, int, int, int, uint, uint, void*, void> ReadPixels { get; }
+
+    public delegate* unmanaged<void> Finish { get; }
+
+    public delegate* unmanaged<uint, uint, int, void> TexParameteri { get; }
+
+    public delegate* unmanaged<uint, uint, void> BindFramebuffer { get; }
+
+    public delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> BlitFramebuffer { get; }
+
+    public delegate* unmanaged<int, uint*, void> GenQueries { get; }
+
+    public delegate* unmanaged<int, uint*, void> DeleteQueries { get; }
+
+    public delegate* unmanaged<uint, uint, void> BeginQuery { get; }
+
+    public delegate* unmanaged<uint, void> EndQuery { get; }
+
+    public delegate* unmanaged<uint, uint, int*, void> GetQueryiv { get; }
+
+    public delegate* unmanaged<uint, uint, int*, void> GetQueryObjectiv { get; }
+
+    public delegate* unmanaged<uint, uint, ulong*, void> GetQueryObjectui64v { get; }
 
     private static nint Load(nint library, string name)
     {

@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Tolvek.Platform.Raylib;
 
 /// <summary>
-/// A vertex array over one dynamic buffer, refilled for every draw. It only grows, so steady
-/// frames reuse the same GPU buffer.
+/// A vertex array over one dynamic buffer of quads, refilled for every draw, with the index list
+/// they share. Both only grow, so steady frames reuse the same GPU buffers.
 /// </summary>
 internal sealed unsafe class GlVertexStream<TVertex> : IDisposable where TVertex : unmanaged
 {
@@ -12,6 +12,8 @@ internal sealed unsafe class GlVertexStream<TVertex> : IDisposable where TVertex
     private readonly uint _vertexArray;
     private uint _buffer;
     private int _capacityBytes;
+    private uint _indexBuffer;
+    private int _indexedQuads;
 
     public GlVertexStream(VertexLayout layout)
     {
@@ -24,8 +26,11 @@ internal sealed unsafe class GlVertexStream<TVertex> : IDisposable where TVertex
         _vertexArray = Rlgl.LoadVertexArray();
     }
 
-    /// <summary>Uploads <paramref name="vertices"/> and draws them as a triangle list.</summary>
-    public void DrawTriangles(ReadOnlySpan<TVertex> vertices)
+    /// <summary>
+    /// Uploads <paramref name="vertices"/>, four corners a quad, and draws each quad as two triangles
+    /// through a shared index list, so no corner is sent twice.
+    /// </summary>
+    public void DrawQuads(GlApi gl, ReadOnlySpan<TVertex> vertices)
     {
         if (vertices.IsEmpty)
         {
@@ -44,7 +49,13 @@ internal sealed unsafe class GlVertexStream<TVertex> : IDisposable where TVertex
             Rlgl.UpdateVertexBuffer(_buffer, data, bytes, 0);
         }
 
-        Rlgl.DrawVertexArray(0, vertices.Length);
+        var quads = vertices.Length / 4;
+        if (quads > _indexedQuads)
+        {
+            GrowIndices(quads);
+        }
+
+        gl.DrawElements(GlApi.Triangles, quads * 6, GlApi.UnsignedInt, null);
         Rlgl.DisableVertexArray();
     }
 
@@ -53,6 +64,11 @@ internal sealed unsafe class GlVertexStream<TVertex> : IDisposable where TVertex
         if (_buffer != 0)
         {
             Rlgl.UnloadVertexBuffer(_buffer);
+        }
+
+        if (_indexBuffer != 0)
+        {
+            Rlgl.UnloadVertexBuffer(_indexBuffer);
         }
 
         Rlgl.UnloadVertexArray(_vertexArray);
@@ -68,5 +84,35 @@ internal sealed unsafe class GlVertexStream<TVertex> : IDisposable where TVertex
         _capacityBytes = Math.Max(bytes, _capacityBytes * 2);
         _buffer = Rlgl.LoadVertexBuffer(null, _capacityBytes, true);
         _layout.Apply();
+    }
+
+    /// <summary>Indices 0 1 2, 0 2 3 for each quad; the vertex array keeps the buffer bound.</summary>
+    private void GrowIndices(int quads)
+    {
+        var capacity = Math.Max(quads, _indexedQuads * 2);
+        var indices = new uint[capacity * 6];
+        for (var quad = 0; quad < capacity; quad++)
+        {
+            var first = (uint)(quad * 4);
+            var at = quad * 6;
+            indices[at] = first;
+            indices[at + 1] = first + 1;
+            indices[at + 2] = first + 2;
+            indices[at + 3] = first;
+            indices[at + 4] = first + 2;
+            indices[at + 5] = first + 3;
+        }
+
+        if (_indexBuffer != 0)
+        {
+            Rlgl.UnloadVertexBuffer(_indexBuffer);
+        }
+
+        fixed (uint* data = indices)
+        {
+            _indexBuffer = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(uint), false);
+        }
+
+        _indexedQuads = capacity;
     }
 }

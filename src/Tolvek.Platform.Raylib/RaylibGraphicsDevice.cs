@@ -26,7 +26,9 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
     private readonly GlVertexStream<QuadVertex> _quads = new(VertexLayout.Quad);
     private readonly GlVertexStream<SpriteVertex> _sprites = new(VertexLayout.Sprite);
     private readonly bool _supportsArgb2101010;
-    private QuadVertex[] _quadTriangles = new QuadVertex[96];
+    private readonly GlShaderCompiler _compiler;
+    private readonly GlPassTimer _passTimer;
+    private GlMipLevels? _mipLevels;
     private GlMeshVertex[] _meshScratch = new GlMeshVertex[256];
     private bool _disposed;
 
@@ -36,8 +38,9 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
         ArgumentNullException.ThrowIfNull(window);
         ArgumentNullException.ThrowIfNull(log);
         _context = new GlContext(new GlApi());
-        var compiler = new GlShaderCompiler(_context.Gl);
-        _variants = new ShaderVariantCache<GlShaderVariant>(compiler.Compile, log);
+        _compiler = new GlShaderCompiler(_context.Gl);
+        _variants = new ShaderVariantCache<GlShaderVariant>(_compiler.Compile, log);
+        _passTimer = new GlPassTimer(_context.Gl);
         _ui = new UiBatch(log);
         _supportsArgb2101010 = Probe(RenderTextureFormat.Argb2101010);
     }
@@ -49,6 +52,8 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
     public int TargetHeight => RenderTarget?.Height ?? Native.GetRenderHeight();
 
     public int DrawCalls { get; private set; }
+
+    public IPassTimer PassTimer => _passTimer;
 
     public IReadOnlyList<ShaderCompileError> ShaderErrors => _variants.Errors;
 
@@ -90,6 +95,35 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
         texture.MarkMipmapsGenerated();
     }
 
+    public void RefreshMipLevel(RenderTexture texture, int level, PixelRegion region)
+    {
+        RenderValidation.EnsureMipLevel(texture, level, region);
+        FlushUi();
+        _mipLevels ??= new GlMipLevels(_compiler);
+        _mipLevels.Draw(TargetStorage(texture), texture.Width, texture.Height, level, region, _quads, _context.Gl);
+        RestoreTarget();
+        DrawCalls++;
+    }
+
+    public void CopyScaled(RenderTexture? source, RenderTexture destination)
+    {
+        ArgumentNullException.ThrowIfNull(destination);
+        RenderValidation.EnsureDrawable(destination);
+        if (source is not null)
+        {
+            RenderValidation.EnsureSampleable(source, destination, nameof(CopyScaled));
+        }
+
+        FlushUi();
+        var gl = _context.Gl;
+        gl.BindFramebuffer(GlApi.ReadFramebuffer, source is null ? 0u : TargetStorage(source).Framebuffer);
+        gl.BindFramebuffer(GlApi.DrawFramebuffer, TargetStorage(destination).Framebuffer);
+        gl.BlitFramebuffer(0, 0, source?.Width ?? Native.GetRenderWidth(), source?.Height ?? Native.GetRenderHeight(), 0, 0, destination.Width, destination.Height, GlApi.ColorBufferBit, GlApi.Linear);
+        _context.BindCurrentFramebuffer();
+        destination.MarkDrawn();
+        DrawCalls++;
+    }
+
     public bool SupportsFormat(RenderTextureFormat format) =>
         format == RenderTextureFormat.Argb32 || (format == RenderTextureFormat.Argb2101010 && _supportsArgb2101010);
 
@@ -99,6 +133,12 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
         FlushUi();
         RenderTarget = target;
         _context.CurrentFramebuffer = framebuffer;
+        RestoreTarget();
+    }
+
+    /// <summary>Binds the current target again with its viewport and the 2-D batch's matrices.</summary>
+    private void RestoreTarget()
+    {
         _context.BindCurrentFramebuffer();
         var width = TargetWidth;
         var height = TargetHeight;
@@ -119,6 +159,8 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
         _context.Gl.Clear(GlApi.ColorBufferBit);
         RenderTarget?.MarkDrawn();
     }
+
+    protected override void OnFrameEnded() => _passTimer.EndFrame();
 
     protected override GlShaderVariant? VariantFor(Material material) => _variants.Get(material.Shader, material.Keywords);
 
@@ -146,19 +188,19 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
             return;
         }
 
-        _quads.DrawTriangles(ToTriangles(vertices));
+        _quads.DrawQuads(_context.Gl, vertices);
         EndPassDraw();
     }
 
-    public void DrawTriangles(ReadOnlySpan<SpriteVertex> vertices)
+    public void DrawSpriteQuads(ReadOnlySpan<SpriteVertex> vertices)
     {
-        RenderValidation.EnsureTriangles(vertices.Length);
-        if (!BeginPassDraw(nameof(DrawTriangles), Matrix4x4.Identity))
+        RenderValidation.EnsureQuads(vertices.Length);
+        if (!BeginPassDraw(nameof(DrawSpriteQuads), Matrix4x4.Identity))
         {
             return;
         }
 
-        _sprites.DrawTriangles(vertices);
+        _sprites.DrawQuads(_context.Gl, vertices);
         EndPassDraw();
     }
 
@@ -262,6 +304,8 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
             variant.Dispose();
         }
 
+        _mipLevels?.Dispose();
+        _passTimer.Dispose();
         _quads.Dispose();
         _sprites.Dispose();
         _ui.Dispose();
@@ -419,27 +463,6 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
 
     private static TStorage StorageOf<TStorage>(GraphicsResource resource) where TStorage : GlStorage =>
         resource.Storage as TStorage ?? throw new InvalidOperationException($"{resource} belongs to another graphics device.");
-
-    private ReadOnlySpan<QuadVertex> ToTriangles(ReadOnlySpan<QuadVertex> quads)
-    {
-        var count = quads.Length / 4 * 6;
-        if (_quadTriangles.Length < count)
-        {
-            _quadTriangles = new QuadVertex[Math.Max(count, _quadTriangles.Length * 2)];
-        }
-
-        for (int quad = 0, output = 0; quad < quads.Length; quad += 4, output += 6)
-        {
-            _quadTriangles[output] = quads[quad];
-            _quadTriangles[output + 1] = quads[quad + 1];
-            _quadTriangles[output + 2] = quads[quad + 2];
-            _quadTriangles[output + 3] = quads[quad];
-            _quadTriangles[output + 4] = quads[quad + 2];
-            _quadTriangles[output + 5] = quads[quad + 3];
-        }
-
-        return _quadTriangles.AsSpan(0, count);
-    }
 
     private void FlushUi() => DrawCalls += _ui.Flush();
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tolvek.Game.Effects;
 using Tolvek.Platform.Ads;
 using Tolvek.Platform.Diagnostics;
 
@@ -46,6 +47,9 @@ internal sealed record LaunchOptions
     /// <summary>The frame rate is shown from the start (F3 toggles it).</summary>
     public bool ShowFrameRate { get; init; }
 
+    /// <summary>The quality tier; Auto follows the frame rate.</summary>
+    public QualityTier Quality { get; init; } = QualityTier.Auto;
+
     /// <summary>The boom arrives after the flash by the burst's distance.</summary>
     public bool BoomDelay { get; init; } = true;
 
@@ -90,11 +94,17 @@ internal sealed record LaunchOptions
             },
             Offline = ParseFlag(setting, "offline"),
             ShowFrameRate = ParseFlag(setting, "fps"),
+            Quality = ParseQuality(setting("quality")),
             BoomDelay = ParseFlag(setting, "boom-delay", fallback: true),
             Ambience = ParseFlag(setting, "ambience", fallback: true),
             Help = ParseFlag(setting, "help"),
         };
     }
+
+    private static QualityTier ParseQuality(string? text) =>
+        text is null ? QualityTier.Auto
+        : text.All(char.IsLetter) && Enum.TryParse<QualityTier>(text, ignoreCase: true, out var tier) ? tier
+        : throw new CommandLineException($"--quality needs low, medium, high or auto, not '{Quote.Cut(text)}'", "quality");
 
     private static double? ParseNumber(Func<string, string?> setting, string name, double max)
     {

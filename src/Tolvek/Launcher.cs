@@ -90,7 +90,7 @@ internal static class Launcher
         UseNetworkAndAdOptions(host.Engine, options);
         UseSoundOptions(host.Engine, options);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
-        if (!OpenFirstScene(host.Engine, scene, log, drivers.Autoplay, options.AutoplayAdverts))
+        if (!OpenFirstScene(host.Engine, scene, log, drivers.Autoplay, options))
         {
             return 2;
         }
@@ -139,7 +139,7 @@ internal static class Launcher
         UseNetworkAndAdOptions(host.Engine, options);
         UseSoundOptions(host.Engine, options);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
-        if (!OpenFirstScene(host.Engine, scene, log, drivers.Autoplay, options.AutoplayAdverts))
+        if (!OpenFirstScene(host.Engine, scene, log, drivers.Autoplay, options))
         {
             return 2;
         }
@@ -174,12 +174,13 @@ internal static class Launcher
         sound.Ambience = options.Ambience;
     }
 
-    private static bool OpenFirstScene(Engine engine, string scene, ILog log, IAutoplayPointer? autoplay, bool watchAdverts)
+    private static bool OpenFirstScene(Engine engine, string scene, ILog log, IAutoplayPointer? autoplay, LaunchOptions options)
     {
         GameScenes.Register(engine.Scenes);
         var game = engine.GetSystem<GameOptions>();
         game.Autoplay = autoplay;
-        game.AutoplayWatchesAdverts = watchAdverts;
+        game.AutoplayWatchesAdverts = options.AutoplayAdverts;
+        game.Quality = options.Quality;
         var named = engine.Scenes.Names.FirstOrDefault(name => string.Equals(name, scene, StringComparison.OrdinalIgnoreCase));
         if (named is null)
         {

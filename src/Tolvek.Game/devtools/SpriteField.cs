@@ -15,7 +15,7 @@ public sealed class SpriteField : Component, IWorldDrawable
 {
     private readonly VertexBatch _batch = new();
     private Vector3[] _positions = [];
-    private Color[] _colors = [];
+    private Color32[] _colors = [];
     private float[] _phases = [];
     private Material? _material;
 
@@ -28,14 +28,14 @@ public sealed class SpriteField : Component, IWorldDrawable
     protected override void OnCreate()
     {
         _positions = new Vector3[Count];
-        _colors = new Color[Count];
+        _colors = new Color32[Count];
         _phases = new float[Count];
         var random = Engine.Random;
         for (var i = 0; i < Count; i++)
         {
             _positions[i] = new Vector3(random.Range(-1f, 1f) * Extent.X, random.Range(-1f, 1f) * Extent.Y, random.Range(-1f, 1f) * Extent.Z);
             var hue = random.Value;
-            _colors[i] = new Color(0.6f + (0.4f * MathF.Sin(hue * 6.28f)), 0.35f + (0.3f * hue), 1f - (0.5f * hue), 0.8f);
+            _colors[i] = new Color(0.6f + (0.4f * MathF.Sin(hue * 6.28f)), 0.35f + (0.3f * hue), 1f - (0.5f * hue), 0.8f).ToColor32();
             _phases[i] = random.Range(0f, 6.28f);
         }
 
@@ -65,7 +65,7 @@ public sealed class SpriteField : Component, IWorldDrawable
         context.Device.PushMatrix();
         context.Device.LoadIdentity();
         context.Device.SetPass(_material, 0);
-        context.Device.DrawTriangles(_batch.Vertices);
+        context.Device.DrawSpriteQuads(_batch.Vertices);
         context.Device.PopMatrix();
     }
 }

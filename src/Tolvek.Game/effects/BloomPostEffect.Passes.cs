@@ -35,8 +35,7 @@ public abstract partial class BloomPostEffect
         var samples = bloomSamples!;
         blurMaterial.SetFloat(m_iPropInvOffSc, 2f * samples[0].offset / MathF.Abs(samples[0].offset - samples[1].offset));
         Device.SetPass(blurMaterial, 0);
-        MakeTarget(bloomX!);
-        Device.Clear(clearColor);
+        Device.SetRenderTarget(bloomX);
         // Level i reads mip level i of the same net rectangle, so its taps are one texel of that mip apart.
         var step = brightness.Width;
         Quads.Begin();
@@ -51,8 +50,7 @@ public abstract partial class BloomPostEffect
 
     private void BlurY()
     {
-        MakeTarget(bloomXY!);
-        Device.Clear(clearColor);
+        Device.SetRenderTarget(bloomXY);
         bloomX!.Filter = FilterMode.Bilinear;
         blurMaterial.SetTexture(m_iPropMainTex, bloomX);
         Device.SetPass(blurMaterial, 0);
@@ -69,8 +67,7 @@ public abstract partial class BloomPostEffect
     {
         var target = bloomCombined!;
         var atlas = bloomXY!;
-        MakeTarget(target);
-        Device.Clear(clearColor);
+        Device.SetRenderTarget(target);
         atlas.Filter = FilterMode.Bilinear;
         var levelCount = bloomRects.Count;
         var merged = MergedCount;
@@ -101,8 +98,8 @@ public abstract partial class BloomPostEffect
     {
         var material = compositionMaterial!;
         var atlas = bloomXY!;
-        MakeTarget(FinalSource!);
-        Device.Clear(clearColor);
+        // The composite covers its whole target, so it needs no clear, and it goes straight out.
+        MakeTarget(destination);
         SetKeyword(material, "COLOR_FILTER", !IsNeutralColorFilter);
         var levelCount = bloomRects.Count;
         var merged = MergedCount;
@@ -137,29 +134,12 @@ public abstract partial class BloomPostEffect
 
         Device.SetPass(material, 0);
         DrawPositionQuad(0, 0, 1, 1, 1, 1);
-        Present(FinalSource!, destination);
     }
 
-    /// <summary>The finished picture to the water surface (where there is one) and to the destination.</summary>
-    private void Present(RenderTexture picture, RenderTexture? destination)
+    /// <summary>Copies the whole picture over <paramref name="target"/> (null: the screen).</summary>
+    private void CopyPicture(RenderTexture picture, RenderTexture? target)
     {
-        DrawWaterSurface(picture);
-        CopyPicture(picture, destination);
-    }
-
-    /// <summary>Clears <paramref name="target"/> (null: the screen) and copies the whole picture into it.</summary>
-    protected void CopyPicture(RenderTexture picture, RenderTexture? target)
-    {
-        if (target is null)
-        {
-            Device.SetRenderTarget(null);
-        }
-        else
-        {
-            MakeTarget(target);
-        }
-
-        Device.Clear(clearColor);
+        MakeTarget(target);
         BlitMaterial.SetTexture(m_iPropMainTex, picture);
         Device.SetPass(BlitMaterial, 0);
         DrawPositionQuad(0, 0, 1, 1, 1, 1);
@@ -170,7 +150,7 @@ public abstract partial class BloomPostEffect
     {
         if (!ReferenceEquals(Device.RenderTarget, to))
         {
-            MakeTarget(to);
+            Device.SetRenderTarget(to);
         }
 
         if (clear)
@@ -233,10 +213,10 @@ public abstract partial class BloomPostEffect
         quads.End();
     }
 
-    /// <summary>The texture's old pixels are not needed: the pass that follows redraws it whole.</summary>
-    private void MakeTarget(RenderTexture target)
+    /// <summary>For a target the pass that follows redraws whole (null: the screen): its old pixels are not needed.</summary>
+    private void MakeTarget(RenderTexture? target)
     {
-        target.DiscardContents();
+        target?.DiscardContents();
         Device.SetRenderTarget(target);
     }
 

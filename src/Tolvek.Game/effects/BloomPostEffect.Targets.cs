@@ -5,21 +5,26 @@ namespace Tolvek.Game.Effects;
 /// <summary>The off-screen targets and the atlas that holds every bloom level side by side.</summary>
 public abstract partial class BloomPostEffect
 {
-    /// <summary>Makes every target for the size of <paramref name="source"/> unless they already fit it.</summary>
+    /// <summary>
+    /// Makes every target for the size of <paramref name="source"/> unless they already fit it and the
+    /// settings that size them (start level, level count, water divisor) are those they were made with.
+    /// </summary>
     public void SetupRenderTargets(RenderTexture source)
     {
         ArgumentNullException.ThrowIfNull(source);
-        if (prevSource is not null && source.Width == prevSource.Width && source.Height == prevSource.Height)
+        var settings = (bloomStartLevel, maxBloomLevelCount, WaterDivisor);
+        if (prevSource is not null && source.Width == prevSource.Width && source.Height == prevSource.Height && settings == madeWith)
         {
             return;
         }
+
+        madeWith = settings;
 
         ReleaseTargets();
         MakeWaterSurface(source);
         var format = useARGB2101010 && Device.SupportsFormat(RenderTextureFormat.Argb2101010)
             ? RenderTextureFormat.Argb2101010
             : RenderTextureFormat.Argb32;
-        FinalSource = new RenderTexture(source.Width, source.Height, hasDepth: false, format);
         var netWidth = source.Width >> bloomStartLevel;
         var netHeight = source.Height >> bloomStartLevel;
         bloomRects = [];
@@ -30,13 +35,31 @@ public abstract partial class BloomPostEffect
         }
         else
         {
-            brightness = new RenderTexture(ToPow2RoundUp(netWidth), ToPow2RoundUp(netHeight), hasDepth: false, format, "brightness") { UseMipMap = true, Filter = FilterMode.Bilinear };
+            brightness = new RenderTexture(ToPow2RoundUp(netWidth), ToPow2RoundUp(netHeight), hasDepth: false, format, "brightness") { UseMipMap = true, RebuildMipsOnDraw = false, Filter = FilterMode.Bilinear };
             bloomX = new RenderTexture(atlasWidth, atlasHeight, hasDepth: false, format, "bloomX") { Filter = FilterMode.Bilinear };
             bloomXY = new RenderTexture(atlasWidth, atlasHeight, hasDepth: false, format, "bloomXY") { Filter = FilterMode.Bilinear };
             bloomCombined = new RenderTexture(atlasWidth, atlasHeight, hasDepth: false, format, "bloomCombined");
+            ClearOnce(brightness, bloomX, bloomXY, bloomCombined);
+            Device.GenerateMipmaps(brightness);
         }
 
         prevSource = source;
+    }
+
+    /// <summary>The water texture's divisor of the camera image; 0 where there is no water.</summary>
+    protected virtual int WaterDivisor => 0;
+
+    /// <summary>
+    /// The passes draw only their levels' rectangles, so the padding around them keeps this black
+    /// from frame to frame, as the blur and the merge need it.
+    /// </summary>
+    private void ClearOnce(params ReadOnlySpan<RenderTexture> targets)
+    {
+        foreach (var target in targets)
+        {
+            Device.SetRenderTarget(target);
+            Device.Clear(clearColor);
+        }
     }
 
     /// <summary>
@@ -117,7 +140,6 @@ public abstract partial class BloomPostEffect
     /// <summary>Frees the targets, when a new size replaces them and when the component goes.</summary>
     protected virtual void ReleaseTargets()
     {
-        FinalSource?.Release();
         brightness?.Release();
         bloomX?.Release();
         bloomXY?.Release();

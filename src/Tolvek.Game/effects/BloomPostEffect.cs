@@ -9,8 +9,9 @@ namespace Tolvek.Game.Effects;
 
 /// <summary>
 /// The bloom and colour filter that finish a camera's picture: bright parts are extracted, blurred at
-/// several sizes in one atlas, merged, added back onto the image and filtered. The game camera's
-/// variant also copies each finished frame into its water-surface texture; the viewer's has none.
+/// several sizes in one atlas, merged, added back onto the image and filtered straight onto the
+/// destination. The game camera's variant also copies each finished frame into its water-surface
+/// texture; the viewer's has none.
 /// </summary>
 public abstract partial class BloomPostEffect : Component, IPostEffect
 {
@@ -52,8 +53,8 @@ public abstract partial class BloomPostEffect : Component, IPostEffect
     /// <summary>Asks for 10:10:10:2 targets (the water surface stays 8-bit) where the device has them.</summary>
     public bool useARGB2101010;
 
-    private RenderTexture? FinalSource;
     private RenderTexture? prevSource;
+    private (int StartLevel, int LevelCount, int WaterDivisor) madeWith;
     private RenderTexture? brightness;
     private RenderTexture? bloomX;
     private RenderTexture? bloomXY;
@@ -111,13 +112,15 @@ public abstract partial class BloomPostEffect : Component, IPostEffect
         maxBloomLevelCount = Math.Min(maxBloomLevelCount, MaxLevelCount);
         SetupRenderTargets(source);
         var device = Device;
+        var timer = device.PassTimer;
         device.PushMatrix();
         device.LoadIdentity();
         device.LoadOrthographic();
         if (bloomRects.Count == 0)
         {
             // Too small to hold a level: the picture goes out as it came in.
-            Present(source, destination);
+            timer.Begin(BloomPassNames.Copy);
+            CopyPicture(source, destination);
         }
         else
         {
@@ -125,18 +128,28 @@ public abstract partial class BloomPostEffect : Component, IPostEffect
             var netHeight = source.Height >> bloomStartLevel;
             var offsetX = (brightness!.Width - netWidth) / 2;
             var offsetY = (brightness.Height - netHeight) / 2;
-            ExtractBrightness(source, offsetX, offsetY, netWidth, netHeight, true);
+            // No pass clears: each target keeps the black it was cleared to once wherever no pass draws.
+            timer.Begin(BloomPassNames.Extraction);
+            ExtractBrightness(source, offsetX, offsetY, netWidth, netHeight, false);
+            timer.Begin(BloomPassNames.MipLevels);
+            RefreshBrightnessLevels(offsetX, offsetY, netWidth, netHeight);
             CalcGaussianSamples(bloomSigmaInPixel);
+            timer.Begin(BloomPassNames.BlurX);
             BlurX(offsetX, offsetY, netWidth, netHeight);
+            timer.Begin(BloomPassNames.BlurY);
             BlurY();
             if (bloomCombineStartLevel < bloomRects.Count + bloomStartLevel)
             {
+                timer.Begin(BloomPassNames.Combine);
                 CombineBloom();
             }
 
+            timer.Begin(BloomPassNames.Composite);
             Composite(source, destination);
         }
 
+        timer.Begin(BloomPassNames.Water);
+        DrawWaterSurface(destination);
         device.PopMatrix();
     }
 
@@ -151,8 +164,8 @@ public abstract partial class BloomPostEffect : Component, IPostEffect
     {
     }
 
-    /// <summary>Copies the finished picture into the water-surface texture, where there is one.</summary>
-    protected virtual void DrawWaterSurface(RenderTexture picture)
+    /// <summary>Copies the finished picture (null: the one on the screen) into the water-surface texture, where there is one.</summary>
+    protected virtual void DrawWaterSurface(RenderTexture? picture)
     {
     }
 

@@ -12,13 +12,18 @@ public sealed class CameraPostEffect : BloomPostEffect
     /// <summary>Shows the water-surface texture; without one the texture is still made and drawn.</summary>
     public RawImage? m_cWaterSurface;
 
+    /// <summary>The water texture is the camera image divided by this in each dimension (a quality tier may raise it).</summary>
+    public int m_iWaterDivisor = 4;
+
     private RenderTexture? m_rWaterSurface;
+
+    protected override int WaterDivisor => m_iWaterDivisor;
 
     protected override void MakeWaterSurface(RenderTexture source)
     {
-        var width = source.Width / 4;
-        var height = source.Height / 4;
-        // An image under 4 pixels on a side has no quarter to show.
+        var width = source.Width / m_iWaterDivisor;
+        var height = source.Height / m_iWaterDivisor;
+        // An image under one divisor of pixels on a side has no reflection to show.
         m_rWaterSurface = width > 0 && height > 0
             ? new RenderTexture(width, height, hasDepth: false, RenderTextureFormat.Argb32, "WaterRenderTex") { Filter = FilterMode.Bilinear }
             : null;
@@ -29,11 +34,12 @@ public sealed class CameraPostEffect : BloomPostEffect
         }
     }
 
-    protected override void DrawWaterSurface(RenderTexture picture)
+    /// <summary>A scaled copy of the finished picture: one bilinear fetch at the middle of each 4 × 4 block.</summary>
+    protected override void DrawWaterSurface(RenderTexture? picture)
     {
         if (m_rWaterSurface is not null)
         {
-            CopyPicture(picture, m_rWaterSurface);
+            Engine.Graphics.CopyScaled(picture, m_rWaterSurface);
         }
     }
 

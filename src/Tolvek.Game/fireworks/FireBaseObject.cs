@@ -30,16 +30,16 @@ public sealed class FireBaseObject : Component
     public FireworkPatternReward m_aFirePattern = null!;
     public float m_fWholeScale = 2f;
     public float m_fFrequencyRate = 1f;
+    // The shell's colour is a property of its own material: the mesh stays as cloned, so its GPU
+    // buffers are never rebuilt while it flies.
+    private static readonly int s_colorId = ShaderProperty.ToId("_Color");
+
     private RigidBody m_cRb = null!;
-    private MeshFilter m_cMeshFilter = null!;
-    private Mesh m_mMesh = null!;
     private Material m_mMeshMaterial = null!;
     private ParticleSystem m_cParticle = null!;
     private float m_fTime;
     private float m_vRandomSeed;
     private Vector3 m_vScale;
-    private Color[] m_cVertCols = [];
-    private int m_iVertCnt;
     private bool m_bIsDelete;
     private bool m_bIsSetting;
 
@@ -55,11 +55,6 @@ public sealed class FireBaseObject : Component
 
         // Its whoosh starts with the kick, heard from where the shell has been placed on the launch line.
         SceneObject.RequireComponent<AudioSource>().Play();
-
-        m_cMeshFilter = m_gTargetObject.RequireComponent<MeshFilter>();
-        m_mMesh = m_cMeshFilter.OwnMesh;
-        m_iVertCnt = m_mMesh.VertexCount;
-        m_cVertCols = new Color[m_iVertCnt];
 
         m_cParticle = m_gTargetObject.RequireComponent<ParticleSystem>();
         m_cParticle.Main.StartColor = MinMaxGradient.FromColor(m_cColor);
@@ -111,13 +106,7 @@ public sealed class FireBaseObject : Component
         var life = m_fTime / m_fLifeTime;
         m_tTarget.LocalScale = (m_vScale * m_cSizeCurve.Evaluate(life)) + new Vector3(power);
 
-        var color = m_gLifeOverGrad.Evaluate(life) * m_cColor;
-        for (var i = 0; i < m_iVertCnt; i++)
-        {
-            m_cVertCols[i] = color;
-        }
-
-        m_mMesh.Colors = m_cVertCols;
+        m_mMeshMaterial.SetColor(s_colorId, m_gLifeOverGrad.Evaluate(life) * m_cColor);
 
         var position = m_tTarget.Position;
         m_tTarget.Position = new Vector3(m_vTargetPos.X + GetPerlinNoise(), position.Y, position.Z);

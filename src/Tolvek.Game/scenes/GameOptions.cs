@@ -1,3 +1,4 @@
+using Tolvek.Game.Effects;
 using Tolvek.Game.GameLoop;
 using Tolvek.Platform;
 using Tolvek.Platform.Scenes;
@@ -12,6 +13,9 @@ public sealed class GameOptions : EngineSystem
 
     /// <summary>The bot also watches rewarded adverts, so its runs include bonus periods.</summary>
     public bool AutoplayWatchesAdverts { get; set; }
+
+    /// <summary>The quality tier the main scene starts with.</summary>
+    public QualityTier Quality { get; set; } = QualityTier.Auto;
 
     protected override void Attach(Engine engine)
     {

@@ -44,6 +44,11 @@ internal static class MainGameScene
             e.useARGB2101010 = true;
             e.m_cWaterSurface = water;
         });
+        camera.SceneObject.AddComponent<QualityDirector>(q =>
+        {
+            q.m_cPostEffect = postEffect;
+            q.m_eTier = engine.GetSystem<GameOptions>().Quality;
+        });
         yield return 0.2f;
 
         var catalogue = Catalogue.Load(scene, engine.ContentRoot, engine.Log);
@@ -103,6 +108,8 @@ internal static class MainGameScene
             StartUpBuilder.Build(scene, UIWidgets.Canvas(scene, "StartUp Canvas", sortOrder: 5), rewardButton, parts.ListButton);
         }
 
+        // The first shell and the first burst of each pattern then draw without building a shader.
+        ShaderWarmUp.Prepare(scene, engine.Graphics);
         yield return 1f;
     }
 

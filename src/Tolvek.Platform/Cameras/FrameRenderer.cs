@@ -5,11 +5,16 @@ namespace Tolvek.Platform.Cameras;
 
 /// <summary>
 /// Draws the frame at the end of the loop: each camera, in order of depth, renders the world into an
-/// image of the screen's size; its post effect (or a plain copy) turns that image into the screen
-/// picture; overlay drawables go on top. Screenshots are taken of the finished picture.
+/// image of the screen's size that its post effect turns into the screen picture, or, without an
+/// active effect, straight onto the screen; overlay drawables go on top. Screenshots are taken of the finished picture.
 /// </summary>
 public sealed class FrameRenderer : EngineSystem
 {
+    /// <summary>The names the frame's own passes are timed under, when a benchmark times them.</summary>
+    public const string WorldPass = "world";
+
+    public const string OverlayPass = "overlay";
+
     private readonly List<Camera> _cameras = [];
     private readonly List<IWorldDrawable> _world = [];
     private readonly List<IOverlayDrawable> _overlay = [];
@@ -17,7 +22,6 @@ public sealed class FrameRenderer : EngineSystem
     private readonly List<string> _screenshots = [];
     private readonly HashSet<object> _failed = new(ReferenceEqualityComparer.Instance);
     private WorldDrawContext? _context;
-    private Material? _blit;
 
     private IGraphicsDevice Device => Engine.Graphics;
 
@@ -39,7 +43,11 @@ public sealed class FrameRenderer : EngineSystem
 
         foreach (var camera in _cameras)
         {
-            var image = ImageFor(camera);
+            // Without an effect to read it, the camera's picture goes straight onto the screen.
+            var effect = camera.GetComponent<IPostEffect>();
+            var processed = effect is Component { IsActiveAndEnabled: true };
+            var image = processed ? ImageFor(camera) : null;
+            device.PassTimer.Begin(WorldPass);
             device.SetRenderTarget(image);
             device.Clear(camera.ClearColor);
             _context.Prepare(camera);
@@ -49,10 +57,15 @@ public sealed class FrameRenderer : EngineSystem
                 DrawGuarded(drawable, _context);
             }
 
-            Present(camera, image);
+            if (processed)
+            {
+                effect!.OnCameraRendered(image!, null);
+            }
+
             CamerasDrawn++;
         }
 
+        device.PassTimer.Begin(OverlayPass);
         device.SetRenderTarget(null);
         if (_cameras.Count == 0)
         {
@@ -135,26 +148,6 @@ public sealed class FrameRenderer : EngineSystem
         {
             Engine.Log.Error($"Screenshot '{path}' not saved: {ex.Message}");
         }
-    }
-
-    private void Present(Camera camera, RenderTexture image)
-    {
-        var effect = camera.GetComponent<IPostEffect>();
-        if (effect is Component { IsActiveAndEnabled: true })
-        {
-            effect.OnCameraRendered(image, null);
-            return;
-        }
-
-        var device = Device;
-        _blit ??= new Material(Engine.Shaders.Find("blit"), "Camera blit");
-        device.SetRenderTarget(null);
-        device.PushMatrix();
-        device.LoadOrthographic();
-        _blit.SetTexture(ShaderProperty.ToId("_MainTex"), image);
-        device.SetPass(_blit, 0);
-        Engine.Immediate.DrawFullTarget();
-        device.PopMatrix();
     }
 
     private RenderTexture ImageFor(Camera camera)

@@ -85,15 +85,16 @@ public sealed class LineRenderer : Component, IWorldDrawable
         var closed = Loop && _count >= 3;
         ComputeSides(context, closed);
         var segments = closed ? _count : _count - 1;
+        var color = Color.ToColor32();
         for (var i = 0; i < segments; i++)
         {
             var j = (i + 1) % _count;
             float u0 = i / (float)segments, u1 = (i + 1) / (float)segments;
             _strip.AddQuad(
-                new SpriteVertex(_positions[i] - _sides[i], new Vector2(u0, 0f), Color),
-                new SpriteVertex(_positions[j] - _sides[j], new Vector2(u1, 0f), Color),
-                new SpriteVertex(_positions[j] + _sides[j], new Vector2(u1, 1f), Color),
-                new SpriteVertex(_positions[i] + _sides[i], new Vector2(u0, 1f), Color));
+                new SpriteVertex(_positions[i] - _sides[i], new Vector2(u0, 0f), color),
+                new SpriteVertex(_positions[j] - _sides[j], new Vector2(u1, 0f), color),
+                new SpriteVertex(_positions[j] + _sides[j], new Vector2(u1, 1f), color),
+                new SpriteVertex(_positions[i] + _sides[i], new Vector2(u0, 1f), color));
         }
 
         var device = context.Device;
@@ -101,7 +102,7 @@ public sealed class LineRenderer : Component, IWorldDrawable
         device.LoadIdentity();
         if (device.SetPass(Material, 0))
         {
-            device.DrawTriangles(_strip.Vertices);
+            device.DrawSpriteQuads(_strip.Vertices);
         }
 
         device.PopMatrix();

@@ -20,7 +20,7 @@ internal static class BillboardWriter
             }
 
             var center = Vector3.Transform(particle.Position, toWorld);
-            var color = Color.FromVector4(ParticleLook.ToVector4(particle.Color));
+            var color = particle.Color;
             if (stretched && WriteStretched(center, Vector3.Transform(particle.Velocity, toWorldRotation), particle.Size, color, renderer, camera, output))
             {
                 continue;
@@ -31,7 +31,7 @@ internal static class BillboardWriter
     }
 
     /// <summary>A square facing the camera; most sparks are never turned, so they skip the trigonometry.</summary>
-    private static void WriteFacing(Vector3 center, float halfSize, float rotationDegrees, Color color, in ParticleCamera camera, VertexBatch output)
+    private static void WriteFacing(Vector3 center, float halfSize, float rotationDegrees, Color32 color, in ParticleCamera camera, VertexBatch output)
     {
         var right = camera.Right;
         var up = camera.Up;
@@ -51,7 +51,7 @@ internal static class BillboardWriter
     }
 
     /// <summary>A quad along the motion as seen from the camera; false when the particle barely moves on screen.</summary>
-    private static bool WriteStretched(Vector3 center, Vector3 velocity, float size, Color color, ParticleRendererSettings renderer, in ParticleCamera camera, VertexBatch output)
+    private static bool WriteStretched(Vector3 center, Vector3 velocity, float size, Color32 color, ParticleRendererSettings renderer, in ParticleCamera camera, VertexBatch output)
     {
         var view = center - camera.Position;
         view = view.LengthSquared() > 1e-12f ? Vector3.Normalize(view) : camera.Forward;

@@ -4,7 +4,7 @@ using Tolvek.Platform.Rendering;
 namespace Tolvek.Platform.Particles;
 
 /// <summary>
-/// Draws particle systems in the world pass: one triangle list for a system's particles and one
+/// Draws particle systems in the world pass: one quad list for a system's particles and one
 /// for its trails, each with one draw call. Systems without their own materials share the default:
 /// the soft round sprite, additive. The vertex buffers are shared and only grow.
 /// </summary>
@@ -41,7 +41,7 @@ internal sealed class ParticleDrawer
     {
         if (batch.Count > 0 && device.SetPass(material ?? DefaultMaterial, 0))
         {
-            device.DrawTriangles(batch.Vertices);
+            device.DrawSpriteQuads(batch.Vertices);
         }
     }
 

@@ -23,8 +23,12 @@ internal sealed class ParticlePlayback
     /// <summary>Running and past the start delay.</summary>
     public bool IsEmitting => IsRunning && _delayLeft <= 0f;
 
-    public void Start(float delay)
+    /// <summary>The share of each burst's count this playback emits, fixed when it starts.</summary>
+    public float Density { get; private set; } = 1f;
+
+    public void Start(float delay, float density)
     {
+        Density = Math.Clamp(density, 0f, 1f);
         Time = 0f;
         _delayLeft = MathF.Max(delay, 0f);
         _rateCarry = 0f;
@@ -177,7 +181,7 @@ internal sealed class ParticlePlayback
                 }
 
                 var fraction = Fraction(at, duration);
-                var count = (int)MathF.Round(burst.Count.Evaluate(fraction, random.NextUnit()));
+                var count = (int)MathF.Round(burst.Count.Evaluate(fraction, random.NextUnit()) * Density);
                 if (count > 0)
                 {
                     requests.Add(new EmitRequest(count, ageAtEnd + end - MathF.Max(at, start), 0f, fraction));

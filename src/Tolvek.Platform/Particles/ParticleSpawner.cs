@@ -62,10 +62,13 @@ internal sealed class ParticleSpawner
         }
     }
 
+    /// <summary>The share of the trail settings' length that trails get, fixed when the playback starts.</summary>
+    public float TrailLength { get; set; } = 1f;
+
     /// <summary>Seconds each trail point of <paramref name="particle"/> lives.</summary>
     public float TrailPointLifetime(in Particle particle)
     {
         var share = _system.Trails.Lifetime.Evaluate(_system.PlaybackFraction, ParticleHash.Unit(particle.RandomSeed, RandomSalt.Trail));
-        return MathF.Max(share, 0f) * particle.StartLifetime;
+        return MathF.Max(share, 0f) * particle.StartLifetime * TrailLength;
     }
 }

@@ -136,7 +136,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
 
     /// <summary>
     /// Appends the visible particles as camera-facing quads (uv 0 to 1 for the soft sprite) to
-    /// <paramref name="particles"/>, and the trails as strips to <paramref name="trails"/>; one triangle
+    /// <paramref name="particles"/>, and the trails as strips to <paramref name="trails"/>; one quad
     /// list each, so a system draws with one call per material. Positions are in world space.
     /// </summary>
     public void WriteDrawData(in ParticleCamera camera, VertexBatch particles, VertexBatch? trails)
@@ -223,7 +223,9 @@ public sealed class ParticleSystem : Component, IWorldDrawable
         }
 
         Reseed();
-        _playback.Start(Main.StartDelay.Evaluate(0f, _random.NextUnit()));
+        var world = Engine.GetSystem<ParticleWorld>();
+        _playback.Start(Main.StartDelay.Evaluate(0f, _random.NextUnit()), world.Density);
+        _spawner.TrailLength = world.TrailLength;
         _placed = false;
         _stopPending = true;
         if (Main.Prewarm && Main.Loop)

@@ -12,6 +12,16 @@ public sealed class ParticleWorld : EngineSystem
     private readonly List<ParticleSystem> _systems = [];
     private ParticleDrawer? _drawer;
 
+    /// <summary>
+    /// The share of each emission burst's count, and of each trail's length, that a playback starting
+    /// now gets (quality tiers thin them out). A playback keeps what it started with, so a change
+    /// never thins a burst under way: it shows on the next bursts.
+    /// </summary>
+    public float Density { get; set; } = 1f;
+
+    /// <inheritdoc cref="Density"/>
+    public float TrailLength { get; set; } = 1f;
+
     /// <summary>Every created, not yet removed system, in creation order.</summary>
     public IReadOnlyList<ParticleSystem> Systems => _systems;
 

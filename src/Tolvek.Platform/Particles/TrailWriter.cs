@@ -5,8 +5,8 @@ using Tolvek.Platform.Rendering;
 namespace Tolvek.Platform.Particles;
 
 /// <summary>
-/// Writes every trail of a system as camera-facing strips, two vertices per point and two triangles per
-/// segment, into one triangle list. Colour = colour over lifetime (particle age) × colour over trail ×
+/// Writes every trail of a system as camera-facing strips, two corners per point and one quad per
+/// segment, into one quad list. Colour = colour over lifetime (particle age) × colour over trail ×
 /// the particle's colour, with alpha fading to 0 at the tail.
 /// </summary>
 internal static class TrailWriter
@@ -66,7 +66,7 @@ internal static class TrailWriter
             var width = tables.TrailWidth.Sample(along, seed, RandomSalt.Trail) * widthScale;
             side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) * (width * 0.5f) : Vector3.Zero;
             var tint = baseColor * tables.TrailColorAlong.Sample(along, seed, RandomSalt.Trail);
-            var color = Color.FromVector4(tint with { W = tint.W * (1f - along) });
+            var color = Color.FromVector4(tint with { W = tint.W * (1f - along) }).ToColor32();
             var left = new SpriteVertex(current - side, new Vector2(along, 0f), color);
             var right = new SpriteVertex(current + side, new Vector2(along, 1f), color);
             if (j > 0)

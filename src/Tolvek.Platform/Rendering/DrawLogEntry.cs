@@ -41,9 +41,10 @@ public sealed record DrawLogEntry
     /// <summary>Clear colour, or the tint or colour of a 2-D call.</summary>
     public Color Color { get; init; }
 
-    /// <summary>The texture a 2-D call drew, or the render texture whose mip levels were generated.</summary>
+    /// <summary>The texture a 2-D call drew, the render texture whose mip levels were made, or the source of a scaled copy (null: the backbuffer).</summary>
     public Texture? Texture { get; init; }
 
+    /// <summary>Pixels a 2-D call covered, or the texels of a refreshed mip level.</summary>
     public Rect Destination { get; init; }
 
     public Rect Uv { get; init; }
@@ -51,7 +52,7 @@ public sealed record DrawLogEntry
     /// <summary>Text drawn, or the screenshot path.</summary>
     public string? Text { get; init; }
 
-    /// <summary>Text size or corner radius in pixels.</summary>
+    /// <summary>Text size or corner radius in pixels, or the mip level refreshed.</summary>
     public float Size { get; init; }
 
     public float GetFloat(string name) => Property(name).Scalar;

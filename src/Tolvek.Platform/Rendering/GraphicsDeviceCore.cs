@@ -33,6 +33,12 @@ public abstract class GraphicsDeviceCore<TVariant>
     {
         SetRenderTarget(null);
         Matrices.EnsureBalanced();
+        OnFrameEnded();
+    }
+
+    /// <summary>For a device's own end-of-frame work, after the backbuffer is the target again.</summary>
+    protected virtual void OnFrameEnded()
+    {
     }
 
     public abstract void SetRenderTarget(RenderTexture? target);

@@ -110,6 +110,40 @@ public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGr
         }
     }
 
+    public void RefreshMipLevel(RenderTexture texture, int level, PixelRegion region)
+    {
+        RenderValidation.EnsureMipLevel(texture, level, region);
+        CreateRenderTexture(texture);
+        DrawCalls++;
+        if (KeepDrawLog)
+        {
+            _log.Add(Entry(DrawKind.MipLevel) with { Texture = texture, Size = level, Destination = new Rect(region.X, region.Y, region.Width, region.Height) });
+        }
+    }
+
+    public void CopyScaled(RenderTexture? source, RenderTexture destination)
+    {
+        ArgumentNullException.ThrowIfNull(destination);
+        RenderValidation.EnsureDrawable(destination);
+        if (source is not null)
+        {
+            RenderValidation.EnsureSampleable(source, destination, nameof(CopyScaled));
+            CreateRenderTexture(source);
+        }
+
+        CreateRenderTexture(destination);
+        StorageOf(destination).LastClear = source is null ? _backbufferClear : StorageOf(source).LastClear;
+        destination.MarkDrawn();
+        DrawCalls++;
+        _batch = null;
+        if (KeepDrawLog)
+        {
+            _log.Add(Entry(DrawKind.CopyScaled) with { TargetName = destination.Name, TargetWidth = destination.Width, TargetHeight = destination.Height, Texture = source });
+        }
+    }
+
+    public IPassTimer PassTimer { get; } = new NoPassTimer();
+
     public bool SupportsFormat(RenderTextureFormat format) =>
         format == RenderTextureFormat.Argb32 || (format == RenderTextureFormat.Argb2101010 && SupportsArgb2101010);
 
@@ -180,17 +214,17 @@ public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGr
         FinishPassDraw();
     }
 
-    public void DrawTriangles(ReadOnlySpan<SpriteVertex> vertices)
+    public void DrawSpriteQuads(ReadOnlySpan<SpriteVertex> vertices)
     {
-        RenderValidation.EnsureTriangles(vertices.Length);
-        if (!BeginPassDraw(nameof(DrawTriangles)))
+        RenderValidation.EnsureQuads(vertices.Length);
+        if (!BeginPassDraw(nameof(DrawSpriteQuads)))
         {
             return;
         }
 
         if (KeepDrawLog)
         {
-            _log.Add(PassEntry(DrawKind.Triangles, Matrix4x4.Identity) with { VertexCount = vertices.Length });
+            _log.Add(PassEntry(DrawKind.SpriteQuads, Matrix4x4.Identity) with { VertexCount = vertices.Length });
         }
 
         FinishPassDraw();

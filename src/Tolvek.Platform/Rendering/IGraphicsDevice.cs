@@ -41,6 +41,19 @@ public interface IGraphicsDevice : IDisposable, Scenes.IEngineService
     /// <summary>Regenerates the mip levels of a mipmapped render texture from level 0.</summary>
     void GenerateMipmaps(RenderTexture texture);
 
+    /// <summary>
+    /// Rebuilds <paramref name="region"/> (in texels of <paramref name="level"/>) of one mip level of a
+    /// power-of-two mipmapped render texture, each texel the mean of the 2 × 2 texels above it; the
+    /// rest of the level keeps its pixels. Far cheaper than a whole chain when only part of it is used.
+    /// </summary>
+    void RefreshMipLevel(RenderTexture texture, int level, PixelRegion region);
+
+    /// <summary>Copies the whole of <paramref name="source"/> (null: the backbuffer) onto the whole of <paramref name="destination"/>, scaled with bilinear filtering.</summary>
+    void CopyScaled(RenderTexture? source, RenderTexture destination);
+
+    /// <summary>GPU time per pass, for benchmarks.</summary>
+    IPassTimer PassTimer { get; }
+
     /// <summary>True when render textures of <paramref name="format"/> can be made and drawn into.</summary>
     bool SupportsFormat(RenderTextureFormat format);
 
@@ -80,8 +93,8 @@ public interface IGraphicsDevice : IDisposable, Scenes.IEngineService
     /// <summary>Draws quads (four vertices each, counter-clockwise) with the active pass in one call.</summary>
     void DrawQuadList(ReadOnlySpan<QuadVertex> vertices);
 
-    /// <summary>Draws a triangle list (three vertices each) with the active pass in one call.</summary>
-    void DrawTriangles(ReadOnlySpan<SpriteVertex> vertices);
+    /// <summary>Draws sprite quads (four vertices each, corners in order) with the active pass in one call; each is two triangles of a shared index list.</summary>
+    void DrawSpriteQuads(ReadOnlySpan<SpriteVertex> vertices);
 
     /// <summary>Batched 2-D: <paramref name="uv"/> of the texture into <paramref name="destination"/> pixels, tinted.</summary>
     void DrawTexture(Texture texture, Rect destination, Rect uv, Color tint);

@@ -3,7 +3,7 @@ namespace Tolvek.Platform.Rendering;
 /// <summary>
 /// A texture that passes draw into and later sample, held in GL orientation (row 0 at the bottom).
 /// With <see cref="UseMipMap"/> the device regenerates the smaller levels after the texture has been
-/// drawn into and before it is next sampled.
+/// drawn into and before it is next sampled, unless <see cref="RebuildMipsOnDraw"/> is off.
 /// </summary>
 public sealed class RenderTexture : Texture
 {
@@ -35,6 +35,12 @@ public sealed class RenderTexture : Texture
         }
     }
 
+    /// <summary>
+    /// Whether drawing into level 0 makes the device rebuild the whole chain before the next sampling
+    /// (the default). Off for a texture whose passes refresh the levels they need themselves.
+    /// </summary>
+    public bool RebuildMipsOnDraw { get; set; } = true;
+
     /// <summary>True once a device has made the GPU storage and until it is released.</summary>
     public bool IsCreated => Storage is not null;
 
@@ -50,7 +56,7 @@ public sealed class RenderTexture : Texture
     /// <summary>For devices: the texture has just been drawn into or cleared.</summary>
     public void MarkDrawn()
     {
-        MipmapsDirty = _useMipMap;
+        MipmapsDirty = _useMipMap && RebuildMipsOnDraw;
         ContentsDiscarded = false;
     }
 

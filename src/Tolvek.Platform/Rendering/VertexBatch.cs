@@ -4,18 +4,18 @@ using Tolvek.Platform.Mathematics;
 namespace Tolvek.Platform.Rendering;
 
 /// <summary>
-/// A reusable triangle list of <see cref="SpriteVertex"/> for particles and trails: fill it each
-/// frame, hand <see cref="Vertices"/> to <see cref="IGraphicsDevice.DrawTriangles"/>. It only grows,
-/// so a steady frame allocates nothing.
+/// A reusable quad list of <see cref="SpriteVertex"/> for particles and trails, four corners a quad:
+/// fill it each frame, hand <see cref="Vertices"/> to <see cref="IGraphicsDevice.DrawSpriteQuads"/>.
+/// It only grows, so a steady frame allocates nothing.
 /// </summary>
 public sealed class VertexBatch
 {
     private SpriteVertex[] _vertices;
     private int _count;
 
-    public VertexBatch(int initialCapacity = 1536)
+    public VertexBatch(int initialCapacity = 1024)
     {
-        _vertices = new SpriteVertex[Math.Max(initialCapacity, 6)];
+        _vertices = new SpriteVertex[Math.Max(initialCapacity, 4)];
     }
 
     public ReadOnlySpan<SpriteVertex> Vertices => _vertices.AsSpan(0, _count);
@@ -24,31 +24,21 @@ public sealed class VertexBatch
 
     public void Clear() => _count = 0;
 
-    public void AddTriangle(in SpriteVertex a, in SpriteVertex b, in SpriteVertex c)
-    {
-        var span = Reserve(3);
-        span[0] = a;
-        span[1] = b;
-        span[2] = c;
-    }
-
-    /// <summary>A quad as two triangles; the corners go round in order (a, b, c, d).</summary>
+    /// <summary>A quad whose corners go round in order (a, b, c, d).</summary>
     public void AddQuad(in SpriteVertex a, in SpriteVertex b, in SpriteVertex c, in SpriteVertex d)
     {
-        var span = Reserve(6);
+        var span = Reserve(4);
         span[0] = a;
         span[1] = b;
         span[2] = c;
-        span[3] = a;
-        span[4] = c;
-        span[5] = d;
+        span[3] = d;
     }
 
     /// <summary>
     /// A camera-facing sprite: <paramref name="right"/> and <paramref name="up"/> are the camera's unit
     /// axes in world space, <paramref name="rotation"/> turns the sprite about its centre (radians).
     /// </summary>
-    public void AddBillboard(Vector3 center, Vector2 size, float rotation, Color color, Rect uv, Vector3 right, Vector3 up)
+    public void AddBillboard(Vector3 center, Vector2 size, float rotation, Color32 color, Rect uv, Vector3 right, Vector3 up)
     {
         var (sin, cos) = MathF.SinCos(rotation);
         var axisX = (right * cos + up * sin) * (size.X * 0.5f);

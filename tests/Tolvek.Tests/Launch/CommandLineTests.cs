@@ -47,6 +47,8 @@ public sealed class CommandLineTests
     [InlineData("seed", "1.5", "--seed needs a whole number")]
     [InlineData("headless", "maybe", "'headless' must be true or false")]
     [InlineData("boom-delay", "off", "'boom-delay' must be true or false")]
+    [InlineData("quality", "ultra", "--quality needs low, medium, high or auto")]
+    [InlineData("quality", " 2", "--quality needs low, medium, high or auto")]
     public void Bad_values_name_the_option(string name, string value, string message)
     {
         var error = Assert.Throws<CommandLineException>(() => LaunchOptions.From(key => key == name ? value : null));
@@ -68,11 +70,13 @@ public sealed class CommandLineTests
     [Fact]
     public void Good_values_are_typed()
     {
-        var values = new Dictionary<string, string> { ["size"] = "720x1280", ["frames"] = "5", ["frame-time"] = "0.02", ["seed"] = "-7", ["headless"] = "true" };
+        var values = new Dictionary<string, string> { ["size"] = "720x1280", ["frames"] = "5", ["frame-time"] = "0.02", ["seed"] = "-7", ["headless"] = "true", ["quality"] = "Low" };
 
         var options = LaunchOptions.From(values.GetValueOrDefault);
 
         Assert.Equal((720, 1280, 5, 0.02, -7, true), (options.Width, options.Height, options.Frames!.Value, options.FrameTime, options.Seed!.Value, options.Headless));
+        Assert.Equal(Tolvek.Game.Effects.QualityTier.Low, options.Quality);
+        Assert.Equal(Tolvek.Game.Effects.QualityTier.Auto, LaunchOptions.From(_ => null).Quality);
     }
 
     [Theory]

@@ -18,16 +18,16 @@ public class GlSpriteTests(GlFixture gl)
             material.SetTexture("_MainTex", white);
             var batch = new VertexBatch();
             batch.AddQuad(
-                new SpriteVertex(new Vector3(0, 0, 0), new Vector2(0, 0), new Color(0.5f, 0.25f, 0f, 1f)),
-                new SpriteVertex(new Vector3(1, 0, 0), new Vector2(1, 0), new Color(0.5f, 0.25f, 0f, 1f)),
-                new SpriteVertex(new Vector3(1, 1, 0), new Vector2(1, 1), new Color(0.5f, 0.25f, 0f, 1f)),
-                new SpriteVertex(new Vector3(0, 1, 0), new Vector2(0, 1), new Color(0.5f, 0.25f, 0f, 1f)));
+                new SpriteVertex(new Vector3(0, 0, 0), new Vector2(0, 0), new Color32(128, 64, 0, 255)),
+                new SpriteVertex(new Vector3(1, 0, 0), new Vector2(1, 0), new Color32(128, 64, 0, 255)),
+                new SpriteVertex(new Vector3(1, 1, 0), new Vector2(1, 1), new Color32(128, 64, 0, 255)),
+                new SpriteVertex(new Vector3(0, 1, 0), new Vector2(0, 1), new Color32(128, 64, 0, 255)));
 
             device.SetRenderTarget(target);
             device.Clear(new Color(0f, 0.25f, 0.5f, 1f));
             device.LoadOrthographic();
             Assert.True(device.SetPass(material, 0));
-            device.DrawTriangles(batch.Vertices);
+            device.DrawSpriteQuads(batch.Vertices);
             var read = device.ReadPixels(target);
             target.Release();
             return read;

@@ -66,6 +66,12 @@ vec3 level(float weight, vec4 transform)
 vec3 shoulder(vec3 color)
 {
     float peak = max(color.r, max(color.g, color.b));
+    // Most of the sky is below the knee, where the shoulder changes nothing: skip its exponentials.
+    if (peak <= Knee)
+    {
+        return color;
+    }
+
     color += vec3(Spill * max(peak - 1.0, 0.0));
     vec3 over = max(color - Knee, 0.0);
     return min(color, Knee) + (1.0 - Knee) * (1.0 - exp(-over / (1.0 - Knee)));

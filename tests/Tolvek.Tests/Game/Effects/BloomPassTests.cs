@@ -10,18 +10,32 @@ public sealed class BloomPassTests
     private const string Backbuffer = HeadlessGraphicsDevice.BackbufferName;
 
     [Fact]
-    public void Each_pass_is_one_draw_in_pipeline_order()
+    public void Each_pass_is_one_draw_in_pipeline_order_and_the_composite_goes_straight_to_the_screen()
     {
-        var rig = BloomRig<CameraPostEffect>.Create(1080, 1920).RunFrame();
+        var rig = BloomRig<CameraPostEffect>.Create(1080, 1920).RunFrame().RunFrame();
 
         Assert.Equal(
             [
-                ("brightness", BloomMaterials.ExtractionShader), ("bloomX", BloomMaterials.BlurShader), ("bloomXY", BloomMaterials.BlurShader),
-                ("bloomCombined", BloomMaterials.CombineShader), ("", BloomMaterials.CompositionShader), ("WaterRenderTex", BloomMaterials.BlitShader),
-                (Backbuffer, BloomMaterials.BlitShader),
+                (DrawKind.QuadList, "brightness", BloomMaterials.ExtractionShader), (DrawKind.MipLevel, "brightness", null), (DrawKind.MipLevel, "brightness", null),
+                (DrawKind.MipLevel, "brightness", null), (DrawKind.MipLevel, "brightness", null), (DrawKind.QuadList, "bloomX", BloomMaterials.BlurShader),
+                (DrawKind.QuadList, "bloomXY", BloomMaterials.BlurShader), (DrawKind.QuadList, "bloomCombined", BloomMaterials.CombineShader),
+                (DrawKind.QuadList, Backbuffer, BloomMaterials.CompositionShader), (DrawKind.CopyScaled, "WaterRenderTex", null),
             ],
-            rig.Draws.Select(d => (d.TargetName, d.ShaderName!)));
-        Assert.Equal([4, 20, 20, 4, 4, 4, 4], rig.Draws.Select(d => d.VertexCount));
+            rig.Passes.Select(d => (d.Kind, d.TargetName, d.ShaderName)));
+        Assert.Equal([4, 20, 20, 4, 4], rig.Draws.Select(d => d.VertexCount));
+        Assert.Null(rig.Passes[^1].Texture);
+    }
+
+    [Fact]
+    public void Only_the_mip_levels_the_blur_reads_are_rebuilt_over_the_net_image_and_the_reach_of_its_taps()
+    {
+        // The net image is 270 x 480 at (121, 16) of the 512 x 512 brightness texture; regions stop at the level edges.
+        var rig = BloomRig<CameraPostEffect>.Create(1080, 1920).RunFrame().RunFrame();
+
+        Assert.Equal(
+            [(1f, new Rect(52, 0, 152, 256)), (2f, new Rect(22, 0, 84, 128)), (3f, new Rect(7, 0, 50, 64)), (4f, new Rect(0, 0, 32, 32))],
+            rig.Passes.Where(d => d.Kind == DrawKind.MipLevel).Select(d => (d.Size, d.Destination)));
+        Assert.DoesNotContain(rig.Device.DrawLog, e => e.Kind == DrawKind.GenerateMipmaps);
     }
 
     [Fact]
@@ -29,20 +43,21 @@ public sealed class BloomPassTests
     {
         var rig = BloomRig<View_CameraPostEffect>.Create(1080, 1920).RunFrame();
 
-        Assert.Equal(["brightness", "bloomX", "bloomXY", "bloomCombined", "", Backbuffer], rig.Draws.Select(d => d.TargetName));
+        Assert.Equal(["brightness", "bloomX", "bloomXY", "bloomCombined", Backbuffer], rig.Draws.Select(d => d.TargetName));
+        Assert.DoesNotContain(rig.Passes, d => d.Kind == DrawKind.CopyScaled);
     }
 
     [Fact]
-    public void Every_target_is_cleared_to_opaque_black_before_its_pass()
+    public void Targets_are_cleared_to_opaque_black_once_when_made_and_no_pass_clears_after()
     {
         var rig = BloomRig<CameraPostEffect>.Create(1080, 1920).RunFrame();
-        var log = rig.Device.DrawLog;
+        var made = rig.Device.DrawLog.Where(e => e.Kind is DrawKind.Clear or DrawKind.GenerateMipmaps && e.TargetName != "Camera image").ToList();
+        rig.RunFrame();
 
-        foreach (var draw in rig.Draws)
-        {
-            var clear = log.Take(log.ToList().IndexOf(draw)).Last(e => e.TargetName == draw.TargetName && e.Kind is DrawKind.Clear or DrawKind.QuadList);
-            Assert.Equal((DrawKind.Clear, new Tolvek.Platform.Mathematics.Color(0f, 0f, 0f, 1f)), (clear.Kind, clear.Color));
-        }
+        Assert.Equal(["brightness", "bloomX", "bloomXY", "bloomCombined"], made.Where(e => e.Kind == DrawKind.Clear).Select(e => e.TargetName));
+        Assert.All(made.Where(e => e.Kind == DrawKind.Clear), e => Assert.Equal(new Tolvek.Platform.Mathematics.Color(0f, 0f, 0f, 1f), e.Color));
+        Assert.Equal("brightness", Assert.Single(made, e => e.Kind == DrawKind.GenerateMipmaps).Texture!.Name);
+        Assert.All(rig.Device.DrawLog.Where(e => e.Kind == DrawKind.Clear), e => Assert.Equal("Camera image", e.TargetName));
     }
 
     [Fact]
@@ -153,7 +168,7 @@ public sealed class BloomPassTests
     {
         var rig = BloomRig<CameraPostEffect>.Create(width, height, withWaterImage: true).RunFrame();
 
-        var copy = Assert.Single(rig.Draws);
+        var copy = Assert.Single(rig.Passes);
         Assert.Equal((Backbuffer, BloomMaterials.BlitShader), (copy.TargetName, copy.ShaderName));
         Assert.Equal("Camera image", copy.GetTexture("_MainTex")!.Name);
         Assert.Null(rig.Water!.Texture);

@@ -33,6 +33,9 @@ internal sealed class BloomRig<TEffect>
     /// <summary>The material passes of the last frame; the camera draws nothing of its own.</summary>
     public List<DrawLogEntry> Draws => [.. Device.DrawLog.Where(e => e.Kind == DrawKind.QuadList)];
 
+    /// <summary>Every draw of the last frame, the material passes with the mip levels and copies the device made between them.</summary>
+    public List<DrawLogEntry> Passes => [.. Device.DrawLog.Where(e => e.Kind is DrawKind.QuadList or DrawKind.MipLevel or DrawKind.CopyScaled)];
+
     public static BloomRig<TEffect> Create(int width, int height, Action<TEffect>? configure = null, bool withWaterImage = false)
     {
         var (host, _, _) = TestHost.Create();

@@ -14,10 +14,10 @@ public sealed class BloomTargetTests
         var again = rig.RunFrame().EffectTargets();
         var rotated = rig.Resize(1920, 1080).RunFrame().EffectTargets();
 
-        Assert.Equal(6, first.Count);
+        Assert.Equal(5, first.Count);
         Assert.True(first.SetEquals(again));
         Assert.All(first, t => Assert.True(t.IsReleased, $"{t} was replaced but not released"));
-        Assert.Equal(6, rotated.Count);
+        Assert.Equal(5, rotated.Count);
         Assert.Empty(rotated.Intersect(first));
         Assert.All(rotated, t => Assert.False(t.IsReleased));
     }
@@ -31,7 +31,7 @@ public sealed class BloomTargetTests
 
         Assert.Equal(
             [
-                ("", 1080, 1920, false, false, RenderTextureFormat.Argb32), ("WaterRenderTex", 270, 480, false, false, RenderTextureFormat.Argb32),
+                ("WaterRenderTex", 270, 480, false, false, RenderTextureFormat.Argb32),
                 ("bloomCombined", 453, 512, false, false, RenderTextureFormat.Argb32), ("bloomX", 453, 512, false, false, RenderTextureFormat.Argb32),
                 ("bloomXY", 453, 512, false, false, RenderTextureFormat.Argb32), ("brightness", 512, 512, true, false, RenderTextureFormat.Argb32),
             ],
@@ -53,16 +53,17 @@ public sealed class BloomTargetTests
     }
 
     [Fact]
-    public void The_water_surface_shows_a_quarter_size_copy_of_the_finished_picture()
+    public void The_water_surface_shows_a_quarter_size_copy_of_the_finished_picture_on_the_screen()
     {
         var rig = BloomRig<CameraPostEffect>.Create(1080, 1920, withWaterImage: true).RunFrame();
-        var water = rig.Draw(BloomMaterials.BlitShader);
+        var copy = rig.Passes[^1];
 
         Assert.True(rig.Water!.Enabled);
         var texture = Assert.IsType<RenderTexture>(rig.Water.Texture);
         Assert.Equal(("WaterRenderTex", 270, 480), (texture.Name, texture.Width, texture.Height));
-        Assert.Equal(("WaterRenderTex", texture.Width), (water.TargetName, water.TargetWidth));
-        Assert.Same(rig.Draw(BloomMaterials.BlitShader, 1).GetTexture("_MainTex"), water.GetTexture("_MainTex"));
+        Assert.Equal((DrawKind.CopyScaled, "WaterRenderTex", 270, 480), (copy.Kind, copy.TargetName, copy.TargetWidth, copy.TargetHeight));
+        Assert.Null(copy.Texture);
+        Assert.Equal(HeadlessGraphicsDevice.BackbufferName, rig.Draw(BloomMaterials.CompositionShader).TargetName);
     }
 
     [Fact]
@@ -70,7 +71,7 @@ public sealed class BloomTargetTests
     {
         var rig = BloomRig<CameraPostEffect>.Create(1080, 1920).RunFrame();
 
-        Assert.Contains(rig.Draws, d => d.TargetName == "WaterRenderTex" && d.TargetWidth == 270 && d.TargetHeight == 480);
+        Assert.Contains(rig.Passes, d => d.Kind == DrawKind.CopyScaled && d.TargetName == "WaterRenderTex" && d.TargetWidth == 270 && d.TargetHeight == 480);
     }
 
     [Fact]
@@ -94,7 +95,7 @@ public sealed class BloomTargetTests
         rig.Resize(2, 2).RunFrame().Resize(720, 1280).RunFrame();
 
         Assert.All(before, t => Assert.True(t.IsReleased));
-        Assert.Equal(7, rig.Draws.Count);
+        Assert.Equal(5, rig.Draws.Count);
         Assert.Equal(("WaterRenderTex", 180, 320), (rig.Water!.Texture!.Name, rig.Water.Texture.Width, rig.Water.Texture.Height));
     }
 }

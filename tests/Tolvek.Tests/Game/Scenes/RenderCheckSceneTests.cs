@@ -7,7 +7,7 @@ namespace Tolvek.Tests.Game.Scenes;
 public sealed class RenderCheckSceneTests
 {
     [Fact]
-    public void Each_frame_draws_the_mesh_the_sprite_field_and_the_round_trip_then_blits_to_the_screen()
+    public void Each_frame_draws_the_mesh_the_sprite_field_and_the_round_trip_straight_onto_the_screen()
     {
         var (host, log, _) = TestHost.Create();
         GameScenes.Register(host.Engine.Scenes);
@@ -20,11 +20,10 @@ public sealed class RenderCheckSceneTests
         var frame = device.DrawLog.Where(e => e.Kind != DrawKind.Clear).Select(e => $"{e.Kind} {e.MaterialName} -> {e.TargetName}");
         Assert.Equal(
             [
-                "Mesh Lit -> Camera image",
+                "Mesh Lit -> backbuffer",
                 "QuadList Round trip pattern -> Round trip",
-                "Mesh Round trip show -> Camera image",
-                "Triangles Sprite field -> Camera image",
-                "QuadList Camera blit -> backbuffer",
+                "Mesh Round trip show -> backbuffer",
+                "SpriteQuads Sprite field -> backbuffer",
             ],
             frame);
     }

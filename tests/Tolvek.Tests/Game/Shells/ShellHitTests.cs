@@ -42,6 +42,8 @@ public sealed class ShellHitTests
         run.RunFrames(10);
         var launchSound = shell.SceneObject.RequireComponent<AudioSource>();
         var trail = shell.m_gTargetObject.RequireComponent<ParticleSystem>();
+        var mesh = shell.m_gTargetObject.RequireComponent<MeshFilter>().SharedMesh!;
+        var meshVersion = mesh.Version;
         Assert.True(launchSound.IsPlaying);
         Assert.True(trail.ParticleCount > 0);
         var where = shell.Transform.Position;
@@ -56,7 +58,9 @@ public sealed class ShellHitTests
         Assert.Equal(new PointPopUp(100, where, false), run.PopUps.Last);
 
         run.RunFrames(1);
-        Assert.All(shell.m_gTargetObject.RequireComponent<MeshFilter>().SharedMesh!.Colors, c => Assert.Equal(Color.Clear, c));
+        Assert.Equal(Color.Clear, shell.m_gTargetObject.RequireComponent<MeshRenderer>().SharedMaterial!.GetColor("_Color"));
+        // The colour lives in the material, so the mesh's buffers are never rebuilt in flight.
+        Assert.Equal(meshVersion, mesh.Version);
 
         // The trail's sparks live under a second; the shell waits for the last of them, then goes in the next step.
         for (var frames = 0; trail.ParticleCount > 0 && frames < 100; frames++)

@@ -13,11 +13,11 @@ public sealed class LineRendererTests
     [Theory]
     [InlineData(0, false, 0)]
     [InlineData(1, true, 0)]
-    [InlineData(2, false, 6)]
-    [InlineData(2, true, 6)] // two points have no loop to close
-    [InlineData(4, false, 18)]
-    [InlineData(4, true, 24)]
-    public void The_strip_draws_two_triangles_per_segment_in_one_call(int points, bool loop, int vertices)
+    [InlineData(2, false, 4)]
+    [InlineData(2, true, 4)] // two points have no loop to close
+    [InlineData(4, false, 12)]
+    [InlineData(4, true, 16)]
+    public void The_strip_draws_one_quad_per_segment_in_one_call(int points, bool loop, int vertices)
     {
         var (host, line) = Create(new Vector3(0, 0, -10));
         line.PositionCount = points;
@@ -30,7 +30,7 @@ public sealed class LineRendererTests
 
         host.RunFrames(1);
 
-        var draws = ((HeadlessGraphicsDevice)host.Engine.Graphics).DrawLog.Where(e => e.Kind == DrawKind.Triangles);
+        var draws = ((HeadlessGraphicsDevice)host.Engine.Graphics).DrawLog.Where(e => e.Kind == DrawKind.SpriteQuads);
         Assert.Equal(vertices == 0 ? [] : [vertices], draws.Select(d => d.VertexCount));
     }
 
@@ -48,13 +48,13 @@ public sealed class LineRendererTests
 
         host.RunFrames(1);
 
-        // Each quad is (a, b, c, a, c, d): a and d straddle its first point, b and c its second.
-        var closing = line.StripVertices[18..].ToArray();
-        AssertNear(Square[3], (closing[0].Position + closing[5].Position) / 2f);
+        // Each quad is (a, b, c, d): a and d straddle its first point, b and c its second.
+        var closing = line.StripVertices[12..].ToArray();
+        AssertNear(Square[3], (closing[0].Position + closing[3].Position) / 2f);
         AssertNear(Square[0], (closing[1].Position + closing[2].Position) / 2f);
 
         // At a right-angled corner the offsets run along the diagonal, √2 times the width apart.
-        Assert.Equal(0.1f * MathF.Sqrt(2f), Vector3.Distance(closing[0].Position, closing[5].Position), 4);
+        Assert.Equal(0.1f * MathF.Sqrt(2f), Vector3.Distance(closing[0].Position, closing[3].Position), 4);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class LineRendererTests
         host.RunFrames(1);
 
         var strip = line.StripVertices;
-        var across = strip[5].Position - strip[0].Position;
+        var across = strip[3].Position - strip[0].Position;
         Assert.Equal(0.4f, across.Length(), 4);
         Assert.Equal(0f, Vector3.Dot(across, new Vector3(-1, 0, 0) - camera), 4);
         Assert.Equal(0f, Vector3.Dot(across, Vector3.UnitX), 4);

@@ -44,12 +44,12 @@ public sealed class DrawDataTests
 
         system.WriteDrawData(ParticleScene.Camera, batch, null);
 
-        Assert.Equal(6, batch.Count);
+        Assert.Equal(4, batch.Count);
         var (min, max) = Bounds(batch.Vertices);
         Assert.Equal(expectedWidth, max.X - min.X, 4);
         Assert.Equal(expectedHeight, max.Y - min.Y, 4);
         Assert.Equal(0f, max.Z - min.Z, 4);
-        Assert.All(batch.Vertices.ToArray(), v => Assert.Equal(new Color(1f, 0f, 0f, 1f), v.Color));
+        Assert.All(batch.Vertices.ToArray(), v => Assert.Equal(new Color32(255, 0, 0, 255), v.Color));
         Assert.Contains(batch.Vertices.ToArray(), v => v.Uv == new Vector2(1f, 1f));
     }
 
@@ -60,11 +60,11 @@ public sealed class DrawDataTests
         var system = scene.Add(s => s.Main.StartColor = MinMaxGradient.FromColor(Color.Clear));
         system.Emit(3);
         var batch = new VertexBatch();
-        batch.AddTriangle(default, default, default);
+        batch.AddQuad(default, default, default, default);
 
         system.WriteDrawData(ParticleScene.Camera, batch, null);
 
-        Assert.Equal(3, batch.Count);
+        Assert.Equal(4, batch.Count);
     }
 
     private static ParticleSystem Comet(ParticleScene scene, bool dieWithParticles)
@@ -95,14 +95,14 @@ public sealed class DrawDataTests
 
         system.WriteDrawData(ParticleScene.Camera, particles, trails);
 
-        Assert.True(trails.Count >= 6 * 10);
-        Assert.Equal(0, trails.Count % 6);
+        Assert.True(trails.Count >= 4 * 10);
+        Assert.Equal(0, trails.Count % 4);
         var vertices = trails.Vertices.ToArray();
         var head = vertices.MaxBy(v => v.Position.Y);
         var tail = vertices.MinBy(v => v.Position.Y);
         Assert.Equal(3f, head.Position.Y, 3);
-        Assert.Equal(1f, head.Color.A, 3);
-        Assert.True(tail.Color.A < 0.2f);
+        Assert.Equal(255, head.Color.A);
+        Assert.True(tail.Color.A < 0.2f * 255);
 
         // Laid at 4 units a second, points live half a second: none is left from below y = 1.
         Assert.InRange(tail.Position.Y, 0.9f, 1.2f);

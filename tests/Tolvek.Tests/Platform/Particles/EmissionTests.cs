@@ -33,6 +33,21 @@ public sealed class EmissionTests
     }
 
     [Fact]
+    public void The_particle_density_thins_the_bursts_of_playbacks_that_start_after_it_changes()
+    {
+        var scene = new ParticleScene(Frame);
+        var world = scene.Host.Engine.GetSystem<ParticleWorld>();
+        var before = scene.Add(s => s.Emission.Bursts.Add(new ParticleBurst(0.25f, 20)));
+        scene.RunSeconds(Frame);
+        world.Density = 0.45f;
+        var after = scene.Add(s => s.Emission.Bursts.Add(new ParticleBurst(0.25f, 20)));
+
+        scene.RunSeconds(0.5);
+
+        Assert.Equal((20, 9), (before.ParticleCount, after.ParticleCount));
+    }
+
+    [Fact]
     public void A_looping_system_fires_its_bursts_again_every_cycle()
     {
         var scene = new ParticleScene(Frame);

@@ -37,6 +37,12 @@ internal sealed class QuietDevice : IGraphicsDevice
 
     public void GenerateMipmaps(RenderTexture texture) { }
 
+    public void RefreshMipLevel(RenderTexture texture, int level, PixelRegion region) { }
+
+    public void CopyScaled(RenderTexture? source, RenderTexture destination) { }
+
+    public IPassTimer PassTimer { get; } = new NoPassTimer();
+
     public bool SupportsFormat(RenderTextureFormat format) => true;
 
     public void Clear(Color color) { }
@@ -59,7 +65,7 @@ internal sealed class QuietDevice : IGraphicsDevice
 
     public void DrawQuadList(ReadOnlySpan<QuadVertex> vertices) { }
 
-    public void DrawTriangles(ReadOnlySpan<SpriteVertex> vertices) { }
+    public void DrawSpriteQuads(ReadOnlySpan<SpriteVertex> vertices) { }
 
     public void DrawTexture(Texture texture, Rect destination, Rect uv, Color tint) { }
 

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Tolvek.Game.Effects;
+using Tolvek.Platform;
+using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Mathematics;
+using Tolvek.Platform.Raylib;
+using Tolvek.Platform.Rendering;
+using Tolvek.Platform.Storage;
+using Tolvek.Platform.Timing;
+using Tolvek.Platform.UI;
+
+namespace Tolvek.Tests.Rendering;
+
+/// <summary>
+/// The post effect makes the picture of the pipeline it first shipped with (<see cref="ReferenceBloom"/>),
+/// on the screen and in the water texture, on fixed scenes. Each comparison frame follows a frame of a
+/// brighter, different scene, so a pass that leaned on pixels an earlier frame left behind would show.
+/// </summary>
+[Collection(GlCollectionDefinition.Name)]
+public class GlBloomReferenceTests(GlFixture gl)
+{
+    /// <summary>
+    /// One 8-bit step, and only where the targets are 10-bit: the reference rounds twice where the
+    /// effect rounds once, because it stores its composite in a full-size target of the effect's
+    /// format and then copies that to the 8-bit screen and water, where the effect writes the screen
+    /// directly and copies the water from it. Everything before the composite is the same to the bit
+    /// (the mip levels the effect rebuilds itself are made the way the driver makes a whole chain), so
+    /// 8-bit set-ups match exactly; a larger difference is a change of the picture.
+    /// </summary>
+    private const int Tolerance = 1;
+
+    public enum Look
+    {
+        /// <summary>The main game's set-up: threshold 0.3, 10-bit targets, strength 5, every level merged.</summary>
+        GameSparks,
+
+        /// <summary>Levels 2 and 3 added one by one, the rest merged, through a colour filter.</summary>
+        FilteredBands,
+
+        /// <summary>The construction values on a smaller portrait image: four levels, no threshold.</summary>
+        PlainSpot,
+    }
+
+    [GlTheory]
+    [InlineData(Look.GameSparks, 1080, 1920, true)]
+    [InlineData(Look.FilteredBands, 540, 960, false)]
+    [InlineData(Look.PlainSpot, 720, 1280, true)]
+    public void The_picture_and_the_water_match_the_first_pipeline(Look look, int width, int height, bool withWater)
+    {
+        var (screenDifference, waterDifference) = gl.Run(device =>
+        {
+            var (engine, effect, surface) = MakeEffect(device, look, withWater);
+            var earlier = Scene(device, width, height, seed: 99, brightness: 1f);
+            var image = Scene(device, width, height, seed: 5, brightness: 0.9f);
+            var screen = new RenderTexture(width, height, name: "screen");
+            effect.OnCameraRendered(earlier, screen);
+            effect.OnCameraRendered(image, screen);
+            var picture = device.ReadPixels(screen);
+            var water = (RenderTexture?)surface?.Texture;
+            var pictureWater = water is null ? [] : device.ReadPixels(water);
+
+            var referenceScreen = new RenderTexture(width, height, name: "reference screen");
+            var referenceWater = water is null ? null : new RenderTexture(water.Width, water.Height, name: "reference water") { Filter = FilterMode.Bilinear };
+            new ReferenceBloom(device, engine.Shaders).Render(effect, look == Look.FilteredBands, image, referenceScreen, referenceWater);
+            var result = (
+                MaxDifference(device.ReadPixels(referenceScreen), picture),
+                referenceWater is null ? 0 : MaxDifference(device.ReadPixels(referenceWater), pictureWater));
+            foreach (var texture in new[] { earlier, image, screen, referenceScreen, referenceWater })
+            {
+                texture?.Release();
+            }
+
+            return result;
+        });
+
+        Assert.InRange(screenDifference, 0, Tolerance);
+        Assert.InRange(waterDifference, 0, Tolerance);
+    }
+
+    private static (Engine Engine, BloomPostEffect Effect, RawImage? Water) MakeEffect(RaylibGraphicsDevice device, Look look, bool withWater)
+    {
+        var engine = new Engine(new EngineServices { Log = new Log(), Store = new MemoryKeyValueStore(), Clock = new ManualClock(), Graphics = device, Seed = 1 });
+        var camera = engine.Scenes.ActiveScene.CreateObject("Camera");
+        void Configure(BloomPostEffect e)
+        {
+            BloomMaterials.Assign(e, engine.Shaders);
+            switch (look)
+            {
+                case Look.GameSparks:
+                    e.bloomPixelThreshold = 0.3f;
+                    e.useARGB2101010 = true;
+                    e.bloomStrength = 5f;
+                    break;
+                case Look.FilteredBands:
+                    e.bloomCombineStartLevel = 4;
+                    e.bloomStrength = 2f;
+                    break;
+            }
+        }
+
+        var surface = withWater ? engine.Scenes.ActiveScene.CreateObject("Water").AddComponent<RawImage>() : null;
+        BloomPostEffect effect = withWater
+            ? camera.AddComponent<CameraPostEffect>(e =>
+            {
+                Configure(e);
+                e.m_cWaterSurface = surface;
+            })
+            : camera.AddComponent<View_CameraPostEffect>(Configure);
+        // The effect draws only after its first-frame step, as it does in a running scene.
+        engine.Lifecycle.RunFirstFrame();
+        if (look == Look.FilteredBands)
+        {
+            effect.SetColorFilter(new Vector3(0.02f, 0f, 0f), new Vector3(1.1f, 1f, 0.9f), 0.6f);
+        }
+
+        return (engine, effect, surface);
+    }
+
+    /// <summary>A night sky with sparks of every colour and a few large bright patches, from a seed.</summary>
+    private static RenderTexture Scene(RaylibGraphicsDevice device, int width, int height, int seed, float brightness)
+    {
+        var image = new RenderTexture(width, height, hasDepth: true, name: "camera");
+        var random = new Random(seed);
+        device.SetRenderTarget(image);
+        device.Clear(new Color(0.01f, 0.015f, 0.05f));
+        for (var i = 0; i < 6; i++)
+        {
+            var size = random.Next(20, width / 4);
+            device.DrawRectangle(new Rect(random.Next(width - size), random.Next(height - size), size, size / 2), new Color(0.5f * random.NextSingle(), 0.4f, 0.6f * brightness));
+        }
+
+        for (var i = 0; i < 600; i++)
+        {
+            var size = random.Next(1, 6);
+            var color = new Color(brightness * random.NextSingle(), brightness * random.NextSingle(), brightness * random.NextSingle());
+            device.DrawRectangle(new Rect(random.Next(width), random.Next(height), size, size), color);
+        }
+
+        return image;
+    }
+
+    private static int MaxDifference(Color32[] expected, Color32[] actual)
+    {
+        Assert.Equal(expected.Length, actual.Length);
+        var largest = 0;
+        for (var i = 0; i < expected.Length; i++)
+        {
+            largest = Math.Max(largest, Math.Max(Math.Abs(expected[i].R - actual[i].R), Math.Max(Math.Abs(expected[i].G - actual[i].G), Math.Abs(expected[i].B - actual[i].B))));
+        }
+
+        return largest;
+    }
+}
