@@ -50,12 +50,6 @@ internal sealed record LaunchOptions
     /// <summary>The quality tier; Auto follows the frame rate.</summary>
     public QualityTier Quality { get; init; } = QualityTier.Auto;
 
-    /// <summary>The boom arrives after the flash by the burst's distance.</summary>
-    public bool BoomDelay { get; init; } = true;
-
-    /// <summary>The night-air loop plays.</summary>
-    public bool Ambience { get; init; } = true;
-
     public bool Help { get; init; }
 
     /// <summary>Reads the options from merged settings; throws <see cref="CommandLineException"/> naming the bad one.</summary>
@@ -95,8 +89,6 @@ internal sealed record LaunchOptions
             Offline = ParseFlag(setting, "offline"),
             ShowFrameRate = ParseFlag(setting, "fps"),
             Quality = ParseQuality(setting("quality")),
-            BoomDelay = ParseFlag(setting, "boom-delay", fallback: true),
-            Ambience = ParseFlag(setting, "ambience", fallback: true),
             Help = ParseFlag(setting, "help"),
         };
     }
@@ -132,11 +124,10 @@ internal sealed record LaunchOptions
             var text => text,
         };
 
-    private static bool ParseFlag(Func<string, string?> setting, string name, bool fallback = false) =>
+    private static bool ParseFlag(Func<string, string?> setting, string name) =>
         setting(name) switch
         {
-            null => fallback,
-            "false" or "0" => false,
+            null or "false" or "0" => false,
             "true" or "1" => true,
             var other => throw new CommandLineException($"'{name}' must be true or false, not '{Quote.Cut(other)}'", name),
         };

@@ -7,7 +7,8 @@ namespace Tolvek.Game.Hud;
 
 /// <summary>
 /// The main scene's sound player: the short effect sounds, and the overall volume from the player's
-/// sound switch and the two pauses (list open, menu open).
+/// sound switch and the two pauses (list open, menu open). Changes after the first fade over a
+/// quarter second of real time, so pausing and resuming never clicks.
 /// </summary>
 public sealed class AudioManeger : Component
 {
@@ -16,6 +17,9 @@ public sealed class AudioManeger : Component
     private const float LargeBoomPitch = 0.8f;
     private const float SmallBoomPitch = 1.15f;
     private const float SmallBoomVolume = 0.8f;
+
+    /// <summary>Seconds the sound takes to fade fully out or in.</summary>
+    public const float FadeSeconds = 0.25f;
 
     public AudioClip m_aShot = null!;
     public AudioClip m_aBom = null!;
@@ -29,6 +33,8 @@ public sealed class AudioManeger : Component
     private int m_iNextBom;
     private bool m_bIsTempStopList;
     private bool m_bIsTempStopMenu;
+    private float _targetVolume = 1f;
+    private bool _volumeApplied;
 
     public static AudioManeger? Instance => Singleton<AudioManeger>.Instance;
 
@@ -69,11 +75,16 @@ public sealed class AudioManeger : Component
         SoundVolume();
     }
 
-    /// <summary>Full volume only with the sound switch on and no pause; silence otherwise, with no fades.</summary>
+    /// <summary>Full volume only with the sound switch on and no pause; silence otherwise. The first setting applies at once.</summary>
     public void SoundVolume()
     {
         var soundOn = GameManager.Instance?.GetSoundFlag ?? true;
-        Engine.GetSystem<AudioSystem>().ListenerVolume = soundOn && !IsTempStopFlag() ? 1f : 0f;
+        _targetVolume = soundOn && !IsTempStopFlag() ? 1f : 0f;
+        if (!_volumeApplied)
+        {
+            _volumeApplied = true;
+            Engine.GetSystem<AudioSystem>().ListenerVolume = _targetVolume;
+        }
     }
 
     public bool IsTempStopFlag() => m_bIsTempStopList || m_bIsTempStopMenu;
@@ -94,4 +105,18 @@ public sealed class AudioManeger : Component
     protected override void OnCreate() => Singleton<AudioManeger>.Claim(this);
 
     protected override void OnBeforeFirstFrame() => audioSource = SceneObject.RequireComponent<AudioSource>();
+
+    protected override void OnFrame()
+    {
+        var audio = Engine.GetSystem<AudioSystem>();
+        var volume = audio.ListenerVolume;
+        if (volume != _targetVolume)
+        {
+            var step = Engine.Time.RealDeltaTime / FadeSeconds;
+            audio.ListenerVolume = volume < _targetVolume ? MathF.Min(volume + step, _targetVolume) : MathF.Max(volume - step, _targetVolume);
+        }
+    }
+
+    // The next scene starts from the level this one was heading for, not from the middle of a fade.
+    protected override void OnRemoved() => Engine.GetSystem<AudioSystem>().ListenerVolume = _targetVolume;
 }

@@ -83,7 +83,7 @@ internal static class MainGameScene
 
         scene.CreateObject("ADSManager").AddComponent<ADSManager>();
         var rewardButton = RewardButtonOn(hud.Transform);
-        EffectControls.Build(hud.Transform, postEffect);
+        SettingsRows.Build(parts.Settings, postEffect);
         scene.CreateObject("GameManager").AddComponent<GameManager>(g =>
         {
             g.m_aFireWorkList = catalogue;
@@ -126,17 +126,14 @@ internal static class MainGameScene
         air.AddComponent<NightAmbience>();
     }
 
-    /// <summary>The call to watch an advert for a bonus, just above the banner; dimmed while it cannot be used.</summary>
+    /// <summary>The call to watch an advert for a bonus, at the left of the top bar; dimmed while it cannot be used.</summary>
     private static SceneObject RewardButtonOn(Transform hud)
     {
         var button = UIWidgets.Button(hud, "RewardButton", "×3 BONUS", primary: false);
-        var rect = button.SceneObject.RequireComponent<RectTransform>();
-        rect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        rect.Pivot = new Vector2(0.5f, 0f);
-        rect.SizeDelta = new Vector2(460f, 132f);
-        rect.AnchoredPosition = new Vector2(0f, 210f);
+        HudTopBar.PinBonus(button.SceneObject.RequireComponent<RectTransform>());
         var label = button.SceneObject.FindChild("Label")!.RequireComponent<UIText>();
         label.FaceColor = UIPalette.Gold;
+        label.FontSize = 44f;
         button.OnClick.Add(() => GameManager.Instance?.PushRewardButton());
         button.SceneObject.AddComponent<RewardButton>();
         return button.SceneObject;

@@ -46,7 +46,6 @@ public sealed class CommandLineTests
     [InlineData("frame-time", "NaN", "--frame-time needs seconds above 0")]
     [InlineData("seed", "1.5", "--seed needs a whole number")]
     [InlineData("headless", "maybe", "'headless' must be true or false")]
-    [InlineData("boom-delay", "off", "'boom-delay' must be true or false")]
     [InlineData("quality", "ultra", "--quality needs low, medium, high or auto")]
     [InlineData("quality", " 2", "--quality needs low, medium, high or auto")]
     public void Bad_values_name_the_option(string name, string value, string message)
@@ -77,20 +76,6 @@ public sealed class CommandLineTests
         Assert.Equal((720, 1280, 5, 0.02, -7, true), (options.Width, options.Height, options.Frames!.Value, options.FrameTime, options.Seed!.Value, options.Headless));
         Assert.Equal(Tolvek.Game.Effects.QualityTier.Low, options.Quality);
         Assert.Equal(Tolvek.Game.Effects.QualityTier.Auto, LaunchOptions.From(_ => null).Quality);
-    }
-
-    [Theory]
-    [InlineData(null, true)]
-    [InlineData("false", false)]
-    [InlineData("0", false)]
-    [InlineData("true", true)]
-    public void The_sound_choices_are_on_unless_turned_off(string? value, bool on)
-    {
-        var fromBoomDelay = LaunchOptions.From(key => key == "boom-delay" ? value : null);
-        var fromAmbience = LaunchOptions.From(key => key == "ambience" ? value : null);
-
-        Assert.Equal((on, true), (fromBoomDelay.BoomDelay, fromBoomDelay.Ambience));
-        Assert.Equal((true, on), (fromAmbience.BoomDelay, fromAmbience.Ambience));
     }
 
     /// <summary>The columns at which the rows' descriptions start: after the first gap of two spaces past the indent.</summary>

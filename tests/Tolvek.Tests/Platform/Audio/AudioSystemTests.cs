@@ -25,6 +25,28 @@ public sealed class AudioSystemTests
     }
 
     [Fact]
+    public void The_players_levels_scale_the_device_and_the_scene_sounds_but_the_switch_still_silences_all()
+    {
+        var (host, _, _) = TestHost.Create();
+        var audio = host.Engine.GetSystem<AudioSystem>();
+        var device = Assert.IsType<SilentAudioDevice>(audio.Device);
+        var source = host.Engine.Scenes.ActiveScene.CreateObject("source").AddComponent<AudioSource>();
+
+        audio.MasterVolume = 0.5f;
+        audio.EffectsVolume = 0.4f;
+        Assert.Equal(0.5f, device.MasterVolume);
+        source.PlayOneShot(s_boom);
+        Assert.Equal(0.4f, device.LastPlayVolume);
+
+        // Interface clicks go straight to the system: the effects level is not theirs.
+        audio.PlayOneShot(s_boom, 0.7f);
+        Assert.Equal(0.7f, device.LastPlayVolume);
+
+        audio.ListenerVolume = 0f;
+        Assert.Equal(0f, device.MasterVolume);
+    }
+
+    [Fact]
     public void Listener_volume_set_before_the_device_is_applied_to_it()
     {
         var (host, _, _) = TestHost.Create();
