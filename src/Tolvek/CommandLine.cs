@@ -26,6 +26,8 @@ internal static class CommandLine
         new("fps", null, "show the frame rate in every scene (F3 toggles it)"),
         new("reduced-flash", null, "reduced flashing: softer break flashes, sky light and glow"),
         new("quality", "TIER", "low, medium, high or auto (default: auto follows the frame rate)"),
+        new("boom-delay", "true|false", "the boom arrives after the flash, later the further the burst (default true)"),
+        new("ambience", "true|false", "the quiet night air under the fireworks (default true)"),
         new("help", null, "show this help (also -h)"),
     ];
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Tolvek.Game.Effects;
+using Tolvek.Game.Hud;
 using Tolvek.Platform;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Hosting;
@@ -10,8 +11,8 @@ using Tolvek.Platform.Storage;
 namespace Tolvek.Game.GameLoop;
 
 /// <summary>
-/// The player's choices from the settings panel: master and effects volume, the glow and its
-/// strength, fullscreen, reduced flashing. They are read with the other settings at start, applied to the engine at
+/// The player's choices from the settings panel: master and effects volume, the boom's delay and
+/// the night air, the glow and its strength, fullscreen, reduced flashing. They are read with the other settings at start, applied to the engine at
 /// once when changed, and written to the settings file when the panel closes (fullscreen as the
 /// window has it then, however it was switched). The progress keys of
 /// the saved game are not among them.
@@ -23,6 +24,8 @@ public sealed class PlayerSettings : EngineSystem
     public const string GlowName = "glow";
     public const string GlowStrengthName = "glow-strength";
     public const string FullscreenName = "fullscreen";
+    public const string BoomDelayName = "boom-delay";
+    public const string AmbienceName = "ambience";
     public const string ReducedFlashName = "reduced-flash";
 
     public const float MinGlowStrength = 1f;
@@ -41,6 +44,10 @@ public sealed class PlayerSettings : EngineSystem
     public bool Glow => Engine.GetSystem<EffectChoice>().IsOn;
 
     public float GlowStrength => Engine.GetSystem<EffectChoice>().Strength ?? DefaultGlowStrength;
+
+    public bool BoomDelay => Engine.GetSystem<SoundOptions>().BoomDelay;
+
+    public bool Ambience => Engine.GetSystem<SoundOptions>().Ambience;
 
     /// <summary>As the window host has it: F11 switches it too.</summary>
     public bool Fullscreen => Engine.GetSystem<WindowControl>().Fullscreen ?? false;
@@ -64,6 +71,9 @@ public sealed class PlayerSettings : EngineSystem
         }
 
         Engine.GetSystem<WindowControl>().Fullscreen = ReadSwitch(setting, FullscreenName, Fullscreen);
+        var sound = Engine.GetSystem<SoundOptions>();
+        sound.BoomDelay = ReadSwitch(setting, BoomDelayName, BoomDelay);
+        sound.Ambience = ReadSwitch(setting, AmbienceName, Ambience);
         Engine.GetSystem<FlashSafety>().ReducedFlash = ReadSwitch(setting, ReducedFlashName, ReducedFlash);
         _saved = Current;
         ApplyVolumes();
@@ -83,6 +93,10 @@ public sealed class PlayerSettings : EngineSystem
 
     public void SetFullscreen(bool on) => Engine.GetSystem<WindowControl>().Fullscreen = on;
 
+    public void SetBoomDelay(bool on) => Engine.GetSystem<SoundOptions>().BoomDelay = on;
+
+    public void SetAmbience(bool on) => Engine.GetSystem<SoundOptions>().Ambience = on;
+
     public void SetReducedFlash(bool on) => Engine.GetSystem<FlashSafety>().ReducedFlash = on;
 
     /// <summary>Writes the choices if any differs from what the file holds.</summary>
@@ -101,6 +115,8 @@ public sealed class PlayerSettings : EngineSystem
             [GlowName] = JsonValue.Create(now.Glow),
             [GlowStrengthName] = JsonValue.Create(now.GlowStrength),
             [FullscreenName] = JsonValue.Create(now.Fullscreen),
+            [BoomDelayName] = JsonValue.Create(now.BoomDelay),
+            [AmbienceName] = JsonValue.Create(now.Ambience),
             [ReducedFlashName] = JsonValue.Create(now.ReducedFlash),
         });
         if (written)
@@ -111,7 +127,7 @@ public sealed class PlayerSettings : EngineSystem
 
     protected override void Attach(Engine engine) => _saved = Current;
 
-    private Choices Current => new(MasterVolume, EffectsVolume, Glow, GlowStrength, Fullscreen, ReducedFlash);
+    private Choices Current => new(MasterVolume, EffectsVolume, Glow, GlowStrength, Fullscreen, BoomDelay, Ambience, ReducedFlash);
 
     private void ApplyVolumes()
     {
@@ -120,7 +136,7 @@ public sealed class PlayerSettings : EngineSystem
         audio.EffectsVolume = EffectsVolume;
     }
 
-    private readonly record struct Choices(float MasterVolume, float EffectsVolume, bool Glow, float GlowStrength, bool Fullscreen, bool ReducedFlash);
+    private readonly record struct Choices(float MasterVolume, float EffectsVolume, bool Glow, float GlowStrength, bool Fullscreen, bool BoomDelay, bool Ambience, bool ReducedFlash);
 
     private float ReadNumber(Func<string, string?> setting, string name, float fallback, float min, float max)
     {

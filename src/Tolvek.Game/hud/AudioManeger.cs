@@ -24,9 +24,13 @@ public sealed class AudioManeger : Component
     public AudioClip m_aShot = null!;
     public AudioClip m_aBom = null!;
 
+    /// <summary>Takes of the boom that bursts play in turn, so two in a row never sound the same; empty: <see cref="m_aBom"/> alone.</summary>
+    public AudioClip[] m_aBomVariants = [];
+
     /// <summary>The sounds bursts ask for by cue name (crackle, a willow's hiss, ...); a cue without one stays silent.</summary>
     public Dictionary<string, AudioClip> m_dCues = [];
     private AudioSource audioSource = null!;
+    private int m_iNextBom;
     private bool m_bIsTempStopList;
     private bool m_bIsTempStopMenu;
     private float _targetVolume = 1f;
@@ -40,15 +44,22 @@ public sealed class AudioManeger : Component
     /// <summary>Plays the burst sound once, as recorded; plays may overlap.</summary>
     public void PlaySeBom() => audioSource.PlayOneShot(m_aBom);
 
-    /// <summary>Plays the burst sound once for a burst of <paramref name="burstScale"/>: the larger, the deeper and a little louder.</summary>
-    public void PlaySeBom(float burstScale) => audioSource.PlayOneShot(m_aBom, BoomVolume(burstScale), BoomPitch(burstScale));
+    /// <summary>
+    /// Plays the burst sound once for a burst of <paramref name="burstScale"/> at <paramref name="position"/>:
+    /// the larger, the deeper and a little louder; heard from where it burst, as late as it is far.
+    /// </summary>
+    public void PlaySeBom(float burstScale, Vector3 position)
+    {
+        var boom = m_aBomVariants.Length == 0 ? m_aBom : m_aBomVariants[m_iNextBom++ % m_aBomVariants.Length];
+        audioSource.PlayOneShot(boom, position, BoomVolume(burstScale), BoomPitch(burstScale));
+    }
 
     /// <summary>Plays a burst's sound cue once, where the scene has a sound for it; plays may overlap.</summary>
     public void PlayCue(string cue, Vector3 position)
     {
         if (m_dCues.TryGetValue(cue, out var clip))
         {
-            audioSource.PlayOneShot(clip);
+            audioSource.PlayOneShot(clip, position);
         }
     }
 

@@ -59,7 +59,8 @@ public sealed class SettingsPanel : Component
     public Toggle AddToggle(string name, string label, Func<bool> read, Action<bool> changed)
     {
         var on = read();
-        var toggle = UIWidgets.Toggle(AddRow(name, label), "Toggle", ToggleMirror.Label(on), on);
+        // Named after its row: a page holds several switches.
+        var toggle = UIWidgets.Toggle(AddRow(name, label), name + " Toggle", ToggleMirror.Label(on), on);
         toggle.SceneObject.RequireComponent<RectTransform>().StretchToParent();
         toggle.OnValueChanged.Add(changed);
         toggle.SceneObject.AddComponent<ToggleMirror>(m =>

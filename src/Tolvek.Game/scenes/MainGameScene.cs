@@ -33,6 +33,7 @@ internal static class MainGameScene
         });
         camera.SceneObject.Tag = FireBaseManager.MainCameraTag;
         camera.Transform.Position = CameraPosition;
+        GameListener.AddTo(camera.SceneObject);
         var postEffect = Backdrop.Night(scene, camera);
         camera.SceneObject.AddComponent<QualityDirector>(q =>
         {
@@ -64,9 +65,11 @@ internal static class MainGameScene
         {
             a.m_aShot = sounds.Shot;
             a.m_aBom = sounds.Boom;
+            a.m_aBomVariants = sounds.Booms;
             a.m_dCues = sounds.Cues;
         });
         engine.GetSystem<UIEventSystem>().Skin.ClickSound = sounds.Click;
+        NightAir(scene, sounds.Ambience);
         var parts = HudBuilder.Build(scene, hud, camera, catalogue);
 
         scene.CreateObject("ADSManager").AddComponent<ADSManager>();
@@ -99,6 +102,19 @@ internal static class MainGameScene
         // The first shell and the first burst of each pattern then draw without building a shader.
         ShaderWarmUp.Prepare(scene, engine.Graphics);
         yield return 1f;
+    }
+
+    /// <summary>The quiet loop of the night under everything, while the player has it on.</summary>
+    private static void NightAir(Scene scene, AudioClip ambience)
+    {
+        var air = scene.CreateObject("NightAmbience");
+        air.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = ambience;
+            a.Loop = true;
+            a.Ambient = true;
+        });
+        air.AddComponent<NightAmbience>();
     }
 
     /// <summary>The call to watch an advert for a bonus, at the left of the top bar; dimmed while it cannot be used.</summary>

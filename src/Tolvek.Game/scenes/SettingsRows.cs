@@ -6,7 +6,7 @@ using Tolvek.Platform.UI;
 
 namespace Tolvek.Game.Scenes;
 
-/// <summary>The main scene's settings: the two volumes, the glow switch and its strength, fullscreen, reduced flashing.</summary>
+/// <summary>The main scene's settings: the two volumes, the boom's delay and the night air, the glow switch and its strength, fullscreen, reduced flashing.</summary>
 internal static class SettingsRows
 {
     public static EffectBtn Build(SettingsPanel panel, CameraPostEffect postEffect)
@@ -14,6 +14,8 @@ internal static class SettingsRows
         var settings = panel.Engine.GetSystem<PlayerSettings>();
         panel.AddSlider("MasterVolume", "Volume", 0f, 1f, settings.MasterVolume, settings.SetMasterVolume);
         panel.AddSlider("EffectsVolume", "Effects volume", 0f, 1f, settings.EffectsVolume, settings.SetEffectsVolume);
+        panel.AddToggle("BoomDelay", "Boom after the flash", () => settings.BoomDelay, settings.SetBoomDelay);
+        panel.AddToggle("Ambience", "Night ambience", () => settings.Ambience, settings.SetAmbience);
         var effect = Glow(panel, postEffect);
         panel.AddToggle("Fullscreen", "Fullscreen", () => settings.Fullscreen, settings.SetFullscreen);
         panel.AddToggle("ReducedFlash", "Reduced flashing", () => settings.ReducedFlash, settings.SetReducedFlash);

@@ -66,7 +66,7 @@ public sealed class SettingsTests : IDisposable
         s.Host.RunFrames(1);
         Assert.True(toggle.IsOn);
 
-        s.TapAt(CentreOf(toggle));
+        s.Tap("Fullscreen Toggle");
         Assert.Equal((false, false), (toggle.IsOn, window.Fullscreen));
     }
 
@@ -80,18 +80,12 @@ public sealed class SettingsTests : IDisposable
         var toggle = s.Scene.Find("ReducedFlash")!.GetComponentsInChildren<Toggle>().Single();
         Assert.False(toggle.IsOn);
 
-        s.TapAt(CentreOf(toggle));
+        s.Tap("ReducedFlash Toggle");
         Assert.Equal((true, true), (toggle.IsOn, safety.ReducedFlash));
         Assert.True(s.Host.Engine.GetSystem<PlayerSettings>().ReducedFlash);
 
-        s.TapAt(CentreOf(toggle));
+        s.Tap("ReducedFlash Toggle");
         Assert.Equal((false, false), (toggle.IsOn, safety.ReducedFlash));
-    }
-
-    private static System.Numerics.Vector2 CentreOf(Toggle toggle)
-    {
-        var rect = toggle.SceneObject.RequireComponent<RectTransform>().ScreenRect;
-        return new System.Numerics.Vector2(rect.X + (0.5f * rect.Width), rect.Y + (0.5f * rect.Height));
     }
 
     [Fact]
@@ -138,6 +132,8 @@ public sealed class SettingsTests : IDisposable
     [InlineData(PlayerSettings.GlowStrengthName, "0")]
     [InlineData(PlayerSettings.GlowName, "maybe")]
     [InlineData(PlayerSettings.FullscreenName, "2")]
+    [InlineData(PlayerSettings.BoomDelayName, "off")]
+    [InlineData(PlayerSettings.AmbienceName, "0")]
     [InlineData(PlayerSettings.ReducedFlashName, "sometimes")]
     public void A_setting_that_does_not_read_is_one_log_line_and_its_default(string name, string value)
     {
@@ -147,7 +143,26 @@ public sealed class SettingsTests : IDisposable
         settings.Load(n => n == name ? value : null);
 
         Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains($"'{name}'", StringComparison.Ordinal));
-        Assert.Equal((1f, 1f, true, 5f, false, false), (settings.MasterVolume, settings.EffectsVolume, settings.Glow, settings.GlowStrength, settings.Fullscreen, settings.ReducedFlash));
+        Assert.Equal((1f, 1f, true, 5f, false), (settings.MasterVolume, settings.EffectsVolume, settings.Glow, settings.GlowStrength, settings.Fullscreen));
+        Assert.Equal((true, true, false), (settings.BoomDelay, settings.Ambience, settings.ReducedFlash));
+    }
+
+    [Theory]
+    [InlineData("BoomDelay", PlayerSettings.BoomDelayName)]
+    [InlineData("Ambience", PlayerSettings.AmbienceName)]
+    public void A_sound_row_switches_its_choice_at_once_and_the_page_saves_it(string row, string name)
+    {
+        var s = PlayScene.Open(lap: 0).Play();
+        s.Host.Engine.GetSystem<PlayerSettings>().File = new SettingsFile(FilePath, s.Host.Engine.Log);
+        var sound = s.Host.Engine.GetSystem<SoundOptions>();
+        s.Tap("MenuButton");
+        s.Tap("SettingsButton");
+
+        s.Tap(row + " Toggle");
+        Assert.Equal(row == "BoomDelay" ? (false, true) : (true, false), (sound.BoomDelay, sound.Ambience));
+
+        s.Tap("Done");
+        Assert.False((bool?)JsonNode.Parse(File.ReadAllText(FilePath))![name]);
     }
 
     [Fact]
@@ -161,10 +176,15 @@ public sealed class SettingsTests : IDisposable
             PlayerSettings.MasterVolumeName => "0.4",
             PlayerSettings.GlowName => "false",
             PlayerSettings.GlowStrengthName => "2.5",
+            PlayerSettings.BoomDelayName => "false",
+            PlayerSettings.AmbienceName => "false",
             PlayerSettings.ReducedFlashName => "true",
             _ => null,
         });
 
-        Assert.Equal((0.4f, false, 2.5f, true), (host.Engine.GetSystem<AudioSystem>().MasterVolume, settings.Glow, settings.GlowStrength, host.Engine.GetSystem<FlashSafety>().ReducedFlash));
+        Assert.Equal((0.4f, false, 2.5f), (host.Engine.GetSystem<AudioSystem>().MasterVolume, settings.Glow, settings.GlowStrength));
+        var sound = host.Engine.GetSystem<SoundOptions>();
+        Assert.Equal((false, false), (sound.BoomDelay, sound.Ambience));
+        Assert.True(host.Engine.GetSystem<FlashSafety>().ReducedFlash);
     }
 }

@@ -77,4 +77,45 @@ public sealed class AudioSystemTests
         Assert.Equal(1f, device.LastPlayVolume);
         Assert.Empty(device.ActiveVoices);
     }
+
+    [Theory]
+    [InlineData(1f, 1f, 0.5f, 1f)]
+    [InlineData(0f, 1f, 1f, 0f)]
+    [InlineData(1f, 0.25f, 1f, 0.25f)]
+    [InlineData(1f, 2f, 1f, 1f)]
+    public void The_device_hears_the_sound_switch_times_the_master_volume(float listener, float master, float effects, float expected)
+    {
+        var (host, _, _) = TestHost.Create();
+        var audio = host.Engine.GetSystem<AudioSystem>();
+
+        (audio.ListenerVolume, audio.MasterVolume, audio.EffectsVolume) = (listener, master, effects);
+
+        Assert.Equal(expected, audio.Device.MasterVolume);
+    }
+
+    [Fact]
+    public void The_effects_volume_scales_the_scene_sounds_from_their_start_and_leaves_the_air_and_clicks_alone()
+    {
+        var (host, _, _) = TestHost.Create();
+        var audio = host.Engine.GetSystem<AudioSystem>();
+        var device = (SilentAudioDevice)audio.Device;
+        var scene = host.Engine.Scenes.ActiveScene;
+        var air = scene.CreateObject("Air").AddComponent<AudioSource>(s =>
+        {
+            s.Clip = s_boom;
+            s.Loop = true;
+            s.Ambient = true;
+        });
+        var speaker = scene.CreateObject("Speaker").AddComponent<AudioSource>();
+        audio.EffectsVolume = 0.5f;
+
+        var heard = new List<float>();
+        foreach (var play in new Action[] { () => speaker.PlayOneShot(s_boom, 0.8f), air.Play, () => audio.PlayOneShot(s_boom, 0.8f) })
+        {
+            play();
+            heard.Add(device.LastPlayVolume);
+        }
+
+        Assert.Equal([0.4f, 1f, 0.8f], heard);
+    }
 }
