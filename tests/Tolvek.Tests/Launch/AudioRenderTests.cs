@@ -63,8 +63,8 @@ public sealed class AudioRenderTests
         var peak = samples.Max(s => Math.Abs((int)s)) / 32768f;
         Assert.InRange(peak, 0.5f, MasterLimiter.Ceiling + 0.0001f);
 
-        // In the mix itself: a boom with no other in the second before it (a boom's tail is long) starts where it was heard to, not at
-        // its flash, and is louder on its own side.
+        // In the mix itself: a boom with no other in the second before it (a boom's tail is long)
+        // starts where it was heard to, not at its flash, and is louder on its own side.
         var lone = booms.Where(b => b.StartTime > run.BonusStart + 0.1 && b.StartTime < run.BonusStart + 19.9
             && !booms.Any(other => other != b && other.StartTime > b.StartTime - 1.0 && other.StartTime < b.StartTime + 0.1)).ToArray();
         Assert.True(lone.Length >= 3, $"only {lone.Length} booms stand alone");
