@@ -6,8 +6,10 @@ using Tolvek.Platform.UI;
 namespace Tolvek.Platform.Ads;
 
 /// <summary>
-/// The house adverts' pictures, painted in code when first shown: a firework badge for banners and a
-/// night scene of bursts over the mountains for the full-screen adverts, both in the game's gold.
+/// The house adverts' pictures, painted in code: a firework badge for banners and a night scene of
+/// bursts over the mountains for the full-screen adverts, both in the game's gold. Painting the scene
+/// takes tens of milliseconds, so both are painted on the thread pool as soon as the art is made,
+/// long before the first advert shows them.
 /// </summary>
 internal sealed class HouseAdArt
 {
@@ -17,14 +19,16 @@ internal sealed class HouseAdArt
     private static readonly Color s_pink = new(1f, 0.47f, 0.68f);
     private static readonly Color s_cyan = new(0.5f, 0.86f, 1f);
 
+    private readonly Task<Color32[]> _heroPixels = Task.Run(() => SkinPainter.Shade(HeroSize, HeroSize, ShadeHero));
+    private readonly Task<Color32[]> _iconPixels = Task.Run(() => SkinPainter.Shade(IconSize, IconSize, p => ShadeBadge(p, IconSize)));
     private Texture2D? _hero;
     private Texture2D? _icon;
 
     /// <summary>A square night scene with rounded corners.</summary>
-    public Texture2D Hero => _hero ??= SkinPainter.Paint("House advert scene", HeroSize, HeroSize, ShadeHero);
+    public Texture2D Hero => _hero ??= new Texture2D(HeroSize, HeroSize, _heroPixels.GetAwaiter().GetResult(), "House advert scene");
 
     /// <summary>A round gold-rimmed badge with a gold burst.</summary>
-    public Texture2D Icon => _icon ??= SkinPainter.Paint("House advert badge", IconSize, IconSize, p => ShadeBadge(p, IconSize));
+    public Texture2D Icon => _icon ??= new Texture2D(IconSize, IconSize, _iconPixels.GetAwaiter().GetResult(), "House advert badge");
 
     private static Color ShadeHero(Vector2 p)
     {
