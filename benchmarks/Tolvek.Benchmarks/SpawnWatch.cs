@@ -6,7 +6,8 @@ namespace Tolvek.Benchmarks;
 /// <summary>
 /// Which frames launched a shell or opened a burst, and whether it was the first of its kind (the
 /// first shell, the first burst of each pattern): the frame times of firsts against later ones show
-/// whether anything is still built on first use.
+/// whether anything is still built on first use. Only what play brings counts: shells the launcher
+/// sends up and the bursts from the first of them on (not what the scene shows while it starts).
 /// </summary>
 internal sealed class SpawnWatch
 {
@@ -33,11 +34,11 @@ internal sealed class SpawnWatch
                 continue;
             }
 
-            if (candidate.Tag == BurstSpawner.BurstTag)
+            if (candidate.Tag == BurstSpawner.BurstTag && _firstShell is not null)
             {
                 Burst(candidate.Name, milliseconds);
             }
-            else if (candidate.GetComponent<FireBaseObject>() is not null)
+            else if (candidate.GetComponent<FireBaseObject>() is not null && candidate.Transform.Parent?.SceneObject.GetComponent<FireBaseManager>() is not null)
             {
                 Shell(milliseconds);
             }
