@@ -6,8 +6,8 @@ namespace Tolvek.Benchmarks;
 /// <summary>
 /// Which frames launched a shell or opened a burst, and whether it was the first of its kind (the
 /// first shell, the first burst of each pattern): the frame times of firsts against later ones show
-/// whether anything is still built on first use. Only what play brings counts: shells the launcher
-/// sends up and the bursts from the first of them on (not what the scene shows while it starts).
+/// whether anything is still built on first use. Only what play brings counts: the launcher's shells
+/// and the bursts tagged as the player's.
 /// </summary>
 internal sealed class SpawnWatch
 {
@@ -34,7 +34,7 @@ internal sealed class SpawnWatch
                 continue;
             }
 
-            if (candidate.Tag == BurstSpawner.BurstTag && _firstShell is not null)
+            if (candidate.Tag == BurstSpawner.BurstTag)
             {
                 Burst(candidate.Name, milliseconds);
             }

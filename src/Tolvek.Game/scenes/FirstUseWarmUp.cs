@@ -10,15 +10,15 @@ namespace Tolvek.Game.Scenes;
 
 /// <summary>
 /// Opens every burst pattern once, launches one shell and shows one score pop-up on the main scene's
-/// first frame, silent and out of sight (behind the camera, off the screen), and removes them two
+/// first frame, silent and out of sight (behind the camera, off the screen), and removes them three
 /// frames later. The first clone of each template, the first steps and draws of its particle systems
 /// and the growth of the shared draw buffers then happen while the scene starts, not on the
 /// player's first tap.
 /// </summary>
 internal sealed class FirstUseWarmUp : Component
 {
-    // Spawned on the first frame, a burst opens at its end and draws; the second frame steps and draws it again.
-    private const int FramesShown = 2;
+    // Spawned on the first frame, a burst opens and draws on the second and steps and draws on the third.
+    private const int FramesShown = 3;
 
     // Far enough behind the camera that the largest burst never reaches its view.
     private const float DistanceBehind = 1000f;
@@ -63,6 +63,9 @@ internal sealed class FirstUseWarmUp : Component
 
             // Full size: the largest a burst gets, so the draw buffers grow to it now.
             var burst = BurstSpawner.Spawn(m_aCatalogue, i, outOfSight, 1f);
+
+            // Not one of the player's bursts, for whatever looks for those.
+            burst.Tag = SceneObject.Untagged;
             foreach (var sound in burst.GetComponentsInChildren<BurstSound>())
             {
                 sound.Enabled = false;

@@ -18,8 +18,6 @@ public sealed class HouseAdSdk : IAdvertisingSdk
     private readonly AdvertisingSystem _system;
     private readonly Random _fill;
     private readonly Lock _fillGate = new();
-    // Made with the SDK, so its pictures are painted while the game starts rather than on first show.
-    private readonly HouseAdArt _art = new();
     private HouseAdOverlay? _overlay;
 
     /// <param name="system">Where the settings come from.</param>
@@ -42,8 +40,11 @@ public sealed class HouseAdSdk : IAdvertisingSdk
 
     internal Engine Engine => _system.Engine;
 
+    /// <summary>The pictures the adverts show; the first load starts painting them.</summary>
+    internal HouseAdArt Art { get; } = new();
+
     /// <summary>The house adverts' canvas, made on first use among the objects that survive scene loads.</summary>
-    internal HouseAdOverlay Overlay => _overlay is { IsDestroyed: false } live ? live : _overlay = HouseAdOverlay.Create(Engine.Scenes.Survivors, Time, _art);
+    internal HouseAdOverlay Overlay => _overlay is { IsDestroyed: false } live ? live : _overlay = HouseAdOverlay.Create(Engine.Scenes.Survivors, Time, Art);
 
     /// <summary>Whether a load gets an advert, by the fill rate of the settings.</summary>
     internal bool Fills()
