@@ -3,7 +3,7 @@ namespace Tolvek.Benchmarks;
 /// <summary>Runs one benchmark by name and prints one line per figure on stdout.</summary>
 internal static class Program
 {
-    private const string Usage = "usage: Tolvek.Benchmarks particles | frame [--seconds S] [--seed N] [--keep-draw-log] | window [--seconds S] [--seed N] [--size WxH] | speed [--seconds S] [--size WxH] [--pass-times] | startup [--published EXE] [--framework-dependent EXE] [--runs N] [--scene NAME] [--headless]";
+    private const string Usage = "usage: Tolvek.Benchmarks particles | frame [--seconds S] [--seed N] [--keep-draw-log] | window [--seconds S] [--seed N] [--size WxH] | speed [--seconds S] [--size WxH] [--pass-times] | startup [--published EXE] [--framework-dependent EXE] [--runs N] [--scene NAME] [--headless] | mixer";
 
     private static int Main(string[] args)
     {
@@ -32,6 +32,9 @@ internal static class Program
                 return 0;
             case "window":
                 return WindowBenchmark.Run(Console.Out, arguments);
+            case "mixer":
+                MixerBenchmark.Run(Console.Out);
+                return 0;
             case "speed":
                 return SpeedBenchmark.Run(Console.Out, arguments);
             case "startup":

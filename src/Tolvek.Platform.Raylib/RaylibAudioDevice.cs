@@ -7,45 +7,38 @@ using Native = Raylib_cs.Raylib;
 namespace Tolvek.Platform.Raylib;
 
 /// <summary>
-/// Sound through the native audio device. Each clip becomes one sound plus a few aliases sharing
-/// its samples, taken in turn, so overlapping one-shots do not cut each other off and each plays at
-/// its own pitch; each voice gets an alias of its own. A native failure is logged once, after which
-/// the device stays silent rather than take the game down.
+/// Sound through the native audio device: the game's own <see cref="VoiceMixer"/> mixes every voice
+/// (pan, low-pass, voice limit, limiter), the same mix the silent device renders, and one stereo
+/// stream carries it out, filled on the main thread once a frame. A native failure is logged once,
+/// after which the device stays silent rather than take the game down.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
-    /// <summary>Bursts overlap a lot; beyond this many at once the oldest play of a clip is cut.</summary>
-    public const int OneShotVoicesPerClip = 8;
+    /// <summary>
+    /// Frames in each of the stream's two buffers: about 46 ms, so a frame as slow as that (a large
+    /// window on a software rasterizer) still refills one in time; the sound is as late as a buffer or two.
+    /// </summary>
+    public const int BufferFrames = 2048;
 
     private readonly ILog _log;
-    private readonly Dictionary<AudioClip, ClipSounds> _clips = [];
-    private readonly Dictionary<int, Voice> _voices = [];
-    private float _masterVolume = 1f;
+    private readonly VoiceMixer _mixer = new();
+    private readonly short[] _buffer = new short[BufferFrames * 2];
+    private readonly AudioStream _stream;
     private bool _failed;
     private bool _disposed;
 
-    private RaylibAudioDevice(ILog log) => _log = log;
+    private RaylibAudioDevice(ILog log, AudioStream stream)
+    {
+        _log = log;
+        _stream = stream;
+    }
 
     public bool IsAvailable => !_failed && !_disposed;
 
     public float MasterVolume
     {
-        get => _masterVolume;
-        set
-        {
-            _masterVolume = value;
-            if (IsAvailable)
-            {
-                try
-                {
-                    Native.SetMasterVolume(value);
-                }
-                catch (Exception ex) when (IsNativeFailure(ex))
-                {
-                    Fail(ex);
-                }
-            }
-        }
+        get => _mixer.MasterVolume;
+        set => _mixer.MasterVolume = value;
     }
 
     /// <summary>
@@ -67,7 +60,15 @@ public sealed class RaylibAudioDevice : IAudioDevice
             Native.InitAudioDevice();
             if (Native.IsAudioDeviceReady())
             {
-                return new RaylibAudioDevice(log);
+                Native.SetAudioStreamBufferSizeDefault(BufferFrames);
+                var stream = Native.LoadAudioStream(VoiceMixer.SampleRate, 16, 2);
+                if (Native.IsAudioStreamValid(stream))
+                {
+                    Native.PlayAudioStream(stream);
+                    return new RaylibAudioDevice(log, stream);
+                }
+
+                Native.CloseAudioDevice();
             }
 
             log.Warning(NoDevice);
@@ -80,25 +81,18 @@ public sealed class RaylibAudioDevice : IAudioDevice
         return new SilentAudioDevice();
     }
 
-    public void Prepare(AudioClip clip)
-    {
-        ArgumentNullException.ThrowIfNull(clip);
-        if (IsAvailable)
-        {
-            try
-            {
-                SoundsOf(clip);
-            }
-            catch (Exception ex) when (IsNativeFailure(ex))
-            {
-                Fail(ex);
-            }
-        }
-    }
+    public void PlayOneShot(in VoiceStart start) => _mixer.Start(0, start);
 
-    public void PlayOneShot(AudioClip clip, float volume, float pitch)
+    public void StartVoice(int voice, in VoiceStart start) => _mixer.Start(voice, start);
+
+    public void StopVoice(int voice) => _mixer.Stop(voice);
+
+    public void MoveVoice(int voice, float gain, float pan, float lowPass) => _mixer.Move(voice, gain, pan, lowPass);
+
+    /// <summary>Mixes into every buffer the device has finished playing, so the stream never runs dry between frames.</summary>
+    public void Update(double time)
     {
-        ArgumentNullException.ThrowIfNull(clip);
+        _mixer.Time = Math.Max(_mixer.Time, time);
         if (!IsAvailable)
         {
             return;
@@ -106,96 +100,11 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
         try
         {
-            if (SoundsOf(clip).NextOneShot() is { } sound)
+            // The device plays one buffer while the other is filled: at most both need filling.
+            for (var i = 0; i < 2 && Native.IsAudioStreamProcessed(_stream); i++)
             {
-                // Each alias keeps its own pitch, so overlapping plays of one clip can differ.
-                Native.SetSoundVolume(sound, volume);
-                Native.SetSoundPitch(sound, pitch);
-                Native.PlaySound(sound);
-            }
-        }
-        catch (Exception ex) when (IsNativeFailure(ex))
-        {
-            Fail(ex);
-        }
-    }
-
-    public void StartVoice(int voice, AudioClip clip, float volume, bool looping)
-    {
-        ArgumentNullException.ThrowIfNull(clip);
-        StopVoice(voice);
-        if (!IsAvailable)
-        {
-            return;
-        }
-
-        try
-        {
-            if (SoundsOf(clip).Source is { } source)
-            {
-                var alias = Native.LoadSoundAlias(source);
-                _voices[voice] = new Voice(alias, looping);
-                Native.SetSoundVolume(alias, volume);
-                Native.PlaySound(alias);
-            }
-        }
-        catch (Exception ex) when (IsNativeFailure(ex))
-        {
-            Fail(ex);
-        }
-    }
-
-    public void StopVoice(int voice)
-    {
-        if (!_voices.Remove(voice, out var entry) || !IsAvailable)
-        {
-            return;
-        }
-
-        try
-        {
-            Native.StopSound(entry.Alias);
-            Native.UnloadSoundAlias(entry.Alias);
-        }
-        catch (Exception ex) when (IsNativeFailure(ex))
-        {
-            Fail(ex);
-        }
-    }
-
-    public void SetVoiceVolume(int voice, float volume)
-    {
-        if (!IsAvailable || !_voices.TryGetValue(voice, out var entry))
-        {
-            return;
-        }
-
-        try
-        {
-            Native.SetSoundVolume(entry.Alias, volume);
-        }
-        catch (Exception ex) when (IsNativeFailure(ex))
-        {
-            Fail(ex);
-        }
-    }
-
-    public void Update()
-    {
-        if (!IsAvailable)
-        {
-            return;
-        }
-
-        try
-        {
-            // Sounds have no loop flag: a looping voice that ran out starts again (the gap is under a frame).
-            foreach (var voice in _voices.Values)
-            {
-                if (voice.Loop && !Native.IsSoundPlaying(voice.Alias))
-                {
-                    Native.PlaySound(voice.Alias);
-                }
+                _mixer.Render(_buffer);
+                Submit();
             }
         }
         catch (Exception ex) when (IsNativeFailure(ex))
@@ -212,6 +121,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
 
         _disposed = true;
+        _mixer.Clear();
         if (_failed)
         {
             return;
@@ -219,25 +129,13 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
         try
         {
-            foreach (var voice in _voices.Values)
-            {
-                Native.UnloadSoundAlias(voice.Alias);
-            }
-
-            foreach (var sounds in _clips.Values)
-            {
-                sounds.Unload();
-            }
-
+            Native.UnloadAudioStream(_stream);
             Native.CloseAudioDevice();
         }
         catch (Exception ex) when (IsNativeFailure(ex))
         {
             _log.Warning($"Closing the audio device failed: {ex.Message}");
         }
-
-        _voices.Clear();
-        _clips.Clear();
     }
 
     /// <summary>
@@ -258,20 +156,12 @@ public sealed class RaylibAudioDevice : IAudioDevice
     private static bool IsNativeFailure(Exception ex) =>
         ex is ExternalException or DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or MarshalDirectiveException;
 
-    private ClipSounds SoundsOf(AudioClip clip)
+    private unsafe void Submit()
     {
-        if (!_clips.TryGetValue(clip, out var sounds))
+        fixed (short* samples = _buffer)
         {
-            sounds = ClipSounds.Load(clip);
-            if (sounds.Source is null)
-            {
-                _log.Warning($"Sound '{clip.Name}' could not be loaded into the audio device; it stays silent.");
-            }
-
-            _clips[clip] = sounds;
+            Native.UpdateAudioStream(_stream, samples, BufferFrames);
         }
-
-        return sounds;
     }
 
     private void Fail(Exception ex)
@@ -280,85 +170,6 @@ public sealed class RaylibAudioDevice : IAudioDevice
         {
             _failed = true;
             _log.Error($"Audio failed ({ex.GetType().Name}: {ex.Message}); the game goes on silent.");
-        }
-    }
-
-    private readonly record struct Voice(Sound Alias, bool Loop);
-
-    /// <summary>A clip's sound and its one-shot aliases, handed out in turn.</summary>
-    private sealed class ClipSounds
-    {
-        private readonly Sound[] _oneShots;
-        private int _next;
-
-        private ClipSounds(Sound? source, Sound[] oneShots)
-        {
-            Source = source;
-            _oneShots = oneShots;
-        }
-
-        /// <summary>The sound that owns the samples; null when the clip could not be loaded.</summary>
-        public Sound? Source { get; }
-
-        public static ClipSounds Load(AudioClip clip)
-        {
-            var wave = Native.LoadWaveFromMemory(".wav", clip.ToWavBytes());
-            if (!Native.IsWaveValid(wave))
-            {
-                return new ClipSounds(null, []);
-            }
-
-            var source = Native.LoadSoundFromWave(wave);
-            Native.UnloadWave(wave);
-            if (!Native.IsSoundValid(source))
-            {
-                return new ClipSounds(null, []);
-            }
-
-            var oneShots = new Sound[OneShotVoicesPerClip];
-            oneShots[0] = source;
-            for (var i = 1; i < oneShots.Length; i++)
-            {
-                oneShots[i] = Native.LoadSoundAlias(source);
-            }
-
-            return new ClipSounds(source, oneShots);
-        }
-
-        /// <summary>A sound that is not playing if there is one, else the next in turn, whose play is cut.</summary>
-        public Sound? NextOneShot()
-        {
-            if (_oneShots.Length == 0)
-            {
-                return null;
-            }
-
-            var pick = _next;
-            for (var i = 0; i < _oneShots.Length; i++)
-            {
-                var candidate = (_next + i) % _oneShots.Length;
-                if (!Native.IsSoundPlaying(_oneShots[candidate]))
-                {
-                    pick = candidate;
-                    break;
-                }
-            }
-
-            _next = (pick + 1) % _oneShots.Length;
-            return _oneShots[pick];
-        }
-
-        public void Unload()
-        {
-            for (var i = 1; i < _oneShots.Length; i++)
-            {
-                Native.UnloadSoundAlias(_oneShots[i]);
-            }
-
-            if (Source is { } source)
-            {
-                Native.UnloadSound(source);
-            }
         }
     }
 }

@@ -56,6 +56,10 @@ public sealed class RaylibWindow : IWindow
 
     public bool CloseRequested => Native.WindowShouldClose();
 
+    public bool IsFocused => Native.IsWindowFocused() && !Native.IsWindowMinimized();
+
+    public bool IsFullscreen => Native.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
     public void BeginFrame() => Native.BeginDrawing();
 
     /// <summary>Swaps the buffers and polls events (which also waits for vsync when enabled).</summary>

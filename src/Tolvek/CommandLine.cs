@@ -25,6 +25,8 @@ internal static class CommandLine
         new("offline", null, "the internet counts as not reachable"),
         new("fps", null, "show the frame rate in every scene (F3 toggles it)"),
         new("quality", "TIER", "low, medium, high or auto (default: auto follows the frame rate)"),
+        new("boom-delay", "true|false", "the boom arrives after the flash, later the further the burst (default true)"),
+        new("ambience", "true|false", "the quiet night air under the fireworks (default true)"),
         new("help", null, "show this help (also -h)"),
     ];
 

@@ -22,7 +22,7 @@ internal static class ImportImageCommand
         FireImgImpoter settings;
         try
         {
-            settings = Settings(Parse(args));
+            settings = Settings(ToolArguments.Parse(args, s_options));
         }
         catch (CommandLineException ex)
         {
@@ -47,33 +47,6 @@ internal static class ImportImageCommand
             log.Error($"Cannot list the pictures in '{settings.InputDirectory}': {ex.Message.TrimEnd('.')}.");
             return 1;
         }
-    }
-
-    /// <summary>Option values by name, from "--name value" or "--name=value".</summary>
-    private static Dictionary<string, string> Parse(IReadOnlyList<string> args)
-    {
-        var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        for (var i = 0; i < args.Count; i++)
-        {
-            var (name, inline) = args[i].Split('=', 2) is [var before, var after] ? (before, (string?)after) : (args[i], null);
-            if (!s_options.Contains(name))
-            {
-                throw new CommandLineException(name.StartsWith("--", StringComparison.Ordinal) ? $"unknown option '{name}'" : $"unexpected argument '{args[i]}'");
-            }
-
-            var value = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
-            if (string.IsNullOrEmpty(value))
-            {
-                throw new CommandLineException($"option '{name}' needs a value");
-            }
-
-            if (!values.TryAdd(name, value))
-            {
-                throw new CommandLineException($"option '{name}' is given twice");
-            }
-        }
-
-        return values;
     }
 
     private static FireImgImpoter Settings(Dictionary<string, string> values)

@@ -67,7 +67,7 @@ internal static class Launcher
         try
         {
             var scene = options.Scene ?? GameScenes.First;
-            exitCode = options.Headless ? RunHeadless(options, scene, log, store, drivers, stop.Token) : RunWindowed(options, scene, log, store, settings.DataDir, drivers, stop.Token);
+            exitCode = options.Headless ? RunHeadless(options, settings, scene, log, store, drivers, stop.Token) : RunWindowed(options, settings, scene, log, store, drivers, stop.Token);
             if (exitCode == 0)
             {
                 exitCode = drivers.ExitCode;
@@ -82,11 +82,12 @@ internal static class Launcher
         return FinalSave.ExitCode(store, log, exitCode);
     }
 
-    private static int RunHeadless(LaunchOptions options, string scene, ILog log, IKeyValueStore store, InputDrivers drivers, CancellationToken quit)
+    private static int RunHeadless(LaunchOptions options, Settings settings, string scene, ILog log, IKeyValueStore store, InputDrivers drivers, CancellationToken quit)
     {
         var host = new HeadlessHost(log, store, options.Seed ?? Environment.TickCount, options.FrameTime, drivers.Wrap);
         drivers.Attach(host.Engine);
         UseNetworkAndAdOptions(host.Engine, options);
+        UsePlayerSettings(host.Engine, settings, log);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
         if (!OpenFirstScene(host.Engine, scene, log, drivers.Autoplay, options))
         {
@@ -103,7 +104,7 @@ internal static class Launcher
         return 0;
     }
 
-    private static int RunWindowed(LaunchOptions options, string scene, ILog log, IKeyValueStore store, string dataDir, InputDrivers drivers, CancellationToken quit)
+    private static int RunWindowed(LaunchOptions options, Settings settings, string scene, ILog log, IKeyValueStore store, InputDrivers drivers, CancellationToken quit)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
@@ -131,10 +132,11 @@ internal static class Launcher
             Graphics = graphics,
             Seed = options.Seed ?? Environment.TickCount,
         };
-        var host = new WindowHost(window, services) { ScreenshotFolder = Path.Combine(dataDir, "screenshots") };
+        var host = new WindowHost(window, services) { ScreenshotFolder = Path.Combine(settings.DataDir, "screenshots") };
         drivers.Attach(host.Engine);
         host.Engine.GetSystem<AudioSystem>().Device = audio;
         UseNetworkAndAdOptions(host.Engine, options);
+        UsePlayerSettings(host.Engine, settings, log);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
         if (!OpenFirstScene(host.Engine, scene, log, drivers.Autoplay, options))
         {
@@ -162,6 +164,14 @@ internal static class Launcher
     {
         engine.GetSystem<NetworkReachability>().Offline = options.Offline;
         engine.GetSystem<AdvertisingSystem>().Settings = options.Ads;
+    }
+
+    /// <summary>The settings panel's choices come from the same layers as the rest and are written back to the settings file.</summary>
+    private static void UsePlayerSettings(Engine engine, Settings settings, ILog log)
+    {
+        var player = engine.GetSystem<PlayerSettings>();
+        player.File = new SettingsFile(Path.Combine(settings.DataDir, Settings.FileName), log);
+        player.Load(settings.Get);
     }
 
     private static bool OpenFirstScene(Engine engine, string scene, ILog log, IAutoplayPointer? autoplay, LaunchOptions options)

@@ -10,7 +10,7 @@ namespace Tolvek;
 /// </summary>
 internal sealed class Settings
 {
-    public const string FileName = "settings.json";
+    public const string FileName = Platform.Storage.SettingsFile.FileName;
 
     /// <summary>A few dozen short values; anything larger is not a settings file and is not read.</summary>
     public const long MaxFileBytes = 1 << 20;

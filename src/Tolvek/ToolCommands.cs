@@ -11,6 +11,7 @@ internal static class ToolCommands
         new("import-image", "--in DIR --out DIR [--threshold 0.5]", "turn pixel-art PNG pictures into image-firework files", ImportImageCommand.Run),
         new("render-thumbnails", ThumbnailOptions.Usage, "burst every pattern and save its thumbnail into the content folder", RenderThumbnailsCommand.Run),
         new("render-icon", RenderIconCommand.Arguments, "save the game's icon as a PNG (packaging/tolvek.png)", RenderIconCommand.Run),
+        new("audio-render", "--out FILE.wav [--seconds 30] [--seed N]", "play a seeded bonus headless and write its sound as a stereo WAV", AudioRenderCommand.Run),
     ];
 
     /// <summary>Runs the command named by <paramref name="args"/>[0], if it names one.</summary>

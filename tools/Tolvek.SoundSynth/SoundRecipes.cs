@@ -7,22 +7,38 @@ namespace Tolvek.SoundSynth;
 /// </summary>
 internal static class SoundRecipes
 {
-    // Bright sounds need the full rate; the low ones keep their files small at half of it.
-    private const int HighRate = 44100;
-    private const int LowRate = 22050;
+    private const int Rate = 44100;
 
-    public static IReadOnlyList<Func<Sound>> All { get; } = [Launch, Boom, Shot, Crackle, Click, WillowHiss, CrackleFar];
+    /// <summary>
+    /// The peak of each sound, which sets where it sits in the game's mix: the boom loudest (at
+    /// <see cref="Mastering.Peak"/>), the launch a soft whoosh well under it, crackles under that, the
+    /// click and the night air quietest. As the loudest 50 ms (RMS): boom -8, shot -20, launch and
+    /// crackle -24, willow hiss -26, click -27 (-30 as the skin plays it), distant crackle -28,
+    /// night air -36 dBFS.
+    /// </summary>
+    private static class Level
+    {
+        public const float Launch = 0.21f;
+        public const float Shot = 0.25f;
+        public const float Crackle = 0.54f;
+        public const float Click = 0.2f;
+        public const float WillowHiss = 0.17f;
+        public const float CrackleFar = 0.4f;
+        public const float NightAmbience = 0.048f;
+    }
+
+    public static IReadOnlyList<Func<Sound>> All { get; } = [Launch, Boom, Boom2, Boom3, Boom4, Shot, Crackle, Click, WillowHiss, CrackleFar, NightAmbience];
 
     /// <summary>The shell's climb: a wavering whistle gliding up, over a whoosh of air that brightens as it rises and dies as the shell slows.</summary>
     public static Sound Launch()
     {
         const float length = 1f;
         var noise = new Noise(101);
-        var whistle = new Oscillator(HighRate);
-        var waver = new Oscillator(HighRate);
-        var breath = new StateVariableFilter(HighRate, 900f, resonance: 6f);
-        var air = new OnePoleLowPass(HighRate, 500f);
-        var samples = Signal.Generate(HighRate, length, t =>
+        var whistle = new Oscillator(Rate);
+        var waver = new Oscillator(Rate);
+        var breath = new StateVariableFilter(Rate, 900f, resonance: 6f);
+        var air = new OnePoleLowPass(Rate, 500f);
+        var samples = Signal.Generate(Rate, length, t =>
         {
             var rise = t / length;
             var pitch = 900f * MathF.Pow(2.6f, rise) * (1f + (0.012f * waver.Sine(7f)));
@@ -33,37 +49,60 @@ internal static class SoundRecipes
             var whoosh = air.Process(hiss);
             return (tone + whoosh) * Envelope.Attack(t, 0.08f) * Envelope.Fall(t, 0.45f, length);
         });
-        return Mastering.Finish("launch", HighRate, samples, fadeOut: 0.05f);
+        return Mastering.Finish("launch", Rate, samples, fadeOut: 0.05f, peak: Level.Launch);
     }
 
-    /// <summary>The burst: a sharp crack, a deep thump falling in pitch, a rolling rumble, and the whole coming back faintly from far off.</summary>
-    public static Sound Boom()
+    /// <summary>The takes of the burst the game plays in turn, each from a seed of its own.</summary>
+    public static Sound Boom() => BoomTake("boom", 202);
+
+    public static Sound Boom2() => BoomTake("boom-2", 213);
+
+    public static Sound Boom3() => BoomTake("boom-3", 224);
+
+    public static Sound Boom4() => BoomTake("boom-4", 235);
+
+    /// <summary>
+    /// One take of the burst, in layers: a sharp crack, a deep thump falling in pitch, a rolling
+    /// rumble, and the whole ringing on in the open night (a long dark reverberation) and coming back
+    /// faintly from far off. The seed varies each layer a little, as no two shells sound the same.
+    /// </summary>
+    private static Sound BoomTake(string name, int seed)
     {
-        const float length = 2f;
-        var noise = new Noise(202);
-        var snap = new OnePoleHighPass(LowRate, 1800f);
-        var crack = Signal.Generate(LowRate, 0.08f, t => snap.Process(noise.Next()) * Envelope.AttackDecay(t, 0.0005f, 90f));
+        const float length = 2.6f;
+        var noise = new Noise(seed);
+        var snap = new OnePoleHighPass(Rate, noise.Range(1500f, 2600f));
+        var crackRate = noise.Range(70f, 110f);
+        var crack = Signal.Generate(Rate, 0.08f, t => snap.Process(noise.Next()) * Envelope.AttackDecay(t, 0.0005f, crackRate));
 
-        var body = new Oscillator(LowRate);
+        var body = new Oscillator(Rate);
+        var low = noise.Range(40f, 52f);
+        var glide = noise.Range(60f, 90f);
         // Driving the sine into a soft clip adds the overtones that let small speakers hint at the low note.
-        var thump = Signal.Generate(LowRate, 1.2f, t =>
-            MathF.Tanh(1.8f * body.Sine(45f + (75f * Envelope.Decay(t, 14f)))) * Envelope.AttackDecay(t, 0.003f, 4.5f));
+        var thump = Signal.Generate(Rate, 1.2f, t =>
+            MathF.Tanh(1.8f * body.Sine(low + (glide * Envelope.Decay(t, 14f)))) * Envelope.AttackDecay(t, 0.003f, 4.5f) * Envelope.Fall(t, 0.9f, 1.2f));
 
-        var rumbleTone = new StateVariableFilter(LowRate, 1000f, resonance: 0.8f);
-        var roll = new Oscillator(LowRate);
-        var rumble = Signal.Generate(LowRate, length, t =>
+        var rumbleTone = new StateVariableFilter(Rate, 1000f, resonance: 0.8f);
+        var roll = new Oscillator(Rate);
+        var rollRate = noise.Range(2f, 3.5f);
+        var rumble = Signal.Generate(Rate, length, t =>
         {
             rumbleTone.Cutoff = 150f + (1500f * Envelope.Decay(t, 4f));
-            var swell = 1f + (0.35f * roll.Sine(2.7f));
+            var swell = 1f + (0.35f * roll.Sine(rollRate));
             return rumbleTone.Process(noise.Next()).Low * swell * Envelope.AttackDecay(t, 0.015f, 2.2f);
         });
 
-        var mixer = new Mixer(LowRate, length).Add(crack, 0.6f).Add(thump, 1f).Add(rumble, 1.2f);
-        // Far away, the highs are lost: the echo is the mix, darkened, late and faint.
-        var distance = new OnePoleLowPass(LowRate, 600f);
-        var echo = Signal.Map(mixer.ToArray(), distance.Process);
-        mixer.Add(echo, 0.35f, at: 0.38f).Add(echo, 0.12f, at: 0.85f);
-        return Mastering.Finish("boom", LowRate, mixer.ToArray(), fadeOut: 0.35f);
+        var mixer = new Mixer(Rate, length).Add(crack, 0.6f).Add(thump, 1f).Add(rumble, 1.2f);
+        var night = new Reverb(Rate, decaySeconds: 2.2f, damping: 0.6f, scale: noise.Range(1.6f, 2.2f));
+        var tail = Signal.Map(mixer.ToArray(), night.Process);
+
+        // Far away, the highs are lost: the echo is the mix, darkened twice over (the crack's snap
+        // would otherwise click through), late and faint.
+        var distance = new OnePoleLowPass(Rate, 600f);
+        var further = new OnePoleLowPass(Rate, 600f);
+        var echo = Signal.Map(Signal.Map(mixer.ToArray(), distance.Process), further.Process);
+        var echoAt = noise.Range(0.3f, 0.45f);
+        mixer.Add(tail, 0.9f).Add(echo, 0.3f, at: echoAt).Add(echo, 0.1f, at: echoAt * 2.2f);
+        return Mastering.Finish(name, Rate, mixer.ToArray(), fadeOut: 0.4f);
     }
 
     /// <summary>The mortar: a short low thunk as the shell leaves the tube, with a puff of smoke.</summary>
@@ -71,16 +110,16 @@ internal static class SoundRecipes
     {
         const float length = 0.4f;
         var noise = new Noise(303);
-        var tube = new Oscillator(LowRate);
-        var puffTone = new StateVariableFilter(LowRate, 1800f, resonance: 0.9f);
-        var samples = Signal.Generate(LowRate, length, t =>
+        var tube = new Oscillator(Rate);
+        var puffTone = new StateVariableFilter(Rate, 1800f, resonance: 0.9f);
+        var samples = Signal.Generate(Rate, length, t =>
         {
             var thunk = tube.Sine(60f + (110f * Envelope.Decay(t, 30f))) * Envelope.AttackDecay(t, 0.002f, 16f);
             puffTone.Cutoff = 400f + (1400f * Envelope.Decay(t, 20f));
             var puff = puffTone.Process(noise.Next()).Band * Envelope.AttackDecay(t, 0.004f, 14f);
             return thunk + (0.9f * puff);
         });
-        return Mastering.Finish("shot", LowRate, samples, fadeOut: 0.08f);
+        return Mastering.Finish("shot", Rate, samples, fadeOut: 0.08f, peak: Level.Shot);
     }
 
     /// <summary>Crackle stars: a dense spray of tiny pops that thins out and quietens over a second.</summary>
@@ -88,7 +127,7 @@ internal static class SoundRecipes
     {
         const float length = 1f;
         var noise = new Noise(404);
-        var mixer = new Mixer(HighRate, length);
+        var mixer = new Mixer(Rate, length);
         for (var t = 0f; t < length;)
         {
             mixer.Add(Pop(noise), noise.Range(0.25f, 1f) * (1f - (0.5f * t)), at: t);
@@ -99,8 +138,8 @@ internal static class SoundRecipes
         }
 
         // The pops are all snap: nothing low belongs in them.
-        var bright = new OnePoleHighPass(HighRate, 700f);
-        return Mastering.Finish("crackle", HighRate, Signal.Map(mixer.ToArray(), bright.Process), fadeOut: 0.05f);
+        var bright = new OnePoleHighPass(Rate, 700f);
+        return Mastering.Finish("crackle", Rate, Signal.Map(mixer.ToArray(), bright.Process), fadeOut: 0.05f, peak: Level.Crackle);
     }
 
     /// <summary>
@@ -111,22 +150,22 @@ internal static class SoundRecipes
     {
         const float length = 3f;
         var noise = new Noise(606);
-        var sizzle = new StateVariableFilter(HighRate, 6000f, resonance: 0.9f);
-        var drift = new Oscillator(HighRate);
-        var hiss = Signal.Generate(HighRate, length, t =>
+        var sizzle = new StateVariableFilter(Rate, 6000f, resonance: 0.9f);
+        var drift = new Oscillator(Rate);
+        var hiss = Signal.Generate(Rate, length, t =>
         {
             sizzle.Cutoff = 2200f + (4500f * Envelope.Decay(t, 0.8f));
             var flutter = 1f + (0.25f * drift.Sine(3.1f));
             return sizzle.Process(noise.Next()).Band * flutter * Envelope.Attack(t, 0.25f) * Envelope.Fall(t, 0.6f, length);
         });
 
-        var mixer = new Mixer(HighRate, length).Add(hiss, 1f);
+        var mixer = new Mixer(Rate, length).Add(hiss, 1f);
         for (var t = 0.2f; t < length - 0.5f; t += noise.Range(0.08f, 0.35f))
         {
             mixer.Add(Pop(noise), noise.Range(0.05f, 0.2f) * (1f - (t / length)), at: t);
         }
 
-        return Mastering.Finish("willow-hiss", HighRate, mixer.ToArray(), fadeOut: 0.3f);
+        return Mastering.Finish("willow-hiss", Rate, mixer.ToArray(), fadeOut: 0.3f, peak: Level.WillowHiss);
     }
 
     /// <summary>
@@ -137,7 +176,7 @@ internal static class SoundRecipes
     {
         const float length = 1.6f;
         var noise = new Noise(707);
-        var mixer = new Mixer(HighRate, length);
+        var mixer = new Mixer(Rate, length);
         for (var t = 0f; t < length - 0.3f;)
         {
             mixer.Add(Pop(noise), noise.Range(0.2f, 1f) * (1f - (0.4f * t)), at: t);
@@ -145,11 +184,39 @@ internal static class SoundRecipes
             t += -MathF.Log(noise.Range(0.001f, 1f)) / popsPerSecond;
         }
 
-        var dark = new OnePoleLowPass(HighRate, 2200f);
-        var bright = new OnePoleHighPass(HighRate, 400f);
+        var dark = new OnePoleLowPass(Rate, 2200f);
+        var bright = new OnePoleHighPass(Rate, 400f);
         var near = Signal.Map(Signal.Map(mixer.ToArray(), dark.Process), bright.Process);
-        var smeared = new Mixer(HighRate, length).Add(near, 1f).Add(near, 0.3f, at: 0.09f).Add(near, 0.12f, at: 0.21f);
-        return Mastering.Finish("crackle-far", HighRate, smeared.ToArray(), fadeOut: 0.2f);
+        var smeared = new Mixer(Rate, length).Add(near, 1f).Add(near, 0.3f, at: 0.09f).Add(near, 0.12f, at: 0.21f);
+        return Mastering.Finish("crackle-far", Rate, smeared.ToArray(), fadeOut: 0.2f, peak: Level.CrackleFar);
+    }
+
+    /// <summary>
+    /// The night under the fireworks, a loop: a faint breeze that swells and settles, and far-off
+    /// crickets chirping in short trains. Quiet enough to sit under everything.
+    /// </summary>
+    public static Sound NightAmbience()
+    {
+        const float length = 8f;
+        const float crossfade = 1.5f;
+        var noise = new Noise(808);
+        var breeze = new StateVariableFilter(Rate, 400f, resonance: 0.7f);
+        var gust = new Oscillator(Rate);
+        var sway = new Oscillator(Rate);
+        var air = Signal.Generate(Rate, length + crossfade, t =>
+        {
+            var swell = 0.6f + (0.3f * gust.Sine(0.11f)) + (0.1f * sway.Sine(0.37f));
+            breeze.Cutoff = 250f + (350f * swell);
+            return breeze.Process(noise.Next()).Low * swell;
+        });
+
+        var mixer = new Mixer(Rate, length + crossfade).Add(air, 1f);
+        for (var t = noise.Range(0.2f, 1f); t < length; t += noise.Range(0.9f, 2.4f))
+        {
+            mixer.Add(Chirps(noise), noise.Range(0.02f, 0.06f), at: t);
+        }
+
+        return Mastering.FinishLoop("night-ambience", Rate, mixer.ToArray(), crossfade, peak: Level.NightAmbience);
     }
 
     /// <summary>A soft UI tick: a brief falling, woody tone with a touch of noise at its front.</summary>
@@ -157,23 +224,40 @@ internal static class SoundRecipes
     {
         const float length = 0.04f;
         var noise = new Noise(505);
-        var tone = new Oscillator(HighRate);
-        var edge = new StateVariableFilter(HighRate, 3500f, resonance: 2f);
-        var soft = new OnePoleLowPass(HighRate, 5000f);
-        var samples = Signal.Generate(HighRate, length, t =>
+        var tone = new Oscillator(Rate);
+        var edge = new StateVariableFilter(Rate, 3500f, resonance: 2f);
+        var soft = new OnePoleLowPass(Rate, 5000f);
+        var samples = Signal.Generate(Rate, length, t =>
         {
             var body = tone.Sine(1700f - (5000f * t)) * Envelope.AttackDecay(t, 0.0008f, 140f);
             var tick = edge.Process(noise.Next()).Band * Envelope.AttackDecay(t, 0.0003f, 600f);
             return soft.Process(body + (0.5f * tick));
         });
-        return Mastering.Finish("click", HighRate, samples, fadeOut: 0.01f);
+        return Mastering.Finish("click", Rate, samples, fadeOut: 0.01f, peak: Level.Click);
+    }
+
+    /// <summary>One cricket: a train of a few quick, high, buzzing pulses.</summary>
+    private static float[] Chirps(Noise noise)
+    {
+        var pitch = noise.Range(4200f, 4900f);
+        var pulses = (int)noise.Range(3f, 6f);
+        var tone = new Oscillator(Rate);
+        var buzz = new Oscillator(Rate);
+        const float pulse = 0.018f;
+        const float gap = 0.03f;
+        return Signal.Generate(Rate, pulses * (pulse + gap), t =>
+        {
+            var inPulse = t % (pulse + gap);
+            var shape = inPulse < pulse ? MathF.Sin(MathF.PI * inPulse / pulse) : 0f;
+            return tone.Sine(pitch) * (0.7f + (0.3f * buzz.Sine(90f))) * shape;
+        });
     }
 
     /// <summary>One pop: a few milliseconds of bright noise snapping shut, each with its own colour and speed.</summary>
     private static float[] Pop(Noise noise)
     {
-        var tone = new StateVariableFilter(HighRate, noise.Range(2000f, 7000f), resonance: 1.5f);
+        var tone = new StateVariableFilter(Rate, noise.Range(2000f, 7000f), resonance: 1.5f);
         var rate = noise.Range(1200f, 3000f);
-        return Signal.Generate(HighRate, 5f / rate, t => tone.Process(noise.Next()).Band * Envelope.Decay(t, rate));
+        return Signal.Generate(Rate, 5f / rate, t => tone.Process(noise.Next()).Band * Envelope.Decay(t, rate));
     }
 }

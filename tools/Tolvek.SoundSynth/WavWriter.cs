@@ -2,14 +2,14 @@ using Tolvek.Platform.Audio;
 
 namespace Tolvek.SoundSynth;
 
-/// <summary>Writes a finished sound as the game reads it: a mono 16-bit PCM WAV at 44.1 or 22.05 kHz.</summary>
+/// <summary>Writes a finished sound as the game reads it: a mono 16-bit PCM WAV at 44.1 kHz.</summary>
 internal static class WavWriter
 {
     public static byte[] Encode(Sound sound)
     {
-        if (sound.SampleRate is not (44100 or 22050))
+        if (sound.SampleRate != 44100)
         {
-            throw new ArgumentException($"'{sound.Name}' is at {sound.SampleRate} Hz; the game's sounds are at 44100 or 22050 Hz.", nameof(sound));
+            throw new ArgumentException($"'{sound.Name}' is at {sound.SampleRate} Hz; the game's sounds are at 44100 Hz, the rate it mixes at.", nameof(sound));
         }
 
         var pcm = new short[sound.Samples.Length];

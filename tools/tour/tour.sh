@@ -22,11 +22,14 @@ play() {
   cat "$work/play.log" >>"$out/$size/tour.log"
 }
 
-# A closed loop around the middle of the window, in window pixels, one point a frame.
+# A closed bowl under the falling balls, in window pixels, one point a frame: the outer arc from
+# rim to rim through the bottom, then the inner arc back, so the balls come to rest inside it.
 stroke() {
   awk -v w="$1" -v h="$2" 'BEGIN {
-    r = (w < h ? w : h) * 0.3; printf "[";
-    for (i = 0; i <= 60; i++) { a = 6.2832 * i / 60; printf "%s[%.0f, %.0f]", (i ? ", " : ""), w / 2 + r * cos(a), h / 2 + r * 0.8 * sin(a) }
+    R = (w < h ? w : h) * 0.4; cx = w / 2; cy = h * 0.55; printf "[";
+    for (i = 0; i <= 30; i++) { a = 3.14159 * i / 30; printf "%s[%.0f, %.0f]", (i ? ", " : ""), cx - R * cos(a), cy + R * 0.8 * sin(a) }
+    for (i = 30; i >= 0; i--) { a = 3.14159 * i / 30; printf ", [%.0f, %.0f]", cx - 0.6 * R * cos(a), cy + 0.6 * R * 0.8 * sin(a) }
+    printf ", [%.0f, %.0f]", cx - R, cy;
     print "]" }'
 }
 

@@ -6,7 +6,7 @@ using Tolvek.Platform.UI;
 namespace Tolvek.Game.Devtools;
 
 /// <summary>
-/// A canvas over every scene with the frame rate in its top-right corner, shown while
+/// A canvas over every scene with the frame rate near its top-right corner, shown while
 /// <see cref="DevOptions.ShowFrameRate"/> is on; F3 flips it. Hiding switches off only the canvas, so
 /// the measurement runs on and the first reading after showing it again is a fair one.
 /// </summary>
@@ -30,7 +30,8 @@ public sealed class FrameRateOverlay : Component
         text.Color = UIPalette.GoldLight;
         text.RectTransform.SetAnchors(Vector2.One, Vector2.One);
         text.RectTransform.Pivot = Vector2.One;
-        text.RectTransform.AnchoredPosition = new Vector2(-24f, -16f);
+        // Just under the game's top bar, so it never covers the buttons there.
+        text.RectTransform.AnchoredPosition = new Vector2(-24f, -Scenes.HudTopBar.Bottom - 8f);
         text.RectTransform.SizeDelta = new Vector2(320f, 56f);
         text.SceneObject.AddComponent<DevFrameRate>();
         return canvas.SceneObject.AddComponent<FrameRateOverlay>(o =>

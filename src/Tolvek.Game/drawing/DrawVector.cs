@@ -4,13 +4,12 @@ namespace Tolvek.Game.Drawing;
 
 /// <summary>
 /// The vector arithmetic of the shape module, written out component by component in single
-/// precision: the triangulator's straight-corner and point tests sit right on these thresholds, so
+/// precision: the triangulator's point test sits right on these thresholds, so
 /// the results must not depend on how the platform's vector types happen to be evaluated.
 /// </summary>
 internal static class DrawVector
 {
     private const float Epsilon = 1e-5f;
-    private const float AngleEpsilon = 1e-15f;
 
     public static float Dot(Vector3 a, Vector3 b) => (a.X * b.X) + (a.Y * b.Y) + (a.Z * b.Z);
 
@@ -27,16 +26,4 @@ internal static class DrawVector
     }
 
     public static bool IsZero(Vector3 v) => SquaredLength(v) < Epsilon * Epsilon;
-
-    /// <summary>The angle between two vectors in degrees; 0 when either has no length.</summary>
-    public static float Angle(Vector3 a, Vector3 b)
-    {
-        var d = MathF.Sqrt(SquaredLength(a) * SquaredLength(b));
-        if (d < AngleEpsilon)
-        {
-            return 0f;
-        }
-
-        return MathF.Acos(Math.Clamp(Dot(a, b) / d, -1f, 1f)) * 180f / MathF.PI;
-    }
 }

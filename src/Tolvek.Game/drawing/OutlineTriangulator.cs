@@ -7,16 +7,20 @@ using Tolvek.Platform.Scenes;
 namespace Tolvek.Game.Drawing;
 
 /// <summary>
-/// Ear clipping with a forward walk, shared by both triangulators. A corner is cut off unless another
-/// remaining vertex lies in its triangle, in which case the walk moves on to the next corner; after a
-/// cut the search restarts at the remaining vertex farthest from the world origin. Every triangle is
-/// wound to face the camera. A run gives up after ten detection steps per vertex.
+/// Ear clipping with a forward walk, shared by both triangulators. A convex corner is cut off unless
+/// another remaining vertex lies in its triangle; a reflex corner, or a blocked one, sends the walk on
+/// to the next corner. A corner on a straight line with its neighbours (or on a repeated point)
+/// holds no area and is dropped. After a cut or a drop the search restarts at the remaining vertex
+/// farthest from the world origin. Every triangle is wound to face the camera. A run gives up after
+/// ten detection steps per vertex, which only an outline that crosses itself needs.
 /// </summary>
 public abstract class OutlineTriangulator : Component
 {
     private const int StepsPerVertex = 10;
-    private const float StraightAngle = 180f;
     private const float SameSideMargin = 0.99f;
+
+    // A corner whose edges are this close to one line (the sine of the angle between them) is straight.
+    private const float StraightSine = 1e-4f;
 
     private Transform m_tCamera = null!;
     private readonly List<int> m_lTriangles = [];
@@ -30,6 +34,9 @@ public abstract class OutlineTriangulator : Component
     private Vector3 m_vCurrentPoint;
     private Vector3 m_vNexttPoint;
     private Vector3 m_vPrevPoint;
+
+    // The outline's own turning direction (the sum of its edges' cross products): convex corners turn with it.
+    private Vector3 _outlineNormal;
 
     /// <summary>The camera whose forward direction decides the winding; set before the first run.</summary>
     public void SET_TARGET_CAMERA(Camera _target) => m_tCamera = _target.Transform;
@@ -96,6 +103,7 @@ public abstract class OutlineTriangulator : Component
     {
         var mesh = new Mesh();
         var n = m_lVertMain.Count;
+        _outlineNormal = OutlineNormal();
         var i = 0;
         for (; ; i++)
         {
@@ -165,13 +173,17 @@ public abstract class OutlineTriangulator : Component
         var e1 = m_vNexttPoint - m_vCurrentPoint;
         var e2 = m_vPrevPoint - m_vCurrentPoint;
 
-        // A straight corner changes nothing; a walk that reaches one stays there until the bound.
-        if (DrawVector.Angle(e1, e2) >= StraightAngle)
+        // A straight corner adds nothing to the shape: it is dropped, so straight runs never stall the walk.
+        // One bent ever so slightly inwards stays (dropping it would reach outside the outline) and is walked past.
+        if (IsStraight(e1, e2) && !IsReflex(e1, e2))
         {
+            m_bIsIncluding = false;
+            m_dVertBuffer[m_iCurIndex] = true;
             return;
         }
 
-        if (IsIncludePoint())
+        // Only a convex corner is an ear; cutting a reflex one would lay a triangle outside the outline.
+        if (!IsConvex(e1, e2) || IsIncludePoint())
         {
             m_bIsIncluding = true;
             MoveToNext();
@@ -189,6 +201,41 @@ public abstract class OutlineTriangulator : Component
         }
 
         m_dVertBuffer[m_iCurIndex] = true;
+    }
+
+    /// <summary>On one line with both neighbours (either way), or on a repeated point.</summary>
+    private static bool IsStraight(Vector3 e1, Vector3 e2)
+    {
+        var lengths = MathF.Sqrt(DrawVector.SquaredLength(e1) * DrawVector.SquaredLength(e2));
+        return DrawVector.IsZero(e1) || DrawVector.IsZero(e2) || MathF.Sqrt(DrawVector.SquaredLength(DrawVector.Cross(e1, e2))) <= StraightSine * lengths;
+    }
+
+    private static bool IsOnSegment(Vector3 point, Vector3 from, Vector3 to)
+    {
+        var along = to - from;
+        var offset = point - from;
+        var reach = DrawVector.Dot(offset, along);
+        return reach > 0f && reach < DrawVector.SquaredLength(along) && IsStraight(offset, along);
+    }
+
+    /// <summary>The corner turns the way the whole outline does.</summary>
+    private bool IsConvex(Vector3 e1, Vector3 e2) => Turn(e1, e2) > 0f;
+
+    /// <summary>The corner turns against the outline.</summary>
+    private bool IsReflex(Vector3 e1, Vector3 e2) => Turn(e1, e2) < 0f;
+
+    private float Turn(Vector3 e1, Vector3 e2) => DrawVector.Dot(DrawVector.Cross(e1, e2), _outlineNormal);
+
+    private Vector3 OutlineNormal()
+    {
+        var normal = Vector3.Zero;
+        var n = m_lVertMain.Count;
+        for (var k = 0; k < n; k++)
+        {
+            normal += DrawVector.Cross(m_lVertMain[k], m_lVertMain[(k + 1) % n]);
+        }
+
+        return normal;
     }
 
     /// <summary>True when the corner's edges wind against the camera's view, so their order must be kept.</summary>
@@ -218,7 +265,9 @@ public abstract class OutlineTriangulator : Component
                 continue;
             }
 
-            if (CheckInPoint(m_lVertMain[index], m_vCurrentPoint, m_vNexttPoint, m_vPrevPoint))
+            // A vertex on the cut itself blocks it too: the cut would leave it in a straight run of nothing.
+            var point = m_lVertMain[index];
+            if (CheckInPoint(point, m_vCurrentPoint, m_vNexttPoint, m_vPrevPoint) || IsOnSegment(point, m_vNexttPoint, m_vPrevPoint))
             {
                 return true;
             }

@@ -18,7 +18,6 @@ public abstract class StrokeCapture : Component
     /// <summary>Scale of a point marker's triangle.</summary>
     public const float m_fPointSize = 0.05f;
 
-    private const int ShapeLifePasses = 4;
     private const float SamePosition = 1e-5f;
 
     /// <summary>Set in the scene: carries the mesh filter, mesh collider and line renderer as asked for below.</summary>
@@ -36,6 +35,9 @@ public abstract class StrokeCapture : Component
 
     /// <summary>Most accepted points per stroke; a held stroke that reaches it becomes a shape.</summary>
     public int m_iAddLimit = 100;
+
+    /// <summary>After-frame passes a shape lives (and the pointer is ignored) before it is replaced by an empty mesh.</summary>
+    public int m_iShapeLife = 4;
 
     public bool m_bIsRenderer = true;
     public bool m_bIsCollider = true;
@@ -296,7 +298,7 @@ public abstract class StrokeCapture : Component
             }
         }
 
-        m_iDelCounter = ShapeLifePasses;
+        m_iDelCounter = m_iShapeLife;
         m_bIsCreate = true;
     }
 

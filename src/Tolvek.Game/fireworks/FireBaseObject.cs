@@ -53,6 +53,9 @@ public sealed class FireBaseObject : Component
         m_cRb = SceneObject.RequireComponent<RigidBody>();
         m_cRb.AddImpulse(Vector3.UnitY * FireBaseManager.Instance!.Impact);
 
+        // Its whoosh starts with the kick, heard from where the shell has been placed on the launch line.
+        SceneObject.RequireComponent<AudioSource>().Play();
+
         m_cParticle = m_gTargetObject.RequireComponent<ParticleSystem>();
         m_cParticle.Main.StartColor = MinMaxGradient.FromColor(m_cColor);
 
@@ -73,7 +76,7 @@ public sealed class FireBaseObject : Component
         var burstScale = 1f - (0.6f * ratio);
         CreateFire(burstScale);
         SceneObject.RequireComponent<AudioSource>().Stop();
-        AudioManeger.Instance?.PlaySeBom(burstScale);
+        AudioManeger.Instance?.PlaySeBom(burstScale, Transform.Position);
         var points = (uint)(100f - MathF.Floor(ratio * 100f));
         GameManager.Instance!.AddScore(points, Transform.Position);
         m_bIsDelete = true;

@@ -7,7 +7,8 @@ namespace Tolvek.Game.Hud;
 
 /// <summary>
 /// The main scene's sound player: the short effect sounds, and the overall volume from the player's
-/// sound switch and the two pauses (list open, menu open).
+/// sound switch and the two pauses (list open, menu open). Changes after the first fade over a
+/// quarter second of real time, so pausing and resuming never clicks.
 /// </summary>
 public sealed class AudioManeger : Component
 {
@@ -17,14 +18,23 @@ public sealed class AudioManeger : Component
     private const float SmallBoomPitch = 1.15f;
     private const float SmallBoomVolume = 0.8f;
 
+    /// <summary>Seconds the sound takes to fade fully out or in.</summary>
+    public const float FadeSeconds = 0.25f;
+
     public AudioClip m_aShot = null!;
     public AudioClip m_aBom = null!;
+
+    /// <summary>Takes of the boom that bursts play in turn, so two in a row never sound the same; empty: <see cref="m_aBom"/> alone.</summary>
+    public AudioClip[] m_aBomVariants = [];
 
     /// <summary>The sounds bursts ask for by cue name (crackle, a willow's hiss, ...); a cue without one stays silent.</summary>
     public Dictionary<string, AudioClip> m_dCues = [];
     private AudioSource audioSource = null!;
+    private int m_iNextBom;
     private bool m_bIsTempStopList;
     private bool m_bIsTempStopMenu;
+    private float _targetVolume = 1f;
+    private bool _volumeApplied;
 
     public static AudioManeger? Instance => Singleton<AudioManeger>.Instance;
 
@@ -34,15 +44,22 @@ public sealed class AudioManeger : Component
     /// <summary>Plays the burst sound once, as recorded; plays may overlap.</summary>
     public void PlaySeBom() => audioSource.PlayOneShot(m_aBom);
 
-    /// <summary>Plays the burst sound once for a burst of <paramref name="burstScale"/>: the larger, the deeper and a little louder.</summary>
-    public void PlaySeBom(float burstScale) => audioSource.PlayOneShot(m_aBom, BoomVolume(burstScale), BoomPitch(burstScale));
+    /// <summary>
+    /// Plays the burst sound once for a burst of <paramref name="burstScale"/> at <paramref name="position"/>:
+    /// the larger, the deeper and a little louder; heard from where it burst, as late as it is far.
+    /// </summary>
+    public void PlaySeBom(float burstScale, Vector3 position)
+    {
+        var boom = m_aBomVariants.Length == 0 ? m_aBom : m_aBomVariants[m_iNextBom++ % m_aBomVariants.Length];
+        audioSource.PlayOneShot(boom, position, BoomVolume(burstScale), BoomPitch(burstScale));
+    }
 
     /// <summary>Plays a burst's sound cue once, where the scene has a sound for it; plays may overlap.</summary>
     public void PlayCue(string cue, Vector3 position)
     {
         if (m_dCues.TryGetValue(cue, out var clip))
         {
-            audioSource.PlayOneShot(clip);
+            audioSource.PlayOneShot(clip, position);
         }
     }
 
@@ -58,11 +75,16 @@ public sealed class AudioManeger : Component
         SoundVolume();
     }
 
-    /// <summary>Full volume only with the sound switch on and no pause; silence otherwise, with no fades.</summary>
+    /// <summary>Full volume only with the sound switch on and no pause; silence otherwise. The first setting applies at once.</summary>
     public void SoundVolume()
     {
         var soundOn = GameManager.Instance?.GetSoundFlag ?? true;
-        Engine.GetSystem<AudioSystem>().ListenerVolume = soundOn && !IsTempStopFlag() ? 1f : 0f;
+        _targetVolume = soundOn && !IsTempStopFlag() ? 1f : 0f;
+        if (!_volumeApplied)
+        {
+            _volumeApplied = true;
+            Engine.GetSystem<AudioSystem>().ListenerVolume = _targetVolume;
+        }
     }
 
     public bool IsTempStopFlag() => m_bIsTempStopList || m_bIsTempStopMenu;
@@ -83,4 +105,18 @@ public sealed class AudioManeger : Component
     protected override void OnCreate() => Singleton<AudioManeger>.Claim(this);
 
     protected override void OnBeforeFirstFrame() => audioSource = SceneObject.RequireComponent<AudioSource>();
+
+    protected override void OnFrame()
+    {
+        var audio = Engine.GetSystem<AudioSystem>();
+        var volume = audio.ListenerVolume;
+        if (volume != _targetVolume)
+        {
+            var step = Engine.Time.RealDeltaTime / FadeSeconds;
+            audio.ListenerVolume = volume < _targetVolume ? MathF.Min(volume + step, _targetVolume) : MathF.Max(volume - step, _targetVolume);
+        }
+    }
+
+    // The next scene starts from the level this one was heading for, not from the middle of a fade.
+    protected override void OnRemoved() => Engine.GetSystem<AudioSystem>().ListenerVolume = _targetVolume;
 }

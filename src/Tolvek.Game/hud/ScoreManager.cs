@@ -52,6 +52,15 @@ public sealed class ScoreManager : Component
         ShowScore();
     }
 
+    /// <summary>After a reset of the progress: the lap prefix goes with the forgotten laps, at once.</summary>
+    public void ForgetProgress(ulong _lap, ulong _score)
+    {
+        m_sStartText = "";
+        m_bLapAdd = false;
+        m_iAddScore = 0;
+        Initialization(_lap, _score);
+    }
+
     /// <summary>Re-bases the count-up on the gap from the shown score to the new one.</summary>
     public void SetScore(ulong _lap, ulong _score)
     {

@@ -1,13 +1,13 @@
 using Tolvek.Game.GameLoop;
-using Tolvek.Platform.Input;
+using Tolvek.Platform.Hosting;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;
 
 namespace Tolvek.Game.Hud;
 
 /// <summary>
-/// The system corner: the menu (with a progress reset that asks first) and the sound icon. Escape
-/// opens and closes the menu.
+/// The system corner: the sound icon and the menu. The menu shows one page at a time (the menu
+/// itself, the settings, the reset question), so no dialog ever shows through another.
 /// </summary>
 public sealed class SystemCanvas : Component
 {
@@ -15,27 +15,45 @@ public sealed class SystemCanvas : Component
     public const float OpeningScale = 0.86f;
 
     public SceneObject m_gMenu = null!;
+    public SceneObject m_gSettings = null!;
     public SceneObject m_gConfirm = null!;
-    public UIText m_cSoundIcon = null!;
-    public string m_sSoundOn = "Sound: On";
-    public string m_sSoundOff = "Sound: Off";
+    public UIImage m_cSoundIcon = null!;
+    public UISprite m_sSoundOn = null!;
+    public UISprite m_sSoundOff = null!;
 
-    public bool IsMenuOpen => m_gMenu.ActiveSelf;
+    /// <summary>The menu is up, on its own page or one it leads to; play waits meanwhile.</summary>
+    public bool IsMenuOpen => m_gMenu.ActiveSelf || m_gSettings.ActiveSelf || m_gConfirm.ActiveSelf;
+
+    public bool IsSettingsOpen => m_gSettings.ActiveSelf;
 
     public bool IsConfirmOpen => m_gConfirm.ActiveSelf;
 
     public void OpenMenuDialog()
     {
-        Show(m_gMenu);
+        ShowPage(m_gMenu);
         AudioManeger.Instance?.SetTempStopMenu(true);
     }
 
     public void CloseMenuDaialog()
     {
-        m_gConfirm.SetActive(false);
-        m_gMenu.SetActive(false);
+        ShowPage(null);
         AudioManeger.Instance?.SetTempStopMenu(false);
     }
+
+    /// <summary>One step back: from the settings or the reset question to the menu, from the menu to play.</summary>
+    public void Back()
+    {
+        if (m_gMenu.ActiveSelf)
+        {
+            CloseMenuDaialog();
+        }
+        else
+        {
+            ShowPage(m_gMenu);
+        }
+    }
+
+    public void OpenSettings() => ShowPage(m_gSettings);
 
     public void PushSoundIcon()
     {
@@ -43,10 +61,10 @@ public sealed class SystemCanvas : Component
         ChangeSoundIcon();
     }
 
-    public void ChangeSoundIcon() => m_cSoundIcon.Text = GameManager.Instance?.GetSoundFlag ?? true ? m_sSoundOn : m_sSoundOff;
+    public void ChangeSoundIcon() => m_cSoundIcon.Sprite = GameManager.Instance?.GetSoundFlag ?? true ? m_sSoundOn : m_sSoundOff;
 
     /// <summary>Bound to the menu's reset control: progress is only cleared after the player confirms.</summary>
-    public void AskClearData() => Show(m_gConfirm);
+    public void AskClearData() => ShowPage(m_gConfirm);
 
     public void ConfirmClearData()
     {
@@ -54,43 +72,45 @@ public sealed class SystemCanvas : Component
         {
             game.ClearData();
 
-            // The display would otherwise keep showing the forgotten score until the next hit.
-            ScoreManager.Instance?.Initialization(game.Lap, game.Score);
+            // The display would otherwise keep showing the forgotten score (and laps) until the next hit.
+            ScoreManager.Instance?.ForgetProgress(game.Lap, game.Score);
         }
 
         CloseMenuDaialog();
     }
 
-    public void CancelClearData() => m_gConfirm.SetActive(false);
+    public void CancelClearData() => ShowPage(m_gMenu);
+
+    /// <summary>Bound to the menu's Quit button: the run ends after this frame, progress flushed on the way out.</summary>
+    public void Quit()
+    {
+        Engine.Store.Flush();
+        Engine.GetSystem<WindowControl>().RequestQuit();
+    }
 
     protected override void OnBeforeFirstFrame()
     {
-        m_gMenu.SetActive(false);
-        m_gConfirm.SetActive(false);
+        ShowPage(null);
         AudioManeger.Instance?.SoundVolume();
         ChangeSoundIcon();
     }
 
-    protected override void OnFrame()
+    private void ShowPage(SceneObject? page)
     {
-        if (!Engine.Input.IsKeyPressed(Key.Escape))
+        // The choices made on the settings page are written once, as the page closes.
+        if (m_gSettings.ActiveSelf && page != m_gSettings)
         {
-            return;
+            Engine.GetSystem<PlayerSettings>().Save();
         }
 
-        if (IsMenuOpen)
+        foreach (var each in (ReadOnlySpan<SceneObject>)[m_gMenu, m_gSettings, m_gConfirm])
         {
-            CloseMenuDaialog();
-        }
-        else
-        {
-            OpenMenuDialog();
-        }
-    }
+            if (each == page && !each.ActiveSelf)
+            {
+                each.Transform.LocalScale = new System.Numerics.Vector3(OpeningScale);
+            }
 
-    private static void Show(SceneObject dialog)
-    {
-        dialog.Transform.LocalScale = new System.Numerics.Vector3(OpeningScale);
-        dialog.SetActive(true);
+            each.SetActive(each == page);
+        }
     }
 }

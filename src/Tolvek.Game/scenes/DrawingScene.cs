@@ -22,6 +22,9 @@ internal static class DrawingScene
 
     public const float BallRadius = 0.4f;
 
+    /// <summary>Frames a drawn shape stays: long enough for the falling balls to reach it, land and come to rest.</summary>
+    public const int ShapeLife = 600;
+
     /// <summary>Heavy enough that a press's impulse of 30 lifts a ball a couple of units, not out of sight.</summary>
     private const float BallMass = 5f;
 
@@ -108,6 +111,7 @@ internal static class DrawingScene
             c.m_cTargetCamera = camera;
             c.m_gPoint = points;
             c.m_mPointMaterial = marker;
+            c.m_iShapeLife = ShapeLife;
         });
     }
 

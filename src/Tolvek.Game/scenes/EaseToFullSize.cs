@@ -17,7 +17,7 @@ public sealed class EaseToFullSize : Component
             return;
         }
 
-        var next = 1f - ((1f - scale) * MathF.Exp(-Rate * Engine.Time.DeltaTime));
+        var next = 1f - ((1f - scale) * MathF.Exp(-Rate * Engine.Time.RealDeltaTime));
         Transform.LocalScale = new Vector3(1f - next < 0.002f ? 1f : next);
     }
 }

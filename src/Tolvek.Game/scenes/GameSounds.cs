@@ -16,11 +16,19 @@ internal sealed class GameSounds : EngineSystem
 
     private const int StandInRate = 22050;
 
+    private static readonly string[] BoomTakes = ["boom", "boom-2", "boom-3", "boom-4"];
+
     /// <summary>The rising whistle of a climbing shell.</summary>
     public AudioClip Launch { get; private set; } = null!;
 
-    /// <summary>The burst.</summary>
-    public AudioClip Boom { get; private set; } = null!;
+    /// <summary>The burst: the first of <see cref="Booms"/>.</summary>
+    public AudioClip Boom => Booms[0];
+
+    /// <summary>The takes of the burst, each layered and seeded its own way.</summary>
+    public AudioClip[] Booms { get; private set; } = [];
+
+    /// <summary>The night air, a loop.</summary>
+    public AudioClip Ambience { get; private set; } = null!;
 
     /// <summary>The mortar's thunk.</summary>
     public AudioClip Shot { get; private set; } = null!;
@@ -36,7 +44,8 @@ internal sealed class GameSounds : EngineSystem
         ArgumentNullException.ThrowIfNull(engine);
         var folder = Path.Combine(engine.ContentRoot, Folder);
         Launch = Read(folder, "launch");
-        Boom = Read(folder, "boom");
+        Booms = [.. BoomTakes.Select(name => Read(folder, name))];
+        Ambience = Read(folder, "night-ambience");
         Shot = Read(folder, "shot");
         foreach (var cue in BurstSound.Cues)
         {
@@ -51,9 +60,7 @@ internal sealed class GameSounds : EngineSystem
         var path = Path.Combine(folder, name + ".wav");
         try
         {
-            var clip = AudioClip.LoadWav(path);
-            Engine.GetSystem<AudioSystem>().Prepare(clip);
-            return clip;
+            return AudioClip.LoadWav(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {

@@ -10,13 +10,17 @@ using Tolvek.Platform.UI;
 namespace Tolvek.Game.Scenes;
 
 /// <summary>
-/// Builds the play HUD on an overlay canvas: the score over its navy plate, the bonus countdown,
-/// the "+" pop-ups, the unlock cut-in, the firework list and the system corner.
+/// Builds the play HUD: the top bar on the HUD canvas (score, bonus countdown, the firework list
+/// and the system icons), the "+" pop-ups and the unlock cut-in on a canvas above it, so neither is
+/// ever hidden by a control, and the dialogs on a canvas above both.
 /// </summary>
 public static class HudBuilder
 {
     /// <summary>How long a pop-up lives: it rises and fades within this.</summary>
     public const float PopUpLife = 0.85f;
+
+    /// <summary>How far above the HUD's sort order the pop-ups and the cut-in draw.</summary>
+    public const int PopUpLayer = 10;
 
     /// <summary>How far above the HUD's sort order the dialogs draw.</summary>
     public const int DialogLayer = 50;
@@ -28,13 +32,14 @@ public static class HudBuilder
         var score = ScoreLine(scene, hud.Transform);
         SaveProblemLine(hud.Transform);
         BonusLine(hud.Transform);
-        var popUps = PopUps(scene, hud.Transform, camera);
-        var cutin = HudCutinBuilder.Build(hud.Transform, catalogue);
+        var announcements = UIWidgets.Canvas(scene, "PopUps", hud.SortOrder + PopUpLayer).Transform;
+        var popUps = PopUps(scene, announcements, camera);
+        var cutin = HudCutinBuilder.Build(announcements, catalogue);
         // Dialogs get a canvas of their own above the HUD, so no control added to the HUD later shows through.
         var dialogs = UIWidgets.Canvas(scene, "Dialogs", hud.SortOrder + DialogLayer).Transform;
         var listButton = HudListBuilder.Build(scene, hud.Transform, dialogs, catalogue);
-        var system = HudMenuBuilder.Build(hud.Transform, dialogs);
-        return new HudParts(score, popUps, cutin, listButton, system);
+        var (system, settings) = HudMenuBuilder.Build(hud.Transform, dialogs);
+        return new HudParts(score, popUps, cutin, listButton, system, settings);
     }
 
     /// <summary>Warm gold numerals with a soft dark outline.</summary>
@@ -44,6 +49,27 @@ public static class HudBuilder
         label.Color = UIPalette.Gold;
         label.OutlineWidth = MathF.Max(3f, fontSize * 0.08f);
         return label;
+    }
+
+    /// <summary>Text that reads over anything, the white flash of a burst included: a thick, nearly opaque outline.</summary>
+    internal static UIText OverSky(UIText text)
+    {
+        text.OutlineWidth = MathF.Max(4f, text.FontSize * 0.11f);
+        text.OutlineColor = UIPalette.Ink with { A = 0.95f };
+        return text;
+    }
+
+    /// <summary>
+    /// An opaque dialog panel centred in <paramref name="root"/>, inside a frame that keeps it clear
+    /// of the top bar and the banner (scaled down in short windows). Returns the panel.
+    /// </summary>
+    internal static RectTransform DialogPanel(Transform root, string name, Vector2 size)
+    {
+        var frame = UIWidgets.Element(root, "Fit", size);
+        frame.SceneObject.AddComponent<FitBetweenBars>();
+        var panel = UIWidgets.Panel(frame, name, size, opaque: true);
+        panel.StretchToParent();
+        return panel;
     }
 
     /// <summary>A rounded translucent navy plate.</summary>
@@ -56,11 +82,12 @@ public static class HudBuilder
 
     private static ScoreManager ScoreLine(Scene scene, Transform hud)
     {
-        var plate = Plate(hud, "ScorePlate", new Vector2(900f, 110f));
-        plate.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        plate.RectTransform.AnchoredPosition = new Vector2(0f, -90f);
-        var text = GoldText(plate.Transform, "Score", "", 64f);
-        text.RectTransform.StretchToParent();
+        var plate = Plate(hud, "ScorePlate", Vector2.One);
+        HudTopBar.PinScore(plate.RectTransform);
+        var text = GoldText(plate.Transform, "Score", "", 56f);
+        text.RectTransform.StretchToParent(16f);
+        text.WordWrap = false;
+        text.ShrinkToFit = true;
         return scene.CreateObject("ScoreManager").AddComponent<ScoreManager>(s => s.m_cTextNum = text);
     }
 
@@ -83,10 +110,10 @@ public static class HudBuilder
 
     private static void BonusLine(Transform hud)
     {
-        // Just above the reward button that started it.
-        var text = UIWidgets.Text(hud, "BonusTime", "", 64f);
-        text.RectTransform.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        text.RectTransform.AnchoredPosition = new Vector2(0f, 400f);
+        // Just under the reward button that started it.
+        var text = OverSky(UIWidgets.Text(hud, "BonusTime", "", 44f));
+        HudTopBar.PinCountdown(text.RectTransform);
+        text.WordWrap = false;
         text.SceneObject.AddComponent<BonusTime>();
     }
 
@@ -108,7 +135,8 @@ public static class HudBuilder
         var template = scene.CreateTemplate<RectTransform>("AddPoint");
         ((RectTransform)template.Transform).SizeDelta = new Vector2(360f, 90f);
         template.AddComponent<AlphaGroup>(g => g.BlocksPointer = false);
-        var label = UIWidgets.Text(template.Transform, "Label", "", 60f);
+        var label = OverSky(UIWidgets.Text(template.Transform, "Label", "", 60f));
+        label.Color = Color.White;
         label.FaceColor = UIPalette.GoldLight;
         template.AddComponent<AddPoint>();
         var clip = new AnimationClip("Rise", PopUpLife)

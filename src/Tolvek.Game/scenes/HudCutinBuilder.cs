@@ -8,7 +8,10 @@ using Tolvek.Platform.UI;
 
 namespace Tolvek.Game.Scenes;
 
-/// <summary>The unlock banner: slides in from the left with a sparkle, holds, and slides off to the right.</summary>
+/// <summary>
+/// The unlock banner, framed like the dialogs and opaque: slides in from the left with a sparkle,
+/// holds below the height where shells top out, and slides off to the right.
+/// </summary>
 internal static class HudCutinBuilder
 {
     /// <summary>One announcement, from the name being set to its removal from the queue.</summary>
@@ -19,20 +22,25 @@ internal static class HudCutinBuilder
     public static Cutin Build(Transform hud, FireworkPatternReward catalogue)
     {
         var root = UIWidgets.Element(hud, "Cutin", new Vector2(1000f, 220f));
-        root.SetAnchors(new Vector2(0.5f, 0.62f), new Vector2(0.5f, 0.62f));
-        var banner = HudBuilder.Plate(root, "Banner", new Vector2(1000f, 220f));
+        root.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+        var banner = UIWidgets.Panel(root, "Banner", new Vector2(1000f, 220f), opaque: true);
+        foreach (var part in banner.SceneObject.GetComponentsInChildren<Graphic>())
+        {
+            part.RaycastTarget = false;
+        }
+
         banner.SceneObject.AddComponent<AlphaGroup>(g =>
         {
             g.Alpha = 0f;
             g.BlocksPointer = false;
         });
-        var thumbnail = UIWidgets.Image(banner.Transform, "Thumbnail", null, FireListNode.PlaceholderColor, new Vector2(170f, 170f));
+        var thumbnail = UIWidgets.Image(banner, "Thumbnail", null, FireListNode.PlaceholderColor, new Vector2(170f, 170f));
         thumbnail.RaycastTarget = false;
         thumbnail.RectTransform.AnchoredPosition = new Vector2(-380f, 0f);
-        var unlocked = UIWidgets.Text(banner.Transform, "Caption", "New firework!", 44f);
+        var unlocked = UIWidgets.Text(banner, "Caption", "New firework!", 44f);
         unlocked.RectTransform.AnchoredPosition = new Vector2(90f, 45f);
         unlocked.Color = UIPalette.Cream;
-        var name = HudBuilder.GoldText(banner.Transform, "Name", "", 64f);
+        var name = HudBuilder.GoldText(banner, "Name", "", 64f);
         name.WordWrap = false;
         name.RectTransform.SizeDelta = new Vector2(720f, 90f);
         name.RectTransform.AnchoredPosition = new Vector2(90f, -35f);

@@ -8,7 +8,7 @@ using Tolvek.Platform.UI;
 
 namespace Tolvek.Game.Scenes;
 
-/// <summary>The firework list: its button under the menu button, the dialog template and the row template.</summary>
+/// <summary>The firework list: its icon in the top bar, the dialog template and the row template.</summary>
 internal static class HudListBuilder
 {
     private const float RowHeight = 190f;
@@ -16,12 +16,8 @@ internal static class HudListBuilder
     /// <summary>Builds the button and the templates; returns the button's object.</summary>
     public static SceneObject Build(Scene scene, Transform hud, Transform dialogs, FireworkPatternReward catalogue)
     {
-        var button = UIWidgets.Button(hud, "ListButton", "Fireworks", primary: false);
-        var rect = button.SceneObject.RequireComponent<RectTransform>();
-        rect.SetAnchors(Vector2.One, Vector2.One);
-        rect.Pivot = Vector2.One;
-        rect.SizeDelta = new Vector2(300f, UIWidgets.TouchHeight);
-        rect.AnchoredPosition = new Vector2(-30f, -190f - UIWidgets.TouchHeight - 20f);
+        var button = UIWidgets.IconButton(hud, "ListButton", hud.Engine.GetSystem<UIEventSystem>().Skin.Icons.List, HudTopBar.Height);
+        HudTopBar.PinIcon(button.SceneObject.RequireComponent<RectTransform>(), 2);
         var list = button.SceneObject.AddComponent<ListButton>(l =>
         {
             l.m_gFireWorkList = Dialog(scene, catalogue);
@@ -36,7 +32,7 @@ internal static class HudListBuilder
         var dialog = scene.CreateTemplate<RectTransform>("FireWorkList");
         ((RectTransform)dialog.Transform).StretchToParent();
         dialog.AddComponent<Blocker>();
-        var panel = UIWidgets.Panel(dialog.Transform, "Panel", new Vector2(1000f, 1500f));
+        var panel = HudBuilder.DialogPanel(dialog.Transform, "Panel", new Vector2(1000f, 1500f));
         panel.SceneObject.AddComponent<AlphaGroup>();
         var title = HudBuilder.GoldText(panel, "Title", "Fireworks", 70f);
         title.RectTransform.AnchoredPosition = new Vector2(0f, 650f);
@@ -47,9 +43,13 @@ internal static class HudListBuilder
 
         var opening = new FloatCurve([new Keyframe(0f, 0.86f), new Keyframe(0.25f, 1f)]);
         var clip = new AnimationClip("Open", 0.25f)
-            .AddScale("Panel", opening, opening, FloatCurve.Constant(1f))
-            .AddFloat<AlphaGroup>("Panel", FloatCurve.EaseInOut(0f, 0f, 0.2f, 1f), (g, a) => g.Alpha = a);
-        dialog.AddComponent<AnimationController>(c => c.StateMachine = new AnimationStateMachine().AddState("Open", clip));
+            .AddScale("Fit/Panel", opening, opening, FloatCurve.Constant(1f))
+            .AddFloat<AlphaGroup>("Fit/Panel", FloatCurve.EaseInOut(0f, 0f, 0.2f, 1f), (g, a) => g.Alpha = a);
+        dialog.AddComponent<AnimationController>(c =>
+        {
+            c.StateMachine = new AnimationStateMachine().AddState("Open", clip);
+            c.RunsWhilePaused = true;
+        });
         dialog.AddComponent<FireWorkList>(l =>
         {
             l.m_tTargetNode = scroll.Content;

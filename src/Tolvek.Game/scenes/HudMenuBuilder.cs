@@ -5,77 +5,112 @@ using Tolvek.Platform.UI;
 
 namespace Tolvek.Game.Scenes;
 
-/// <summary>The system corner: menu and sound buttons top right, the menu dialog and the reset confirmation.</summary>
+/// <summary>
+/// The system corner: the sound and menu icons in the top bar, and the menu's three pages (the
+/// menu, the settings, the reset question), each a modal dialog of its own.
+/// </summary>
 internal static class HudMenuBuilder
 {
-    public static SystemCanvas Build(Transform hud, Transform dialogs)
+    private const float MenuButtonWidth = 600f;
+
+    public static (SystemCanvas System, SettingsPanel Settings) Build(Transform hud, Transform dialogs)
     {
+        var icons = hud.Engine.GetSystem<UIEventSystem>().Skin.Icons;
         var corner = UIWidgets.Element(dialogs, "SystemCanvas");
         corner.StretchToParent();
-        var menuButton = CornerButton(hud, "MenuButton", "Menu", 0);
-        var soundButton = CornerButton(hud, "SoundIcon", "", 1);
-        var menu = Dialog(corner, "Menu", "Menu", new Vector2(820f, 760f));
-        var viewer = UIWidgets.Button(menu.Panel, "PatternViewer", "Pattern viewer", primary: false);
-        viewer.SceneObject.RequireComponent<RectTransform>().SizeDelta = new Vector2(560f, UIWidgets.TouchHeight);
-        viewer.SceneObject.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(0f, 110f);
-        var reset = UIWidgets.Button(menu.Panel, "ResetProgress", "Reset progress", primary: false);
-        reset.SceneObject.RequireComponent<RectTransform>().SizeDelta = new Vector2(560f, UIWidgets.TouchHeight);
-        reset.SceneObject.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(0f, -50f);
-        var close = UIWidgets.Button(menu.Panel, "Close", "Close");
-        close.SceneObject.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(0f, -250f);
+        var menuButton = IconButton(hud, "MenuButton", icons.Menu, 0);
+        var soundButton = IconButton(hud, "SoundIcon", icons.SoundOn, 1);
 
-        var confirm = Dialog(corner, "ConfirmReset", "Reset all progress?", new Vector2(900f, 560f));
-        var note = UIWidgets.Text(confirm.Panel, "Note", "Score, lap and agreement are forgotten.", 40f);
-        note.RectTransform.AnchoredPosition = new Vector2(0f, 40f);
-        var yes = UIWidgets.Button(confirm.Panel, "Yes", "Reset", primary: false);
+        var (menuRoot, menu) = Dialog(corner, "Menu", "Menu", new Vector2(820f, 1080f));
+        var resume = MenuButton(menu, "Resume", "Resume", 270f, primary: true);
+        var settingsButton = MenuButton(menu, "SettingsButton", "Settings", 120f);
+        var viewer = MenuButton(menu, "PatternViewer", "Pattern viewer", -30f);
+        var reset = MenuButton(menu, "ResetProgress", "Reset progress", -180f);
+        var quit = MenuButton(menu, "Quit", "Quit", -380f);
+
+        var (settingsRoot, settingsFace) = Dialog(corner, "Settings", "Settings", new Vector2(1000f, SettingsPanel.Head + SettingsPanel.Foot));
+        var settingsClose = UIWidgets.Button(settingsFace, "Done", "Done");
+        Pin(settingsClose, new Vector2(0.5f, 0f), 120f);
+        var settings = settingsRoot.AddComponent<SettingsPanel>(p =>
+        {
+            p.m_tFrame = (RectTransform)settingsFace.Parent!;
+            p.m_tRows = settingsFace;
+        });
+
+        var (confirmRoot, confirm) = Dialog(corner, "ConfirmReset", "Reset all progress?", new Vector2(900f, 560f));
+        var note = UIWidgets.Text(confirm, "Note", "Score, lap and agreement are forgotten.", 40f);
+        note.RectTransform.SizeDelta = new Vector2(800f, 120f);
+        note.RectTransform.AnchoredPosition = new Vector2(0f, 30f);
+        var yes = UIWidgets.Button(confirm, "Yes", "Reset", primary: false);
         yes.SceneObject.RequireComponent<RectTransform>().SizeDelta = new Vector2(340f, UIWidgets.TouchHeight);
         yes.SceneObject.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(-190f, -150f);
-        var no = UIWidgets.Button(confirm.Panel, "No", "Cancel");
+        var no = UIWidgets.Button(confirm, "No", "Cancel");
         no.SceneObject.RequireComponent<RectTransform>().SizeDelta = new Vector2(340f, UIWidgets.TouchHeight);
         no.SceneObject.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(190f, -150f);
 
         var system = corner.SceneObject.AddComponent<SystemCanvas>(s =>
         {
-            s.m_gMenu = menu.Root;
-            s.m_gConfirm = confirm.Root;
-            s.m_cSoundIcon = soundButton.SceneObject.FindChild("Label")!.RequireComponent<UIText>();
+            s.m_gMenu = menuRoot;
+            s.m_gSettings = settingsRoot;
+            s.m_gConfirm = confirmRoot;
+            s.m_cSoundIcon = soundButton.SceneObject.FindChild("Icon")!.RequireComponent<UIImage>();
+            s.m_sSoundOn = icons.SoundOn;
+            s.m_sSoundOff = icons.SoundOff;
         });
+        corner.SceneObject.AddComponent<GamePause>(p => p.m_cSystem = system);
         menuButton.OnClick.Add(system.OpenMenuDialog);
         soundButton.OnClick.Add(system.PushSoundIcon);
-        close.OnClick.Add(system.CloseMenuDaialog);
+        resume.OnClick.Add(system.CloseMenuDaialog);
+        settingsButton.OnClick.Add(system.OpenSettings);
+        settingsClose.OnClick.Add(system.Back);
         viewer.OnClick.Add(() =>
         {
             system.CloseMenuDaialog();
             system.Engine.Scenes.Load(GameScenes.Viewer);
         });
         reset.OnClick.Add(system.AskClearData);
+        quit.OnClick.Add(system.Quit);
         yes.OnClick.Add(system.ConfirmClearData);
         no.OnClick.Add(system.CancelClearData);
-        return system;
+        return (system, settings);
     }
 
-    /// <summary>Small navy buttons along the top right, <paramref name="slot"/> counting leftwards.</summary>
-    private static Button CornerButton(Transform hud, string name, string label, int slot)
+    private static Button IconButton(Transform hud, string name, UISprite icon, int slot)
     {
-        var button = UIWidgets.Button(hud, name, label, primary: false);
-        var rect = button.SceneObject.RequireComponent<RectTransform>();
-        rect.SetAnchors(Vector2.One, Vector2.One);
-        rect.Pivot = Vector2.One;
-        rect.SizeDelta = new Vector2(300f, UIWidgets.TouchHeight);
-        rect.AnchoredPosition = new Vector2(-30f - (slot * 320f), -190f);
+        var button = UIWidgets.IconButton(hud, name, icon, HudTopBar.Height);
+        HudTopBar.PinIcon(button.SceneObject.RequireComponent<RectTransform>(), slot);
         return button;
     }
 
-    /// <summary>A modal dialog: a dimming blocker, a panel with its title, easing in when shown.</summary>
+    private static Button MenuButton(RectTransform menu, string name, string label, float y, bool primary = false)
+    {
+        var button = UIWidgets.Button(menu, name, label, primary);
+        var rect = button.SceneObject.RequireComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(MenuButtonWidth, UIWidgets.TouchHeight);
+        rect.AnchoredPosition = new Vector2(0f, y);
+        return button;
+    }
+
+    /// <summary>Pins a button to an edge of its panel, <paramref name="inset"/> from it (centre to edge).</summary>
+    private static void Pin(Button button, Vector2 anchor, float inset)
+    {
+        var rect = button.SceneObject.RequireComponent<RectTransform>();
+        rect.SetAnchors(anchor, anchor);
+        rect.AnchoredPosition = new Vector2(0f, anchor.Y > 0.5f ? -inset : inset);
+    }
+
+    /// <summary>A modal dialog: a dimming blocker and an opaque panel with its title pinned to the top, easing in when shown.</summary>
     private static (SceneObject Root, RectTransform Panel) Dialog(Transform parent, string name, string title, Vector2 size)
     {
         var root = UIWidgets.Element(parent, name);
         root.StretchToParent();
         root.SceneObject.AddComponent<Blocker>();
         root.SceneObject.AddComponent<EaseToFullSize>();
-        var panel = UIWidgets.Panel(root, "Panel", size);
+        var panel = HudBuilder.DialogPanel(root, "Panel", size);
         var heading = HudBuilder.GoldText(panel, "Title", title, 64f);
-        heading.RectTransform.AnchoredPosition = new Vector2(0f, (0.5f * size.Y) - 100f);
+        heading.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        heading.RectTransform.SizeDelta = new Vector2(size.X - 80f, 100f);
+        heading.RectTransform.AnchoredPosition = new Vector2(0f, -95f);
         return (root.SceneObject, panel);
     }
 }

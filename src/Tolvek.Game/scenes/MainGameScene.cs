@@ -33,6 +33,7 @@ internal static class MainGameScene
         });
         camera.SceneObject.Tag = FireBaseManager.MainCameraTag;
         camera.Transform.Position = CameraPosition;
+        GameListener.AddTo(camera.SceneObject);
         NightSky.Build(scene, camera, seed: 7);
         var water = Backdrop.Build(scene, camera);
         var postEffect = camera.SceneObject.AddComponent<CameraPostEffect>(e =>
@@ -80,14 +81,16 @@ internal static class MainGameScene
         {
             a.m_aShot = sounds.Shot;
             a.m_aBom = sounds.Boom;
+            a.m_aBomVariants = sounds.Booms;
             a.m_dCues = sounds.Cues;
         });
         engine.GetSystem<UIEventSystem>().Skin.ClickSound = sounds.Click;
+        NightAir(scene, sounds.Ambience);
         var parts = HudBuilder.Build(scene, hud, camera, catalogue);
 
         scene.CreateObject("ADSManager").AddComponent<ADSManager>();
         var rewardButton = RewardButtonOn(hud.Transform);
-        EffectControls.Build(hud.Transform, postEffect);
+        SettingsRows.Build(parts.Settings, postEffect);
         scene.CreateObject("GameManager").AddComponent<GameManager>(g =>
         {
             g.m_aFireWorkList = catalogue;
@@ -117,17 +120,27 @@ internal static class MainGameScene
         yield return 1f;
     }
 
-    /// <summary>The call to watch an advert for a bonus, just above the banner; dimmed while it cannot be used.</summary>
+    /// <summary>The quiet loop of the night under everything, while the player has it on.</summary>
+    private static void NightAir(Scene scene, AudioClip ambience)
+    {
+        var air = scene.CreateObject("NightAmbience");
+        air.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = ambience;
+            a.Loop = true;
+            a.Ambient = true;
+        });
+        air.AddComponent<NightAmbience>();
+    }
+
+    /// <summary>The call to watch an advert for a bonus, at the left of the top bar; dimmed while it cannot be used.</summary>
     private static SceneObject RewardButtonOn(Transform hud)
     {
         var button = UIWidgets.Button(hud, "RewardButton", "×3 BONUS", primary: false);
-        var rect = button.SceneObject.RequireComponent<RectTransform>();
-        rect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        rect.Pivot = new Vector2(0.5f, 0f);
-        rect.SizeDelta = new Vector2(460f, 132f);
-        rect.AnchoredPosition = new Vector2(0f, 210f);
+        HudTopBar.PinBonus(button.SceneObject.RequireComponent<RectTransform>());
         var label = button.SceneObject.FindChild("Label")!.RequireComponent<UIText>();
         label.FaceColor = UIPalette.Gold;
+        label.FontSize = 44f;
         button.OnClick.Add(() => GameManager.Instance?.PushRewardButton());
         button.SceneObject.AddComponent<RewardButton>();
         return button.SceneObject;

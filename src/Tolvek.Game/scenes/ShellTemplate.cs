@@ -23,8 +23,7 @@ internal static class ShellTemplate
         shell.AddComponent<AudioSource>(a =>
         {
             a.Clip = launchSound;
-            a.Volume = 0.45f;
-            a.PlayOnCreate = true;
+            a.Placed = true;
         });
 
         var target = scene.CreateObject("Target", shell.Transform);

@@ -43,16 +43,19 @@ internal static class StartUpBuilder
         screen.StretchToParent();
         var name = UIWidgets.Text(screen, "Name", "TOLVEK", 200f);
         name.RectTransform.SizeDelta = new Vector2(1000f, 260f);
-        name.RectTransform.AnchoredPosition = new Vector2(0f, 420f);
+        // Pinned to a share of the height, so a short landscape window keeps it under the top bar.
+        name.RectTransform.SetAnchors(new Vector2(0.5f, 0.7f), new Vector2(0.5f, 0.7f));
         name.Color = UIPalette.Gold;
         var tagline = UIWidgets.Text(screen, "Tagline", "Tap the shells, paint the night", 56f);
         tagline.RectTransform.SizeDelta = new Vector2(1000f, 90f);
-        tagline.RectTransform.AnchoredPosition = new Vector2(0f, 260f);
+        tagline.RectTransform.SetAnchors(new Vector2(0.5f, 0.7f), new Vector2(0.5f, 0.7f));
+        tagline.RectTransform.AnchoredPosition = new Vector2(0f, -160f);
         tagline.Color = UIPalette.GoldLight;
 
         var prompt = UIWidgets.Text(screen, "StartInfo", "Tap to start", 64f);
         prompt.RectTransform.SizeDelta = new Vector2(800f, 100f);
-        prompt.RectTransform.AnchoredPosition = new Vector2(0f, -520f);
+        // Above the banner in a short landscape window too.
+        prompt.RectTransform.SetAnchors(new Vector2(0.5f, 0.27f), new Vector2(0.5f, 0.27f));
         var pulse = new FloatCurve([new Keyframe(0f, 1f), new Keyframe(0.9f, 0.35f), new Keyframe(1.8f, 1f)]);
         var glow = new AnimationClip("Pulse", 1.8f).AddFloat<UIText>("", pulse, (t, a) => t.Alpha = a);
         Animate(prompt.SceneObject, new AnimationStateMachine().AddState("Pulse", glow, loop: true));
@@ -90,7 +93,7 @@ internal static class StartUpBuilder
         group.BlocksPointer = false;
         dialog.SceneObject.AddComponent<Blocker>().RectTransform.StretchToParent();
 
-        var window = UIWidgets.Panel(dialog, "Window", new Vector2(940f, 1260f));
+        var window = HudBuilder.DialogPanel(dialog, "Window", new Vector2(940f, 1260f));
         window.LocalScale = Vector3.Zero;
         var heading = UIWidgets.Text(window, "Heading", "Welcome to Tolvek", 72f);
         heading.RectTransform.SizeDelta = new Vector2(840f, 110f);
@@ -143,7 +146,7 @@ internal static class StartUpBuilder
     // A closing dialog lets the pointer through at once, so its agree button cannot be pushed twice.
     private static AnimationClip Show(string name, FloatCurve amount, bool blocks) =>
         new AnimationClip(name, DialogLength)
-            .AddScale("Window", amount, amount, amount)
+            .AddScale("Fit/Window", amount, amount, amount)
             .AddFloat<AlphaGroup>("", amount, (g, a) =>
             {
                 g.Alpha = a;

@@ -23,6 +23,9 @@ public sealed class StartUpCtrl : Component
 
     public bool IsAgreeAccept => m_bIsAgreeAccept;
 
+    /// <summary>The terms dialog is up (opening, waiting for the player, or closing).</summary>
+    public bool IsAgreeDialogOpen => m_bIsWipeEnd && !m_bIsAgreeAccept;
+
     /// <summary>From the end of the wipe: a returning player goes straight to the start prompt.</summary>
     public void WipeEnd()
     {

@@ -26,6 +26,9 @@ public sealed class AnimationController : Component
         }
     }
 
+    /// <summary>Plays on while the game is paused (a dialog opening over the paused game).</summary>
+    public bool RunsWhilePaused { get; set; }
+
     /// <summary>The state playing (before the first advance, the entry state); "" without a machine.</summary>
     public string CurrentState => Playback?.State.Name ?? string.Empty;
 

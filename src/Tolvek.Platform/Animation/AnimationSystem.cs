@@ -4,6 +4,7 @@ namespace Tolvek.Platform.Animation;
 
 /// <summary>
 /// Advances every live, active and enabled <see cref="AnimationController"/> by the frame's game time
+/// (the real frame time for those that run while the game is paused)
 /// in the animation phase, after the frame updates, so parameters set this frame take effect this frame.
 /// </summary>
 public sealed class AnimationSystem : EngineSystem
@@ -21,7 +22,7 @@ public sealed class AnimationSystem : EngineSystem
 
     private void AdvanceAll()
     {
-        var deltaTime = Engine.Time.FrameDeltaTime;
+        var time = Engine.Time;
 
         // Controllers made by an event during this pass wait for the next frame.
         var count = _controllers.Count;
@@ -30,7 +31,7 @@ public sealed class AnimationSystem : EngineSystem
             var controller = _controllers[i];
             if (controller.IsActiveAndEnabled)
             {
-                Advance(controller, deltaTime);
+                Advance(controller, controller.RunsWhilePaused ? time.RealDeltaTime : time.FrameDeltaTime);
             }
         }
     }

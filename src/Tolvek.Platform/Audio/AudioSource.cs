@@ -1,16 +1,18 @@
+using System.Numerics;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Platform.Audio;
 
 /// <summary>
 /// Plays sounds from a scene object: one main voice (<see cref="Play"/>, <see cref="Stop"/>,
-/// optionally looping) and any number of overlapping one-shots beside it. The voice stops when
-/// the component is removed.
+/// optionally looping, heard from where the object is, as it moves, when <see cref="Placed"/>) and any number of
+/// overlapping one-shots beside it. The voice stops when the component is removed.
 /// </summary>
 public sealed class AudioSource : Component
 {
     private float _volume = 1f;
     [NotCloned] private int _voice;
+    [NotCloned] private SoundPlacement _placement = SoundPlacement.Centre;
 
     public AudioClip? Clip { get; set; }
 
@@ -23,13 +25,19 @@ public sealed class AudioSource : Component
             _volume = AudioSystem.ClampVolume(value);
             if (_voice != 0)
             {
-                Audio.SetVoiceVolume(_voice, _volume);
+                Audio.MoveVoice(_voice, Level, _placement);
             }
         }
     }
 
     /// <summary>Read when the main voice starts.</summary>
     public bool Loop { get; set; }
+
+    /// <summary>The main voice is heard from the object's place (panned, dulled far off) instead of the middle, and follows it as it moves.</summary>
+    public bool Placed { get; set; }
+
+    /// <summary>Part of the scene's air, not an effect: the effects volume leaves it alone.</summary>
+    public bool Ambient { get; set; }
 
     /// <summary>Starts the main voice as soon as the component is created.</summary>
     public bool PlayOnCreate { get; set; }
@@ -38,6 +46,9 @@ public sealed class AudioSource : Component
     public bool IsPlaying => _voice != 0 && Audio.IsVoicePlaying(_voice);
 
     private AudioSystem Audio => Engine.GetSystem<AudioSystem>();
+
+    /// <summary>What it plays at: its volume under the player's effects volume, unless it is part of the air.</summary>
+    private float Level => Ambient ? _volume : _volume * Audio.EffectsVolume;
 
     /// <summary>Starts the main voice from the beginning, cutting off its previous play.</summary>
     public void Play()
@@ -49,7 +60,8 @@ public sealed class AudioSource : Component
             return;
         }
 
-        _voice = Audio.StartVoice(Clip, _volume, Loop);
+        _placement = Placed ? Audio.PlaceVoice(Transform.Position) : SoundPlacement.Centre;
+        _voice = Audio.StartVoice(Clip, Level, Loop, _placement);
     }
 
     public void Stop()
@@ -68,7 +80,14 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f, float pitch = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        Audio.PlayOneShot(clip, _volume * volumeScale, pitch);
+        Audio.PlayOneShot(clip, Level * volumeScale, pitch);
+    }
+
+    /// <summary>As <see cref="PlayOneShot(AudioClip, float, float)"/>, heard from <paramref name="position"/> in the world.</summary>
+    public void PlayOneShot(AudioClip clip, Vector3 position, float volumeScale = 1f, float pitch = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        Audio.PlayOneShot(clip, position, Level * volumeScale, pitch);
     }
 
     protected override void OnCreate()
@@ -76,6 +95,21 @@ public sealed class AudioSource : Component
         if (PlayOnCreate)
         {
             Play();
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (!Placed || !IsPlaying)
+        {
+            return;
+        }
+
+        var placement = Audio.PlaceVoice(Transform.Position);
+        if (placement != _placement)
+        {
+            _placement = placement;
+            Audio.MoveVoice(_voice, Level, _placement);
         }
     }
 

@@ -1,25 +1,29 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Platform.Audio;
 
 /// <summary>
-/// The engine's audio: one device, one listener volume (the sound switch and the pauses set it),
-/// one-shots, and the voices of <see cref="AudioSource"/>s. A voice that is not looping ends
-/// after its clip's length of game time, so state reads the same with or without a device.
+/// The engine's audio: one device, the volumes (the sound switch and the pauses set the listener
+/// volume; the player's settings the master and effects volumes), one-shots placed by the scene's
+/// <see cref="AudioListener"/>, and the voices of <see cref="AudioSource"/>s. A voice that is not
+/// looping ends after its clip's length of game time, so state reads the same with or without a device.
 /// </summary>
 [SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "The silent default holds nothing native; a device the host sets is the host's to dispose.")]
 public sealed class AudioSystem : EngineSystem
 {
-    private readonly Dictionary<int, float> _voiceEndTimes = [];
     /// <summary>The lowest one-shot pitch: two octaves down.</summary>
     public const float MinPitch = 0.25f;
 
     /// <summary>The highest one-shot pitch: two octaves up.</summary>
     public const float MaxPitch = 4f;
 
+    private readonly Dictionary<int, double> _voiceEndTimes = [];
     private IAudioDevice _device = new SilentAudioDevice();
     private float _listenerVolume = 1f;
+    private float _masterVolume = 1f;
+    private float _effectsVolume = 1f;
     private int _lastVoice;
 
     /// <summary>
@@ -34,48 +38,69 @@ public sealed class AudioSystem : EngineSystem
             ArgumentNullException.ThrowIfNull(value);
             _voiceEndTimes.Clear();
             _device = value;
-            _device.MasterVolume = _listenerVolume;
+            ApplyVolume();
         }
     }
 
-    /// <summary>0..1 for everything heard, applied at once; kept across device changes.</summary>
+    /// <summary>0..1 for everything heard, applied at once; kept across device changes. The sound switch and the pauses set it.</summary>
     public float ListenerVolume
     {
         get => _listenerVolume;
         set
         {
             _listenerVolume = ClampVolume(value);
-            _device.MasterVolume = _listenerVolume;
+            ApplyVolume();
         }
     }
 
-    /// <summary>Loads the clip into the device ahead of its first play.</summary>
-    public void Prepare(AudioClip clip)
+    /// <summary>The player's master volume, 0..1, over everything; applied at once.</summary>
+    public float MasterVolume
     {
-        ArgumentNullException.ThrowIfNull(clip);
-        _device.Prepare(clip);
+        get => _masterVolume;
+        set
+        {
+            _masterVolume = ClampVolume(value);
+            ApplyVolume();
+        }
     }
 
     /// <summary>
-    /// Plays the clip once at <paramref name="volume"/> (0..1); plays overlap. <paramref name="pitch"/>
-    /// changes speed and pitch together (1: as recorded, 0.5: an octave down and twice as long),
-    /// within <see cref="MinPitch"/>..<see cref="MaxPitch"/>.
+    /// The player's level for the scene's sounds, 0..1: it scales what <see cref="AudioSource"/>s
+    /// start from now on (not their ambient ones, nor the interface's clicks).
     /// </summary>
-    public void PlayOneShot(AudioClip clip, float volume = 1f, float pitch = 1f)
+    public float EffectsVolume
     {
-        ArgumentNullException.ThrowIfNull(clip);
-        _device.PlayOneShot(clip, ClampVolume(volume), ClampPitch(pitch));
+        get => _effectsVolume;
+        set => _effectsVolume = ClampVolume(value);
     }
+
+    /// <summary>The ears that place sounds in the world; without one, everything is heard from the middle at once.</summary>
+    public AudioListener? Listener { get; internal set; }
+
+    /// <summary>
+    /// Plays the clip once from the middle at <paramref name="volume"/> (0..1); plays overlap.
+    /// <paramref name="pitch"/> changes speed and pitch together (1: as recorded, 0.5: an octave down
+    /// and twice as long), within <see cref="MinPitch"/>..<see cref="MaxPitch"/>.
+    /// </summary>
+    public void PlayOneShot(AudioClip clip, float volume = 1f, float pitch = 1f) => PlayOneShot(clip, SoundPlacement.Centre, volume, pitch);
+
+    /// <summary>Plays the clip once as heard from <paramref name="position"/> in the world: panned, late by its distance, dulled far off.</summary>
+    public void PlayOneShot(AudioClip clip, Vector3 position, float volume = 1f, float pitch = 1f) =>
+        PlayOneShot(clip, Listener?.Place(position, travels: true) ?? SoundPlacement.Centre, volume, pitch);
 
     internal static float ClampVolume(float volume) => float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
 
     internal static float ClampPitch(float pitch) => float.IsNaN(pitch) ? 1f : Math.Clamp(pitch, MinPitch, MaxPitch);
 
-    internal int StartVoice(AudioClip clip, float volume, bool loop)
+    /// <summary>Where a source's own voice is heard from: its place without the travel delay, since it follows its object as it moves.</summary>
+    internal SoundPlacement PlaceVoice(Vector3 position) => Listener?.Place(position, travels: false) ?? SoundPlacement.Centre;
+
+    internal int StartVoice(AudioClip clip, float volume, bool loop, in SoundPlacement placement)
     {
         var voice = ++_lastVoice;
-        _voiceEndTimes[voice] = loop ? float.PositiveInfinity : Engine.Time.Time + clip.Length;
-        _device.StartVoice(voice, clip, volume, loop);
+        var start = Start(clip, volume, 1f, placement, loop);
+        _voiceEndTimes[voice] = start.EndTime;
+        _device.StartVoice(voice, start);
         return voice;
     }
 
@@ -87,11 +112,11 @@ public sealed class AudioSystem : EngineSystem
         }
     }
 
-    internal void SetVoiceVolume(int voice, float volume)
+    internal void MoveVoice(int voice, float volume, in SoundPlacement placement)
     {
         if (_voiceEndTimes.ContainsKey(voice))
         {
-            _device.SetVoiceVolume(voice, volume);
+            _device.MoveVoice(voice, volume * placement.Gain, placement.Pan, placement.LowPass);
         }
     }
 
@@ -106,6 +131,17 @@ public sealed class AudioSystem : EngineSystem
         engine.AddPhaseHandler(FramePhase.Render, Update);
     }
 
+    private void PlayOneShot(AudioClip clip, in SoundPlacement placement, float volume, float pitch)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        _device.PlayOneShot(Start(clip, volume, pitch, placement, loop: false));
+    }
+
+    private VoiceStart Start(AudioClip clip, float volume, float pitch, in SoundPlacement placement, bool loop) =>
+        new(clip, Engine.Time.Time + placement.Delay, ClampVolume(volume) * placement.Gain, ClampPitch(pitch), placement.Pan, placement.LowPass, loop);
+
+    private void ApplyVolume() => _device.MasterVolume = _listenerVolume * _masterVolume;
+
     private void Update()
     {
         var now = Engine.Time.Time;
@@ -119,6 +155,6 @@ public sealed class AudioSystem : EngineSystem
             }
         }
 
-        _device.Update();
+        _device.Update(now);
     }
 }

@@ -4,6 +4,8 @@ namespace Tolvek.Platform.Audio;
 /// Where sound goes: a real output device, or one that only keeps the state. Volumes are 0..1.
 /// One-shots overlap freely (a burst never cuts the previous one off); a voice is a sound the
 /// caller starts and stops by an id it chooses, unique among its voices that have not been stopped.
+/// Every sound comes placed (<see cref="VoiceStart"/>); the real device mixes with the same
+/// <see cref="VoiceMixer"/> the silent one renders a mixdown with, so both play the same.
 /// </summary>
 public interface IAudioDevice : IDisposable, Scenes.IEngineService
 {
@@ -13,23 +15,18 @@ public interface IAudioDevice : IDisposable, Scenes.IEngineService
     /// <summary>Scales everything the device plays; applies at once, also to sounds already playing.</summary>
     float MasterVolume { get; set; }
 
-    /// <summary>Gets a clip ready to play, so its first play does not stall a frame.</summary>
-    void Prepare(AudioClip clip);
-
-    /// <summary>
-    /// Plays the clip once, faster and higher for a <paramref name="pitch"/> above 1, slower and
-    /// lower below; it may overlap other plays of the same clip, each at its own pitch.
-    /// </summary>
-    void PlayOneShot(AudioClip clip, float volume, float pitch);
+    /// <summary>Plays a sound once; it may overlap other plays of the same clip, each placed and pitched its own way.</summary>
+    void PlayOneShot(in VoiceStart start);
 
     /// <summary>Starts a voice of its own for the clip, from the beginning.</summary>
-    void StartVoice(int voice, AudioClip clip, float volume, bool looping);
+    void StartVoice(int voice, in VoiceStart start);
 
     /// <summary>Stops and frees a voice; an unknown or already stopped voice is ignored.</summary>
     void StopVoice(int voice);
 
-    void SetVoiceVolume(int voice, float volume);
+    /// <summary>Changes how a playing voice is heard: its gain (every volume and what it loses on its way), its side and its highs.</summary>
+    void MoveVoice(int voice, float gain, float pan, float lowPass);
 
-    /// <summary>Once a frame: keeps looping voices going.</summary>
-    void Update();
+    /// <summary>Once a frame, with the frame's game time: keeps the sound going.</summary>
+    void Update(double time);
 }

@@ -4,7 +4,8 @@ namespace Tolvek.Platform.Hosting;
 
 /// <summary>
 /// The frame loop every host runs: one engine frame per pass, its length read from the host's
-/// clock, until the frame count is reached, quit is asked for or the host has to stop. A host only
+/// clock, until the frame count is reached, quit is asked for (from outside, or by the game through
+/// <see cref="WindowControl"/>) or the host has to stop. A host only
 /// says what differs: where the frame time comes from, where the picture goes (its graphics device,
 /// handed to the engine with the input source) and what it does around each frame.
 /// </summary>
@@ -25,7 +26,7 @@ public abstract class EngineHost
         StartClock();
         for (var frame = 0; frames is not { } limit || frame < limit; frame++)
         {
-            if (StopRequested || quit.IsCancellationRequested)
+            if (StopRequested || quit.IsCancellationRequested || Engine.GetSystem<WindowControl>().QuitRequested)
             {
                 break;
             }

@@ -13,6 +13,11 @@ public interface IWindow : IDisposable
     /// <summary>The user asked to close the window (close button, or the platform's quit).</summary>
     bool CloseRequested { get; }
 
+    /// <summary>The window has the keyboard focus and is not minimised.</summary>
+    bool IsFocused { get; }
+
+    bool IsFullscreen { get; }
+
     /// <summary>Starts a frame; the backend may gather OS events here.</summary>
     void BeginFrame();
 

@@ -8,7 +8,8 @@ namespace Tolvek.Platform.Hosting;
 /// <summary>
 /// Runs the engine in a desktop window: one engine frame per window frame, real frame times, the
 /// picture's size kept in step with the window. F11 toggles fullscreen, F12 saves a screenshot
-/// into <see cref="ScreenshotFolder"/>.
+/// into <see cref="ScreenshotFolder"/>. The window's focus goes to <see cref="WindowControl"/>, and
+/// the fullscreen and quit the game asks for there are carried out after each frame.
 /// </summary>
 public sealed class WindowHost : EngineHost
 {
@@ -43,17 +44,23 @@ public sealed class WindowHost : EngineHost
     {
         _window.BeginFrame();
         Engine.Screen.Resize(_window.FramebufferWidth, _window.FramebufferHeight);
+        Engine.GetSystem<WindowControl>().HasFocus = _window.IsFocused;
     }
 
     protected override void EndFrame()
     {
         _window.EndFrame();
-        HandleWindowKeys();
+        HandleWindowKeys(Engine.GetSystem<WindowControl>());
     }
 
-    private void HandleWindowKeys()
+    private void HandleWindowKeys(WindowControl control)
     {
         if (Engine.Input.IsKeyPressed(Key.F11))
+        {
+            control.Fullscreen = !_window.IsFullscreen;
+        }
+
+        if (control.Fullscreen is { } fullscreen && fullscreen != _window.IsFullscreen)
         {
             _window.ToggleFullscreen();
         }

@@ -5,7 +5,7 @@ namespace Tolvek.Platform.Scripting;
 /// <summary>What a running script command sees of the game and may ask of it.</summary>
 internal interface IScriptContext
 {
-    /// <summary>Game seconds run so far.</summary>
+    /// <summary>Seconds of frames run so far, paused ones included.</summary>
     double Time { get; }
 
     /// <summary>Whether <paramref name="seconds"/> have passed since <paramref name="start"/>, allowing for the rounding of frame times.</summary>

@@ -33,7 +33,8 @@ public sealed class ScriptInput : IInputSource, IScriptContext, IDisposable
     /// <summary>0 while running or when done, 1 after a failed command.</summary>
     public int ExitCode { get; private set; }
 
-    double IScriptContext.Time => Engine.Time.Time;
+    // Paused play (the menu) stands the game clock still; a script's waits go on.
+    double IScriptContext.Time => Engine.Time.InterfaceTime;
 
     private Engine Engine => _engine ?? throw new InvalidOperationException("The script runs only once it is attached to the engine.");
 

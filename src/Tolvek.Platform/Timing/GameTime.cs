@@ -26,8 +26,20 @@ public sealed class GameTime : Scenes.IEngineService
 
     public float Time => (float)(InFixedStep ? _fixedTime : _frameTime);
 
-    /// <summary>The (capped) length of the current frame.</summary>
+    /// <summary>The (capped) length of the current frame; 0 while <see cref="Paused"/>.</summary>
     public float FrameDeltaTime { get; private set; }
+
+    /// <summary>The (capped) length of the current frame, paused or not: the interface moves on it.</summary>
+    public float RealDeltaTime { get; private set; }
+
+    /// <summary>Seconds of frames run, paused ones included (each capped): the clock of menus, dialogs and scripts.</summary>
+    public double InterfaceTime { get; private set; }
+
+    /// <summary>
+    /// While set the game's clock stands: frames take no time, no fixed steps run, so nothing
+    /// simulated moves; menus and dialogs keep moving on <see cref="RealDeltaTime"/>.
+    /// </summary>
+    public bool Paused { get; set; }
 
     public bool InFixedStep { get; private set; }
 
@@ -41,7 +53,10 @@ public sealed class GameTime : Scenes.IEngineService
     internal void BeginFrame(double frameSeconds)
     {
         // A clock that misbehaves (NaN) must not poison the accumulator: NaN would take fixed steps forever.
-        var capped = double.IsNaN(frameSeconds) ? 0.0 : Math.Clamp(frameSeconds, 0.0, MaximumDeltaTime);
+        var real = double.IsNaN(frameSeconds) ? 0.0 : Math.Clamp(frameSeconds, 0.0, MaximumDeltaTime);
+        RealDeltaTime = (float)real;
+        InterfaceTime += real;
+        var capped = Paused ? 0.0 : real;
         FrameDeltaTime = (float)capped;
         _frameTime += capped;
         _accumulator += capped;

@@ -101,7 +101,7 @@ public sealed class ScrollView : Selectable, IUILayout
     protected override void OnFrame()
     {
         base.OnFrame();
-        var deltaTime = Engine.Time.DeltaTime;
+        var deltaTime = Engine.Time.RealDeltaTime;
         if (deltaTime <= 0f)
         {
             return;

@@ -98,7 +98,7 @@ public abstract class Selectable : Component
             _fadeElapsed = 0f;
         }
 
-        _fadeElapsed += Engine.Time.DeltaTime;
+        _fadeElapsed += Engine.Time.RealDeltaTime;
         var fade = ColorTint.FadeDuration;
         ApplyTint(fade <= 0f || _fadeElapsed >= fade ? _fadeTo : Color.Lerp(_fadeFrom, _fadeTo, _fadeElapsed / fade));
     }

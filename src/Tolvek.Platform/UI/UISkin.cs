@@ -28,6 +28,7 @@ public sealed class UISkin
     public UISkin()
     {
         Panel = Box("UI panel", PanelRadius, UIPalette.PanelNavyBottom, UIPalette.PanelNavyTop, UIPalette.Gold with { A = 0.75f });
+        DialogPanel = Box("UI dialog panel", PanelRadius, UIPalette.PanelNavyBottom with { A = 1f }, UIPalette.PanelNavyTop with { A = 1f }, UIPalette.Gold);
         Button = Box("UI button", ButtonRadius, UIPalette.GoldDeep, UIPalette.GoldLight, UIPalette.Amber);
         SecondaryButton = Box("UI secondary button", ButtonRadius, UIPalette.PanelNavyBottom with { A = 0.95f }, UIPalette.PanelNavyTop with { A = 0.95f }, UIPalette.Gold);
         RoundedMask = Box("UI rounded mask", 16f, Color.White, Color.White, Color.White, rim: 0f, margin: 0f);
@@ -35,10 +36,14 @@ public sealed class UISkin
         Circle = Disc("UI circle", Color.White, Color.White, Color.White, rim: 0f);
         Handle = Disc("UI handle", UIPalette.GoldDeep, UIPalette.GoldLight, UIPalette.Amber, RimWidth);
         Check = MakeCheck();
+        Icons = new SkinIcons();
     }
 
     /// <summary>Navy panel with a gold rim (9-sliced).</summary>
     public UISprite Panel { get; }
+
+    /// <summary>The same panel fully opaque, for dialogs: nothing beneath shows through.</summary>
+    public UISprite DialogPanel { get; }
 
     /// <summary>The main, gold button (9-sliced); dark text reads on it.</summary>
     public UISprite Button { get; }
@@ -60,6 +65,9 @@ public sealed class UISkin
 
     /// <summary>White check mark to tint.</summary>
     public UISprite Check { get; }
+
+    /// <summary>The pictograms of the icon buttons.</summary>
+    public SkinIcons Icons { get; }
 
     /// <summary>Played once for every click of a button or toggle that can be used; null: clicks are silent.</summary>
     public AudioClip? ClickSound { get; set; }

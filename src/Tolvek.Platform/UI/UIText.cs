@@ -35,6 +35,9 @@ public sealed class UIText : Graphic
     /// <summary>Breaks lines at spaces to fit the rectangle's width.</summary>
     public bool WordWrap { get; set; } = true;
 
+    /// <summary>A line wider than the rectangle is drawn smaller until it fits (for lines that are not wrapped).</summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>Line advance as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1.15f;
 
@@ -93,7 +96,8 @@ public sealed class UIText : Graphic
 
         var element = RectTransform;
         var rect = element.ScreenRect;
-        var scale = MathF.Abs(element.Map.Scale.Y);
+        var fit = ShrinkToFit && layout.MaxWidth > element.Rect.Width && element.Rect.Width > 0f ? element.Rect.Width / layout.MaxWidth : 1f;
+        var scale = MathF.Abs(element.Map.Scale.Y) * fit;
         var size = FontSize * scale;
         var advance = FontSize * LineSpacing * scale;
         var blockHeight = (layout.Count - 1) * advance + size;

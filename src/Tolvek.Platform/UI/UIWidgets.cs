@@ -41,8 +41,11 @@ public static class UIWidgets
             i.Color = color;
         });
 
-    /// <summary>A navy, gold-rimmed panel on a soft shadow; children added to it draw on the face.</summary>
-    public static RectTransform Panel(Transform parent, string name, Vector2 size)
+    /// <summary>
+    /// A navy, gold-rimmed panel on a soft shadow; children added to it draw on the face. An
+    /// <paramref name="opaque"/> one (dialogs) hides everything beneath it.
+    /// </summary>
+    public static RectTransform Panel(Transform parent, string name, Vector2 size, bool opaque = false)
     {
         var skin = SkinOf(parent);
         var panel = Element(parent, name, size);
@@ -51,7 +54,7 @@ public static class UIWidgets
         shadow.RaycastTarget = false;
         shadow.RectTransform.StretchToParent(-spread);
         shadow.RectTransform.AnchoredPosition = new Vector2(0f, -0.35f * spread);
-        Image(panel, "Face", skin.Panel, Color.White).RectTransform.StretchToParent();
+        Image(panel, "Face", opaque ? skin.DialogPanel : skin.Panel, Color.White).RectTransform.StretchToParent();
         return panel;
     }
 
@@ -76,6 +79,17 @@ public static class UIWidgets
         text.RectTransform.StretchToParent();
         text.Color = primary ? UIPalette.Ink : UIPalette.Gold;
         text.OutlineWidth = primary ? 0f : text.OutlineWidth;
+        return face.SceneObject.AddComponent<Button>();
+    }
+
+    /// <summary>A square navy button showing <paramref name="icon"/> in gold (its picture is the child "Icon").</summary>
+    public static Button IconButton(Transform parent, string name, UISprite icon, float size = 120f)
+    {
+        var skin = SkinOf(parent);
+        var face = Image(parent, name, skin.SecondaryButton, Color.White, new Vector2(size));
+        var picture = Image(face.Transform, "Icon", icon, UIPalette.Gold);
+        picture.RaycastTarget = false;
+        picture.RectTransform.StretchToParent(0.16f * size);
         return face.SceneObject.AddComponent<Button>();
     }
 

@@ -47,7 +47,7 @@ public sealed class ScreenSizeTests
     }
 
     [Fact]
-    public void Minimised_for_half_a_minute_and_restored_the_window_host_runs_one_capped_frame_and_the_game_plays_on()
+    public void Minimised_for_half_a_minute_the_window_host_runs_one_capped_frame_the_game_waits_in_its_menu_and_plays_on_when_resumed()
     {
         var sink = new MemoryLogSink();
         var log = new Log();
@@ -69,7 +69,14 @@ public sealed class ScreenSizeTests
         Assert.Equal(GameTime.DefaultMaximumDeltaTime, host.Engine.Time.FrameDeltaTime);
         Assert.Equal(timeBefore + GameTime.DefaultMaximumDeltaTime, host.Engine.Time.Time, 4);
         Assert.Equal((1, 1), (host.Engine.Screen.Width, host.Engine.Screen.Height));
+        var menu = host.Engine.Scenes.ActiveScene.Find("SystemCanvas")!.RequireComponent<SystemCanvas>();
+        Assert.True(menu.IsMenuOpen);
 
+        // Minimised and back again: the game's clock stands until the player resumes.
+        var waitingSince = host.Engine.Time.Time;
+        host.Run(60, null, CancellationToken.None);
+        Assert.Equal(waitingSince, host.Engine.Time.Time);
+        menu.CloseMenuDaialog();
         host.Run(null, null, CancellationToken.None);
         Assert.Empty(HudLayout.Moved(layout, HudLayout.Snapshot(host.Engine)));
         Assert.True(AddPointManager.Instance.Count > hitsBefore, "the bot stopped scoring");

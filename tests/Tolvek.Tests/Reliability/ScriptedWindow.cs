@@ -17,6 +17,10 @@ internal sealed class ScriptedWindow(ManualClock clock, IReadOnlyList<(int Width
 
     public bool CloseRequested => _frame + 1 >= frames.Count;
 
+    public bool IsFocused => frames[_frame].Width > 0;
+
+    public bool IsFullscreen { get; private set; }
+
     public void BeginFrame()
     {
         _frame++;
@@ -27,9 +31,7 @@ internal sealed class ScriptedWindow(ManualClock clock, IReadOnlyList<(int Width
     {
     }
 
-    public void ToggleFullscreen()
-    {
-    }
+    public void ToggleFullscreen() => IsFullscreen = !IsFullscreen;
 
     public void Dispose()
     {

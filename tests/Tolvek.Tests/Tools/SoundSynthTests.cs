@@ -13,7 +13,7 @@ public sealed class SoundSynthTests
         var first = SoundRecipes.All.Select(recipe => WavWriter.Encode(recipe())).ToList();
         var second = SoundRecipes.All.Select(recipe => WavWriter.Encode(recipe())).ToList();
 
-        Assert.Equal(["launch", "boom", "shot", "crackle", "click", "willow-hiss", "crackle-far"], SoundRecipes.All.Select(recipe => recipe().Name));
+        Assert.Equal(["launch", "boom", "boom-2", "boom-3", "boom-4", "shot", "crackle", "click", "willow-hiss", "crackle-far", "night-ambience"], SoundRecipes.All.Select(recipe => recipe().Name));
         Assert.All(first.Zip(second), pair => Assert.True(pair.First.AsSpan().SequenceEqual(pair.Second)));
     }
 
@@ -68,13 +68,13 @@ public sealed class SoundSynthTests
     [Fact]
     public void The_writer_makes_a_wav_the_game_reads_with_samples_rounded_and_overloads_held_at_full_scale()
     {
-        var bytes = WavWriter.Encode(new Sound("test", 22050, [0f, 0.5f, -0.5f, 1f, -1f, 2f, -2f]));
+        var bytes = WavWriter.Encode(new Sound("test", 44100, [0f, 0.5f, -0.5f, 1f, -1f, 2f, -2f]));
 
         var clip = AudioClip.FromWavBytes("test", bytes);
 
-        Assert.Equal((22050, 1), (clip.SampleRate, clip.Channels));
+        Assert.Equal((44100, 1), (clip.SampleRate, clip.Channels));
         Assert.Equal(new short[] { 0, 16384, -16384, 32767, -32767, 32767, -32767 }, clip.Samples.ToArray());
-        Assert.Throws<ArgumentException>(() => WavWriter.Encode(new Sound("test", 48000, [0f])));
+        Assert.Throws<ArgumentException>(() => WavWriter.Encode(new Sound("test", 22050, [0f])));
     }
 
     public enum Response

@@ -66,8 +66,10 @@ public sealed class DrawingSceneTests
             Assert.True(body.Velocity.LengthSquared() < 1e-8f, $"still moving at {body.Velocity}");
         }
 
-        // The shape is gone after its fourth pass and the ball falls on.
-        host.RunFrames(3);
+        // The shape is gone after the scene's life for it and the ball falls on.
+        host.RunFrames(DrawingScene.ShapeLife - 6);
+        Assert.NotEmpty(target.RequireComponent<MeshFilter>().SharedMesh!.Triangles);
+        host.RunFrames(8);
         Assert.Empty(target.RequireComponent<MeshFilter>().SharedMesh!.Triangles);
         Assert.True(ball.Transform.Position.Y < resting - 0.01f, $"still at {ball.Transform.Position.Y}");
     }
@@ -87,6 +89,30 @@ public sealed class DrawingSceneTests
         Assert.Equal(top.Y + Radius, ball.Transform.Position.Y, 4);
         Assert.InRange(ball.Transform.Position.X, left.X + (2f * Radius), -left.X - (2f * Radius));
         Assert.Equal(Vector3.Zero, ball.RequireComponent<RigidBody>().Velocity);
+    }
+
+    [Fact]
+    public void A_drawn_blob_stays_long_enough_for_the_falling_balls_to_land_and_rest_on_it()
+    {
+        var (host, log, scene) = Open();
+
+        // A wide oval across the lower middle of the view, drawn in one stroke of a frame a point.
+        var (width, height) = (host.Engine.Screen.Width, host.Engine.Screen.Height);
+        var stroke = Enumerable.Range(0, 90).Select(i =>
+        {
+            var angle = MathF.Tau * i / 90f;
+            return new Vector2((0.5f + (0.42f * MathF.Cos(angle))) * width, (0.3f + (0.08f * MathF.Sin(angle))) * height);
+        });
+        host.Input.Drag(0, [.. stroke]);
+        host.RunFrames(95);
+        Assert.StartsWith("Success", CreateDrawTriangles.Instance!.m_cDebugText.Text, StringComparison.Ordinal);
+        host.RunFrames(250);
+
+        var camera = scene.Find("Camera")!.RequireComponent<Camera>();
+        var floor = camera.ViewportToWorldPoint(new Vector3(0.5f, 0.3f, DrawingScene.DrawingDepth)).Y;
+        var resting = Balls(scene).Where(b => b.Transform.Position.Y > floor && b.RequireComponent<RigidBody>().Velocity.Length() < 0.05f).ToList();
+        Assert.True(resting.Count >= 2, $"{resting.Count} balls rest on the shape");
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
 
     private static (HeadlessHost Host, MemoryLogSink Log, Scene Scene) Open()

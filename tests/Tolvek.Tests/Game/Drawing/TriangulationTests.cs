@@ -9,9 +9,17 @@ public sealed partial class TriangulationTests
 {
     private static readonly Vector3[] Square = [new(0, 0, 10), new(1, 0, 10), new(1, 1, 10), new(0, 1, 10)];
 
-    // Vertex 0 holds vertex 4 inside its corner; the walk then reaches vertex 1, straight between 0 and 2.
-    private static readonly Vector3[] StuckOutline =
+    // Vertex 0 holds vertex 4 inside its corner; the walk then reaches vertex 1, straight between 0 and 2, and drops it.
+    private static readonly Vector3[] StraightOnTheWalk =
         [new(12, 0, 0), new(6, 3, 0), new(0, 6, 0), new(-3, 0, 0), new(5, 0.5f, 0), new(-3, -1, 0), new(0, -6, 0)];
+
+    // The outline crosses itself, its two loops turning opposite ways: no corner is convex. Vertex 1 is the farthest.
+    private static readonly Vector3[] FigureEight =
+        [new(2.5f, -1, 0), new(3.5f, 0, 0), new(2.5f, 1, 0), new(-1.5f, -1, 0), new(-2.5f, 0, 0), new(-1.5f, 1, 0)];
+
+    // A square drawn with points along its sides, and an L whose reflex corner is reached by walking.
+    private static readonly Vector3[] DottedSquare =
+        [new(0, 0, 5), new(1, 0, 5), new(2, 0, 5), new(3, 0, 5), new(3, 1, 5), new(3, 2, 5), new(3, 3, 5), new(1.5f, 3, 5), new(0, 3, 5), new(0, 1.5f, 5)];
 
     private static readonly Dictionary<string, Case> Cases = new()
     {
@@ -32,7 +40,11 @@ public sealed partial class TriangulationTests
             "Success\nVert: 6\nLoop: 4"),
         ["tie for the farthest corner"] = new(
             [new(0, -1, 0), new(2, 0, 0), new(0, 2, 0), new(-1, 0, 0)], 1f, [1, 0, 2, 3, 2, 0], "Success\nVert: 4\nLoop: 2"),
-        ["overflow"] = new(StuckOutline, 1f, [], "Main Over Flow\nVert: 7\nLoop: 71"),
+        ["straight corner on the walk"] = new(StraightOnTheWalk, 1f, null, null),
+        ["straight runs"] = new(DottedSquare, 1f, null, null),
+        ["straight runs, camera reversed"] = new([.. DottedSquare.Reverse()], -1f, null, null),
+        ["reflex corners"] = new([new(0, 0, 0), new(4, 0, 0), new(4, 1, 0), new(1, 1, 0), new(1, 3, 0), new(4, 3, 0), new(4, 4, 0), new(0, 4, 0)], 1f, null, null),
+        ["self-crossing"] = new(FigureEight, 1f, [], "Main Over Flow\nVert: 6\nLoop: 61"),
     };
 
     [Theory]
@@ -48,13 +60,25 @@ public sealed partial class TriangulationTests
     [InlineData("convex 20-gon")]
     [InlineData("L shape")]
     [InlineData("tie for the farthest corner")]
-    [InlineData("overflow")]
+    [InlineData("straight corner on the walk")]
+    [InlineData("straight runs")]
+    [InlineData("straight runs, camera reversed")]
+    [InlineData("reflex corners")]
+    [InlineData("self-crossing")]
     public void An_outline_becomes_camera_facing_triangles_and_reports_its_outcome(string name)
     {
         var test = Cases[name];
         var rig = TriangulatorRig.Create(test.ForwardZ);
 
         var mesh = rig.Run(test.Outline);
+
+        // Without a prescribed outcome, any triangles that cover the outline exactly will do.
+        if (test.Outcome is null)
+        {
+            Assert.Null(OutlineCover.Fault(test.Outline, mesh, test.ForwardZ, rig.Outcome.Text));
+            Assert.Matches(@"^Success\nVert: \d+\nLoop: \d+$", rig.Outcome.Text);
+            return;
+        }
 
         Assert.Equal(test.Outcome, rig.Outcome.Text);
         Assert.Matches(TimeText(), rig.Time.Text);
@@ -98,14 +122,14 @@ public sealed partial class TriangulationTests
 
     [Theory]
     [InlineData(0)]
-    [InlineData(5)]
+    [InlineData(3)]
     public void A_run_after_an_overflow_that_ended_mid_walk_starts_from_its_own_outline(int rotation)
     {
         var rig = TriangulatorRig.Create();
-        // Rotated by 5, the walk stops at vertex 6, an index the square after it does not have.
-        Vector3[] stuck = [.. StuckOutline.Skip(rotation), .. StuckOutline.Take(rotation)];
+        // Rotated by 3, the walk starts at vertex 4 and stops at vertex 5, an index the square after it does not have.
+        Vector3[] stuck = [.. FigureEight.Skip(rotation), .. FigureEight.Take(rotation)];
         Assert.Empty(rig.Run(stuck).Triangles);
-        Assert.Equal("Main Over Flow\nVert: 7\nLoop: 71", rig.Outcome.Text);
+        Assert.Equal("Main Over Flow\nVert: 6\nLoop: 61", rig.Outcome.Text);
 
         var mesh = rig.Run(Square);
 
@@ -121,5 +145,5 @@ public sealed partial class TriangulationTests
     [GeneratedRegex(@"^Time: (\d+\.)?\d\d:\d\d:\d\d(\.\d{7})?$")]
     private static partial Regex TimeText();
 
-    private sealed record Case(Vector3[] Outline, float ForwardZ, int[]? Triangles, string Outcome);
+    private sealed record Case(Vector3[] Outline, float ForwardZ, int[]? Triangles, string? Outcome);
 }

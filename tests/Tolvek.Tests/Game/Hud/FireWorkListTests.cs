@@ -33,14 +33,14 @@ public sealed class FireWorkListTests
 
         button.OnClick.Invoke();
         hud.Host.RunFrames(1);
-        Assert.Equal(0f, hud.Volume);
+        Assert.Equal(0f, hud.SettledVolume());
         var first = FireWorkList.Instance!;
         Assert.Equal(Color.Grey, first.m_cListObjects[1].m_cPanel.Color);
 
         first.m_cCloseButton!.OnClick.Invoke();
         hud.Host.RunFrames(1);
         Assert.True(first.SceneObject.IsDestroyed);
-        Assert.Equal(1f, hud.Volume);
+        Assert.Equal(1f, hud.SettledVolume());
 
         hud.Game.AddScore(15, System.Numerics.Vector3.Zero);
         button.OnClick.Invoke();

@@ -42,13 +42,53 @@ public sealed class GameSoundsTests
         var shell = run.Hover(0f);
         run.RunFrames(1);
         MainGameRun.Body(shell).Velocity = new Vector3(0f, speedRatio * run.Launcher.m_fImpactMax, 0f);
+        var lostOnTheWay = run.Host.Engine.GetSystem<AudioSystem>().Listener!.Place(shell.Transform.Position, travels: true).Gain;
 
         shell.RayHIt();
 
         var device = Device(run.Host.Engine);
         Assert.Equal(1, device.PlayCount("boom"));
         Assert.Equal(pitch, device.LastPlayPitch, 3);
-        Assert.Equal(volume, device.LastPlayVolume, 3);
+        Assert.Equal(volume * lostOnTheWay, device.LastPlayVolume, 3);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_boom_arrives_as_late_as_its_burst_is_far_unless_the_player_turned_the_delay_off(bool delay)
+    {
+        var run = MainGameRun.Open();
+        var shell = run.Hover(0f);
+        run.RunFrames(1);
+        run.Host.Engine.GetSystem<SoundOptions>().BoomDelay = delay;
+        var camera = run.Host.Engine.GetSystem<AudioSystem>().Listener!.Transform.Position;
+
+        shell.RayHIt();
+
+        var boom = Device(run.Host.Engine).Heard().Single(s => s.Clip.Name.StartsWith("boom", StringComparison.Ordinal));
+        var expected = delay ? Vector3.Distance(shell.Transform.Position, camera) / GameListener.SpeedOfSound : 0f;
+        Assert.Equal(expected, boom.StartTime - run.Host.Engine.Time.Time, 4);
+    }
+
+    [Fact]
+    public void The_night_air_loops_under_the_game_until_the_player_turns_it_off_and_comes_back_when_turned_on()
+    {
+        var run = MainGameRun.Open();
+        var options = run.Host.Engine.GetSystem<SoundOptions>();
+        var device = Device(run.Host.Engine);
+        run.RunFrames(2);
+        Assert.Equal(1, device.PlayCount("night-ambience"));
+        var air = Assert.Single(device.Heard(), s => s.Clip.Name == "night-ambience");
+        Assert.True(air.Loop);
+
+        options.Ambience = false;
+        run.RunFrames(1);
+        var voicesWithout = device.ActiveVoices.Count;
+        options.Ambience = true;
+        run.RunFrames(1);
+
+        Assert.Equal(2, device.PlayCount("night-ambience"));
+        Assert.Equal(voicesWithout + 1, device.ActiveVoices.Count);
     }
 
     [Fact]

@@ -38,7 +38,12 @@ internal sealed class HudScene
 
     public GameManager Game { get; }
 
-    public float Volume => Host.Engine.GetSystem<AudioSystem>().ListenerVolume;
+    /// <summary>The listener volume once a fade started now has run its course.</summary>
+    public float SettledVolume()
+    {
+        Host.RunFrames((int)MathF.Ceiling(AudioManeger.FadeSeconds / (float)FrameTime) + 1);
+        return Host.Engine.GetSystem<AudioSystem>().ListenerVolume;
+    }
 
     public static HudScene Create(ulong[] unlockScores, int level = 0, bool soundOn = true)
     {

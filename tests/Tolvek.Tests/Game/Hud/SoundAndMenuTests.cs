@@ -24,7 +24,7 @@ public sealed class SoundAndMenuTests
         AudioManeger.Instance!.SetTempStopList(listOpen);
         AudioManeger.Instance.SetTempStopMenu(menuOpen);
 
-        Assert.Equal(volume, hud.Volume);
+        Assert.Equal(volume, hud.SettledVolume());
     }
 
     [Fact]
@@ -32,14 +32,14 @@ public sealed class SoundAndMenuTests
     {
         var hud = HudScene.Create([0, 10], soundOn: false);
         var system = hud.Parts.System;
-        Assert.Equal((0f, system.m_sSoundOff), (hud.Volume, system.m_cSoundIcon.Text));
+        Assert.Equal((0f, system.m_sSoundOff), (hud.SettledVolume(), system.m_cSoundIcon.Sprite));
 
         system.OpenMenuDialog();
         system.PushSoundIcon();
-        Assert.Equal((0f, system.m_sSoundOn), (hud.Volume, system.m_cSoundIcon.Text));
+        Assert.Equal((0f, system.m_sSoundOn), (hud.SettledVolume(), system.m_cSoundIcon.Sprite));
 
         system.CloseMenuDaialog();
-        Assert.Equal(1f, hud.Volume);
+        Assert.Equal(1f, hud.SettledVolume());
         Assert.True(hud.Game.GetSoundFlag);
     }
 
@@ -48,14 +48,13 @@ public sealed class SoundAndMenuTests
     {
         var hud = HudScene.Create([0, 10]);
         var system = hud.Parts.System;
-        var frame = hud.Host.Input.Frame;
-        hud.Host.Input.PressKey(frame + 1, Key.Escape).PressKey(frame + 3, Key.Escape);
-
+        hud.Host.Input.PressKey(hud.Host.Input.Frame + 1, Key.Escape);
         hud.Host.RunFrames(2);
-        Assert.Equal((true, 0f), (system.IsMenuOpen, hud.Volume));
+        Assert.Equal((true, 0f), (system.IsMenuOpen, hud.SettledVolume()));
 
+        hud.Host.Input.PressKey(hud.Host.Input.Frame + 1, Key.Escape);
         hud.Host.RunFrames(2);
-        Assert.Equal((false, 1f), (system.IsMenuOpen, hud.Volume));
+        Assert.Equal((false, 1f), (system.IsMenuOpen, hud.SettledVolume()));
     }
 
     [Fact]

@@ -40,9 +40,13 @@ public sealed class SceneLinkTests
         session.StartPlay();
         HitCountsUpFromTheScore(session);
 
-        // What the player chose before leaving: a stronger glow switched off, sound off, and a bonus running.
+        // What the player chose before leaving: a stronger glow switched off (on the settings page), sound off, and a bonus running.
+        session.Tap("MenuButton");
+        session.Tap("SettingsButton");
         session.Scene.Find("Strength")!.RequireComponent<Slider>().Value = ChosenStrength;
         session.Tap("Effect Button");
+        session.Tap("Done");
+        session.Tap("Resume");
         session.Tap("SoundIcon");
         session.Adverts.Raise(AdEvent.RewardedUserEarnedReward, 1);
         session.Adverts.Raise(AdEvent.RewardedClosed);
@@ -125,7 +129,8 @@ public sealed class SceneLinkTests
         var glow = scene.Find("Game Camera")!.RequireComponent<CameraPostEffect>();
         Assert.Equal(effectOn, glow.Enabled);
         Assert.Equal((strength, strength), (scene.Find("Strength")!.RequireComponent<Slider>().Value, glow.bloomStrength));
-        Assert.Equal(soundOn ? "Sound: On" : "Sound: Off", Label(session, "SoundIcon"));
+        var icons = session.Host.Engine.GetSystem<UIEventSystem>().Skin.Icons;
+        Assert.Same(soundOn ? icons.SoundOn : icons.SoundOff, scene.Find("SoundIcon")!.FindChild("Icon")!.RequireComponent<UIImage>().Sprite);
         Assert.Equal(soundOn ? 1f : 0f, session.Host.Engine.GetSystem<AudioSystem>().ListenerVolume);
         Assert.False(Assert.Single(session.Adverts.Banners).Destroyed);
         Assert.False(Assert.Single(session.Adverts.Interstitials).Destroyed);

@@ -25,6 +25,28 @@ public sealed class AudioSystemTests
     }
 
     [Fact]
+    public void The_players_levels_scale_the_device_and_the_scene_sounds_but_the_switch_still_silences_all()
+    {
+        var (host, _, _) = TestHost.Create();
+        var audio = host.Engine.GetSystem<AudioSystem>();
+        var device = Assert.IsType<SilentAudioDevice>(audio.Device);
+        var source = host.Engine.Scenes.ActiveScene.CreateObject("source").AddComponent<AudioSource>();
+
+        audio.MasterVolume = 0.5f;
+        audio.EffectsVolume = 0.4f;
+        Assert.Equal(0.5f, device.MasterVolume);
+        source.PlayOneShot(s_boom);
+        Assert.Equal(0.4f, device.LastPlayVolume);
+
+        // Interface clicks go straight to the system: the effects level is not theirs.
+        audio.PlayOneShot(s_boom, 0.7f);
+        Assert.Equal(0.7f, device.LastPlayVolume);
+
+        audio.ListenerVolume = 0f;
+        Assert.Equal(0f, device.MasterVolume);
+    }
+
+    [Fact]
     public void Listener_volume_set_before_the_device_is_applied_to_it()
     {
         var (host, _, _) = TestHost.Create();
@@ -54,5 +76,46 @@ public sealed class AudioSystemTests
         Assert.Equal(3, device.PlayCount("boom"));
         Assert.Equal(1f, device.LastPlayVolume);
         Assert.Empty(device.ActiveVoices);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 0.5f, 1f)]
+    [InlineData(0f, 1f, 1f, 0f)]
+    [InlineData(1f, 0.25f, 1f, 0.25f)]
+    [InlineData(1f, 2f, 1f, 1f)]
+    public void The_device_hears_the_sound_switch_times_the_master_volume(float listener, float master, float effects, float expected)
+    {
+        var (host, _, _) = TestHost.Create();
+        var audio = host.Engine.GetSystem<AudioSystem>();
+
+        (audio.ListenerVolume, audio.MasterVolume, audio.EffectsVolume) = (listener, master, effects);
+
+        Assert.Equal(expected, audio.Device.MasterVolume);
+    }
+
+    [Fact]
+    public void The_effects_volume_scales_the_scene_sounds_from_their_start_and_leaves_the_air_and_clicks_alone()
+    {
+        var (host, _, _) = TestHost.Create();
+        var audio = host.Engine.GetSystem<AudioSystem>();
+        var device = (SilentAudioDevice)audio.Device;
+        var scene = host.Engine.Scenes.ActiveScene;
+        var air = scene.CreateObject("Air").AddComponent<AudioSource>(s =>
+        {
+            s.Clip = s_boom;
+            s.Loop = true;
+            s.Ambient = true;
+        });
+        var speaker = scene.CreateObject("Speaker").AddComponent<AudioSource>();
+        audio.EffectsVolume = 0.5f;
+
+        var heard = new List<float>();
+        foreach (var play in new Action[] { () => speaker.PlayOneShot(s_boom, 0.8f), air.Play, () => audio.PlayOneShot(s_boom, 0.8f) })
+        {
+            play();
+            heard.Add(device.LastPlayVolume);
+        }
+
+        Assert.Equal([0.4f, 1f, 0.8f], heard);
     }
 }

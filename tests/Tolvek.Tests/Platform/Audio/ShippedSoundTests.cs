@@ -5,26 +5,23 @@ namespace Tolvek.Tests.Platform.Audio;
 /// <summary>The game's WAVs as the build ships them (content/sounds next to the program).</summary>
 public sealed class ShippedSoundTests
 {
+    /// <summary>The loudest 50 ms of each sound, in dBFS, is where the mix wants it: the boom loudest, the launch well under it, clicks quiet.</summary>
     [Theory]
-    [InlineData("launch.wav", 0.8f, 1.2f)]
-    [InlineData("boom.wav", 1.8f, 2.5f)]
-    [InlineData("shot.wav", 0.3f, 0.5f)]
-    [InlineData("crackle.wav", 0.9f, 1.2f)]
-    [InlineData("click.wav", 0.02f, 0.06f)]
-    [InlineData("willow-hiss.wav", 2.5f, 3.5f)]
-    [InlineData("crackle-far.wav", 1.2f, 2f)]
-    public void A_shipped_sound_is_a_small_mono_pcm16_file_that_plays_clean(string file, float shortest, float longest)
+    [InlineData("boom.wav", 2.4f, 2.8f, -8f)]
+    [InlineData("boom-2.wav", 2.4f, 2.8f, -8f)]
+    [InlineData("boom-3.wav", 2.4f, 2.8f, -8f)]
+    [InlineData("boom-4.wav", 2.4f, 2.8f, -8f)]
+    [InlineData("launch.wav", 0.8f, 1.2f, -24f)]
+    [InlineData("shot.wav", 0.3f, 0.5f, -20f)]
+    [InlineData("crackle.wav", 0.9f, 1.2f, -24f)]
+    [InlineData("click.wav", 0.02f, 0.06f, -27f)]
+    [InlineData("willow-hiss.wav", 2.5f, 3.5f, -26f)]
+    [InlineData("crackle-far.wav", 1.2f, 2f, -28f)]
+    public void A_shipped_sound_is_a_mono_44_1_kHz_file_at_its_level_that_plays_clean(string file, float shortest, float longest, float loudestDb)
     {
-        var path = Path.Combine(AppContext.BaseDirectory, "content", "sounds", file);
-        Assert.InRange(new FileInfo(path).Length, 1L, 400L * 1024);
-
-        var clip = AudioClip.LoadWav(path);
-        Assert.Equal(1, clip.Channels);
-        Assert.Contains(clip.SampleRate, new[] { 44100, 22050 });
+        var (clip, samples) = Load(file);
         Assert.InRange(clip.Length, shortest, longest);
-
-        var samples = clip.Samples.ToArray().Select(s => s / 32768f).ToArray();
-        Assert.InRange(Peak(samples), 0.3f, 0.95f);
+        Assert.InRange(LoudestWindowDb(samples, clip.SampleRate), loudestDb - 1.5f, loudestDb + 1.5f);
         Assert.InRange(samples.Average(), -0.005f, 0.005f);
 
         // It starts from silence and ramps up (no click as it begins), and fades out to silence.
@@ -33,6 +30,39 @@ public sealed class ShippedSoundTests
         Assert.InRange(Peak(samples[..(millisecond / 2)]), 0f, 0.3f);
         Assert.InRange(Peak(samples[^millisecond..]), 0f, 0.01f);
         Assert.Equal(0f, samples[^1]);
+    }
+
+    [Fact]
+    public void The_night_air_is_a_quiet_loop_whose_seam_is_not_heard()
+    {
+        var (clip, samples) = Load("night-ambience.wav");
+
+        Assert.InRange(clip.Length, 6f, 10f);
+        Assert.InRange(LoudestWindowDb(samples, clip.SampleRate), -37.5f, -34.5f);
+
+        // Across the seam the wave moves no more than between any two neighbouring samples inside.
+        var largestStep = samples.Zip(samples.Skip(1), (a, b) => MathF.Abs(b - a)).Max();
+        Assert.InRange(MathF.Abs(samples[0] - samples[^1]), 0f, largestStep);
+    }
+
+    private static (AudioClip Clip, float[] Samples) Load(string file)
+    {
+        var clip = AudioClip.LoadWav(Path.Combine(AppContext.BaseDirectory, "content", "sounds", file));
+        Assert.Equal((1, 44100), (clip.Channels, clip.SampleRate));
+        return (clip, [.. clip.Samples.ToArray().Select(s => s / 32768f)]);
+    }
+
+    /// <summary>The RMS of the loudest 50 ms window (in steps of 10 ms), in dBFS; a shorter sound counts whole.</summary>
+    private static float LoudestWindowDb(float[] samples, int sampleRate)
+    {
+        var window = Math.Min(samples.Length, sampleRate / 20);
+        var loudest = 0.0;
+        for (var start = 0; start + window <= samples.Length; start += sampleRate / 100)
+        {
+            loudest = Math.Max(loudest, Math.Sqrt(samples.AsSpan(start, window).ToArray().Average(s => (double)s * s)));
+        }
+
+        return (float)(20 * Math.Log10(loudest));
     }
 
     private static float Peak(float[] samples) => samples.Max(MathF.Abs);

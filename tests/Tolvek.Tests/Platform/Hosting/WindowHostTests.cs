@@ -66,6 +66,10 @@ public sealed class WindowHostTests
 
         public bool CloseRequested => FramesShown >= CloseAfterFrames;
 
+        public bool IsFocused => true;
+
+        public bool IsFullscreen => FullscreenToggles % 2 == 1;
+
         public void BeginFrame()
         {
         }

@@ -1,0 +1,72 @@
+using Tolvek.Game.GameLoop;
+using Tolvek.Game.Startup;
+using Tolvek.Platform.Hosting;
+using Tolvek.Platform.Input;
+using Tolvek.Platform.Scenes;
+
+namespace Tolvek.Game.Hud;
+
+/// <summary>
+/// Holds play while a dialog is up (the menu and its pages, the firework list) and answers the keys:
+/// Escape closes the dialog on top, or opens the menu when none is; Space and P open and close the
+/// menu. A window that loses focus or is minimised during play opens the menu, so play waits.
+/// Escape never reaches past the terms dialog: the player agrees first.
+/// </summary>
+public sealed class GamePause : Component
+{
+    public SystemCanvas m_cSystem = null!;
+    private bool _hadFocus = true;
+
+    protected override void OnFrame()
+    {
+        var input = Engine.Input;
+        var termsOpen = StartUpCtrl.Instance is { IsAgreeDialogOpen: true };
+        var list = FireWorkList.Instance;
+        if (input.IsKeyPressed(Key.Escape) && !termsOpen)
+        {
+            if (list is not null)
+            {
+                list.CloseDialog();
+                list = null;
+            }
+            else if (m_cSystem.IsMenuOpen)
+            {
+                m_cSystem.Back();
+            }
+            else
+            {
+                m_cSystem.OpenMenuDialog();
+            }
+        }
+        else if ((input.IsKeyPressed(Key.Space) || input.IsKeyPressed(Key.P)) && !termsOpen && list is null)
+        {
+            TogglePause();
+        }
+
+        var hasFocus = Engine.GetSystem<WindowControl>().HasFocus;
+        if (_hadFocus && !hasFocus && IsPlaying && !m_cSystem.IsMenuOpen && list is null)
+        {
+            m_cSystem.OpenMenuDialog();
+        }
+
+        _hadFocus = hasFocus;
+        Engine.Time.Paused = IsPlaying && (m_cSystem.IsMenuOpen || list is not null);
+    }
+
+    // The clock belongs to the engine; a scene that goes (to the viewer) must not leave it standing.
+    protected override void OnRemoved() => Engine.Time.Paused = false;
+
+    private static bool IsPlaying => GameCtrl.Instance is { IsStarted: true };
+
+    private void TogglePause()
+    {
+        if (!m_cSystem.IsMenuOpen)
+        {
+            m_cSystem.OpenMenuDialog();
+        }
+        else if (!m_cSystem.IsSettingsOpen && !m_cSystem.IsConfirmOpen)
+        {
+            m_cSystem.CloseMenuDaialog();
+        }
+    }
+}

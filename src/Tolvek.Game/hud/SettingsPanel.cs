@@ -1,0 +1,74 @@
+using System.Numerics;
+using Tolvek.Platform.Scenes;
+using Tolvek.Platform.UI;
+
+namespace Tolvek.Game.Hud;
+
+/// <summary>
+/// The settings page: a list of labelled rows, top down, under the title and above the close
+/// button. Any builder may add a row; the panel grows to hold it.
+/// </summary>
+public sealed class SettingsPanel : Component
+{
+    public const float RowHeight = 132f;
+    public const float RowGap = 18f;
+    public const float LabelWidth = 400f;
+
+    /// <summary>Room above the first row (the title) and below the last (the close button).</summary>
+    public const float Head = 180f;
+    public const float Foot = 210f;
+
+    /// <summary>The element that sizes the panel; rows are its children, pinned to its top.</summary>
+    public RectTransform m_tFrame = null!;
+    public RectTransform m_tRows = null!;
+    private int _rows;
+
+    /// <summary>Adds a row with its label; returns the area right of the label where its control goes (stretch the control over it).</summary>
+    public RectTransform AddRow(string name, string label)
+    {
+        var row = UIWidgets.Element(m_tRows, name);
+        row.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        row.Pivot = new Vector2(0.5f, 1f);
+        row.SizeDelta = new Vector2(-80f, RowHeight);
+        row.AnchoredPosition = new Vector2(0f, -Head - (_rows * (RowHeight + RowGap)));
+        var text = UIWidgets.Text(row, "Label", label, 46f, TextAlignment.MiddleLeft);
+        text.RectTransform.SetAnchors(Vector2.Zero, new Vector2(0f, 1f));
+        text.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        text.RectTransform.SizeDelta = new Vector2(LabelWidth, 0f);
+        text.RectTransform.AnchoredPosition = Vector2.Zero;
+        var control = UIWidgets.Element(row, "Control");
+        control.SetAnchors(Vector2.Zero, Vector2.One);
+        control.SizeDelta = new Vector2(-LabelWidth, 0f);
+        control.AnchoredPosition = new Vector2(0.5f * LabelWidth, 0f);
+        _rows++;
+        m_tFrame.SizeDelta = m_tFrame.SizeDelta with { Y = Head + (_rows * (RowHeight + RowGap)) - RowGap + Foot };
+        return control;
+    }
+
+    /// <summary>A row with a slider over its whole control area.</summary>
+    public Slider AddSlider(string name, string label, float min, float max, float value, Action<float> changed)
+    {
+        var slider = UIWidgets.Slider(AddRow(name, label), "Slider", min, max);
+        slider.SceneObject.RequireComponent<RectTransform>().StretchToParent();
+        slider.SetValueWithoutNotify(value);
+        slider.OnValueChanged.Add(changed);
+        return slider;
+    }
+
+    /// <summary>A row with a check box that shows <paramref name="read"/> (also when the value changes elsewhere) and hands clicks to <paramref name="changed"/>.</summary>
+    public Toggle AddToggle(string name, string label, Func<bool> read, Action<bool> changed)
+    {
+        var on = read();
+        // Named after its row: a page holds several switches.
+        var toggle = UIWidgets.Toggle(AddRow(name, label), name + " Toggle", ToggleMirror.Label(on), on);
+        toggle.SceneObject.RequireComponent<RectTransform>().StretchToParent();
+        toggle.OnValueChanged.Add(changed);
+        toggle.SceneObject.AddComponent<ToggleMirror>(m =>
+        {
+            m.m_cToggle = toggle;
+            m.m_cLabel = toggle.SceneObject.FindChild("Label")!.RequireComponent<UIText>();
+            m.m_fRead = read;
+        });
+        return toggle;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Tolvek.Game.Effects;
+using Tolvek.Game.GameLoop;
+using Tolvek.Game.Hud;
+using Tolvek.Platform.UI;
+
+namespace Tolvek.Game.Scenes;
+
+/// <summary>The main scene's settings: the two volumes, the boom's delay and the night air, the glow switch and its strength, fullscreen.</summary>
+internal static class SettingsRows
+{
+    public static EffectBtn Build(SettingsPanel panel, CameraPostEffect postEffect)
+    {
+        var settings = panel.Engine.GetSystem<PlayerSettings>();
+        panel.AddSlider("MasterVolume", "Volume", 0f, 1f, settings.MasterVolume, settings.SetMasterVolume);
+        panel.AddSlider("EffectsVolume", "Effects volume", 0f, 1f, settings.EffectsVolume, settings.SetEffectsVolume);
+        panel.AddToggle("BoomDelay", "Boom after the flash", () => settings.BoomDelay, settings.SetBoomDelay);
+        panel.AddToggle("Ambience", "Night ambience", () => settings.Ambience, settings.SetAmbience);
+        var effect = Glow(panel, postEffect);
+        panel.AddToggle("Fullscreen", "Fullscreen", () => settings.Fullscreen, settings.SetFullscreen);
+        return effect;
+    }
+
+    /// <summary>The post effect's switch ("Effect ON"/"Effect OFF") and its strength slider with the value beside it; both start from the run's choice.</summary>
+    private static EffectBtn Glow(SettingsPanel panel, CameraPostEffect postEffect)
+    {
+        var button = UIWidgets.Button(panel.AddRow("Glow", "Glow"), "Effect Button", EffectBtn.m_sON, primary: false);
+        button.SceneObject.RequireComponent<RectTransform>().StretchToParent();
+
+        var area = panel.AddRow("GlowStrength", "Glow strength");
+        var slider = UIWidgets.Slider(area, "Strength", PlayerSettings.MinGlowStrength, PlayerSettings.MaxGlowStrength);
+        var sliderRect = slider.SceneObject.RequireComponent<RectTransform>();
+        sliderRect.SetAnchors(Vector2.Zero, new Vector2(0.72f, 1f));
+        sliderRect.SizeDelta = Vector2.Zero;
+        var power = UIWidgets.Text(area, "Strength Value", "", 46f);
+        power.RectTransform.SetAnchors(new Vector2(0.72f, 0f), Vector2.One);
+        power.RectTransform.SizeDelta = Vector2.Zero;
+        power.Color = UIPalette.Gold;
+
+        var label = button.SceneObject.FindChild("Label")!.RequireComponent<UIText>();
+        // On an object of its own that is always active: the switch applies the choice before the first frame, page shown or not.
+        var effect = panel.SceneObject.Scene.CreateObject("Effect Controls").AddComponent<EffectBtn>(e =>
+        {
+            e.m_cPostEffect = postEffect;
+            e.m_tBtn = label;
+            e.m_cSlider = slider;
+            e.m_tPower = power;
+        });
+        button.OnClick.Add(effect.OnClickBtn);
+        slider.OnValueChanged.Add(effect.ChangeSlider);
+        return effect;
+    }
+}

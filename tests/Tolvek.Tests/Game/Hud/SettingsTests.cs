@@ -1,0 +1,168 @@
+using System.Text.Json.Nodes;
+using Tolvek.Game.Effects;
+using Tolvek.Game.GameLoop;
+using Tolvek.Game.Hud;
+using Tolvek.Platform.Audio;
+using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Hosting;
+using Tolvek.Platform.Storage;
+using Tolvek.Platform.UI;
+using Tolvek.Tests.Support;
+
+namespace Tolvek.Tests.Game.Hud;
+
+/// <summary>The settings page: its rows drive the game at once and reach settings.json when it closes.</summary>
+public sealed class SettingsTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("tolvek-player-settings-").FullName;
+
+    private string FilePath => Path.Combine(_folder, SettingsFile.FileName);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Choices_apply_at_once_and_are_written_beside_the_hand_written_entries_when_the_page_closes()
+    {
+        File.WriteAllText(FilePath, """{ "web-host": "https://example.invalid", "ads-fill": 0.5 }""");
+        var s = PlayScene.Open(lap: 0).Play();
+        var settings = s.Host.Engine.GetSystem<PlayerSettings>();
+        settings.File = new SettingsFile(FilePath, s.Host.Engine.Log);
+        s.Tap("MenuButton");
+        s.Tap("SettingsButton");
+
+        Slider("MasterVolume").Value = 0.25f;
+        Slider("EffectsVolume").Value = 0.5f;
+        s.Tap("Effect Button");
+        Slider("GlowStrength").Value = 8f;
+        var audio = s.Host.Engine.GetSystem<AudioSystem>();
+        Assert.Equal((0.25f, 0.5f), (audio.MasterVolume, audio.EffectsVolume));
+        Assert.False(s.Scene.Find("Game Camera")!.RequireComponent<CameraPostEffect>().Enabled);
+        Assert.False(File.ReadAllText(FilePath).Contains("master-volume", StringComparison.Ordinal));
+
+        s.Tap("Done");
+        var saved = JsonNode.Parse(File.ReadAllText(FilePath))!.AsObject();
+        Assert.Equal("https://example.invalid", (string?)saved["web-host"]);
+        Assert.Equal(0.5, (double?)saved["ads-fill"]);
+        Assert.Equal(0.25, (double?)saved[PlayerSettings.MasterVolumeName]);
+        Assert.Equal(0.5, (double?)saved[PlayerSettings.EffectsVolumeName]);
+        Assert.False((bool?)saved[PlayerSettings.GlowName]);
+        Assert.Equal(8.0, (double?)saved[PlayerSettings.GlowStrengthName]);
+        Assert.False(File.Exists(FilePath + ".tmp"));
+
+        Slider Slider(string row) => s.Scene.Find(row)!.GetComponentsInChildren<Slider>().Single();
+    }
+
+    [Fact]
+    public void The_fullscreen_row_follows_the_window_however_it_was_switched_and_its_box_switches_it()
+    {
+        var s = PlayScene.Open(lap: 0).Play();
+        var window = s.Host.Engine.GetSystem<WindowControl>();
+        s.Tap("MenuButton");
+        s.Tap("SettingsButton");
+        var toggle = s.Scene.Find("Fullscreen")!.GetComponentsInChildren<Toggle>().Single();
+
+        window.Fullscreen = true;
+        s.Host.RunFrames(1);
+        Assert.True(toggle.IsOn);
+
+        s.Tap("Fullscreen Toggle");
+        Assert.Equal((false, false), (toggle.IsOn, window.Fullscreen));
+    }
+
+    [Fact]
+    public void A_row_added_from_elsewhere_grows_the_page_and_sits_between_the_last_row_and_the_done_button()
+    {
+        var s = PlayScene.Open(lap: 0).Play();
+        var panel = s.Scene.Find("Settings")!.RequireComponent<SettingsPanel>();
+        var before = panel.m_tFrame.SizeDelta.Y;
+
+        var extra = false;
+        panel.AddToggle("Extra", "Extra", () => extra, on => extra = on);
+        s.Tap("MenuButton");
+        s.Tap("SettingsButton");
+        s.Host.RunFrames(30);
+
+        Assert.Equal(before + SettingsPanel.RowHeight + SettingsPanel.RowGap, panel.m_tFrame.SizeDelta.Y);
+        var rows = new[] { "Fullscreen", "Extra" }.Select(n => s.Scene.Find(n)!.RequireComponent<RectTransform>().ScreenRect).ToArray();
+        var done = s.ScreenRectOf("Done");
+        Assert.True(rows[1].YMax <= rows[0].Y && done.YMax <= rows[1].Y, $"rows {rows[0]}, {rows[1]} and the button {done} overlap");
+        var box = s.Scene.Find("Extra")!.GetComponentsInChildren<Toggle>().Single().SceneObject.RequireComponent<RectTransform>().ScreenRect;
+        s.TapAt(new System.Numerics.Vector2(box.X + (0.5f * box.Width), box.Y + (0.5f * box.Height)));
+        Assert.True(extra);
+    }
+
+    [Fact]
+    public void A_settings_file_that_is_not_json_is_left_alone_and_the_log_says_the_choices_were_not_saved()
+    {
+        File.WriteAllText(FilePath, "{ web-host: oops");
+        var (host, log, _) = TestHost.Create();
+        var settings = host.Engine.GetSystem<PlayerSettings>();
+        settings.File = new SettingsFile(FilePath, host.Engine.Log);
+
+        settings.SetMasterVolume(0.3f);
+        settings.Save();
+
+        Assert.Equal("{ web-host: oops", File.ReadAllText(FilePath));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Settings not saved", StringComparison.Ordinal));
+        Assert.Equal(0.3f, host.Engine.GetSystem<AudioSystem>().MasterVolume);
+    }
+
+    [Theory]
+    [InlineData(PlayerSettings.MasterVolumeName, "loud")]
+    [InlineData(PlayerSettings.EffectsVolumeName, "1.5")]
+    [InlineData(PlayerSettings.GlowStrengthName, "0")]
+    [InlineData(PlayerSettings.GlowName, "maybe")]
+    [InlineData(PlayerSettings.FullscreenName, "2")]
+    [InlineData(PlayerSettings.BoomDelayName, "off")]
+    [InlineData(PlayerSettings.AmbienceName, "0")]
+    public void A_setting_that_does_not_read_is_one_log_line_and_its_default(string name, string value)
+    {
+        var (host, log, _) = TestHost.Create();
+        var settings = host.Engine.GetSystem<PlayerSettings>();
+
+        settings.Load(n => n == name ? value : null);
+
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains($"'{name}'", StringComparison.Ordinal));
+        Assert.Equal((1f, 1f, true, 5f, false), (settings.MasterVolume, settings.EffectsVolume, settings.Glow, settings.GlowStrength, settings.Fullscreen));
+        Assert.Equal((true, true), (settings.BoomDelay, settings.Ambience));
+    }
+
+    [Theory]
+    [InlineData("BoomDelay", PlayerSettings.BoomDelayName)]
+    [InlineData("Ambience", PlayerSettings.AmbienceName)]
+    public void A_sound_row_switches_its_choice_at_once_and_the_page_saves_it(string row, string name)
+    {
+        var s = PlayScene.Open(lap: 0).Play();
+        s.Host.Engine.GetSystem<PlayerSettings>().File = new SettingsFile(FilePath, s.Host.Engine.Log);
+        var sound = s.Host.Engine.GetSystem<SoundOptions>();
+        s.Tap("MenuButton");
+        s.Tap("SettingsButton");
+
+        s.Tap(row + " Toggle");
+        Assert.Equal(row == "BoomDelay" ? (false, true) : (true, false), (sound.BoomDelay, sound.Ambience));
+
+        s.Tap("Done");
+        Assert.False((bool?)JsonNode.Parse(File.ReadAllText(FilePath))![name]);
+    }
+
+    [Fact]
+    public void Saved_choices_are_where_the_next_start_begins()
+    {
+        var (host, _, _) = TestHost.Create();
+        var settings = host.Engine.GetSystem<PlayerSettings>();
+
+        settings.Load(n => n switch
+        {
+            PlayerSettings.MasterVolumeName => "0.4",
+            PlayerSettings.GlowName => "false",
+            PlayerSettings.GlowStrengthName => "2.5",
+            PlayerSettings.BoomDelayName => "false",
+            PlayerSettings.AmbienceName => "false",
+            _ => null,
+        });
+
+        Assert.Equal((0.4f, false, 2.5f), (host.Engine.GetSystem<AudioSystem>().MasterVolume, settings.Glow, settings.GlowStrength));
+        var sound = host.Engine.GetSystem<SoundOptions>();
+        Assert.Equal((false, false), (sound.BoomDelay, sound.Ambience));
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Tolvek.Platform.Audio;
+using Tolvek.Platform.Cameras;
+using Tolvek.Tests.Support;
+
+namespace Tolvek.Tests.Platform.Audio;
+
+public sealed class AudioListenerTests
+{
+    /// <summary>A camera at the origin looking along +z with a 90° view: at depth d the picture is 2d high.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 10f, 0f, 1f, SoundPlacement.Open)]
+    [InlineData(0f, 0f, 15f, 0f, 0.75f, 10000f)]
+    [InlineData(0f, 0f, 20f, 0f, 0.5f, 5000f)]
+    [InlineData(0f, 0f, 40f, 0f, 0.5f, 5000f)]
+    [InlineData(0f, 0f, 5f, 0f, 1f, SoundPlacement.Open)]
+    public void Beyond_the_near_distance_a_sound_loses_loudness_evenly_and_highs_by_octaves(float x, float y, float z, float pan, float gain, float lowPass)
+    {
+        var listener = Listener();
+
+        var place = listener.Place(new Vector3(x, y, z), travels: true);
+
+        Assert.Equal((pan, gain), (place.Pan, place.Gain));
+        Assert.Equal(lowPass, place.LowPass, 0.5f);
+        Assert.Equal(new Vector3(x, y, z).Length() / 340f, place.Delay, 5);
+    }
+
+    [Theory]
+    [InlineData(0f, -0.8f)]
+    [InlineData(0.25f, -0.4f)]
+    [InlineData(0.75f, 0.4f)]
+    [InlineData(1f, 0.8f)]
+    [InlineData(3f, 1f)]
+    public void A_sound_pans_by_where_it_shows_across_the_picture(float viewportX, float pan)
+    {
+        var listener = Listener();
+        var camera = listener.SceneObject.RequireComponent<Camera>();
+
+        var place = listener.Place(camera.ViewportToWorldPoint(new Vector3(viewportX, 0.5f, 10f)), travels: true);
+
+        Assert.Equal(pan, place.Pan, 4);
+    }
+
+    [Fact]
+    public void A_sound_that_does_not_travel_or_a_listener_without_the_delay_hears_it_at_once()
+    {
+        var listener = Listener();
+        var far = new Vector3(0f, 0f, 34f);
+
+        var voice = listener.Place(far, travels: false);
+        listener.TravelDelay = false;
+        var undelayed = listener.Place(far, travels: true);
+
+        Assert.Equal((0f, 0f), (voice.Delay, undelayed.Delay));
+        Assert.Equal(voice, undelayed);
+    }
+
+    [Fact]
+    public void Without_a_listener_a_placed_one_shot_is_heard_from_the_middle_at_once_and_whole()
+    {
+        var (host, _, _) = TestHost.Create();
+        var audio = host.Engine.GetSystem<AudioSystem>();
+        var listener = Listener(host);
+        listener.SceneObject.Destroy();
+        host.RunFrames(1);
+
+        audio.PlayOneShot(VoiceMixerTests.Tone(0.1f, 440f, 0.5f), new Vector3(30f, 0f, 90f));
+
+        var heard = Assert.Single(((SilentAudioDevice)audio.Device).Heard());
+        Assert.Null(audio.Listener);
+        Assert.Equal((0f, 1f, SoundPlacement.Open, (double)host.Engine.Time.Time), (heard.Pan, heard.Gain, heard.LowPass, heard.StartTime));
+    }
+
+    [Fact]
+    public void A_placed_voice_starts_from_its_object_keeps_what_it_lost_on_the_way_when_its_volume_changes_and_follows_it()
+    {
+        var (host, _, _) = TestHost.Create();
+        Listener(host);
+        var device = (SilentAudioDevice)host.Engine.GetSystem<AudioSystem>().Device;
+        var source = host.Engine.Scenes.ActiveScene.CreateObject("Far").AddComponent<AudioSource>(s =>
+        {
+            s.Clip = VoiceMixerTests.Tone(0.1f, 440f, 0.5f);
+            s.Loop = true;
+            s.Placed = true;
+        });
+        source.Transform.Position = new Vector3(0f, 0f, 30f);
+
+        source.Play();
+        var started = Assert.Single(device.Heard());
+        source.Volume = 0.5f;
+
+        Assert.Equal((0.5f, 0f, 0f), (started.Gain, started.Pan, (float)(started.StartTime - host.Engine.Time.Time)));
+        Assert.Equal(0.25f, Assert.Single(device.ActiveVoices).Value);
+
+        source.Transform.Position = new Vector3(0f, 0f, 10f);
+        host.RunFrames(1);
+        Assert.Equal(0.5f, Assert.Single(device.ActiveVoices).Value);
+    }
+
+    private static AudioListener Listener(Tolvek.Platform.Headless.HeadlessHost? host = null)
+    {
+        host ??= TestHost.Create().Host;
+        var camera = host.Engine.Scenes.ActiveScene.CreateObject("Camera").AddComponent<Camera>(c => c.FieldOfView = 90f);
+        return camera.SceneObject.AddComponent<AudioListener>(l =>
+        {
+            l.SpeedOfSound = 340f;
+            l.NearDistance = 10f;
+            l.FarDistance = 20f;
+            l.FarGain = 0.5f;
+            l.FarLowPass = 5000f;
+        });
+    }
+}
