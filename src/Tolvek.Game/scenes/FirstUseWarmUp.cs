@@ -37,7 +37,10 @@ internal sealed class FirstUseWarmUp : Component
     {
         if (_frames++ == 0)
         {
+            // The clones draw from the game's random numbers; taking the draws back leaves a seed dealing the game what it dealt before.
+            var random = Engine.Random.State;
             Show();
+            Engine.Random.State = random;
         }
         else if (_frames > FramesShown)
         {
@@ -74,13 +77,12 @@ internal sealed class FirstUseWarmUp : Component
             _shown.Add(burst);
         }
 
-        // Under a holder that is inactive while the clone is made, so the launch sound can be turned off before it plays.
         var holder = SceneObject.Scene.CreateObject("Warm-up shell");
-        holder.SetActive(false);
         holder.Transform.Position = outOfSight;
         var shell = m_gShellTemplate.Clone(holder.Transform, keepWorldPlacement: false);
-        shell.RequireComponent<AudioSource>().PlayOnCreate = false;
-        holder.SetActive(true);
+
+        // Its launch plays through the mixer like any other, at no volume.
+        shell.RequireComponent<AudioSource>().Volume = 0f;
         shell.RequireComponent<FireBaseObject>().SetParameter();
         _shown.Add(holder);
 

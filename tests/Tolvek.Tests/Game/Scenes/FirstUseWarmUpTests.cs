@@ -45,14 +45,16 @@ public sealed class FirstUseWarmUpTests
     }
 
     [Fact]
-    public void The_warm_up_plays_no_launch_sound_and_no_burst_cue()
+    public void No_launch_burst_cue_or_boom_of_the_warm_up_is_heard()
     {
         var run = MainGameRun.Open();
         run.RunFrames(120);
         var sounds = run.Host.Engine.GetSystem<GameSounds>();
         var device = (SilentAudioDevice)run.Host.Engine.GetSystem<AudioSystem>().Device;
 
-        Assert.All(sounds.Cues.Values.Append(sounds.Launch).Append(sounds.Boom), clip => Assert.Equal(0, device.PlayCount(clip.Name)));
+        var warmUp = sounds.Cues.Values.Append(sounds.Launch).Append(sounds.Boom).ToList();
+
+        Assert.DoesNotContain(device.Heard(), heard => warmUp.Contains(heard.Clip) && heard.Gain > 0f);
     }
 
     // Untagged, so nothing that looks for the player's bursts finds them.
