@@ -44,11 +44,7 @@ internal static class MainGameScene
             e.useARGB2101010 = true;
             e.m_cWaterSurface = water;
         });
-        camera.SceneObject.AddComponent<QualityDirector>(q =>
-        {
-            q.m_cPostEffect = postEffect;
-            q.m_eTier = engine.GetSystem<GameOptions>().Quality;
-        });
+        camera.SceneObject.AddComponent<QualityDirector>(q => q.m_cPostEffect = postEffect);
         yield return 0.2f;
 
         var catalogue = Catalogue.Load(scene, engine.ContentRoot, engine.Log);
