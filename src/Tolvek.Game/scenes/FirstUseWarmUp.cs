@@ -9,11 +9,11 @@ using Tolvek.Platform.Scenes;
 namespace Tolvek.Game.Scenes;
 
 /// <summary>
-/// Opens every burst pattern once, launches one shell and shows one score pop-up on the main scene's
-/// first frame, silent and out of sight (behind the camera, off the screen), and removes them three
-/// frames later. The first clone of each template, the first steps and draws of its particle systems
-/// and the growth of the shared draw buffers then happen while the scene starts, not on the
-/// player's first tap.
+/// Opens every burst pattern once, launches one shell, shows one score pop-up and casts the tap ray on
+/// the main scene's first frame, silent and out of sight (behind the camera, off the screen), and
+/// removes them three frames later. The first clone of each template, the first steps and draws of
+/// its particle systems, the growth of the shared draw buffers and the first ray then happen while
+/// the scene starts, not on the player's first tap.
 /// </summary>
 internal sealed class FirstUseWarmUp : Component
 {
