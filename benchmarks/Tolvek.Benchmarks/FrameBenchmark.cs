@@ -19,6 +19,9 @@ internal static class FrameBenchmark
     private const double FrameTime = 1.0 / 60.0;
     private const double SteadyAfterSeconds = 5.0;
 
+    // Hitches are judged from here on: the first second is the scene's start.
+    private const double PlayAfterSeconds = 1.0;
+
     public static void Run(TextWriter output, BenchmarkArguments arguments)
     {
         var seconds = arguments.Number("seconds", 120);
@@ -26,6 +29,7 @@ internal static class FrameBenchmark
         var frames = (int)Math.Round(seconds / FrameTime);
         var warmUp = (int)Math.Round(SteadyAfterSeconds / FrameTime);
         var steady = Math.Max(frames - warmUp, 1);
+        var playFrom = (int)Math.Round(PlayAfterSeconds / FrameTime);
 
         AutoplayInput? autoplay = null;
         var host = new HeadlessHost(ProblemLogSink.CreateLog(), new MemoryKeyValueStore(), seed, FrameTime, input => autoplay = new AutoplayInput(input));
@@ -36,6 +40,9 @@ internal static class FrameBenchmark
         var split = new PhaseSplit(host.Engine, steady);
 
         var time = new FrameSamples(steady);
+        var play = new FrameSamples(Math.Max(frames - playFrom, 1));
+        var spawns = new SpawnWatch();
+        var worstPlay = (Milliseconds: 0.0, Frame: 0);
         var particles = new FrameSamples(steady);
         var draws = new FrameSamples(steady);
         var quietBytes = new FrameSamples(steady);
@@ -65,6 +72,13 @@ internal static class FrameBenchmark
             var created = session.ObjectsCreated();
             split.EndFrame(quiet: !created);
             bonusFrames += MainGameSession.InBonus ? 1 : 0;
+            spawns.Frame(host.Engine.Scenes.ActiveScene, elapsed);
+            if (frame >= playFrom)
+            {
+                worstPlay = elapsed > worstPlay.Milliseconds ? (elapsed, frame) : worstPlay;
+                play.Add(elapsed);
+            }
+
             if (!measuring)
             {
                 warmUpMax = Math.Max(warmUpMax, elapsed);
@@ -86,6 +100,8 @@ internal static class FrameBenchmark
         var name = string.Create(CultureInfo.InvariantCulture, $"frame{(heavy ? " heavy" : string.Empty)} {seconds:0.#} s seed {seed}");
         Report.Line(output, $"{name}: {frames} frames of 1/60 s; figures from {SteadyAfterSeconds:0} s on ({time.Count} frames); draw log {(device.KeepDrawLog ? "kept" : "off")}");
         Report.Line(output, $"{name}: frame time median {time.Median:0.000} ms, p99 {time.Percentile99:0.000} ms, max {time.Max:0.000} ms (first {SteadyAfterSeconds:0} s: max {warmUpMax:0.0} ms)");
+        Report.Line(output, $"{name}: from {PlayAfterSeconds:0} s on: worst frame {worstPlay.Frame} {worstPlay.Milliseconds:0.000} ms, {worstPlay.Milliseconds / play.Median:0.00}× the median {play.Median:0.000} ms (target at most 2×)");
+        Report.Line(output, $"{name}: {spawns.Report()}");
         Report.Line(output, $"{name}: slowest frame {slowest.Frame} ({slowest.Milliseconds:0.000} ms){(slowest.Created ? ", creating objects" : string.Empty)}{(slowest.Collected ? ", with a collection" : string.Empty)}");
         Report.Line(output, $"{name}: collections from {SteadyAfterSeconds:0} s on: gen0 {GC.CollectionCount(0) - collectionsBefore.Item1}, gen1 {GC.CollectionCount(1) - collectionsBefore.Item2}, gen2 {GC.CollectionCount(2) - collectionsBefore.Item3}");
         for (var i = 0; i < PhaseSplit.PartNames.Length; i++)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tolvek.Game.Effects;
+using Tolvek.Game.Scenes;
 using Tolvek.Game.GameLoop;
 using Tolvek.Platform;
 using Tolvek.Platform.Input;
@@ -76,8 +77,8 @@ internal static class SpeedBenchmark
         var camera = engine.Scenes.ActiveScene.Find("Game Camera")!;
         var effect = camera.RequireComponent<CameraPostEffect>();
         // The game clock here is not the machine's, so Auto would never move: the tiers are set.
-        var quality = camera.RequireComponent<QualityDirector>();
-        quality.m_eTier = QualityTier.High;
+        var quality = engine.GetSystem<GameOptions>();
+        quality.Quality = QualityTier.High;
         using var limit = new LimitPasses(graphics, engine.Shaders, size.Width, size.Height);
 
         void GameFrame() => session.RunWindowFrame(window, clock, FrameTime);
@@ -158,7 +159,7 @@ internal static class SpeedBenchmark
         effect.Enabled = true;
         foreach (var tier in (QualityTier[])[QualityTier.Low, QualityTier.Medium, QualityTier.High])
         {
-            quality.m_eTier = tier;
+            quality.Quality = tier;
             var frames = new FrameSamples(TierFrames);
             for (var i = 0; i < TierWarmUpFrames + TierFrames; i++)
             {

@@ -86,7 +86,7 @@ internal static class Launcher
     {
         var host = new HeadlessHost(log, store, options.Seed ?? Environment.TickCount, options.FrameTime, drivers.Wrap);
         drivers.Attach(host.Engine);
-        UseNetworkAndAdOptions(host.Engine, options);
+        UseLaunchOptions(host.Engine, options);
         UsePlayerSettings(host.Engine, settings, log);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
         if (!OpenFirstScene(host.Engine, scene, log, drivers.Autoplay, options))
@@ -135,7 +135,7 @@ internal static class Launcher
         var host = new WindowHost(window, services) { ScreenshotFolder = Path.Combine(settings.DataDir, "screenshots") };
         drivers.Attach(host.Engine);
         host.Engine.GetSystem<AudioSystem>().Device = audio;
-        UseNetworkAndAdOptions(host.Engine, options);
+        UseLaunchOptions(host.Engine, options);
         UsePlayerSettings(host.Engine, settings, log);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
         if (!OpenFirstScene(host.Engine, scene, log, drivers.Autoplay, options))
@@ -160,10 +160,12 @@ internal static class Launcher
             : script;
     }
 
-    private static void UseNetworkAndAdOptions(Engine engine, LaunchOptions options)
+    /// <summary>Before the player's settings load, which take the quality tier as it starts for the one the file holds.</summary>
+    private static void UseLaunchOptions(Engine engine, LaunchOptions options)
     {
         engine.GetSystem<NetworkReachability>().Offline = options.Offline;
         engine.GetSystem<AdvertisingSystem>().Settings = options.Ads;
+        engine.GetSystem<GameOptions>().Quality = options.Quality;
     }
 
     /// <summary>The settings panel's choices come from the same layers as the rest and are written back to the settings file.</summary>
@@ -180,7 +182,6 @@ internal static class Launcher
         var game = engine.GetSystem<GameOptions>();
         game.Autoplay = autoplay;
         game.AutoplayWatchesAdverts = options.AutoplayAdverts;
-        game.Quality = options.Quality;
         var named = engine.Scenes.Names.FirstOrDefault(name => string.Equals(name, scene, StringComparison.OrdinalIgnoreCase));
         if (named is null)
         {

@@ -1,25 +1,28 @@
+using Tolvek.Game.Scenes;
 using Tolvek.Platform.Particles;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Game.Effects;
 
 /// <summary>
-/// Applies the quality tier to the game camera's post effect and to the bursts to come, every frame
-/// after the updates; under Auto its governor picks the tier from the frame times. Bloom and water
+/// Applies the quality tier asked for (<see cref="GameOptions.Quality"/>, which the settings page
+/// changes) to the game camera's post effect and to the bursts to come, every frame after the
+/// updates; under Auto its governor picks the tier from the frame times. Bloom and water
 /// targets are made again at the new sizes; bursts already under way keep what they started with.
 /// </summary>
 public sealed class QualityDirector : Component
 {
     public BloomPostEffect m_cPostEffect = null!;
-    public QualityTier m_eTier = QualityTier.Auto;
     private readonly QualityGovernor m_cGovernor = new();
 
     /// <summary>The fixed tier in force: the one asked for, or the governor's under Auto.</summary>
-    public QualityTier Current => m_eTier == QualityTier.Auto ? m_cGovernor.Tier : m_eTier;
+    public QualityTier Current => Asked == QualityTier.Auto ? m_cGovernor.Tier : Asked;
+
+    private QualityTier Asked => Engine.GetSystem<GameOptions>().Quality;
 
     protected override void OnAfterFrame()
     {
-        if (m_eTier == QualityTier.Auto && m_cGovernor.Observe(Engine.Time.FrameDeltaTime))
+        if (Asked == QualityTier.Auto && m_cGovernor.Observe(Engine.Time.FrameDeltaTime))
         {
             Engine.Log.Info($"Quality: {m_cGovernor.Tier} from now on.");
         }

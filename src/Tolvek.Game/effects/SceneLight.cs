@@ -66,6 +66,12 @@ public sealed class SceneLight : Component
     public void Add(Vector3 worldPosition, Color colour, float strength)
     {
         var viewport = m_cCamera.WorldToViewportPoint(worldPosition);
+        if (viewport.Z <= 0f)
+        {
+            // Behind the camera (the first frame's warm-up opens every pattern there): nothing it sees is lit.
+            return;
+        }
+
         _lights[_next] = new Lit(new Vector3(colour.R, colour.G, colour.B), strength, Math.Clamp(viewport.Y, 0f, 1f), viewport.X, 0f, true);
         _next = (_next + 1) % Slots;
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Tolvek.Game.Effects;
 using Tolvek.Game.Hud;
+using Tolvek.Game.Scenes;
 using Tolvek.Platform;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Hosting;
@@ -12,7 +13,7 @@ namespace Tolvek.Game.GameLoop;
 
 /// <summary>
 /// The player's choices from the settings panel: master and effects volume, the boom's delay and
-/// the night air, the glow and its strength, fullscreen, reduced flashing. They are read with the other settings at start, applied to the engine at
+/// the night air, the glow and its strength, fullscreen, the quality tier, reduced flashing. They are read with the other settings at start, applied to the engine at
 /// once when changed, and written to the settings file when the panel closes (fullscreen as the
 /// window has it then, however it was switched). The progress keys of
 /// the saved game are not among them.
@@ -27,6 +28,9 @@ public sealed class PlayerSettings : EngineSystem
     public const string BoomDelayName = "boom-delay";
     public const string AmbienceName = "ambience";
     public const string ReducedFlashName = "reduced-flash";
+
+    /// <summary>Also the command line's option; the launch options read it from the same layers.</summary>
+    public const string QualityName = "quality";
 
     public const float MinGlowStrength = 1f;
     public const float MaxGlowStrength = 10f;
@@ -48,6 +52,8 @@ public sealed class PlayerSettings : EngineSystem
     public bool BoomDelay => Engine.GetSystem<SoundOptions>().BoomDelay;
 
     public bool Ambience => Engine.GetSystem<SoundOptions>().Ambience;
+
+    public QualityTier Quality => Engine.GetSystem<GameOptions>().Quality;
 
     /// <summary>As the window host has it: F11 switches it too.</summary>
     public bool Fullscreen => Engine.GetSystem<WindowControl>().Fullscreen ?? false;
@@ -97,6 +103,8 @@ public sealed class PlayerSettings : EngineSystem
 
     public void SetAmbience(bool on) => Engine.GetSystem<SoundOptions>().Ambience = on;
 
+    public void SetQuality(QualityTier tier) => Engine.GetSystem<GameOptions>().Quality = tier;
+
     public void SetReducedFlash(bool on) => Engine.GetSystem<FlashSafety>().ReducedFlash = on;
 
     /// <summary>Writes the choices if any differs from what the file holds.</summary>
@@ -117,6 +125,7 @@ public sealed class PlayerSettings : EngineSystem
             [FullscreenName] = JsonValue.Create(now.Fullscreen),
             [BoomDelayName] = JsonValue.Create(now.BoomDelay),
             [AmbienceName] = JsonValue.Create(now.Ambience),
+            [QualityName] = JsonValue.Create(now.Quality.ToString().ToLowerInvariant()),
             [ReducedFlashName] = JsonValue.Create(now.ReducedFlash),
         });
         if (written)
@@ -127,7 +136,7 @@ public sealed class PlayerSettings : EngineSystem
 
     protected override void Attach(Engine engine) => _saved = Current;
 
-    private Choices Current => new(MasterVolume, EffectsVolume, Glow, GlowStrength, Fullscreen, BoomDelay, Ambience, ReducedFlash);
+    private Choices Current => new(MasterVolume, EffectsVolume, Glow, GlowStrength, Fullscreen, BoomDelay, Ambience, Quality, ReducedFlash);
 
     private void ApplyVolumes()
     {
@@ -136,7 +145,7 @@ public sealed class PlayerSettings : EngineSystem
         audio.EffectsVolume = EffectsVolume;
     }
 
-    private readonly record struct Choices(float MasterVolume, float EffectsVolume, bool Glow, float GlowStrength, bool Fullscreen, bool BoomDelay, bool Ambience, bool ReducedFlash);
+    private readonly record struct Choices(float MasterVolume, float EffectsVolume, bool Glow, float GlowStrength, bool Fullscreen, bool BoomDelay, bool Ambience, QualityTier Quality, bool ReducedFlash);
 
     private float ReadNumber(Func<string, string?> setting, string name, float fallback, float min, float max)
     {

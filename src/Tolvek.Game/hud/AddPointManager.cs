@@ -39,15 +39,23 @@ public sealed class AddPointManager : Component
             return;
         }
 
-        var popUp = m_gPointText.Clone(Transform, keepWorldPlacement: false);
         var screen = m_cCamera.WorldToScreenPoint(_world);
-        popUp.RequireComponent<RectTransform>().SetPositionOnScreen(new Vector2(screen.X, screen.Y));
+        PopUp(_point, new Vector2(screen.X, screen.Y), _bonus);
+    }
+
+    /// <summary>Shows a pop-up at a screen position without keeping a record of it; returns it.</summary>
+    internal SceneObject PopUp(uint points, Vector2 screen, bool bonus)
+    {
+        var popUp = m_gPointText!.Clone(Transform, keepWorldPlacement: false);
+        popUp.RequireComponent<RectTransform>().SetPositionOnScreen(screen);
         var text = popUp.GetComponentInChildren<UIText>(includeInactive: true)!;
-        text.Text = "+" + _point.ToString(CultureInfo.InvariantCulture);
-        if (_bonus)
+        text.Text = "+" + points.ToString(CultureInfo.InvariantCulture);
+        if (bonus)
         {
             text.FaceColor = BonusColor;
         }
+
+        return popUp;
     }
 
     protected override void OnCreate() => Singleton<AddPointManager>.Claim(this);

@@ -14,7 +14,7 @@ public sealed class GameOptions : EngineSystem
     /// <summary>The bot also watches rewarded adverts, so its runs include bonus periods.</summary>
     public bool AutoplayWatchesAdverts { get; set; }
 
-    /// <summary>The quality tier the main scene starts with.</summary>
+    /// <summary>The quality tier asked for, from the command line or the settings page; the main scene follows it.</summary>
     public QualityTier Quality { get; set; } = QualityTier.Auto;
 
     protected override void Attach(Engine engine)

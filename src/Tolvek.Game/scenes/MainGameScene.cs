@@ -35,11 +35,7 @@ internal static class MainGameScene
         camera.Transform.Position = CameraPosition;
         GameListener.AddTo(camera.SceneObject);
         var postEffect = Backdrop.Night(scene, camera);
-        camera.SceneObject.AddComponent<QualityDirector>(q =>
-        {
-            q.m_cPostEffect = postEffect;
-            q.m_eTier = engine.GetSystem<GameOptions>().Quality;
-        });
+        camera.SceneObject.AddComponent<QualityDirector>(q => q.m_cPostEffect = postEffect);
         yield return 0.2f;
 
         var catalogue = Catalogue.Load(scene, engine.ContentRoot, engine.Log);
@@ -48,10 +44,17 @@ internal static class MainGameScene
         var sounds = engine.GetSystem<GameSounds>();
         var launcher = scene.CreateObject("FireBaseManager");
         var bonus = BonusEffect(scene, launcher.Transform);
+        var shellTemplate = ShellTemplate.Build(scene, catalogue, sounds.Launch);
         launcher.AddComponent<FireBaseManager>(m =>
         {
-            m.m_gTemplate = ShellTemplate.Build(scene, catalogue, sounds.Launch);
+            m.m_gTemplate = shellTemplate;
             m.m_cBonusParticle = bonus;
+        });
+        scene.CreateObject("FirstUseWarmUp").AddComponent<FirstUseWarmUp>(w =>
+        {
+            w.m_aCatalogue = catalogue;
+            w.m_gShellTemplate = shellTemplate;
+            w.m_cCamera = camera;
         });
         scene.CreateObject("GameCtrl").AddComponent<GameCtrl>(g => g.m_cMain = camera);
         scene.CreateObject("PerlinNoise").AddComponent<Fireworks.PerlinNoise>();

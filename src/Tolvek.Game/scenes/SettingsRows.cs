@@ -6,7 +6,7 @@ using Tolvek.Platform.UI;
 
 namespace Tolvek.Game.Scenes;
 
-/// <summary>The main scene's settings: the two volumes, the boom's delay and the night air, the glow switch and its strength, fullscreen, reduced flashing.</summary>
+/// <summary>The main scene's settings: the two volumes, the boom's delay and the night air, the glow switch and its strength, the quality tier, fullscreen, reduced flashing.</summary>
 internal static class SettingsRows
 {
     public static EffectBtn Build(SettingsPanel panel, CameraPostEffect postEffect)
@@ -17,9 +17,19 @@ internal static class SettingsRows
         panel.AddToggle("BoomDelay", "Boom after the flash", () => settings.BoomDelay, settings.SetBoomDelay);
         panel.AddToggle("Ambience", "Night ambience", () => settings.Ambience, settings.SetAmbience);
         var effect = Glow(panel, postEffect);
+        Quality(panel);
         panel.AddToggle("Fullscreen", "Fullscreen", () => settings.Fullscreen, settings.SetFullscreen);
         panel.AddToggle("ReducedFlash", "Reduced flashing", () => settings.ReducedFlash, settings.SetReducedFlash);
         return effect;
+    }
+
+    /// <summary>A button that steps through Low, Medium, High and Auto.</summary>
+    private static void Quality(SettingsPanel panel)
+    {
+        var button = UIWidgets.Button(panel.AddRow("Quality", "Quality"), "Quality Button", "", primary: false);
+        button.SceneObject.RequireComponent<RectTransform>().StretchToParent();
+        var choice = button.SceneObject.AddComponent<QualityChoice>(q => q.m_cLabel = button.SceneObject.FindChild("Label")!.RequireComponent<UIText>());
+        button.OnClick.Add(choice.OnClick);
     }
 
     /// <summary>The post effect's switch ("Effect ON"/"Effect OFF") and its strength slider with the value beside it; both start from the run's choice.</summary>

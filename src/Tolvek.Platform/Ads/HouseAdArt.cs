@@ -6,8 +6,10 @@ using Tolvek.Platform.UI;
 namespace Tolvek.Platform.Ads;
 
 /// <summary>
-/// The house adverts' pictures, painted in code when first shown: a firework badge for banners and a
-/// night scene of bursts over the mountains for the full-screen adverts, both in the game's gold.
+/// The house adverts' pictures, painted in code: a firework badge for banners and a night scene of
+/// bursts over the mountains for the full-screen adverts, both in the game's gold. Painting the scene
+/// takes tens of milliseconds, so a load starts painting both on a thread of their own, long before
+/// the first advert shows them; a show that comes first waits for them.
 /// </summary>
 internal sealed class HouseAdArt
 {
@@ -17,14 +19,30 @@ internal sealed class HouseAdArt
     private static readonly Color s_pink = new(1f, 0.47f, 0.68f);
     private static readonly Color s_cyan = new(0.5f, 0.86f, 1f);
 
+    private Task<(Color32[] Hero, Color32[] Icon)>? _painting;
     private Texture2D? _hero;
     private Texture2D? _icon;
 
     /// <summary>A square night scene with rounded corners.</summary>
-    public Texture2D Hero => _hero ??= SkinPainter.Paint("House advert scene", HeroSize, HeroSize, ShadeHero);
+    public Texture2D Hero => _hero ??= new Texture2D(HeroSize, HeroSize, Painted().Hero, "House advert scene");
 
     /// <summary>A round gold-rimmed badge with a gold burst.</summary>
-    public Texture2D Icon => _icon ??= SkinPainter.Paint("House advert badge", IconSize, IconSize, p => ShadeBadge(p, IconSize));
+    public Texture2D Icon => _icon ??= new Texture2D(IconSize, IconSize, Painted().Icon, "House advert badge");
+
+    /// <summary>Starts painting both pictures, once; called on the main thread.</summary>
+    public void Prepare() =>
+        // Its own thread, not the pool's: the advert events run there and must not wait behind the painting.
+        _painting ??= Task.Factory.StartNew(
+            () => (SkinPainter.Shade(HeroSize, HeroSize, ShadeHero), SkinPainter.Shade(IconSize, IconSize, p => ShadeBadge(p, IconSize))),
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
+
+    private (Color32[] Hero, Color32[] Icon) Painted()
+    {
+        Prepare();
+        return _painting!.GetAwaiter().GetResult();
+    }
 
     private static Color ShadeHero(Vector2 p)
     {

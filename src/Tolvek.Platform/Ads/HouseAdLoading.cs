@@ -26,6 +26,7 @@ internal sealed class HouseAdLoading(HouseAdSdk sdk)
     /// <summary>Loads; after the latency <paramref name="loaded"/> or <paramref name="failed"/> (with the message) is raised off the main thread.</summary>
     public void Start(Action loaded, Action<string> failed)
     {
+        sdk.Art.Prepare();
         var settings = sdk.Settings;
         var failure = settings.LoadFailure ?? (sdk.Fills() ? null : HouseAdSdk.NoFillMessage);
         int generation;

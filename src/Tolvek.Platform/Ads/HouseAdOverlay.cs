@@ -13,7 +13,7 @@ internal sealed class HouseAdOverlay : Component
     public const int CanvasSortOrder = 1000;
 
     private readonly Dictionary<HouseBannerAd, RectTransform> _banners = [];
-    private readonly HouseAdArt _art = new();
+    private HouseAdArt _art = null!;
     private RectTransform? _bannerLayer;
     private RectTransform? _sheetLayer;
     private HouseAdSheet? _sheet;
@@ -27,10 +27,14 @@ internal sealed class HouseAdOverlay : Component
 
     public IReadOnlyDictionary<HouseBannerAd, RectTransform> Banners => _banners;
 
-    public static HouseAdOverlay Create(Scene scene, TimeProvider time)
+    public static HouseAdOverlay Create(Scene scene, TimeProvider time, HouseAdArt art)
     {
         var canvas = UIWidgets.Canvas(scene, "House adverts", CanvasSortOrder);
-        return canvas.SceneObject.AddComponent<HouseAdOverlay>(o => o.Time = time);
+        return canvas.SceneObject.AddComponent<HouseAdOverlay>(o =>
+        {
+            o.Time = time;
+            o._art = art;
+        });
     }
 
     public void AddBanner(HouseBannerAd ad)

@@ -40,8 +40,11 @@ public sealed class HouseAdSdk : IAdvertisingSdk
 
     internal Engine Engine => _system.Engine;
 
+    /// <summary>The pictures the adverts show; the first load starts painting them.</summary>
+    internal HouseAdArt Art { get; } = new();
+
     /// <summary>The house adverts' canvas, made on first use among the objects that survive scene loads.</summary>
-    internal HouseAdOverlay Overlay => _overlay is { IsDestroyed: false } live ? live : _overlay = HouseAdOverlay.Create(Engine.Scenes.Survivors, Time);
+    internal HouseAdOverlay Overlay => _overlay is { IsDestroyed: false } live ? live : _overlay = HouseAdOverlay.Create(Engine.Scenes.Survivors, Time, Art);
 
     /// <summary>Whether a load gets an advert, by the fill rate of the settings.</summary>
     internal bool Fills()

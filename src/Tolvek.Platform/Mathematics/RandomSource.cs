@@ -25,6 +25,13 @@ public sealed class RandomSource
         _ = NextUInt();
     }
 
+    /// <summary>Where the sequence is; setting a state taken earlier draws the same numbers again from there.</summary>
+    public ulong State
+    {
+        get => _state;
+        set => _state = value;
+    }
+
     /// <summary>A float in [0, 1]; both 0 and 1 can come out.</summary>
     public float Value => Range(0f, 1f);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tolvek.Game.Effects;
 using Tolvek.Game.Fireworks;
 using Tolvek.Game.GameLoop;
+using Tolvek.Game.Scenes;
 using Tolvek.Platform.Particles;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.UI;
@@ -47,6 +48,17 @@ public sealed class SceneLightTests
         run.RunFrames(50);
         Assert.True(Brightest(SceneLight.Instance.Light) < 0.05f);
         Assert.True(mountain.Color.R < mountainRest.R * 1.05f);
+    }
+
+    [Fact]
+    public void A_burst_behind_the_camera_lights_nothing()
+    {
+        var (run, sky, _, _) = Night();
+        BurstSpawner.Spawn(GameManager.Instance!.m_aFireWorkList, 0, MainGameScene.CameraPosition - new Vector3(0f, 0f, 40f), 1f);
+        run.RunFrames(3);
+
+        Assert.Equal(Vector3.Zero, SceneLight.Instance!.Light);
+        Assert.Equal(Vector4.UnitW, sky.GetVector("_LightColor"));
     }
 
     [Fact]

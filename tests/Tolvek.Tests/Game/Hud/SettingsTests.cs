@@ -165,6 +165,29 @@ public sealed class SettingsTests : IDisposable
         Assert.False((bool?)JsonNode.Parse(File.ReadAllText(FilePath))![name]);
     }
 
+    [Theory]
+    [InlineData(1, QualityTier.Low)]
+    [InlineData(2, QualityTier.Medium)]
+    [InlineData(3, QualityTier.High)]
+    [InlineData(5, QualityTier.Low)]
+    public void The_quality_row_steps_through_the_tiers_the_game_follows_at_once_and_the_page_saves_the_tier(int presses, QualityTier tier)
+    {
+        var s = PlayScene.Open(lap: 0).Play();
+        s.Host.Engine.GetSystem<PlayerSettings>().File = new SettingsFile(FilePath, s.Host.Engine.Log);
+        s.Tap("MenuButton");
+        s.Tap("SettingsButton");
+
+        for (var i = 0; i < presses; i++)
+        {
+            s.Tap("Quality Button");
+        }
+
+        Assert.Equal(tier, s.Scene.Find("Game Camera")!.RequireComponent<QualityDirector>().Current);
+        Assert.Equal(tier.ToString(), s.Scene.Find("Quality Button")!.GetComponentInChildren<UIText>()!.Text);
+        s.Tap("Done");
+        Assert.Equal(tier.ToString().ToLowerInvariant(), (string?)JsonNode.Parse(File.ReadAllText(FilePath))![PlayerSettings.QualityName]);
+    }
+
     [Fact]
     public void Saved_choices_are_where_the_next_start_begins()
     {

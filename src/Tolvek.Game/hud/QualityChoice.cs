@@ -1,0 +1,23 @@
+using Tolvek.Game.Effects;
+using Tolvek.Game.GameLoop;
+using Tolvek.Platform.Scenes;
+using Tolvek.Platform.UI;
+
+namespace Tolvek.Game.Hud;
+
+/// <summary>The settings page's quality button: each press moves on to the next tier, Auto after High; its label shows the tier.</summary>
+public sealed class QualityChoice : Component
+{
+    public UIText m_cLabel = null!;
+
+    public static QualityTier Next(QualityTier tier) => tier == QualityTier.Auto ? QualityTier.Low : tier + 1;
+
+    public void OnClick()
+    {
+        var settings = Engine.GetSystem<PlayerSettings>();
+        settings.SetQuality(Next(settings.Quality));
+    }
+
+    // Read every frame: the command line or the settings file may have chosen the tier.
+    protected override void OnFrame() => m_cLabel.Text = Engine.GetSystem<PlayerSettings>().Quality.ToString();
+}
