@@ -79,5 +79,5 @@ internal static class BurstBenchmark
     }
 
     private static IReadOnlyList<string> PatternNames(HeadlessHost host) =>
-        host.Engine.Scenes.ActiveScene.Find("CreateTolvek")?.GetComponent<CreateTolvek>()?.m_aFirePattern?.FireList.Select(f => f.Name).ToArray() ?? [];
+        host.Engine.Scenes.ActiveScene.Find("CreateTolvek")?.Get<CreateTolvek>()?.m_aFirePattern?.FireList.Select(f => f.Name).ToArray() ?? [];
 }

@@ -14,12 +14,12 @@ internal static class MixerBenchmark
 {
     private const int Buffers = 2000;
 
-    private static readonly string[] BoomTakes = ["boom", "boom-2", "boom-3", "boom-4"];
+    private static readonly string[] s_boomTakes = ["boom", "boom-2", "boom-3", "boom-4"];
 
     public static void Run(TextWriter output)
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "content", "sounds");
-        AudioClip[] booms = [.. BoomTakes.Select(name => AudioClip.LoadWav(Path.Combine(folder, name + ".wav")))];
+        AudioClip[] booms = [.. s_boomTakes.Select(name => AudioClip.LoadWav(Path.Combine(folder, name + ".wav")))];
         var random = new RandomSource(1);
         var mixer = new VoiceMixer();
         var buffer = new short[2 * 2048];

@@ -54,7 +54,7 @@ internal static class ParticleBenchmark
         {
             var burst = engine.Scenes.ActiveScene.CreateObject($"burst {i}");
             burst.Transform.Position = new Vector3(i % 10 * 5f, i / 10 * 5f, 0f);
-            all.Add(burst.AddComponent<ParticleSystem>(system => Configure(system, particlesPerSystem)));
+            all.Add(burst.Attach<ParticleSystem>(system => Configure(system, particlesPerSystem)));
         }
 
         host.RunFrames(WarmUpFrames);
@@ -91,22 +91,22 @@ internal static class ParticleBenchmark
         system.Main.Loop = true;
         system.Main.Duration = 5f;
         system.Main.MaxParticles = maxParticles;
-        system.Main.StartLifetime = MinMaxCurve.Between(lifetime * 0.8f, lifetime);
-        system.Main.StartSpeed = MinMaxCurve.Between(4f, 9f);
-        system.Main.GravityModifier = MinMaxCurve.Constant(0.4f);
+        system.Main.StartLifetime = CurveRange.Between(lifetime * 0.8f, lifetime);
+        system.Main.StartSpeed = CurveRange.Between(4f, 9f);
+        system.Main.GravityModifier = CurveRange.Constant(0.4f);
         system.Main.SimulationSpace = SimulationSpace.World;
 
         // Over the cap, so every frame both kills and spawns.
-        system.Emission.RateOverTime = MinMaxCurve.Constant(maxParticles * 0.75f);
+        system.Emission.RateOverTime = CurveRange.Constant(maxParticles * 0.75f);
         system.Shape.ShapeType = ShapeType.Sphere;
         system.Shape.Radius = 0.2f;
         system.LimitVelocityOverLifetime.Enabled = true;
-        system.LimitVelocityOverLifetime.Limit = MinMaxCurve.Constant(2f);
+        system.LimitVelocityOverLifetime.Limit = CurveRange.Constant(2f);
         system.LimitVelocityOverLifetime.Dampen = 0.15f;
         system.ColorOverLifetime.Enabled = true;
-        system.ColorOverLifetime.Color = MinMaxGradient.FromGradient(new ColorGradient(
-            [new GradientColorKey(Color.White, 0f), new GradientColorKey(new Color(1f, 0.6f, 0.1f), 0.3f), new GradientColorKey(new Color(0.8f, 0.1f, 0f), 1f)],
-            [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 0.6f), new GradientAlphaKey(0f, 1f)]));
+        system.ColorOverLifetime.Color = GradientRange.FromGradient(new ColorGradient(
+            [new GradientColorStop(Color.White, 0f), new GradientColorStop(new Color(1f, 0.6f, 0.1f), 0.3f), new GradientColorStop(new Color(0.8f, 0.1f, 0f), 1f)],
+            [new GradientAlphaStop(1f, 0f), new GradientAlphaStop(1f, 0.6f), new GradientAlphaStop(0f, 1f)]));
     }
 
     private static FrameSamples MeasureDrawData(List<ParticleSystem> systems)

@@ -38,7 +38,7 @@ internal sealed class SpawnWatch
             {
                 Burst(candidate.Name, milliseconds);
             }
-            else if (candidate.GetComponent<FireBaseObject>() is not null && candidate.Transform.Parent?.SceneObject.GetComponent<FireBaseManager>() is not null)
+            else if (candidate.Get<FireBaseObject>() is not null && candidate.Transform.Parent?.SceneObject.Get<FireBaseManager>() is not null)
             {
                 Shell(milliseconds);
             }

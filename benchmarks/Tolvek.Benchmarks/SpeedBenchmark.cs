@@ -75,7 +75,7 @@ internal static class SpeedBenchmark
         var engine = new Engine(new EngineServices { Log = log, Store = new MemoryKeyValueStore(), Clock = clock, Input = autoplay, Graphics = graphics, Seed = 1 });
         var session = new MainGameSession(engine, autoplay, seed: 1, heavy: false);
         var camera = engine.Scenes.ActiveScene.Find("Game Camera")!;
-        var effect = camera.RequireComponent<CameraPostEffect>();
+        var effect = camera.Require<CameraPostEffect>();
         // The game clock here is not the machine's, so Auto would never move: the tiers are set.
         var quality = engine.GetSystem<GameOptions>();
         quality.Quality = QualityTier.High;

@@ -45,7 +45,7 @@ internal static class WindowBenchmark
         var engine = new Engine(new EngineServices { Log = log, Store = new MemoryKeyValueStore(), Clock = clock, Input = autoplay, Graphics = graphics, Seed = seed });
         var heavy = arguments.Has("heavy");
         var session = new MainGameSession(engine, autoplay, seed, heavy);
-        var effect = engine.Scenes.ActiveScene.Find("Game Camera")!.RequireComponent<CameraPostEffect>();
+        var effect = engine.Scenes.ActiveScene.Find("Game Camera")!.Require<CameraPostEffect>();
 
         var frames = (int)Math.Round(seconds / FrameTime);
         var warmUp = (int)Math.Round(WarmUpSeconds / FrameTime);

@@ -81,7 +81,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         return new SilentAudioDevice();
     }
 
-    public void PlayOneShot(in VoiceStart start) => _mixer.Start(0, start);
+    public void PlayOnce(in VoiceStart start) => _mixer.Start(0, start);
 
     public void StartVoice(int voice, in VoiceStart start) => _mixer.Start(voice, start);
 

@@ -37,7 +37,7 @@ public sealed class Engine : IEngineService
         Input = new InputState();
         _inputSource = services.Input;
         Lifecycle = new ComponentLifecycle(Log);
-        Coroutines = new CoroutineRunner(Log, Time);
+        Routines = new RoutineRunner(Log, Time);
         Scenes = new SceneManager(this);
         Graphics = services.Graphics ?? new HeadlessGraphicsDevice(Log);
         Screen.Resize(Graphics.TargetWidth, Graphics.TargetHeight);
@@ -80,7 +80,7 @@ public sealed class Engine : IEngineService
 
     internal ComponentLifecycle Lifecycle { get; }
 
-    internal CoroutineRunner Coroutines { get; }
+    internal RoutineRunner Routines { get; }
 
     /// <summary>Number of live components, for soak tests and diagnostics.</summary>
     public int LiveComponentCount => Lifecycle.Live.Count;
@@ -133,7 +133,7 @@ public sealed class Engine : IEngineService
 
             RunPhase(FramePhase.UserInterface);
             Lifecycle.RunFrame();
-            Coroutines.ResumeAll();
+            Routines.ResumeAll();
             RunPhase(FramePhase.Animation);
             RunPhase(FramePhase.Particles);
             Lifecycle.RunAfterFrame();

@@ -7,8 +7,8 @@ namespace Tolvek.SoundSynth;
 /// </summary>
 internal sealed class Reverb
 {
-    private static readonly float[] CombSeconds = [0.0297f, 0.0371f, 0.0411f, 0.0437f];
-    private static readonly float[] AllPassSeconds = [0.005f, 0.0017f];
+    private static readonly float[] s_combSeconds = [0.0297f, 0.0371f, 0.0411f, 0.0437f];
+    private static readonly float[] s_allPassSeconds = [0.005f, 0.0017f];
 
     private readonly float[][] _combs;
     private readonly float[] _combDamped;
@@ -23,14 +23,14 @@ internal sealed class Reverb
     /// <param name="scale">Stretches the delays: above 1, a wider space.</param>
     public Reverb(int sampleRate, float decaySeconds, float damping, float scale = 1f)
     {
-        _combs = [.. CombSeconds.Select(s => new float[Math.Max(1, (int)(s * scale * sampleRate))])];
+        _combs = [.. s_combSeconds.Select(s => new float[Math.Max(1, (int)(s * scale * sampleRate))])];
         _combDamped = new float[_combs.Length];
         _combAt = new int[_combs.Length];
-        _allPasses = [.. AllPassSeconds.Select(s => new float[Math.Max(1, (int)(s * sampleRate))])];
+        _allPasses = [.. s_allPassSeconds.Select(s => new float[Math.Max(1, (int)(s * sampleRate))])];
         _allPassAt = new int[_allPasses.Length];
 
         // The feedback that takes the mean comb delay to -60 dB over the decay.
-        var mean = CombSeconds.Average() * scale;
+        var mean = s_combSeconds.Average() * scale;
         _feedback = MathF.Pow(10f, -3f * mean / decaySeconds);
         _damping = damping;
     }

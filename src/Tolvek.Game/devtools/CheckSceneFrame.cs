@@ -10,27 +10,27 @@ public static class CheckSceneFrame
     public const float Width = 960f;
 
     /// <summary>Builds the sky and the titles; returns the UI canvas the scene adds its widgets to.</summary>
-    public static RectTransform Build(Scene scene, string title, string subtitle)
+    public static UIRect Build(Scene scene, string title, string subtitle)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var sky = UIWidgets.Canvas(scene, "Sky canvas", sortOrder: -10);
-        var backdrop = UIWidgets.Element(sky.Transform, "Sky").SceneObject.AddComponent<RawImage>();
+        var backdrop = UIWidgets.Element(sky.Transform, "Sky").SceneObject.Attach<RawImage>();
         backdrop.Texture = UiCheckBackdrop.Paint(scene.Engine.Random);
         backdrop.RaycastTarget = false;
-        backdrop.RectTransform.StretchToParent();
+        backdrop.UIRect.StretchToParent();
 
-        var root = UIWidgets.Canvas(scene, "UI canvas").RectTransform!;
+        var root = UIWidgets.Canvas(scene, "UI canvas").UIRect!;
         var heading = UIWidgets.Text(root, "Title", title, 120f);
         heading.Color = UIPalette.Gold;
         heading.OutlineWidth = 6f;
-        PinTop(heading.RectTransform, -150f, 150f);
+        PinTop(heading.UIRect, -150f, 150f);
         var caption = UIWidgets.Text(root, "Subtitle", subtitle, 44f);
         caption.Color = UIPalette.Muted;
-        PinTop(caption.RectTransform, -250f, 60f);
+        PinTop(caption.UIRect, -250f, 60f);
         return root;
     }
 
-    private static void PinTop(RectTransform element, float y, float height)
+    private static void PinTop(UIRect element, float y, float height)
     {
         element.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         element.Pivot = new Vector2(0.5f, 0.5f);

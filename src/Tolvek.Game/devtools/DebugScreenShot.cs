@@ -17,9 +17,9 @@ public sealed class DebugScreenShot : Component
     public Key m_eKeyCode = Key.P;
 
 #pragma warning disable CS0169, CS0414 // The capture's working state, kept with its settings for the tool that will use them.
-    private string m_sTagetPath = string.Empty;
-    private int m_iCapCount;
-    private string m_sTime = string.Empty;
-    private bool m_bIsDirectory;
+    private readonly string m_sTagetPath = string.Empty;
+    private readonly int m_iCapCount;
+    private readonly string m_sTime = string.Empty;
+    private readonly bool m_bIsDirectory;
 #pragma warning restore CS0169, CS0414
 }

@@ -20,7 +20,7 @@ public sealed class DevFrameRate : Component
 
     protected override void OnBeforeFirstFrame()
     {
-        m_cText = SceneObject.RequireComponent<UIText>();
+        m_cText = SceneObject.Require<UIText>();
         m_fFps = 0f;
         m_iFrameCount = 0;
         m_fPrevTime = 0f;
@@ -30,13 +30,13 @@ public sealed class DevFrameRate : Component
     protected override void OnFrame()
     {
         m_iFrameCount++;
-        var t = Engine.Time.RealTimeSinceStartup;
+        var t = Engine.Time.RealSecondsSinceStart;
         if (t - m_fPrevTime >= ReadingInterval)
         {
             m_fFps = m_iFrameCount / (t - m_fPrevTime);
             Show();
             m_iFrameCount = 0;
-            m_fPrevTime = Engine.Time.RealTimeSinceStartup;
+            m_fPrevTime = Engine.Time.RealSecondsSinceStart;
         }
     }
 

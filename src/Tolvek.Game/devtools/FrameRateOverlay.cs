@@ -28,13 +28,13 @@ public sealed class FrameRateOverlay : Component
         canvas.Enabled = false;
         var text = UIWidgets.Text(canvas.Transform, "Frame rate", string.Empty, 40f, TextAlignment.MiddleRight);
         text.Color = UIPalette.GoldLight;
-        text.RectTransform.SetAnchors(Vector2.One, Vector2.One);
-        text.RectTransform.Pivot = Vector2.One;
+        text.UIRect.SetAnchors(Vector2.One, Vector2.One);
+        text.UIRect.Pivot = Vector2.One;
         // Just under the game's top bar, so it never covers the buttons there.
-        text.RectTransform.AnchoredPosition = new Vector2(-24f, -Scenes.HudTopBar.Bottom - 8f);
-        text.RectTransform.SizeDelta = new Vector2(320f, 56f);
-        text.SceneObject.AddComponent<DevFrameRate>();
-        return canvas.SceneObject.AddComponent<FrameRateOverlay>(o =>
+        text.UIRect.AnchoredPosition = new Vector2(-24f, -Scenes.HudTopBar.Bottom - 8f);
+        text.UIRect.SizeDelta = new Vector2(320f, 56f);
+        text.SceneObject.Attach<DevFrameRate>();
+        return canvas.SceneObject.Attach<FrameRateOverlay>(o =>
         {
             o._options = options;
             o._canvas = canvas;

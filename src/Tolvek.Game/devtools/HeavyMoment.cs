@@ -37,7 +37,7 @@ public static class HeavyMoment
     public static void Begin(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var bot = engine.Scenes.ActiveScene.Find("AutoplayBot")?.GetComponent<AutoplayBot>()
+        var bot = engine.Scenes.ActiveScene.Find("AutoplayBot")?.Get<AutoplayBot>()
             ?? throw new InvalidOperationException("The heavy moment needs the main scene with the autoplay bot.");
         bot.m_fTapSpeedMin = 0f;
         bot.m_fTapSpeedMax = TopSpeed;

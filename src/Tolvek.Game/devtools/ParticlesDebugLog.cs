@@ -9,7 +9,7 @@ public sealed class ParticlesDebugLog : Component
 {
     protected override void OnBeforeFirstFrame()
     {
-        var startSize = SceneObject.RequireComponent<ParticleSystem>().Main.StartSize;
+        var startSize = SceneObject.Require<ParticleSystem>().Main.StartSize;
         Engine.Log.Info("StartSize0: " + startSize.ConstantMin.ToString(CultureInfo.InvariantCulture));
         Engine.Log.Info("StartSize1: " + startSize.ConstantMax.ToString(CultureInfo.InvariantCulture));
         Engine.Log.Info("StartSizeMult: " + startSize.Multiplier.ToString(CultureInfo.InvariantCulture));

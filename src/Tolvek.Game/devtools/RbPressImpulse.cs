@@ -16,7 +16,7 @@ public abstract class RbPressImpulse : Component
     /// <summary>The rigid body of the same object, found before the first frame.</summary>
     protected RigidBody m_cRB = null!;
 
-    protected override void OnBeforeFirstFrame() => m_cRB = SceneObject.RequireComponent<RigidBody>();
+    protected override void OnBeforeFirstFrame() => m_cRB = SceneObject.Require<RigidBody>();
 
     protected override void OnFrame()
     {

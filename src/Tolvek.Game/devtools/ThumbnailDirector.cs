@@ -37,7 +37,7 @@ public sealed class ThumbnailDirector : Component
     protected override void OnCreate()
     {
         m_cMeter = new BurstMeter(m_gBurst.Transform.Position, m_fCameraDistance);
-        m_lSystems = m_gBurst.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        m_lSystems = m_gBurst.GetAllInChildren<ParticleSystem>(includeInactive: true);
         Show(false);
     }
 

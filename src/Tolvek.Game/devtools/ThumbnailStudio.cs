@@ -71,12 +71,12 @@ public sealed class ThumbnailStudio
         if (device is not null)
         {
             camera = Camera(scene, fieldOfView);
-            capture = scene.CreateObject("Thumbnail Capture").AddComponent<ThumbnailCapture>();
+            capture = scene.CreateObject("Thumbnail Capture").Attach<ThumbnailCapture>();
         }
 
         var catalogue = Catalogue.Load(scene, _contentRoot, engine.Log);
         var burst = BurstSpawner.Spawn(catalogue, index, Vector3.Zero, 1f);
-        var director = scene.CreateObject("Thumbnail Director").AddComponent<ThumbnailDirector>(d =>
+        var director = scene.CreateObject("Thumbnail Director").Attach<ThumbnailDirector>(d =>
         {
             d.m_gBurst = burst;
             d.m_cCamera = camera;
@@ -115,13 +115,13 @@ public sealed class ThumbnailStudio
     /// <summary>The game camera's look: night black and its glow, turned up for small pictures.</summary>
     private static Camera Camera(Platform.Scenes.Scene scene, float fieldOfView)
     {
-        var camera = scene.CreateObject("Thumbnail Camera").AddComponent<Camera>(c =>
+        var camera = scene.CreateObject("Thumbnail Camera").Attach<Camera>(c =>
         {
             c.FieldOfView = fieldOfView;
             c.ClearColor = new Color(0.008f, 0.012f, 0.04f);
         });
         camera.Transform.Position = new Vector3(0f, 0f, -CameraDistance);
-        camera.SceneObject.AddComponent<CameraPostEffect>(e =>
+        camera.SceneObject.Attach<CameraPostEffect>(e =>
         {
             BloomMaterials.Assign(e, scene.Engine.Shaders);
             e.bloomPixelThreshold = 0.3f;

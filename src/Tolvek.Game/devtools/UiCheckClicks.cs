@@ -27,6 +27,6 @@ public sealed class UiCheckClicks : Component
     protected override void OnCreate()
     {
         Engine.GetSystem<UIEventSystem>().Skin.ClickSound = Engine.GetSystem<GameSounds>().Click;
-        GetComponent<Button>()?.OnClick.Add(Clicked);
+        Get<Button>()?.OnClick.Add(Clicked);
     }
 }

@@ -22,7 +22,7 @@ public sealed class UiCheckToast : Component
     public static AnimationStateMachine Motion(float restX, float restY)
     {
         var clip = new AnimationClip("Toast", 3f)
-            .AddVector2<RectTransform>(
+            .AddVector2<UIRect>(
                 string.Empty,
                 new FloatCurve([new Keyframe(0f, restX + SlideDistance), new Keyframe(0.7f, restX), new Keyframe(2.4f, restX), new Keyframe(3f, restX - 120f)]),
                 FloatCurve.Constant(restY),

@@ -82,19 +82,19 @@ public abstract class StrokeCapture : Component
         m_mMesh = new Mesh();
         if (m_bIsRenderer)
         {
-            m_cMeshFilter = m_gDrawTarget.GetComponent<MeshFilter>()!;
+            m_cMeshFilter = m_gDrawTarget.Get<MeshFilter>()!;
             m_cMeshFilter.SetOwnMesh(m_mMesh);
         }
 
         if (m_bIsCollider)
         {
-            m_cMeshColl = m_gDrawTarget.GetComponent<MeshCollider>()!;
+            m_cMeshColl = m_gDrawTarget.Get<MeshCollider>()!;
             m_cMeshColl.Mesh = m_mMesh;
         }
 
         if (m_bIsLine)
         {
-            m_cLineRenderer = m_gDrawTarget.GetComponent<LineRenderer>()!;
+            m_cLineRenderer = m_gDrawTarget.Get<LineRenderer>()!;
             ClearLinePint();
         }
 
@@ -103,8 +103,8 @@ public abstract class StrokeCapture : Component
 
         if (m_bIsDebug)
         {
-            var renderer = m_gPoint.GetComponent<MeshRenderer>() ?? m_gPoint.AddComponent<MeshRenderer>();
-            m_cm_mPointMeshMeshFilter = m_gPoint.GetComponent<MeshFilter>() ?? m_gPoint.AddComponent<MeshFilter>();
+            var renderer = m_gPoint.Get<MeshRenderer>() ?? m_gPoint.Attach<MeshRenderer>();
+            m_cm_mPointMeshMeshFilter = m_gPoint.Get<MeshFilter>() ?? m_gPoint.Attach<MeshFilter>();
             m_mPointMesh = new Mesh();
             m_cm_mPointMeshMeshFilter.SetOwnMesh(m_mPointMesh);
             renderer.SharedMaterial = m_mPointMaterial;
@@ -180,7 +180,7 @@ public abstract class StrokeCapture : Component
             return;
         }
 
-        var world = m_cTargetCamera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, m_fCameraOffsetZ));
+        var world = m_cTargetCamera.WorldFromScreen(new Vector3(screen.X, screen.Y, m_fCameraOffsetZ));
         if (m_lVertPoint.Count == 0)
         {
             AddVertList(world);

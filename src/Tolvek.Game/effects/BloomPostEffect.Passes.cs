@@ -15,11 +15,11 @@ public abstract partial class BloomPostEffect
         extractionMaterial.SetTexture(m_iPropMainTex, source);
         if (bloomPixelThreshold <= 0f)
         {
-            extractionMaterial.EnableKeyword("PASS_THROUGH");
+            extractionMaterial.AddKeyword("PASS_THROUGH");
         }
         else
         {
-            extractionMaterial.DisableKeyword("PASS_THROUGH");
+            extractionMaterial.RemoveKeyword("PASS_THROUGH");
             var t = bloomPixelThreshold;
             extractionMaterial.SetVector(m_iPropColTrans, new Vector4(1f / (1f - t), -t / (1f - t), 0f, 0f));
         }
@@ -33,7 +33,7 @@ public abstract partial class BloomPostEffect
         brightness!.Filter = FilterMode.Bilinear;
         blurMaterial.SetTexture(m_iPropMainTex, brightness);
         var samples = bloomSamples!;
-        blurMaterial.SetFloat(m_iPropInvOffSc, 2f * samples[0].offset / MathF.Abs(samples[0].offset - samples[1].offset));
+        blurMaterial.SetScalar(m_iPropInvOffSc, 2f * samples[0].offset / MathF.Abs(samples[0].offset - samples[1].offset));
         Device.SetPass(blurMaterial, 0);
         Device.SetRenderTarget(bloomX);
         // Level i reads mip level i of the same net rectangle, so its taps are one texel of that mip apart.
@@ -84,7 +84,7 @@ public abstract partial class BloomPostEffect
             var level = bloomRects[levelCount - merged + j];
             var scaleX = (float)level.width / first.width;
             var scaleY = (float)level.height / first.height;
-            combineMaterial.SetFloat(m_iPropWeight[j], share * power);
+            combineMaterial.SetScalar(m_iPropWeight[j], share * power);
             combineMaterial.SetVector(m_iPropUvTrans[j], new Vector4(scaleX, scaleY, (level.x - (scaleX * first.x)) / atlas.Width, (level.y - (scaleY * first.y)) / atlas.Height));
             power *= m;
         }
@@ -122,14 +122,14 @@ public abstract partial class BloomPostEffect
         for (var i = 0; i < separate; i++)
         {
             var level = bloomRects[i];
-            material.SetFloat(level.weightShaderPropertyId, weight);
+            material.SetScalar(level.weightShaderPropertyId, weight);
             material.SetVector(level.uvTransformShaderPropertyId, UvTransform(level, atlas));
             weight *= m;
         }
 
         if (merged > 0)
         {
-            material.SetFloat(m_iPropBlmWCom, weight * SumOfPowers(m, merged));
+            material.SetScalar(m_iPropBlmWCom, weight * SumOfPowers(m, merged));
             material.SetVector(m_iPropBlmUvTrans, UvTransform(bloomRects[levelCount - merged], atlas));
         }
 
@@ -245,11 +245,11 @@ public abstract partial class BloomPostEffect
     {
         if (enabled)
         {
-            material.EnableKeyword(keyword);
+            material.AddKeyword(keyword);
         }
         else
         {
-            material.DisableKeyword(keyword);
+            material.RemoveKeyword(keyword);
         }
     }
 

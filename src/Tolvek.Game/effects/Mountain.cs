@@ -22,9 +22,9 @@ public sealed class Mountain : Component
 
     protected override void OnCreate()
     {
-        var rectTransform = SceneObject.RequireComponent<RectTransform>();
-        var rawImage = SceneObject.RequireComponent<RawImage>();
-        var canvas = SceneObject.GetComponentInParent<Canvas>() ?? throw new InvalidOperationException($"'{SceneObject.Name}' is not on a canvas.");
+        var rectTransform = SceneObject.Require<UIRect>();
+        var rawImage = SceneObject.Require<RawImage>();
+        var canvas = SceneObject.GetInParents<Canvas>() ?? throw new InvalidOperationException($"'{SceneObject.Name}' is not on a canvas.");
 
         var canvasRect = canvas.PixelRect;
         var farX = canvasRect.X + canvasRect.Width;
@@ -32,9 +32,9 @@ public sealed class Mountain : Component
         var areaWidth = farX * (rectTransform.AnchorMax.X - rectTransform.AnchorMin.X);
         var areaHeight = farY * (rectTransform.AnchorMax.Y - rectTransform.AnchorMin.Y);
 
-        m_mDrawMaterial.SetFloat("_TilingRate", areaWidth / (m_fMagnification * areaHeight));
-        m_mDrawMaterial.SetFloat("_OffsetX", m_fOffsetToX);
-        m_mDrawMaterial.SetFloat("_Height", m_fHeightMagnification);
+        m_mDrawMaterial.SetScalar("_TilingRate", areaWidth / (m_fMagnification * areaHeight));
+        m_mDrawMaterial.SetScalar("_OffsetX", m_fOffsetToX);
+        m_mDrawMaterial.SetScalar("_Height", m_fHeightMagnification);
 
         _texture = new RenderTexture((int)MathF.Floor(areaWidth), (int)MathF.Floor(areaHeight), hasDepth: false, RenderTextureFormat.Argb32, SceneObject.Name + "_RenderTex");
         _texture.DiscardContents();

@@ -65,7 +65,7 @@ public sealed class SceneLight : Component
     /// <summary>A burst opened at <paramref name="worldPosition"/> with its colour; <paramref name="strength"/> is 1 for a full-size burst.</summary>
     public void Add(Vector3 worldPosition, Color colour, float strength)
     {
-        var viewport = m_cCamera.WorldToViewportPoint(worldPosition);
+        var viewport = m_cCamera.ViewportFromWorld(worldPosition);
         if (viewport.Z <= 0f)
         {
             // Behind the camera (the first frame's warm-up opens every pattern there): nothing it sees is lit.
@@ -158,9 +158,9 @@ public sealed class SceneLight : Component
 
     private void Apply(float centreAcross, float centreHeight)
     {
-        var centre = m_cCamera.ViewportToWorldPoint(new Vector3(centreAcross, centreHeight, m_fSkyDepth - m_cCamera.Transform.Position.Z));
-        var viewHeight = m_cCamera.ViewportToWorldPoint(new Vector3(0.5f, 1f, m_fSkyDepth - m_cCamera.Transform.Position.Z)).Y
-            - m_cCamera.ViewportToWorldPoint(new Vector3(0.5f, 0f, m_fSkyDepth - m_cCamera.Transform.Position.Z)).Y;
+        var centre = m_cCamera.WorldFromViewport(new Vector3(centreAcross, centreHeight, m_fSkyDepth - m_cCamera.Transform.Position.Z));
+        var viewHeight = m_cCamera.WorldFromViewport(new Vector3(0.5f, 1f, m_fSkyDepth - m_cCamera.Transform.Position.Z)).Y
+            - m_cCamera.WorldFromViewport(new Vector3(0.5f, 0f, m_fSkyDepth - m_cCamera.Transform.Position.Z)).Y;
 
         // A high burst lights a wide patch of sky; one near the water little more than its own.
         var radius = viewHeight * (0.25f + (0.45f * centreHeight));

@@ -31,7 +31,7 @@ public sealed class WaterSurface : RawImage
             return;
         }
 
-        var rect = RectTransform.ScreenRect;
+        var rect = UIRect.ScreenRect;
         var time = Engine.Time.Time;
         var bandHeight = rect.Height / Bands;
         var bandShare = MirroredShare / Bands;

@@ -23,24 +23,24 @@ public sealed class BreakFlash : Component
     {
         ArgumentNullException.ThrowIfNull(burst);
         var flash = burst.Scene.CreateObject(ObjectName, burst.Transform);
-        flash.AddComponent<ParticleSystem>(s =>
+        flash.Attach<ParticleSystem>(s =>
         {
             s.PlayOnCreate = false;
             s.Main.SimulationSpace = SimulationSpace.World;
             s.Main.MaxParticles = 1;
-            s.Main.StartSpeed = MinMaxCurve.Constant(0f);
-            s.Main.StartLifetime = MinMaxCurve.Constant(Lifetime);
-            s.Main.StartColor = MinMaxGradient.FromColor(new Color(1f, 0.97f, 0.9f, Alpha));
+            s.Main.StartSpeed = CurveRange.Constant(0f);
+            s.Main.StartLifetime = CurveRange.Constant(Lifetime);
+            s.Main.StartColor = GradientRange.FromColor(new Color(1f, 0.97f, 0.9f, Alpha));
             s.Shape.Enabled = false;
             s.ColorOverLifetime.Enabled = true;
-            s.ColorOverLifetime.Color = MinMaxGradient.FromGradient(new ColorGradient(
-                [new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f)],
-                [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0.5f, 0.35f), new GradientAlphaKey(0f, 1f)]));
+            s.ColorOverLifetime.Color = GradientRange.FromGradient(new ColorGradient(
+                [new GradientColorStop(Color.White, 0f), new GradientColorStop(Color.White, 1f)],
+                [new GradientAlphaStop(1f, 0f), new GradientAlphaStop(0.5f, 0.35f), new GradientAlphaStop(0f, 1f)]));
             s.SizeOverLifetime.Enabled = true;
-            s.SizeOverLifetime.Size = MinMaxCurve.FromCurve(new FloatCurve([new Keyframe(0f, 0.55f), new Keyframe(0.3f, 1f), new Keyframe(1f, 1.15f)]));
+            s.SizeOverLifetime.Size = CurveRange.FromCurve(new FloatCurve([new Keyframe(0f, 0.55f), new Keyframe(0.3f, 1f), new Keyframe(1f, 1.15f)]));
             s.Renderer.SortOrder = 1;
         });
-        flash.AddComponent<BreakFlash>();
+        flash.Attach<BreakFlash>();
     }
 
     [NotCloned] private bool _flashed;
@@ -48,10 +48,10 @@ public sealed class BreakFlash : Component
     // Set up with the burst (the frame that makes it allocates anyway), flashed at its opening.
     protected override void OnCreate()
     {
-        var system = SceneObject.RequireComponent<ParticleSystem>();
+        var system = SceneObject.Require<ParticleSystem>();
         var share = Engine.GetSystem<FlashSafety>().BreakFlashShare;
-        system.Main.StartSize = MinMaxCurve.Constant(Size * MathF.Sqrt(share));
-        system.Main.StartColor = MinMaxGradient.FromColor(new Color(1f, 0.97f, 0.9f, Alpha * share));
+        system.Main.StartSize = CurveRange.Constant(Size * MathF.Sqrt(share));
+        system.Main.StartColor = GradientRange.FromColor(new Color(1f, 0.97f, 0.9f, Alpha * share));
     }
 
     protected override void OnAfterFrame()
@@ -59,7 +59,7 @@ public sealed class BreakFlash : Component
         if (!_flashed)
         {
             _flashed = true;
-            SceneObject.RequireComponent<ParticleSystem>().Emit(1);
+            SceneObject.Require<ParticleSystem>().Emit(1);
         }
     }
 }

@@ -32,7 +32,7 @@ public sealed class BurstLight : Component
         }
 
         _done = true;
-        if (SceneLight.Instance is not { } light || SceneObject.GetComponent<ParticleSystem>() is not { } system)
+        if (SceneLight.Instance is not { } light || SceneObject.Get<ParticleSystem>() is not { } system)
         {
             return;
         }

@@ -25,11 +25,11 @@ public static class BurstSpawner
         if (item.Type == FireworkPatternReward.PsType.Image)
         {
             var image = item.ImageFire ?? throw new InvalidOperationException($"Pattern {index} '{item.Name}' has no image firework.");
-            burst.RequireComponent<subFireImage>().PrepareParticles(image, scale);
+            burst.Require<subFireImage>().PrepareParticles(image, scale);
         }
         else
         {
-            burst.RequireComponent<subFireDef>().PreParePaticles(catalogue.ColorList[item.ColorPatternID]);
+            burst.Require<subFireDef>().PreParePaticles(catalogue.ColorList[item.ColorPatternID]);
         }
 
         return burst;

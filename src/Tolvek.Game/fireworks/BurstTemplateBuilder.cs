@@ -20,7 +20,7 @@ internal static class BurstTemplateBuilder
         for (var i = 0; i < recipe.Systems.Count; i++)
         {
             var owner = i == 0 ? template : scene.CreateObject(recipe.Systems[i].Name, template.Transform);
-            systems[recipe.Systems[i].Name] = owner.AddComponent<ParticleSystem>();
+            systems[recipe.Systems[i].Name] = owner.Attach<ParticleSystem>();
         }
 
         foreach (var (systemName, settings) in recipe.Systems)
@@ -32,23 +32,23 @@ internal static class BurstTemplateBuilder
 
         if (recipe.Builder == BurstBuilderKind.Image)
         {
-            template.AddComponent<subFireImage>();
+            template.Attach<subFireImage>();
         }
         else
         {
-            template.AddComponent<subFireDef>(b => b.m_iNum = recipe.Stars);
+            template.Attach<subFireDef>(b => b.m_iNum = recipe.Stars);
         }
 
         foreach (var sound in recipe.Sounds)
         {
-            template.AddComponent<BurstSound>(s =>
+            template.Attach<BurstSound>(s =>
             {
                 s.Cue = sound.Cue;
                 s.Delay = sound.Delay;
             });
         }
 
-        template.AddComponent<BurstLight>();
+        template.Attach<BurstLight>();
         BreakFlash.AddTo(template);
         AddLifespan(template, recipe.Lifespan);
         return template;
@@ -70,7 +70,7 @@ internal static class BurstTemplateBuilder
             Main_MaxParticles = 0,
             Main_StopAction = StopAction.Callback,
         };
-        lifespan.AddComponent<ParticleSystem>(s => ParticleParameters.ApplyTo(settings, s, _ => throw new InvalidOperationException("The lifespan has no sub-emitters.")));
-        lifespan.AddComponent<SubEmiter>();
+        lifespan.Attach<ParticleSystem>(s => ParticleParameters.ApplyTo(settings, s, _ => throw new InvalidOperationException("The lifespan has no sub-emitters.")));
+        lifespan.Attach<SubEmiter>();
     }
 }

@@ -53,8 +53,8 @@ internal static class CatalogueFile
         };
     }
 
-    private static MinMaxGradient Colour(JsonElement entry, string field, JsonPlace place) =>
-        JsonRead.Optional(entry, field) is { } value ? ColourReader.Value(value, place.In(field)) : MinMaxGradient.FromColor(Color.White);
+    private static GradientRange Colour(JsonElement entry, string field, JsonPlace place) =>
+        JsonRead.Optional(entry, field) is { } value ? ColourReader.Value(value, place.In(field)) : GradientRange.FromColor(Color.White);
 
     private static (FireworkPatternReward.FireItem Item, ulong UnlockScore) Pattern(
         JsonElement entry, string label, JsonPlace top, string contentRoot, TemplateLibrary templates, Dictionary<string, FireworkFormat> images)

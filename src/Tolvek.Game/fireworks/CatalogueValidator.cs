@@ -63,13 +63,13 @@ internal static class CatalogueValidator
             return "no burst template";
         }
 
-        if (template.GetComponent<ParticleSystem>() is null)
+        if (template.Get<ParticleSystem>() is null)
         {
             return $"template '{template.Name}' has no particle system";
         }
 
         var image = item.Type == FireworkPatternReward.PsType.Image;
-        var builder = image ? template.GetComponent<subFireImage>() as Component : template.GetComponent<subFireDef>();
+        var builder = image ? template.Get<subFireImage>() as Component : template.Get<subFireDef>();
         return builder is null
             ? $"template '{template.Name}' has no {(image ? nameof(subFireImage) : nameof(subFireDef))}, which {(image ? "an image" : "a colour-set")} pattern needs"
             : null;

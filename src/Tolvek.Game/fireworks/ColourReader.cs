@@ -14,11 +14,11 @@ internal static class ColourReader
 {
     private static readonly string[] s_valueForms = ["between", "gradient", "betweenGradients", "randomFrom"];
 
-    public static MinMaxGradient Value(JsonElement element, JsonPlace place)
+    public static GradientRange Value(JsonElement element, JsonPlace place)
     {
         if (element.ValueKind == JsonValueKind.Array)
         {
-            return MinMaxGradient.FromColor(Colour(element, place, withAlpha: true));
+            return GradientRange.FromColor(Colour(element, place, withAlpha: true));
         }
 
         JsonRead.Object(element, place, s_valueForms);
@@ -32,10 +32,10 @@ internal static class ColourReader
         var at = place.In(form);
         return form switch
         {
-            "between" => MinMaxGradient.Between(Colour(Item(value, 0, at), at, withAlpha: true), Colour(Item(value, 1, at), at, withAlpha: true)),
-            "gradient" => MinMaxGradient.FromGradient(Gradient(value, at)),
-            "betweenGradients" => MinMaxGradient.BetweenGradients(Gradient(Item(value, 0, at), at), Gradient(Item(value, 1, at), at)),
-            _ => MinMaxGradient.RandomFrom(Gradient(value, at)),
+            "between" => GradientRange.Between(Colour(Item(value, 0, at), at, withAlpha: true), Colour(Item(value, 1, at), at, withAlpha: true)),
+            "gradient" => GradientRange.FromGradient(Gradient(value, at)),
+            "betweenGradients" => GradientRange.BetweenGradients(Gradient(Item(value, 0, at), at), Gradient(Item(value, 1, at), at)),
+            _ => GradientRange.RandomFrom(Gradient(value, at)),
         };
     }
 
@@ -60,14 +60,14 @@ internal static class ColourReader
         var colours = place.In("colours");
         foreach (var (time, value, key) in Keys(JsonRead.Required(element, "colours", place), colours))
         {
-            gradient.AddColorKey(new GradientColorKey(Colour(value, key, withAlpha: false), time));
+            gradient.AddColorKey(new GradientColorStop(Colour(value, key, withAlpha: false), time));
         }
 
         if (JsonRead.Optional(element, "alpha") is { } alpha)
         {
             foreach (var (time, value, key) in Keys(alpha, place.In("alpha")))
             {
-                gradient.AddAlphaKey(new GradientAlphaKey(JsonRead.NumberInRange(value, 0f, 1f, key), time));
+                gradient.AddAlphaKey(new GradientAlphaStop(JsonRead.NumberInRange(value, 0f, 1f, key), time));
             }
         }
 

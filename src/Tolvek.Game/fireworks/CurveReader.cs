@@ -12,11 +12,11 @@ internal static class CurveReader
 {
     private static readonly string[] s_valueForms = ["between", "curve", "betweenCurves"];
 
-    public static MinMaxCurve Value(JsonElement element, JsonPlace place)
+    public static CurveRange Value(JsonElement element, JsonPlace place)
     {
         if (element.ValueKind == JsonValueKind.Number)
         {
-            return MinMaxCurve.Constant(JsonRead.Number(element, place));
+            return CurveRange.Constant(JsonRead.Number(element, place));
         }
 
         JsonRead.Object(element, place, s_valueForms);
@@ -30,9 +30,9 @@ internal static class CurveReader
         var at = place.In(form);
         return form switch
         {
-            "between" => MinMaxCurve.Between(JsonRead.Number(Item(value, 0, at), at), JsonRead.Number(Item(value, 1, at), at)),
-            "curve" => MinMaxCurve.FromCurve(Curve(value, at)),
-            _ => MinMaxCurve.BetweenCurves(Curve(Item(value, 0, at), at), Curve(Item(value, 1, at), at)),
+            "between" => CurveRange.Between(JsonRead.Number(Item(value, 0, at), at), JsonRead.Number(Item(value, 1, at), at)),
+            "curve" => CurveRange.FromCurve(Curve(value, at)),
+            _ => CurveRange.BetweenCurves(Curve(Item(value, 0, at), at), Curve(Item(value, 1, at), at)),
         };
     }
 

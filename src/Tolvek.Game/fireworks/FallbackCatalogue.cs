@@ -19,8 +19,8 @@ internal static class FallbackCatalogue
             new FireworkPatternReward.ColorPattern
             {
                 ColorName = "Gold",
-                StartColor = MinMaxGradient.Between(Color.White, new Color(1f, 0.9f, 0.7f)),
-                ColorOverLifeTime = MinMaxGradient.FromGradient(EmberFade()),
+                StartColor = GradientRange.Between(Color.White, new Color(1f, 0.9f, 0.7f)),
+                ColorOverLifeTime = GradientRange.FromGradient(EmberFade()),
             },
         ],
     };
@@ -35,13 +35,13 @@ internal static class FallbackCatalogue
             isColorOverLifetimeModule = true,
             isSizeOverLifetimeModule = true,
             Main_Duration = 1f,
-            Main_StartLifetime = MinMaxCurve.Between(1.3f, 1.9f),
+            Main_StartLifetime = CurveRange.Between(1.3f, 1.9f),
             Main_StartLifetime_Multiplier = 1f,
-            Main_StartSpeed = MinMaxCurve.Between(15f, 17f),
+            Main_StartSpeed = CurveRange.Between(15f, 17f),
             Main_StartSpeed_Multiplier = 1f,
-            Main_StartSize = MinMaxCurve.Between(1.8f, 2.4f),
+            Main_StartSize = CurveRange.Between(1.8f, 2.4f),
             Main_StartSize_Multiplier = 1f,
-            Main_GravityModifier = MinMaxCurve.Constant(0.3f),
+            Main_GravityModifier = CurveRange.Constant(0.3f),
             Main_GravityModifier_Multiplier = 1f,
             Main_SimulationSpace = SimulationSpace.World,
             Main_SimulationSpeed = 1f,
@@ -49,16 +49,16 @@ internal static class FallbackCatalogue
             Shape_ShapeType = ShapeType.Sphere,
             Shape_Radius = 0.15f,
             Shape_RadiusThickness = 0f,
-            Limit_Limit = MinMaxCurve.Constant(100f),
-            Limit_Drag = MinMaxCurve.Constant(1.6f),
-            ColorOverLifetime_Color = MinMaxGradient.FromGradient(EmberFade()),
-            SizeOverLifetime_Size = MinMaxCurve.FromCurve(FloatCurve.Linear(0f, 1f, 1f, 0.6f)),
+            Limit_Limit = CurveRange.Constant(100f),
+            Limit_Drag = CurveRange.Constant(1.6f),
+            ColorOverLifetime_Color = GradientRange.FromGradient(EmberFade()),
+            SizeOverLifetime_Size = CurveRange.FromCurve(FloatCurve.Linear(0f, 1f, 1f, 0.6f)),
         };
         return new BurstRecipe(BurstBuilderKind.Colour, 140, 2.2f, [new BurstSystem("Stars", stars)], []);
     }
 
     /// <summary>White-hot, cooling to ember and fading.</summary>
     private static ColorGradient EmberFade() => new(
-        [new GradientColorKey(Color.White, 0f), new GradientColorKey(new Color(1f, 0.7f, 0.35f), 0.5f), new GradientColorKey(new Color(0.8f, 0.3f, 0.1f), 1f)],
-        [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 0.65f), new GradientAlphaKey(0f, 1f)]);
+        [new GradientColorStop(Color.White, 0f), new GradientColorStop(new Color(1f, 0.7f, 0.35f), 0.5f), new GradientColorStop(new Color(0.8f, 0.3f, 0.1f), 1f)],
+        [new GradientAlphaStop(1f, 0f), new GradientAlphaStop(1f, 0.65f), new GradientAlphaStop(0f, 1f)]);
 }

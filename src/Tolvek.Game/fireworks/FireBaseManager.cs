@@ -39,7 +39,7 @@ public sealed class FireBaseManager : Component
         var here = Transform.Position;
         var x = Engine.Random.Range(0f, 2f * m_fSideRange) - m_fSideRange + here.X;
         shell.Transform.Position = new Vector3(x, here.Y, here.Z);
-        shell.RequireComponent<FireBaseObject>().SetParameter();
+        shell.Require<FireBaseObject>().SetParameter();
     }
 
     protected override void OnCreate() => Singleton<FireBaseManager>.Claim(this);
@@ -48,8 +48,8 @@ public sealed class FireBaseManager : Component
     {
         var camera = FindMainCamera();
         var depth = Transform.Position.Z - camera.Transform.Position.Z;
-        Transform.Position = camera.ViewportToWorldPoint(new Vector3(0.5f, 0f, depth));
-        m_fSideRange = camera.ViewportToWorldPoint(new Vector3(0.9f, 0f, depth)).X - Transform.Position.X;
+        Transform.Position = camera.WorldFromViewport(new Vector3(0.5f, 0f, depth));
+        m_fSideRange = camera.WorldFromViewport(new Vector3(0.9f, 0f, depth)).X - Transform.Position.X;
         m_iScreenPowerShaderID = ShaderProperty.ToId("_ScrPower");
         m_cBonusParticle.SetEdgeScale(2f * m_fSideRange);
     }
@@ -58,7 +58,7 @@ public sealed class FireBaseManager : Component
     {
         foreach (var sceneObject in SceneObject.Scene.Objects)
         {
-            if (sceneObject.Tag == MainCameraTag && sceneObject.ActiveInHierarchy && sceneObject.GetComponent<Camera>() is { } camera)
+            if (sceneObject.Tag == MainCameraTag && sceneObject.TreeActive && sceneObject.Get<Camera>() is { } camera)
             {
                 return camera;
             }

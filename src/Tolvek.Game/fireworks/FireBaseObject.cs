@@ -50,17 +50,17 @@ public sealed class FireBaseObject : Component
         m_vScale = m_tTarget.LocalScale;
         m_vTargetPos = m_tTarget.Position;
 
-        m_cRb = SceneObject.RequireComponent<RigidBody>();
+        m_cRb = SceneObject.Require<RigidBody>();
         m_cRb.AddImpulse(Vector3.UnitY * FireBaseManager.Instance!.Impact);
 
         // Its whoosh starts with the kick, heard from where the shell has been placed on the launch line.
-        SceneObject.RequireComponent<AudioSource>().Play();
+        SceneObject.Require<AudioSource>().Play();
 
-        m_cParticle = m_gTargetObject.RequireComponent<ParticleSystem>();
-        m_cParticle.Main.StartColor = MinMaxGradient.FromColor(m_cColor);
+        m_cParticle = m_gTargetObject.Require<ParticleSystem>();
+        m_cParticle.Main.StartColor = GradientRange.FromColor(m_cColor);
 
-        m_mMeshMaterial = m_gTargetObject.RequireComponent<MeshRenderer>().OwnMaterial;
-        m_mMeshMaterial.SetFloat(FireBaseManager.Instance.ScreenPowerID, 0f);
+        m_mMeshMaterial = m_gTargetObject.Require<MeshRenderer>().OwnMaterial;
+        m_mMeshMaterial.SetScalar(FireBaseManager.Instance.ScreenPowerID, 0f);
         m_bIsSetting = true;
     }
 
@@ -70,12 +70,12 @@ public sealed class FireBaseObject : Component
         // A shell can outrun the largest launch impulse while falling; it then scores as one at full speed.
         var ratio = Math.Clamp(MathF.Abs(m_cRb.Velocity.Y) / FireBaseManager.Instance!.ImpactMax, 0f, 1f);
         m_cRb.IsKinematic = true;
-        m_gTargetObject.RequireComponent<CapsuleCollider>().Enabled = false;
+        m_gTargetObject.Require<CapsuleCollider>().Enabled = false;
         m_cColor = Color.Clear;
         m_cParticle.Stop(withChildren: true);
         var burstScale = 1f - (0.6f * ratio);
         CreateFire(burstScale);
-        SceneObject.RequireComponent<AudioSource>().Stop();
+        SceneObject.Require<AudioSource>().Stop();
         AudioManeger.Instance?.PlaySeBom(burstScale, Transform.Position);
         var points = (uint)(100f - MathF.Floor(ratio * 100f));
         GameManager.Instance!.AddScore(points, Transform.Position);
@@ -100,7 +100,7 @@ public sealed class FireBaseObject : Component
         if (speed < m_fJust)
         {
             power = 1f - (speed / m_fJust);
-            m_mMeshMaterial.SetFloat(FireBaseManager.Instance!.ScreenPowerID, power);
+            m_mMeshMaterial.SetScalar(FireBaseManager.Instance!.ScreenPowerID, power);
         }
 
         var life = m_fTime / m_fLifeTime;

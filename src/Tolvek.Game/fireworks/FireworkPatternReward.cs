@@ -51,13 +51,13 @@ public sealed class FireworkPatternReward : ISharedAsset
         /// <summary>For the people editing the catalogue; the game never reads it.</summary>
         public string ColorName = "";
 
-        public MinMaxGradient StartColor = MinMaxGradient.FromColor(Color.White);
+        public GradientRange StartColor = GradientRange.FromColor(Color.White);
 
         /// <summary>Goes to the burst and to each of its sub-emitters.</summary>
-        public MinMaxGradient ColorOverLifeTime = MinMaxGradient.FromColor(Color.White);
+        public GradientRange ColorOverLifeTime = GradientRange.FromColor(Color.White);
 
-        public MinMaxGradient TrailColorOverLifeTime = MinMaxGradient.FromColor(Color.White);
+        public GradientRange TrailColorOverLifeTime = GradientRange.FromColor(Color.White);
 
-        public MinMaxGradient TrailColorOverTrail = MinMaxGradient.FromColor(Color.White);
+        public GradientRange TrailColorOverTrail = GradientRange.FromColor(Color.White);
     }
 }

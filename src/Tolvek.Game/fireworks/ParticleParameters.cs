@@ -63,10 +63,10 @@ public static class ParticleParameters
     }
 
     /// <summary>A copy of <paramref name="curve"/> with every value multiplied by <paramref name="multiplier"/>.</summary>
-    public static MinMaxCurve Scaled(MinMaxCurve curve, float multiplier)
+    public static CurveRange Scaled(CurveRange curve, float multiplier)
     {
         ArgumentNullException.ThrowIfNull(curve);
-        return new MinMaxCurve
+        return new CurveRange
         {
             Mode = curve.Mode,
             ConstantMin = curve.ConstantMin * multiplier,

@@ -27,29 +27,29 @@ public sealed class ParticleSystemParameter : ISharedAsset
     public float Main_Duration;
     public bool Main_Loop;
     public bool Main_Prewarm;
-    public MinMaxCurve Main_StartDelay = MinMaxCurve.Constant(0f);
+    public CurveRange Main_StartDelay = CurveRange.Constant(0f);
     public float Main_StartDelay_Multiplier;
-    public MinMaxCurve Main_StartLifetime = MinMaxCurve.Constant(0f);
+    public CurveRange Main_StartLifetime = CurveRange.Constant(0f);
     public float Main_StartLifetime_Multiplier;
-    public MinMaxCurve Main_StartSpeed = MinMaxCurve.Constant(0f);
+    public CurveRange Main_StartSpeed = CurveRange.Constant(0f);
     public float Main_StartSpeed_Multiplier;
     public bool Main_StartSize3D;
-    public MinMaxCurve Main_StartSize = MinMaxCurve.Constant(0f);
-    public MinMaxCurve Main_StartSizeX = MinMaxCurve.Constant(0f);
-    public MinMaxCurve Main_StartSizeY = MinMaxCurve.Constant(0f);
-    public MinMaxCurve Main_StartSizeZ = MinMaxCurve.Constant(0f);
+    public CurveRange Main_StartSize = CurveRange.Constant(0f);
+    public CurveRange Main_StartSizeX = CurveRange.Constant(0f);
+    public CurveRange Main_StartSizeY = CurveRange.Constant(0f);
+    public CurveRange Main_StartSizeZ = CurveRange.Constant(0f);
     public float Main_StartSize_Multiplier;
     public Vector3 Main_StartSize_Multiplier3D;
     public bool Main_StartRotation3D;
-    public MinMaxCurve Main_StartRotation = MinMaxCurve.Constant(0f);
-    public MinMaxCurve Main_StartRotationX = MinMaxCurve.Constant(0f);
-    public MinMaxCurve Main_StartRotationY = MinMaxCurve.Constant(0f);
-    public MinMaxCurve Main_StartRotationZ = MinMaxCurve.Constant(0f);
+    public CurveRange Main_StartRotation = CurveRange.Constant(0f);
+    public CurveRange Main_StartRotationX = CurveRange.Constant(0f);
+    public CurveRange Main_StartRotationY = CurveRange.Constant(0f);
+    public CurveRange Main_StartRotationZ = CurveRange.Constant(0f);
     public float Main_StartRotation_Multiplier;
     public Vector3 Main_StartRotation_Multiplier3D;
     public float Main_flipRotation;
-    public MinMaxGradient Main_StartColor = MinMaxGradient.FromColor(Color.White);
-    public MinMaxCurve Main_GravityModifier = MinMaxCurve.Constant(0f);
+    public GradientRange Main_StartColor = GradientRange.FromColor(Color.White);
+    public CurveRange Main_GravityModifier = CurveRange.Constant(0f);
     public float Main_GravityModifier_Multiplier;
     public SimulationSpace Main_SimulationSpace;
     public float Main_SimulationSpeed;
@@ -66,9 +66,9 @@ public sealed class ParticleSystemParameter : ISharedAsset
     public int Main_CullingMode;
     public int Main_RingBufferMode;
 
-    public MinMaxCurve Emit_RateOverTime = MinMaxCurve.Constant(0f);
+    public CurveRange Emit_RateOverTime = CurveRange.Constant(0f);
     public float Emit_RateOverTime_Multiplier;
-    public MinMaxCurve Emit_RateOverDistance = MinMaxCurve.Constant(0f);
+    public CurveRange Emit_RateOverDistance = CurveRange.Constant(0f);
     public float Emit_RateOverDistance_Multiplier;
     public ParticleBurst[]? Emit_BurstsArr;
 
@@ -100,20 +100,20 @@ public sealed class ParticleSystemParameter : ISharedAsset
     // flag; a new record starts them where the particle engine's own settings start.
     public bool isVelocityOverLifetimeModule;
 
-    public MinMaxCurve Limit_Limit = MinMaxCurve.Constant(1f);
+    public CurveRange Limit_Limit = CurveRange.Constant(1f);
     public float Limit_Dampen = 1f;
-    public MinMaxCurve Limit_Drag = MinMaxCurve.Constant(0f);
+    public CurveRange Limit_Drag = CurveRange.Constant(0f);
 
-    public MinMaxGradient ColorOverLifetime_Color = MinMaxGradient.FromColor(Color.White);
+    public GradientRange ColorOverLifetime_Color = GradientRange.FromColor(Color.White);
 
-    public MinMaxCurve SizeOverLifetime_Size = MinMaxCurve.Constant(1f);
+    public CurveRange SizeOverLifetime_Size = CurveRange.Constant(1f);
 
-    public MinMaxCurve Velocity_X = MinMaxCurve.Constant(0f);
-    public MinMaxCurve Velocity_Y = MinMaxCurve.Constant(0f);
-    public MinMaxCurve Velocity_Z = MinMaxCurve.Constant(0f);
+    public CurveRange Velocity_X = CurveRange.Constant(0f);
+    public CurveRange Velocity_Y = CurveRange.Constant(0f);
+    public CurveRange Velocity_Z = CurveRange.Constant(0f);
     public SimulationSpace Velocity_Space;
 
-    public MinMaxCurve Noise_Strength = MinMaxCurve.Constant(1f);
+    public CurveRange Noise_Strength = CurveRange.Constant(1f);
     public float Noise_Frequency = 0.5f;
     public float Noise_ScrollSpeed;
     public bool Noise_Damping = true;
@@ -121,13 +121,13 @@ public sealed class ParticleSystemParameter : ISharedAsset
     /// <summary>Other systems of the same burst template, by name, that emit at this one's births or deaths, or all along its particles' lives.</summary>
     public ParticleSubEmitterLink[] SubEmitters_Emitters = [];
 
-    public MinMaxCurve Trails_Lifetime = MinMaxCurve.Constant(0.3f);
+    public CurveRange Trails_Lifetime = CurveRange.Constant(0.3f);
     public float Trails_MinVertexDistance = 0.2f;
     public int Trails_MaxPoints = 16;
-    public MinMaxCurve Trails_WidthOverTrail = MinMaxCurve.Constant(1f);
+    public CurveRange Trails_WidthOverTrail = CurveRange.Constant(1f);
     public bool Trails_SizeAffectsWidth = true;
-    public MinMaxGradient Trails_ColorOverLifetime = MinMaxGradient.FromColor(Color.White);
-    public MinMaxGradient Trails_ColorOverTrail = MinMaxGradient.FromColor(Color.White);
+    public GradientRange Trails_ColorOverLifetime = GradientRange.FromColor(Color.White);
+    public GradientRange Trails_ColorOverTrail = GradientRange.FromColor(Color.White);
     public bool Trails_DieWithParticles = true;
     public bool Trails_InheritParticleColor = true;
 

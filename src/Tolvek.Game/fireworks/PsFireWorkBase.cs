@@ -16,7 +16,7 @@ public sealed class PsFireWorkBase : Component
 
     protected override void OnBeforeFirstFrame()
     {
-        m_pPS = GetComponent<ParticleSystem>();
+        m_pPS = Get<ParticleSystem>();
         SetLimit();
     }
 

@@ -77,12 +77,12 @@ internal static class RecordReader
             return new Vector3(JsonRead.Number(axes[0], place), JsonRead.Number(axes[1], place), JsonRead.Number(axes[2], place));
         }
 
-        if (type == typeof(MinMaxCurve))
+        if (type == typeof(CurveRange))
         {
             return CurveReader.Value(element, place);
         }
 
-        if (type == typeof(MinMaxGradient))
+        if (type == typeof(GradientRange))
         {
             return ColourReader.Value(element, place);
         }

@@ -8,5 +8,5 @@ namespace Tolvek.Game.Fireworks;
 /// </summary>
 public sealed class SubEmiter : Component
 {
-    protected override void OnParticleSystemStopped() => SceneObject.Parent?.Destroy();
+    protected override void OnParticlesStopped() => SceneObject.Parent?.Destroy();
 }

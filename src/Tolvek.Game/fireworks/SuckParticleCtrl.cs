@@ -29,7 +29,7 @@ public sealed class SuckParticleCtrl : Component
     private Particle[] m_pParticles = [];
     private int m_iNumAlivePs;
 
-    protected override void OnBeforeFirstFrame() => m_PS = GetComponent<ParticleSystem>();
+    protected override void OnBeforeFirstFrame() => m_PS = Get<ParticleSystem>();
 
     protected override void OnAfterFrame()
     {

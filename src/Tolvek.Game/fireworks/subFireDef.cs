@@ -19,7 +19,7 @@ public sealed class subFireDef : Component
 
     public void PreParePaticles(FireworkPatternReward.ColorPattern _colorSet)
     {
-        var system = SceneObject.RequireComponent<ParticleSystem>();
+        var system = SceneObject.Require<ParticleSystem>();
         m_cPS = system;
         system.Main.StartColor = _colorSet.StartColor;
 

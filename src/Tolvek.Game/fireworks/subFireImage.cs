@@ -23,7 +23,7 @@ public sealed class subFireImage : Component
     public void PrepareParticles(FireworkFormat _asset, float _point)
     {
         m_aImageData = _asset;
-        m_cPS = SceneObject.RequireComponent<ParticleSystem>();
+        m_cPS = SceneObject.Require<ParticleSystem>();
         m_cPS.Main.MaxParticles = _asset.Count;
 
         // One buffer per burst: it is read and written back in one call each.

@@ -85,18 +85,18 @@ public sealed class AutoplayBot : Component
         for (var i = 0; i < shells.Count; i++)
         {
             var child = shells[i];
-            if (child.SceneObject.GetComponent<FireBaseObject>() is not { IsDestroyed: false } shell
-                || shell.m_gTargetObject.GetComponent<CapsuleCollider>() is not { Enabled: true }
+            if (child.SceneObject.Get<FireBaseObject>() is not { IsDestroyed: false } shell
+                || shell.m_gTargetObject.Get<CapsuleCollider>() is not { Enabled: true }
                 || (_pressedAt.TryGetValue(shell, out var pressed) && frame - pressed < RetryFrames)
-                || MathF.Abs(child.SceneObject.RequireComponent<RigidBody>().Velocity.Y) > TapSpeed(shell))
+                || MathF.Abs(child.SceneObject.Require<RigidBody>().Velocity.Y) > TapSpeed(shell))
             {
                 continue;
             }
 
             // A player's finger there would work the button or slider above the shell; so would the bot's.
-            var screen = m_cCamera.WorldToScreenPoint(shell.m_gTargetObject.Transform.Position);
+            var screen = m_cCamera.ScreenFromWorld(shell.m_gTargetObject.Transform.Position);
             if (screen.Z > 0f && screen.X >= 0f && screen.Y >= 0f && screen.X < m_cCamera.PixelWidth && screen.Y < m_cCamera.PixelHeight
-                && Engine.GetSystem<UIEventSystem>().Raycast(new Vector2(screen.X, screen.Y)) is null)
+                && Engine.GetSystem<UIEventSystem>().CastRay(new Vector2(screen.X, screen.Y)) is null)
             {
                 m_cPointer.Press(new Vector2(screen.X, screen.Y));
                 _pressedAt[shell] = frame;
@@ -112,12 +112,12 @@ public sealed class AutoplayBot : Component
     /// </summary>
     private bool WorkAdvert()
     {
-        if (Engine.Scenes.Survivors.Find(RewardedAdvertName) is { ActiveInHierarchy: true } advert)
+        if (Engine.Scenes.Survivors.Find(RewardedAdvertName) is { TreeActive: true } advert)
         {
             var action = advert.FindChild("Card")?.FindChild("Action");
-            if (action?.FindChild("Label")?.GetComponent<UIText>() is { Text: CollectLabel })
+            if (action?.FindChild("Label")?.Get<UIText>() is { Text: CollectLabel })
             {
-                PressOn(action.RequireComponent<RectTransform>());
+                PressOn(action.Require<UIRect>());
             }
 
             return true;
@@ -125,7 +125,7 @@ public sealed class AutoplayBot : Component
 
         if (m_cRewardButton is { Interactable: true } button && GameManager.Instance is { isBonus: false } && Engine.Time.Time >= _nextRewardPress)
         {
-            if (PressOn(button.SceneObject.RequireComponent<RectTransform>()))
+            if (PressOn(button.SceneObject.Require<UIRect>()))
             {
                 _nextRewardPress = Engine.Time.Time + RewardRetrySeconds;
             }
@@ -137,7 +137,7 @@ public sealed class AutoplayBot : Component
     }
 
     // A press lasts one frame; pressing again at once would hold the pointer down and never click.
-    private bool PressOn(RectTransform element)
+    private bool PressOn(UIRect element)
     {
         if (Engine.Time.FrameCount - _advertPressFrame < RetryFrames)
         {

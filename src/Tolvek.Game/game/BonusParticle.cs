@@ -24,7 +24,7 @@ public sealed class BonusParticle : Component
         }
     }
 
-    protected override void OnCreate() => m_cParticle = SceneObject.RequireComponent<ParticleSystem>();
+    protected override void OnCreate() => m_cParticle = SceneObject.Require<ParticleSystem>();
 
     protected override void OnBeforeFirstFrame() => m_cParticle.Stop(withChildren: true);
 }

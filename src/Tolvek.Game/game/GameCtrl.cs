@@ -70,10 +70,10 @@ public sealed class GameCtrl : Component
             return;
         }
 
-        var ray = m_cMain.ScreenPointToRay(input.PointerPosition);
-        if (Engine.GetSystem<PhysicsWorld>().Raycast(ray, out var hit, float.PositiveInfinity) && hit.Tag == m_sFireTag)
+        var ray = m_cMain.RayFromScreen(input.PointerPosition);
+        if (Engine.GetSystem<PhysicsWorld>().CastRay(ray, out var hit, float.PositiveInfinity) && hit.Tag == m_sFireTag)
         {
-            hit.SceneObject.Parent?.GetComponent<FireBaseObject>()?.RayHIt();
+            hit.SceneObject.Parent?.Get<FireBaseObject>()?.RayHIt();
         }
     }
 

@@ -100,7 +100,7 @@ public sealed partial class GameManager : Component
     {
         _agreement.IsAgreed = false;
         _progress.ForgetScore();
-        Engine.Store.DeleteAll();
+        Engine.Store.EraseAll();
     }
 
     protected override void OnCreate()

@@ -15,10 +15,10 @@ public sealed class RewardButton : Component
 
     protected override void OnBeforeFirstFrame()
     {
-        m_cBTN = SceneObject.RequireComponent<Button>();
+        m_cBTN = SceneObject.Require<Button>();
         foreach (var child in Transform.Children)
         {
-            m_ltargets.Add(child.SceneObject.RequireComponent<Graphic>());
+            m_ltargets.Add(child.SceneObject.Require<Graphic>());
         }
     }
 

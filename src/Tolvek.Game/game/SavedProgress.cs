@@ -95,8 +95,8 @@ internal sealed class SavedProgress
     private static void FindMissingProgress(IKeyValueStore store, List<string> problems)
     {
         string[] progress = [GameManager.m_sScoreKey, GameManager.m_sLapKey, GameManager.m_sLevelKey];
-        var missing = progress.Where(key => !store.HasKey(key)).ToArray();
-        if (missing.Length > 0 && (missing.Length < progress.Length || store.HasKey(GameManager.m_sSoundKey)))
+        var missing = progress.Where(key => !store.IsStored(key)).ToArray();
+        if (missing.Length > 0 && (missing.Length < progress.Length || store.IsStored(GameManager.m_sSoundKey)))
         {
             problems.Add($"Saved progress has no {string.Join(" and ", missing.Select(key => $"'{key}'"))} beside the rest of it; {(missing.Length == 1 ? "it reads" : "they read")} as 0.");
         }
@@ -106,7 +106,7 @@ internal sealed class SavedProgress
     private static int ReadInt(IKeyValueStore store, string key, int defaultValue, List<string> problems)
     {
         // The store answers the default for a key of the other type; two defaults tell the cases apart.
-        if (store.HasKey(key) && store.GetInt(key, 0) != store.GetInt(key, 1))
+        if (store.IsStored(key) && store.GetInt(key, 0) != store.GetInt(key, 1))
         {
             problems.Add($"Saved value '{key}' is the text '{Quote.Cut(store.GetString(key, string.Empty))}', not a whole number; it reads as {defaultValue}.");
             return defaultValue;
@@ -118,7 +118,7 @@ internal sealed class SavedProgress
     /// <summary>A stored count in plain decimal digits; anything else (a sign, separators, overflow, a number instead of text) reads as 0.</summary>
     private static ulong ReadCount(IKeyValueStore store, string key, List<string> problems)
     {
-        if (store.HasKey(key) && store.GetString(key, "0") != store.GetString(key, "1"))
+        if (store.IsStored(key) && store.GetString(key, "0") != store.GetString(key, "1"))
         {
             problems.Add($"Saved value '{key}' is the number {store.GetInt(key, 0)}, not text of digits; it reads as 0.");
             return 0;

@@ -39,7 +39,7 @@ public sealed class AddPointManager : Component
             return;
         }
 
-        var screen = m_cCamera.WorldToScreenPoint(_world);
+        var screen = m_cCamera.ScreenFromWorld(_world);
         PopUp(_point, new Vector2(screen.X, screen.Y), _bonus);
     }
 
@@ -47,8 +47,8 @@ public sealed class AddPointManager : Component
     internal SceneObject PopUp(uint points, Vector2 screen, bool bonus)
     {
         var popUp = m_gPointText!.Clone(Transform, keepWorldPlacement: false);
-        popUp.RequireComponent<RectTransform>().SetPositionOnScreen(screen);
-        var text = popUp.GetComponentInChildren<UIText>(includeInactive: true)!;
+        popUp.Require<UIRect>().SetPositionOnScreen(screen);
+        var text = popUp.GetInChildren<UIText>(includeInactive: true)!;
         text.Text = "+" + points.ToString(CultureInfo.InvariantCulture);
         if (bonus)
         {

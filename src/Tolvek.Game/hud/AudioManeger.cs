@@ -39,10 +39,10 @@ public sealed class AudioManeger : Component
     public static AudioManeger? Instance => Singleton<AudioManeger>.Instance;
 
     /// <summary>Plays the shot sound once; plays may overlap.</summary>
-    public void PlaySeShot() => audioSource.PlayOneShot(m_aShot);
+    public void PlaySeShot() => audioSource.PlayOnce(m_aShot);
 
     /// <summary>Plays the burst sound once, as recorded; plays may overlap.</summary>
-    public void PlaySeBom() => audioSource.PlayOneShot(m_aBom);
+    public void PlaySeBom() => audioSource.PlayOnce(m_aBom);
 
     /// <summary>
     /// Plays the burst sound once for a burst of <paramref name="burstScale"/> at <paramref name="position"/>:
@@ -51,7 +51,7 @@ public sealed class AudioManeger : Component
     public void PlaySeBom(float burstScale, Vector3 position)
     {
         var boom = m_aBomVariants.Length == 0 ? m_aBom : m_aBomVariants[m_iNextBom++ % m_aBomVariants.Length];
-        audioSource.PlayOneShot(boom, position, BoomVolume(burstScale), BoomPitch(burstScale));
+        audioSource.PlayOnce(boom, position, BoomVolume(burstScale), BoomPitch(burstScale));
     }
 
     /// <summary>Plays a burst's sound cue once, where the scene has a sound for it; plays may overlap.</summary>
@@ -59,7 +59,7 @@ public sealed class AudioManeger : Component
     {
         if (m_dCues.TryGetValue(cue, out var clip))
         {
-            audioSource.PlayOneShot(clip, position);
+            audioSource.PlayOnce(clip, position);
         }
     }
 
@@ -104,7 +104,7 @@ public sealed class AudioManeger : Component
 
     protected override void OnCreate() => Singleton<AudioManeger>.Claim(this);
 
-    protected override void OnBeforeFirstFrame() => audioSource = SceneObject.RequireComponent<AudioSource>();
+    protected override void OnBeforeFirstFrame() => audioSource = SceneObject.Require<AudioSource>();
 
     protected override void OnFrame()
     {

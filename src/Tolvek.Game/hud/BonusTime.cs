@@ -26,7 +26,7 @@ public sealed class BonusTime : Component
 
     protected override void OnBeforeFirstFrame()
     {
-        m_cText = SceneObject.RequireComponent<UIText>();
+        m_cText = SceneObject.Require<UIText>();
         m_cText.Text = m_sDefText;
         m_cText.Color = Color.Yellow;
     }

@@ -69,7 +69,7 @@ public sealed class Cutin : Component
         UpdateStock();
     }
 
-    protected override void OnCreate() => m_cAnimator = SceneObject.GetComponent<AnimationController>();
+    protected override void OnCreate() => m_cAnimator = SceneObject.Get<AnimationController>();
 
-    private void UpdateStock() => m_cAnimator?.SetInteger(CutinStockParameter, m_lNameList.Count);
+    private void UpdateStock() => m_cAnimator?.SetNumber(CutinStockParameter, m_lNameList.Count);
 }

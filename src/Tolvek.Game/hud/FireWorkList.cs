@@ -30,7 +30,7 @@ public sealed class FireWorkList : Component
         m_cListObjects = new FireListNode[m_aFireList.FireList.Length];
         for (var id = 0; id < m_cListObjects.Length; id++)
         {
-            var row = m_gListNode.Clone(m_tTargetNode, keepWorldPlacement: true).RequireComponent<FireListNode>();
+            var row = m_gListNode.Clone(m_tTargetNode, keepWorldPlacement: true).Require<FireListNode>();
             m_cListObjects[id] = row;
             row.Initialization(m_aFireList.FireList[id], id);
         }

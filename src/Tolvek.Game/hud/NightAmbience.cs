@@ -11,7 +11,7 @@ public sealed class NightAmbience : Component
 
     protected override void OnBeforeFirstFrame()
     {
-        _source = SceneObject.RequireComponent<AudioSource>();
+        _source = SceneObject.Require<AudioSource>();
         _options = Engine.GetSystem<SoundOptions>();
     }
 

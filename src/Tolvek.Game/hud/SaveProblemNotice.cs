@@ -35,7 +35,7 @@ public sealed class SaveProblemNotice : Component
     private void Show(string? problem)
     {
         m_sShown = problem;
-        m_gPlate.SetActive(problem is not null);
+        m_gPlate.SetSelfActive(problem is not null);
         m_cText.Text = problem is null ? string.Empty : m_sPrefix + problem;
     }
 }

@@ -19,12 +19,12 @@ public sealed class SettingsPanel : Component
     public const float Foot = 210f;
 
     /// <summary>The element that sizes the panel; rows are its children, pinned to its top.</summary>
-    public RectTransform m_tFrame = null!;
-    public RectTransform m_tRows = null!;
+    public UIRect m_tFrame = null!;
+    public UIRect m_tRows = null!;
     private int _rows;
 
     /// <summary>Adds a row with its label; returns the area right of the label where its control goes (stretch the control over it).</summary>
-    public RectTransform AddRow(string name, string label)
+    public UIRect AddRow(string name, string label)
     {
         var row = UIWidgets.Element(m_tRows, name);
         row.SetAnchors(new Vector2(0f, 1f), Vector2.One);
@@ -32,10 +32,10 @@ public sealed class SettingsPanel : Component
         row.SizeDelta = new Vector2(-80f, RowHeight);
         row.AnchoredPosition = new Vector2(0f, -Head - (_rows * (RowHeight + RowGap)));
         var text = UIWidgets.Text(row, "Label", label, 46f, TextAlignment.MiddleLeft);
-        text.RectTransform.SetAnchors(Vector2.Zero, new Vector2(0f, 1f));
-        text.RectTransform.Pivot = new Vector2(0f, 0.5f);
-        text.RectTransform.SizeDelta = new Vector2(LabelWidth, 0f);
-        text.RectTransform.AnchoredPosition = Vector2.Zero;
+        text.UIRect.SetAnchors(Vector2.Zero, new Vector2(0f, 1f));
+        text.UIRect.Pivot = new Vector2(0f, 0.5f);
+        text.UIRect.SizeDelta = new Vector2(LabelWidth, 0f);
+        text.UIRect.AnchoredPosition = Vector2.Zero;
         var control = UIWidgets.Element(row, "Control");
         control.SetAnchors(Vector2.Zero, Vector2.One);
         control.SizeDelta = new Vector2(-LabelWidth, 0f);
@@ -49,7 +49,7 @@ public sealed class SettingsPanel : Component
     public Slider AddSlider(string name, string label, float min, float max, float value, Action<float> changed)
     {
         var slider = UIWidgets.Slider(AddRow(name, label), "Slider", min, max);
-        slider.SceneObject.RequireComponent<RectTransform>().StretchToParent();
+        slider.SceneObject.Require<UIRect>().StretchToParent();
         slider.SetValueWithoutNotify(value);
         slider.OnValueChanged.Add(changed);
         return slider;
@@ -61,12 +61,12 @@ public sealed class SettingsPanel : Component
         var on = read();
         // Named after its row: a page holds several switches.
         var toggle = UIWidgets.Toggle(AddRow(name, label), name + " Toggle", ToggleMirror.Label(on), on);
-        toggle.SceneObject.RequireComponent<RectTransform>().StretchToParent();
+        toggle.SceneObject.Require<UIRect>().StretchToParent();
         toggle.OnValueChanged.Add(changed);
-        toggle.SceneObject.AddComponent<ToggleMirror>(m =>
+        toggle.SceneObject.Attach<ToggleMirror>(m =>
         {
             m.m_cToggle = toggle;
-            m.m_cLabel = toggle.SceneObject.FindChild("Label")!.RequireComponent<UIText>();
+            m.m_cLabel = toggle.SceneObject.FindChild("Label")!.Require<UIText>();
             m.m_fRead = read;
         });
         return toggle;

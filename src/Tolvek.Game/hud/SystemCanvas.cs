@@ -22,11 +22,11 @@ public sealed class SystemCanvas : Component
     public UISprite m_sSoundOff = null!;
 
     /// <summary>The menu is up, on its own page or one it leads to; play waits meanwhile.</summary>
-    public bool IsMenuOpen => m_gMenu.ActiveSelf || m_gSettings.ActiveSelf || m_gConfirm.ActiveSelf;
+    public bool IsMenuOpen => m_gMenu.SelfActive || m_gSettings.SelfActive || m_gConfirm.SelfActive;
 
-    public bool IsSettingsOpen => m_gSettings.ActiveSelf;
+    public bool IsSettingsOpen => m_gSettings.SelfActive;
 
-    public bool IsConfirmOpen => m_gConfirm.ActiveSelf;
+    public bool IsConfirmOpen => m_gConfirm.SelfActive;
 
     public void OpenMenuDialog()
     {
@@ -43,7 +43,7 @@ public sealed class SystemCanvas : Component
     /// <summary>One step back: from the settings or the reset question to the menu, from the menu to play.</summary>
     public void Back()
     {
-        if (m_gMenu.ActiveSelf)
+        if (m_gMenu.SelfActive)
         {
             CloseMenuDaialog();
         }
@@ -98,19 +98,19 @@ public sealed class SystemCanvas : Component
     private void ShowPage(SceneObject? page)
     {
         // The choices made on the settings page are written once, as the page closes.
-        if (m_gSettings.ActiveSelf && page != m_gSettings)
+        if (m_gSettings.SelfActive && page != m_gSettings)
         {
             Engine.GetSystem<PlayerSettings>().Save();
         }
 
         foreach (var each in (ReadOnlySpan<SceneObject>)[m_gMenu, m_gSettings, m_gConfirm])
         {
-            if (each == page && !each.ActiveSelf)
+            if (each == page && !each.SelfActive)
             {
                 each.Transform.LocalScale = new System.Numerics.Vector3(OpeningScale);
             }
 
-            each.SetActive(each == page);
+            each.SetSelfActive(each == page);
         }
     }
 }

@@ -20,24 +20,24 @@ internal static class AdsCheckScene
     public static IEnumerable<float> Build(Scene scene)
     {
         var root = CheckSceneFrame.Build(scene, "ADS CHECK", "House adverts of the local advertising SDK");
-        scene.CreateObject("ADSManager").AddComponent<ADSManager>();
+        scene.CreateObject("ADSManager").Attach<ADSManager>();
         yield return 0.5f;
 
         var panel = UIWidgets.Panel(root, "Rewarded", new Vector2(PanelWidth, 560f));
         Pin(panel, new Vector2(0f, -640f), panel.SizeDelta);
         var state = UIWidgets.Text(panel, "State", string.Empty, 54f);
-        Row(state.RectTransform, 90f);
+        Row(state.UIRect, 90f);
         var rewards = UIWidgets.Text(panel, "Rewards", string.Empty, 46f);
         rewards.Color = UIPalette.Gold;
-        Row(rewards.RectTransform, 180f);
+        Row(rewards.UIRect, 180f);
         var button = UIWidgets.Button(panel, "Watch button", "WATCH ADVERT");
-        button.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        button.RectTransform.AnchoredPosition = new Vector2(0f, -330f);
-        button.RectTransform.SizeDelta = new Vector2(600f, UIWidgets.TouchHeight);
+        button.UIRect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        button.UIRect.AnchoredPosition = new Vector2(0f, -330f);
+        button.UIRect.SizeDelta = new Vector2(600f, UIWidgets.TouchHeight);
         var hint = UIWidgets.Text(panel, "Hint", "Close after the countdown to earn the reward", 38f);
         hint.Color = UIPalette.Muted;
-        Row(hint.RectTransform, 470f);
-        panel.SceneObject.AddComponent<Driver>(d =>
+        Row(hint.UIRect, 470f);
+        panel.SceneObject.Attach<Driver>(d =>
         {
             d.State = state;
             d.Rewards = rewards;
@@ -47,14 +47,14 @@ internal static class AdsCheckScene
     }
 
     /// <summary>Anchors the element at the top centre of its parent and places its centre there.</summary>
-    private static void Pin(RectTransform element, Vector2 position, Vector2 size)
+    private static void Pin(UIRect element, Vector2 position, Vector2 size)
     {
         element.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         element.AnchoredPosition = position;
         element.SizeDelta = size;
     }
 
-    private static void Row(RectTransform element, float fromTop)
+    private static void Row(UIRect element, float fromTop)
     {
         element.SetAnchors(new Vector2(0f, 1f), Vector2.One);
         element.AnchoredPosition = new Vector2(0f, -fromTop);

@@ -33,20 +33,20 @@ internal static class Backdrop
         mountain.SetAnchors(new Vector2(0f, 0.19f), new Vector2(1f, 0.42f));
         mountain.SizeDelta = Vector2.Zero;
         var rest = new Color(1f / MountainHeadroom, 1f / MountainHeadroom, 1f / MountainHeadroom, 1f);
-        var image = mountain.SceneObject.AddComponent<RawImage>(r =>
+        var image = mountain.SceneObject.Attach<RawImage>(r =>
         {
             r.RaycastTarget = false;
             r.Color = rest;
         });
         var material = new Material(scene.Engine.Shaders.Find("mountain"), "Mountain") { BlendMode = BlendMode.Alpha };
-        material.SetFloat("_Brightness", MountainHeadroom);
-        mountain.SceneObject.AddComponent<Mountain>(m => m.m_mDrawMaterial = material);
+        material.SetScalar("_Brightness", MountainHeadroom);
+        mountain.SceneObject.Attach<Mountain>(m => m.m_mDrawMaterial = material);
 
         var water = UIWidgets.Element(canvas.Transform, "Water Surface");
         // Above the advert banner that sits along the bottom edge.
         water.SetAnchors(new Vector2(0f, 0.085f), new Vector2(1f, 0.2f));
         water.SizeDelta = Vector2.Zero;
-        return new Parts(image, water.SceneObject.AddComponent<WaterSurface>(w => w.RaycastTarget = false), rest);
+        return new Parts(image, water.SceneObject.Attach<WaterSurface>(w => w.RaycastTarget = false), rest);
     }
 
     /// <summary>
@@ -63,7 +63,7 @@ internal static class Backdrop
             l.m_cMountainRest = parts.MountainRest;
             l.m_cWater = parts.Water;
         });
-        return camera.SceneObject.AddComponent<CameraPostEffect>(e =>
+        return camera.SceneObject.Attach<CameraPostEffect>(e =>
         {
             BloomMaterials.Assign(e, scene.Engine.Shaders);
             // Only what is brighter than the night sky glows; 10-bit targets keep faint halos smooth.

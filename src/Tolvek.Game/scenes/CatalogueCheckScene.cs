@@ -15,7 +15,7 @@ internal static class CatalogueCheckScene
     public static IEnumerable<float> Build(Scene scene)
     {
         var engine = scene.Engine;
-        var camera = scene.CreateObject("Camera").AddComponent<Camera>(c =>
+        var camera = scene.CreateObject("Camera").Attach<Camera>(c =>
         {
             c.FieldOfView = 60f;
             c.ClearColor = new Color(0.008f, 0.012f, 0.04f);
@@ -27,7 +27,7 @@ internal static class CatalogueCheckScene
         var catalogue = Catalogue.Load(scene, engine.ContentRoot, engine.Log);
         var driver = scene.CreateObject("CreateTolvek");
         driver.Transform.Position = new Vector3(0f, 46f, 0f);
-        driver.AddComponent<CreateTolvek>(c => c.m_aFirePattern = catalogue);
+        driver.Attach<CreateTolvek>(c => c.m_aFirePattern = catalogue);
         yield return 1f;
     }
 }

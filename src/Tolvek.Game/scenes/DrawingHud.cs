@@ -19,24 +19,24 @@ internal static class DrawingHud
         var title = UIWidgets.Text(root, "Title", "DRAWING", 104f);
         title.Color = UIPalette.Gold;
         title.OutlineWidth = 6f;
-        Pin(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(PanelWidth, 140f));
+        Pin(title.UIRect, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(PanelWidth, 140f));
         var hint = UIWidgets.Text(root, "Hint", "Draw a closed shape; the balls land on it", 46f);
         hint.Color = UIPalette.Cream;
-        Pin(hint.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -245f), new Vector2(PanelWidth, 64f));
+        Pin(hint.UIRect, new Vector2(0.5f, 1f), new Vector2(0f, -245f), new Vector2(PanelWidth, 64f));
 
         var panel = UIWidgets.Panel(root, "Run panel", new Vector2(PanelWidth, PanelHeight));
         Pin(panel, new Vector2(0.5f, 0f), new Vector2(0f, 60f + (0.5f * PanelHeight)), panel.SizeDelta);
         var outcome = UIWidgets.Text(panel, "Debug text", "No shape yet", 44f, TextAlignment.MiddleLeft);
         outcome.Color = UIPalette.GoldLight;
-        Pin(outcome.RectTransform, new Vector2(0f, 0.5f), new Vector2(60f + 200f, 0f), new Vector2(400f, PanelHeight - 40f));
+        Pin(outcome.UIRect, new Vector2(0f, 0.5f), new Vector2(60f + 200f, 0f), new Vector2(400f, PanelHeight - 40f));
         var time = UIWidgets.Text(panel, "Time text", "Time: -", 40f, TextAlignment.MiddleRight);
         time.Color = UIPalette.Muted;
-        Pin(time.RectTransform, new Vector2(1f, 0.5f), new Vector2(-60f - 230f, 0f), new Vector2(460f, PanelHeight - 40f));
+        Pin(time.UIRect, new Vector2(1f, 0.5f), new Vector2(-60f - 230f, 0f), new Vector2(460f, PanelHeight - 40f));
         return (outcome, time);
     }
 
     /// <summary>Anchors the element at one point of its parent and places its centre there.</summary>
-    private static void Pin(RectTransform element, Vector2 anchor, Vector2 position, Vector2 size)
+    private static void Pin(UIRect element, Vector2 anchor, Vector2 position, Vector2 size)
     {
         element.SetAnchors(anchor, anchor);
         element.AnchoredPosition = position;

@@ -32,15 +32,15 @@ internal static class DrawingScene
     private const float LightGravity = -5f;
 
     // Starting places as fractions of the view, so the first frames already show balls on their way down.
-    private static readonly Vector2[] BallStarts = [new(0.2f, 0.86f), new(0.42f, 0.74f), new(0.62f, 0.92f), new(0.82f, 0.7f)];
+    private static readonly Vector2[] s_ballStarts = [new(0.2f, 0.86f), new(0.42f, 0.74f), new(0.62f, 0.92f), new(0.82f, 0.7f)];
 
-    private static readonly Color ImpulseBallColor = new(1f, 0.55f, 0.32f);
-    private static readonly Color OwnGravityBallColor = new(0.55f, 0.74f, 1f);
+    private static readonly Color s_impulseBallColor = new(1f, 0.55f, 0.32f);
+    private static readonly Color s_ownGravityBallColor = new(0.55f, 0.74f, 1f);
 
     public static IEnumerable<float> Build(Scene scene)
     {
         var engine = scene.Engine;
-        var camera = scene.CreateObject("Camera").AddComponent<Camera>(c =>
+        var camera = scene.CreateObject("Camera").Attach<Camera>(c =>
         {
             c.FieldOfView = 60f;
             c.ClearColor = new Color(0.008f, 0.012f, 0.04f);
@@ -50,7 +50,7 @@ internal static class DrawingScene
         yield return 0.3f;
 
         var (debugText, timeText) = DrawingHud.Build(scene);
-        scene.CreateObject("Triangulator").AddComponent<CreateDrawTriangles>(t =>
+        scene.CreateObject("Triangulator").Attach<CreateDrawTriangles>(t =>
         {
             t.m_cDebugText = debugText;
             t.m_cTimeText = timeText;
@@ -59,17 +59,17 @@ internal static class DrawingScene
         yield return 0.7f;
 
         var lit = new Material(engine.Shaders.Find("lit"), "Ball") { CullBackFaces = true };
-        for (var i = 0; i < BallStarts.Length; i++)
+        for (var i = 0; i < s_ballStarts.Length; i++)
         {
-            var start = camera.ViewportToWorldPoint(new Vector3(BallStarts[i], DrawingDepth));
+            var start = camera.WorldFromViewport(new Vector3(s_ballStarts[i], DrawingDepth));
             var number = (i / 2) + 1;
             if (i % 2 == 0)
             {
-                AddBall(scene, camera, $"Impulse ball {number}", start, ImpulseBallColor, lit).AddComponent<RbTest01>();
+                AddBall(scene, camera, $"Impulse ball {number}", start, s_impulseBallColor, lit).Attach<RbTest01>();
             }
             else
             {
-                AddBall(scene, camera, $"Own-gravity ball {number}", start, OwnGravityBallColor, lit).AddComponent<RbTest02>(t => t.m_fGravity = LightGravity);
+                AddBall(scene, camera, $"Own-gravity ball {number}", start, s_ownGravityBallColor, lit).Attach<RbTest02>(t => t.m_fGravity = LightGravity);
             }
         }
 
@@ -88,10 +88,10 @@ internal static class DrawingScene
         marker.SetColor("u_tint", UIPalette.Cream);
 
         var target = scene.CreateObject("Draw target");
-        target.AddComponent<MeshFilter>();
-        target.AddComponent<MeshRenderer>(r => r.SharedMaterial = shape);
-        target.AddComponent<MeshCollider>();
-        target.AddComponent<LineRenderer>(l =>
+        target.Attach<MeshFilter>();
+        target.Attach<MeshRenderer>(r => r.SharedMaterial = shape);
+        target.Attach<MeshCollider>();
+        target.Attach<LineRenderer>(l =>
         {
             l.Material = stroke;
             l.Color = UIPalette.Gold;
@@ -100,12 +100,12 @@ internal static class DrawingScene
         });
 
         var points = scene.CreateObject("Points");
-        points.AddComponent<MeshFilter>();
-        points.AddComponent<MeshRenderer>(r => r.SortOrder = 10);
+        points.Attach<MeshFilter>();
+        points.Attach<MeshRenderer>(r => r.SortOrder = 10);
 
         var capture = scene.CreateObject("Draw point manager");
         capture.Transform.Position = camera.Transform.Position + new Vector3(0f, 0f, DrawingDepth);
-        capture.AddComponent<DrawPointManager>(c =>
+        capture.Attach<DrawPointManager>(c =>
         {
             c.m_gDrawTarget = target;
             c.m_cTargetCamera = camera;
@@ -119,19 +119,19 @@ internal static class DrawingScene
     {
         var ball = scene.CreateObject(name);
         ball.Transform.Position = start;
-        ball.AddComponent<MeshFilter>().SharedMesh = MeshShapes.Sphere(BallRadius, 24, color);
-        ball.AddComponent<MeshRenderer>(r =>
+        ball.Attach<MeshFilter>().SharedMesh = MeshShapes.Sphere(BallRadius, 24, color);
+        ball.Attach<MeshRenderer>(r =>
         {
             r.SharedMaterial = material;
             r.SortOrder = 20;
         });
-        ball.AddComponent<RigidBody>(b => b.Mass = BallMass);
-        ball.AddComponent<CapsuleCollider>(c =>
+        ball.Attach<RigidBody>(b => b.Mass = BallMass);
+        ball.Attach<CapsuleCollider>(c =>
         {
             c.Radius = BallRadius;
             c.Height = 2f * BallRadius;
         });
-        ball.AddComponent<SandboxBall>(b =>
+        ball.Attach<SandboxBall>(b =>
         {
             b.Camera = camera;
             b.PlaneZ = start.Z;

@@ -69,7 +69,7 @@ internal sealed class FirstUseWarmUp : Component
 
             // Not one of the player's bursts, for whatever looks for those.
             burst.Tag = SceneObject.Untagged;
-            foreach (var sound in burst.GetComponentsInChildren<BurstSound>())
+            foreach (var sound in burst.GetAllInChildren<BurstSound>())
             {
                 sound.Enabled = false;
             }
@@ -82,12 +82,12 @@ internal sealed class FirstUseWarmUp : Component
         var shell = m_gShellTemplate.Clone(holder.Transform, keepWorldPlacement: false);
 
         // Its launch plays through the mixer like any other, at no volume.
-        shell.RequireComponent<AudioSource>().Volume = 0f;
-        shell.RequireComponent<FireBaseObject>().SetParameter();
+        shell.Require<AudioSource>().Volume = 0f;
+        shell.Require<FireBaseObject>().SetParameter();
         _shown.Add(holder);
 
         // The tap test's first ray through the physics world; it meets nothing of the warm-up, which is behind the camera.
-        Engine.GetSystem<PhysicsWorld>().Raycast(m_cCamera.ScreenPointToRay(Vector2.Zero), out _, float.PositiveInfinity);
+        Engine.GetSystem<PhysicsWorld>().CastRay(m_cCamera.RayFromScreen(Vector2.Zero), out _, float.PositiveInfinity);
 
         if (AddPointManager.Instance is { m_gPointText: not null } points)
         {

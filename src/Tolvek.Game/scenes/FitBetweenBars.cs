@@ -22,7 +22,7 @@ public sealed class FitBetweenBars : Component
 
     private void Fit()
     {
-        if (Transform is not RectTransform rect || Transform.Parent is not RectTransform parent)
+        if (Transform is not UIRect rect || Transform.Parent is not UIRect parent)
         {
             return;
         }

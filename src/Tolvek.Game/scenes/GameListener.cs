@@ -14,7 +14,7 @@ internal static class GameListener
     public const float SpeedOfSound = 125f;
 
     public static AudioListener AddTo(SceneObject camera) =>
-        camera.AddComponent<AudioListener>(l =>
+        camera.Attach<AudioListener>(l =>
         {
             l.SpeedOfSound = SpeedOfSound;
             l.TravelDelay = camera.Engine.GetSystem<SoundOptions>().BoomDelay;

@@ -16,7 +16,7 @@ internal sealed class GameSounds : EngineSystem
 
     private const int StandInRate = 22050;
 
-    private static readonly string[] BoomTakes = ["boom", "boom-2", "boom-3", "boom-4"];
+    private static readonly string[] s_boomTakes = ["boom", "boom-2", "boom-3", "boom-4"];
 
     /// <summary>The rising whistle of a climbing shell.</summary>
     public AudioClip Launch { get; private set; } = null!;
@@ -44,7 +44,7 @@ internal sealed class GameSounds : EngineSystem
         ArgumentNullException.ThrowIfNull(engine);
         var folder = Path.Combine(engine.ContentRoot, Folder);
         Launch = Read(folder, "launch");
-        Booms = [.. BoomTakes.Select(name => Read(folder, name))];
+        Booms = [.. s_boomTakes.Select(name => Read(folder, name))];
         Ambience = Read(folder, "night-ambience");
         Shot = Read(folder, "shot");
         foreach (var cue in BurstSound.Cues)

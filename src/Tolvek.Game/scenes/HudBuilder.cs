@@ -63,10 +63,10 @@ public static class HudBuilder
     /// An opaque dialog panel centred in <paramref name="root"/>, inside a frame that keeps it clear
     /// of the top bar and the banner (scaled down in short windows). Returns the panel.
     /// </summary>
-    internal static RectTransform DialogPanel(Transform root, string name, Vector2 size)
+    internal static UIRect DialogPanel(Transform root, string name, Vector2 size)
     {
         var frame = UIWidgets.Element(root, "Fit", size);
-        frame.SceneObject.AddComponent<FitBetweenBars>();
+        frame.SceneObject.Attach<FitBetweenBars>();
         var panel = UIWidgets.Panel(frame, name, size, opaque: true);
         panel.StretchToParent();
         return panel;
@@ -83,12 +83,12 @@ public static class HudBuilder
     private static ScoreManager ScoreLine(Scene scene, Transform hud)
     {
         var plate = Plate(hud, "ScorePlate", Vector2.One);
-        HudTopBar.PinScore(plate.RectTransform);
+        HudTopBar.PinScore(plate.UIRect);
         var text = GoldText(plate.Transform, "Score", "", 56f);
-        text.RectTransform.StretchToParent(16f);
+        text.UIRect.StretchToParent(16f);
         text.WordWrap = false;
         text.ShrinkToFit = true;
-        return scene.CreateObject("ScoreManager").AddComponent<ScoreManager>(s => s.m_cTextNum = text);
+        return scene.CreateObject("ScoreManager").Attach<ScoreManager>(s => s.m_cTextNum = text);
     }
 
     /// <summary>Under the corner controls, clear of them and of the water; shown only while progress cannot be saved.</summary>
@@ -100,8 +100,8 @@ public static class HudBuilder
         var plate = Plate(holder.Transform, "SaveProblemPlate", new Vector2(820f, 72f));
         var text = UIWidgets.Text(plate.Transform, "SaveProblemText", "", 32f);
         text.Color = UIPalette.Cream;
-        text.RectTransform.StretchToParent();
-        holder.SceneObject.AddComponent<SaveProblemNotice>(n =>
+        text.UIRect.StretchToParent();
+        holder.SceneObject.Attach<SaveProblemNotice>(n =>
         {
             n.m_gPlate = plate.SceneObject;
             n.m_cText = text;
@@ -112,16 +112,16 @@ public static class HudBuilder
     {
         // Just under the reward button that started it.
         var text = OverSky(UIWidgets.Text(hud, "BonusTime", "", 44f));
-        HudTopBar.PinCountdown(text.RectTransform);
+        HudTopBar.PinCountdown(text.UIRect);
         text.WordWrap = false;
-        text.SceneObject.AddComponent<BonusTime>();
+        text.SceneObject.Attach<BonusTime>();
     }
 
     private static AddPointManager PopUps(Scene scene, Transform hud, Camera camera)
     {
         var layer = UIWidgets.Element(hud, "AddPointManager");
         layer.StretchToParent();
-        var manager = layer.SceneObject.AddComponent<AddPointManager>(m =>
+        var manager = layer.SceneObject.Attach<AddPointManager>(m =>
         {
             m.m_gPointText = PopUpTemplate(scene);
             m.m_cCamera = camera;
@@ -132,18 +132,18 @@ public static class HudBuilder
     /// <summary>"+N" that fades in, rises about a hundred canvas pixels and fades out, then removes itself.</summary>
     private static SceneObject PopUpTemplate(Scene scene)
     {
-        var template = scene.CreateTemplate<RectTransform>("AddPoint");
-        ((RectTransform)template.Transform).SizeDelta = new Vector2(360f, 90f);
-        template.AddComponent<AlphaGroup>(g => g.BlocksPointer = false);
+        var template = scene.CreateTemplate<UIRect>("AddPoint");
+        ((UIRect)template.Transform).SizeDelta = new Vector2(360f, 90f);
+        template.Attach<AlphaGroup>(g => g.BlocksPointer = false);
         var label = OverSky(UIWidgets.Text(template.Transform, "Label", "", 60f));
         label.Color = Color.White;
         label.FaceColor = UIPalette.GoldLight;
-        template.AddComponent<AddPoint>();
+        template.Attach<AddPoint>();
         var clip = new AnimationClip("Rise", PopUpLife)
-            .AddVector2<RectTransform>("Label", FloatCurve.Constant(0f), FloatCurve.EaseInOut(0f, 0f, PopUpLife, 110f), (r, p) => r.AnchoredPosition = p)
+            .AddVector2<UIRect>("Label", FloatCurve.Constant(0f), FloatCurve.EaseInOut(0f, 0f, PopUpLife, 110f), (r, p) => r.AnchoredPosition = p)
             .AddFloat<AlphaGroup>("", new FloatCurve([new Keyframe(0f, 0f), new Keyframe(0.12f, 1f), new Keyframe(0.5f, 1f), new Keyframe(PopUpLife, 0f)]), (g, a) => g.Alpha = a)
             .AddEvent<AddPoint>(PopUpLife, p => p.ThisDestroy());
-        template.AddComponent<AnimationController>(c => c.StateMachine = new AnimationStateMachine().AddState("Rise", clip));
+        template.Attach<AnimationController>(c => c.StateMachine = new AnimationStateMachine().AddState("Rise", clip));
         return template;
     }
 }

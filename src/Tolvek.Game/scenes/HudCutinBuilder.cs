@@ -24,33 +24,33 @@ internal static class HudCutinBuilder
         var root = UIWidgets.Element(hud, "Cutin", new Vector2(1000f, 220f));
         root.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         var banner = UIWidgets.Panel(root, "Banner", new Vector2(1000f, 220f), opaque: true);
-        foreach (var part in banner.SceneObject.GetComponentsInChildren<Graphic>())
+        foreach (var part in banner.SceneObject.GetAllInChildren<Graphic>())
         {
             part.RaycastTarget = false;
         }
 
-        banner.SceneObject.AddComponent<AlphaGroup>(g =>
+        banner.SceneObject.Attach<AlphaGroup>(g =>
         {
             g.Alpha = 0f;
             g.BlocksPointer = false;
         });
         var thumbnail = UIWidgets.Image(banner, "Thumbnail", null, FireListNode.PlaceholderColor, new Vector2(170f, 170f));
         thumbnail.RaycastTarget = false;
-        thumbnail.RectTransform.AnchoredPosition = new Vector2(-380f, 0f);
+        thumbnail.UIRect.AnchoredPosition = new Vector2(-380f, 0f);
         var unlocked = UIWidgets.Text(banner, "Caption", "New firework!", 44f);
-        unlocked.RectTransform.AnchoredPosition = new Vector2(90f, 45f);
+        unlocked.UIRect.AnchoredPosition = new Vector2(90f, 45f);
         unlocked.Color = UIPalette.Cream;
         var name = HudBuilder.GoldText(banner, "Name", "", 64f);
         name.WordWrap = false;
-        name.RectTransform.SizeDelta = new Vector2(720f, 90f);
-        name.RectTransform.AnchoredPosition = new Vector2(90f, -35f);
+        name.UIRect.SizeDelta = new Vector2(720f, 90f);
+        name.UIRect.AnchoredPosition = new Vector2(90f, -35f);
         var sparkle = UIWidgets.Image(root, "Sparkle", hud.Engine.GetSystem<UIEventSystem>().Skin.Circle, UIPalette.GoldLight, new Vector2(60f, 60f));
         sparkle.RaycastTarget = false;
-        sparkle.RectTransform.AnchoredPosition = new Vector2(-470f, 95f);
+        sparkle.UIRect.AnchoredPosition = new Vector2(-470f, 95f);
         sparkle.Transform.LocalScale = Vector3.Zero;
 
-        root.SceneObject.AddComponent<AnimationController>(c => c.StateMachine = Machine());
-        return root.SceneObject.AddComponent<Cutin>(c =>
+        root.SceneObject.Attach<AnimationController>(c => c.StateMachine = Machine());
+        return root.SceneObject.Attach<Cutin>(c =>
         {
             c.m_aFirePattern = catalogue;
             c.m_cNameText = name;
@@ -64,7 +64,7 @@ internal static class HudCutinBuilder
         var fade = Curve((0f, 0f), (0.3f, 1f), (BannerLength - 0.3f, 1f), (BannerLength, 0f));
         var twinkle = Curve((0f, 0f), (0.35f, 0f), (0.6f, 1.4f), (0.9f, 0f));
         var banner = new AnimationClip("Banner", BannerLength)
-            .AddVector2<RectTransform>("Banner", slide, FloatCurve.Constant(0f), (r, p) => r.AnchoredPosition = p)
+            .AddVector2<UIRect>("Banner", slide, FloatCurve.Constant(0f), (r, p) => r.AnchoredPosition = p)
             .AddFloat<AlphaGroup>("Banner", fade, (g, a) => g.Alpha = a)
             .AddScale("Sparkle", twinkle, twinkle, twinkle)
             .AddRotationZ("Sparkle", FloatCurve.Linear(0f, 0f, 0.9f, 180f))

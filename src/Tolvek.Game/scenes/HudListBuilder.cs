@@ -17,8 +17,8 @@ internal static class HudListBuilder
     public static SceneObject Build(Scene scene, Transform hud, Transform dialogs, FireworkPatternReward catalogue)
     {
         var button = UIWidgets.IconButton(hud, "ListButton", hud.Engine.GetSystem<UIEventSystem>().Skin.Icons.List, HudTopBar.Height);
-        HudTopBar.PinIcon(button.SceneObject.RequireComponent<RectTransform>(), 2);
-        var list = button.SceneObject.AddComponent<ListButton>(l =>
+        HudTopBar.PinIcon(button.SceneObject.Require<UIRect>(), 2);
+        var list = button.SceneObject.Attach<ListButton>(l =>
         {
             l.m_gFireWorkList = Dialog(scene, catalogue);
             l.m_tTargetNode = dialogs;
@@ -29,28 +29,28 @@ internal static class HudListBuilder
 
     private static SceneObject Dialog(Scene scene, FireworkPatternReward catalogue)
     {
-        var dialog = scene.CreateTemplate<RectTransform>("FireWorkList");
-        ((RectTransform)dialog.Transform).StretchToParent();
-        dialog.AddComponent<Blocker>();
+        var dialog = scene.CreateTemplate<UIRect>("FireWorkList");
+        ((UIRect)dialog.Transform).StretchToParent();
+        dialog.Attach<Blocker>();
         var panel = HudBuilder.DialogPanel(dialog.Transform, "Panel", new Vector2(1000f, 1500f));
-        panel.SceneObject.AddComponent<AlphaGroup>();
+        panel.SceneObject.Attach<AlphaGroup>();
         var title = HudBuilder.GoldText(panel, "Title", "Fireworks", 70f);
-        title.RectTransform.AnchoredPosition = new Vector2(0f, 650f);
+        title.UIRect.AnchoredPosition = new Vector2(0f, 650f);
         var scroll = UIWidgets.ScrollView(panel, "Scroll", new Vector2(920f, 1120f), spacing: 14f);
-        scroll.Content!.SceneObject.RequireComponent<VerticalLayoutGroup>().Padding = new UIPadding(8f, 8f, 8f, 8f);
+        scroll.Content!.SceneObject.Require<VerticalLayoutGroup>().Padding = new UIPadding(8f, 8f, 8f, 8f);
         var close = UIWidgets.Button(panel, "Close", "Close");
-        close.SceneObject.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(0f, -660f);
+        close.SceneObject.Require<UIRect>().AnchoredPosition = new Vector2(0f, -660f);
 
         var opening = new FloatCurve([new Keyframe(0f, 0.86f), new Keyframe(0.25f, 1f)]);
         var clip = new AnimationClip("Open", 0.25f)
             .AddScale("Fit/Panel", opening, opening, FloatCurve.Constant(1f))
             .AddFloat<AlphaGroup>("Fit/Panel", FloatCurve.EaseInOut(0f, 0f, 0.2f, 1f), (g, a) => g.Alpha = a);
-        dialog.AddComponent<AnimationController>(c =>
+        dialog.Attach<AnimationController>(c =>
         {
             c.StateMachine = new AnimationStateMachine().AddState("Open", clip);
             c.RunsWhilePaused = true;
         });
-        dialog.AddComponent<FireWorkList>(l =>
+        dialog.Attach<FireWorkList>(l =>
         {
             l.m_tTargetNode = scroll.Content;
             l.m_gListNode = Row(scene);
@@ -63,24 +63,24 @@ internal static class HudListBuilder
     /// <summary>One row: a rounded plate, the thumbnail in a frame, the name and the unlock score.</summary>
     private static SceneObject Row(Scene scene)
     {
-        var row = scene.CreateTemplate<RectTransform>("FireListNode");
-        ((RectTransform)row.Transform).SizeDelta = new Vector2(880f, RowHeight);
+        var row = scene.CreateTemplate<UIRect>("FireListNode");
+        ((UIRect)row.Transform).SizeDelta = new Vector2(880f, RowHeight);
         var skin = scene.Engine.GetSystem<UIEventSystem>().Skin;
         var plate = UIWidgets.Image(row.Transform, "Panel", skin.Panel, Color.White);
-        plate.RectTransform.StretchToParent();
+        plate.UIRect.StretchToParent();
         var frame = UIWidgets.Image(row.Transform, "Frame", skin.RoundedMask, Color.White, new Vector2(160f, 160f));
-        frame.RectTransform.AnchoredPosition = new Vector2(-340f, 0f);
+        frame.UIRect.AnchoredPosition = new Vector2(-340f, 0f);
         var picture = UIWidgets.Image(frame.Transform, "Thumbnail", null, FireListNode.PlaceholderColor);
-        picture.RectTransform.StretchToParent(6f);
+        picture.UIRect.StretchToParent(6f);
         var name = UIWidgets.Text(row.Transform, "Name", "", 52f, TextAlignment.MiddleLeft);
         name.WordWrap = false;
-        name.RectTransform.SizeDelta = new Vector2(600f, 80f);
-        name.RectTransform.AnchoredPosition = new Vector2(110f, 36f);
+        name.UIRect.SizeDelta = new Vector2(600f, 80f);
+        name.UIRect.AnchoredPosition = new Vector2(110f, 36f);
         var points = HudBuilder.GoldText(row.Transform, "Score", "", 44f);
         points.Alignment = TextAlignment.MiddleLeft;
-        points.RectTransform.SizeDelta = new Vector2(600f, 64f);
-        points.RectTransform.AnchoredPosition = new Vector2(110f, -40f);
-        row.AddComponent<FireListNode>(n =>
+        points.UIRect.SizeDelta = new Vector2(600f, 64f);
+        points.UIRect.AnchoredPosition = new Vector2(110f, -40f);
+        row.Attach<FireListNode>(n =>
         {
             n.m_cPanel = plate;
             n.m_cThumbnail = frame;

@@ -31,33 +31,33 @@ internal static class HudMenuBuilder
         var (settingsRoot, settingsFace) = Dialog(corner, "Settings", "Settings", new Vector2(1000f, SettingsPanel.Head + SettingsPanel.Foot));
         var settingsClose = UIWidgets.Button(settingsFace, "Done", "Done");
         Pin(settingsClose, new Vector2(0.5f, 0f), 120f);
-        var settings = settingsRoot.AddComponent<SettingsPanel>(p =>
+        var settings = settingsRoot.Attach<SettingsPanel>(p =>
         {
-            p.m_tFrame = (RectTransform)settingsFace.Parent!;
+            p.m_tFrame = (UIRect)settingsFace.Parent!;
             p.m_tRows = settingsFace;
         });
 
         var (confirmRoot, confirm) = Dialog(corner, "ConfirmReset", "Reset all progress?", new Vector2(900f, 560f));
         var note = UIWidgets.Text(confirm, "Note", "Score, lap and agreement are forgotten.", 40f);
-        note.RectTransform.SizeDelta = new Vector2(800f, 120f);
-        note.RectTransform.AnchoredPosition = new Vector2(0f, 30f);
+        note.UIRect.SizeDelta = new Vector2(800f, 120f);
+        note.UIRect.AnchoredPosition = new Vector2(0f, 30f);
         var yes = UIWidgets.Button(confirm, "Yes", "Reset", primary: false);
-        yes.SceneObject.RequireComponent<RectTransform>().SizeDelta = new Vector2(340f, UIWidgets.TouchHeight);
-        yes.SceneObject.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(-190f, -150f);
+        yes.SceneObject.Require<UIRect>().SizeDelta = new Vector2(340f, UIWidgets.TouchHeight);
+        yes.SceneObject.Require<UIRect>().AnchoredPosition = new Vector2(-190f, -150f);
         var no = UIWidgets.Button(confirm, "No", "Cancel");
-        no.SceneObject.RequireComponent<RectTransform>().SizeDelta = new Vector2(340f, UIWidgets.TouchHeight);
-        no.SceneObject.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(190f, -150f);
+        no.SceneObject.Require<UIRect>().SizeDelta = new Vector2(340f, UIWidgets.TouchHeight);
+        no.SceneObject.Require<UIRect>().AnchoredPosition = new Vector2(190f, -150f);
 
-        var system = corner.SceneObject.AddComponent<SystemCanvas>(s =>
+        var system = corner.SceneObject.Attach<SystemCanvas>(s =>
         {
             s.m_gMenu = menuRoot;
             s.m_gSettings = settingsRoot;
             s.m_gConfirm = confirmRoot;
-            s.m_cSoundIcon = soundButton.SceneObject.FindChild("Icon")!.RequireComponent<UIImage>();
+            s.m_cSoundIcon = soundButton.SceneObject.FindChild("Icon")!.Require<UIImage>();
             s.m_sSoundOn = icons.SoundOn;
             s.m_sSoundOff = icons.SoundOff;
         });
-        corner.SceneObject.AddComponent<GamePause>(p => p.m_cSystem = system);
+        corner.SceneObject.Attach<GamePause>(p => p.m_cSystem = system);
         menuButton.OnClick.Add(system.OpenMenuDialog);
         soundButton.OnClick.Add(system.PushSoundIcon);
         resume.OnClick.Add(system.CloseMenuDaialog);
@@ -78,14 +78,14 @@ internal static class HudMenuBuilder
     private static Button IconButton(Transform hud, string name, UISprite icon, int slot)
     {
         var button = UIWidgets.IconButton(hud, name, icon, HudTopBar.Height);
-        HudTopBar.PinIcon(button.SceneObject.RequireComponent<RectTransform>(), slot);
+        HudTopBar.PinIcon(button.SceneObject.Require<UIRect>(), slot);
         return button;
     }
 
-    private static Button MenuButton(RectTransform menu, string name, string label, float y, bool primary = false)
+    private static Button MenuButton(UIRect menu, string name, string label, float y, bool primary = false)
     {
         var button = UIWidgets.Button(menu, name, label, primary);
-        var rect = button.SceneObject.RequireComponent<RectTransform>();
+        var rect = button.SceneObject.Require<UIRect>();
         rect.SizeDelta = new Vector2(MenuButtonWidth, UIWidgets.TouchHeight);
         rect.AnchoredPosition = new Vector2(0f, y);
         return button;
@@ -94,23 +94,23 @@ internal static class HudMenuBuilder
     /// <summary>Pins a button to an edge of its panel, <paramref name="inset"/> from it (centre to edge).</summary>
     private static void Pin(Button button, Vector2 anchor, float inset)
     {
-        var rect = button.SceneObject.RequireComponent<RectTransform>();
+        var rect = button.SceneObject.Require<UIRect>();
         rect.SetAnchors(anchor, anchor);
         rect.AnchoredPosition = new Vector2(0f, anchor.Y > 0.5f ? -inset : inset);
     }
 
     /// <summary>A modal dialog: a dimming blocker and an opaque panel with its title pinned to the top, easing in when shown.</summary>
-    private static (SceneObject Root, RectTransform Panel) Dialog(Transform parent, string name, string title, Vector2 size)
+    private static (SceneObject Root, UIRect Panel) Dialog(Transform parent, string name, string title, Vector2 size)
     {
         var root = UIWidgets.Element(parent, name);
         root.StretchToParent();
-        root.SceneObject.AddComponent<Blocker>();
-        root.SceneObject.AddComponent<EaseToFullSize>();
+        root.SceneObject.Attach<Blocker>();
+        root.SceneObject.Attach<EaseToFullSize>();
         var panel = HudBuilder.DialogPanel(root, "Panel", size);
         var heading = HudBuilder.GoldText(panel, "Title", title, 64f);
-        heading.RectTransform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        heading.RectTransform.SizeDelta = new Vector2(size.X - 80f, 100f);
-        heading.RectTransform.AnchoredPosition = new Vector2(0f, -95f);
+        heading.UIRect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        heading.UIRect.SizeDelta = new Vector2(size.X - 80f, 100f);
+        heading.UIRect.AnchoredPosition = new Vector2(0f, -95f);
         return (root.SceneObject, panel);
     }
 }

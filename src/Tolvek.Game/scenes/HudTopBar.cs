@@ -27,7 +27,7 @@ internal static class HudTopBar
     public const float Bottom = Margin + Height;
 
     /// <summary>Puts an icon button into its slot, counted leftwards from the right edge.</summary>
-    public static void PinIcon(RectTransform rect, int slot)
+    public static void PinIcon(UIRect rect, int slot)
     {
         rect.SetAnchors(Vector2.One, Vector2.One);
         rect.Pivot = Vector2.One;
@@ -36,7 +36,7 @@ internal static class HudTopBar
     }
 
     /// <summary>The bonus button at the top left.</summary>
-    public static void PinBonus(RectTransform rect)
+    public static void PinBonus(UIRect rect)
     {
         rect.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
         rect.Pivot = new Vector2(0f, 1f);
@@ -45,7 +45,7 @@ internal static class HudTopBar
     }
 
     /// <summary>The bonus countdown just under the bonus button.</summary>
-    public static void PinCountdown(RectTransform rect)
+    public static void PinCountdown(UIRect rect)
     {
         rect.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
         rect.Pivot = new Vector2(0f, 1f);
@@ -54,7 +54,7 @@ internal static class HudTopBar
     }
 
     /// <summary>The score plate stretched between the bonus button and the icons.</summary>
-    public static void PinScore(RectTransform rect)
+    public static void PinScore(UIRect rect)
     {
         var left = Margin + BonusWidth + Gap;
         var right = Margin + (IconSlots * (Height + Gap));

@@ -26,7 +26,7 @@ internal static class MainGameScene
     public static IEnumerable<float> Build(Scene scene)
     {
         var engine = scene.Engine;
-        var camera = scene.CreateObject("Game Camera").AddComponent<Camera>(c =>
+        var camera = scene.CreateObject("Game Camera").Attach<Camera>(c =>
         {
             c.FieldOfView = 60f;
             c.ClearColor = new Color(0.008f, 0.012f, 0.04f);
@@ -35,7 +35,7 @@ internal static class MainGameScene
         camera.Transform.Position = CameraPosition;
         GameListener.AddTo(camera.SceneObject);
         var postEffect = Backdrop.Night(scene, camera);
-        camera.SceneObject.AddComponent<QualityDirector>(q => q.m_cPostEffect = postEffect);
+        camera.SceneObject.Attach<QualityDirector>(q => q.m_cPostEffect = postEffect);
         yield return 0.2f;
 
         var catalogue = Catalogue.Load(scene, engine.ContentRoot, engine.Log);
@@ -45,26 +45,26 @@ internal static class MainGameScene
         var launcher = scene.CreateObject("FireBaseManager");
         var bonus = BonusEffect(scene, launcher.Transform);
         var shellTemplate = ShellTemplate.Build(scene, catalogue, sounds.Launch);
-        launcher.AddComponent<FireBaseManager>(m =>
+        launcher.Attach<FireBaseManager>(m =>
         {
             m.m_gTemplate = shellTemplate;
             m.m_cBonusParticle = bonus;
         });
-        scene.CreateObject("FirstUseWarmUp").AddComponent<FirstUseWarmUp>(w =>
+        scene.CreateObject("FirstUseWarmUp").Attach<FirstUseWarmUp>(w =>
         {
             w.m_aCatalogue = catalogue;
             w.m_gShellTemplate = shellTemplate;
             w.m_cCamera = camera;
         });
-        scene.CreateObject("GameCtrl").AddComponent<GameCtrl>(g => g.m_cMain = camera);
-        scene.CreateObject("PerlinNoise").AddComponent<Fireworks.PerlinNoise>();
-        scene.CreateObject("FireworksCreateMnager").AddComponent<FireworksCreateMnager>(f => f.m_gColor = GradientTable());
+        scene.CreateObject("GameCtrl").Attach<GameCtrl>(g => g.m_cMain = camera);
+        scene.CreateObject("PerlinNoise").Attach<Fireworks.PerlinNoise>();
+        scene.CreateObject("FireworksCreateMnager").Attach<FireworksCreateMnager>(f => f.m_gColor = GradientTable());
         yield return 0.8f;
 
         var hud = UIWidgets.Canvas(scene, "HUD");
         var sound = scene.CreateObject("AudioManeger");
-        sound.AddComponent<AudioSource>();
-        sound.AddComponent<AudioManeger>(a =>
+        sound.Attach<AudioSource>();
+        sound.Attach<AudioManeger>(a =>
         {
             a.m_aShot = sounds.Shot;
             a.m_aBom = sounds.Boom;
@@ -75,10 +75,10 @@ internal static class MainGameScene
         NightAir(scene, sounds.Ambience);
         var parts = HudBuilder.Build(scene, hud, camera, catalogue);
 
-        scene.CreateObject("ADSManager").AddComponent<ADSManager>();
+        scene.CreateObject("ADSManager").Attach<ADSManager>();
         var rewardButton = RewardButtonOn(hud.Transform);
         SettingsRows.Build(parts.Settings, postEffect);
-        scene.CreateObject("GameManager").AddComponent<GameManager>(g =>
+        scene.CreateObject("GameManager").Attach<GameManager>(g =>
         {
             g.m_aFireWorkList = catalogue;
             g.m_cCutin = parts.Cutin;
@@ -88,13 +88,13 @@ internal static class MainGameScene
         if (options.Autoplay is { } pointer)
         {
             // The bot neither reads the terms nor taps to start: it plays at once.
-            scene.CreateObject("PlayAtOnce").AddComponent<PlayAtOnce>();
-            scene.CreateObject("AutoplayBot").AddComponent<AutoplayBot>(b =>
+            scene.CreateObject("PlayAtOnce").Attach<PlayAtOnce>();
+            scene.CreateObject("AutoplayBot").Attach<AutoplayBot>(b =>
             {
                 b.m_cCamera = camera;
                 b.m_cPointer = pointer;
                 b.m_bWatchAdverts = options.AutoplayWatchesAdverts;
-                b.m_cRewardButton = rewardButton.RequireComponent<Button>();
+                b.m_cRewardButton = rewardButton.Require<Button>();
             });
         }
         else
@@ -111,25 +111,25 @@ internal static class MainGameScene
     private static void NightAir(Scene scene, AudioClip ambience)
     {
         var air = scene.CreateObject("NightAmbience");
-        air.AddComponent<AudioSource>(a =>
+        air.Attach<AudioSource>(a =>
         {
             a.Clip = ambience;
             a.Loop = true;
             a.Ambient = true;
         });
-        air.AddComponent<NightAmbience>();
+        air.Attach<NightAmbience>();
     }
 
     /// <summary>The call to watch an advert for a bonus, at the left of the top bar; dimmed while it cannot be used.</summary>
     private static SceneObject RewardButtonOn(Transform hud)
     {
         var button = UIWidgets.Button(hud, "RewardButton", "×3 BONUS", primary: false);
-        HudTopBar.PinBonus(button.SceneObject.RequireComponent<RectTransform>());
-        var label = button.SceneObject.FindChild("Label")!.RequireComponent<UIText>();
+        HudTopBar.PinBonus(button.SceneObject.Require<UIRect>());
+        var label = button.SceneObject.FindChild("Label")!.Require<UIText>();
         label.FaceColor = UIPalette.Gold;
         label.FontSize = 44f;
         button.OnClick.Add(() => GameManager.Instance?.PushRewardButton());
-        button.SceneObject.AddComponent<RewardButton>();
+        button.SceneObject.Attach<RewardButton>();
         return button.SceneObject;
     }
 
@@ -137,20 +137,20 @@ internal static class MainGameScene
     private static BonusParticle BonusEffect(Scene scene, Transform launchLine)
     {
         var effect = scene.CreateObject("BonusParticle", launchLine);
-        var sparkle = effect.AddComponent<ParticleSystem>();
-        sparkle.Main.StartLifetime = MinMaxCurve.Between(1.6f, 2.6f);
+        var sparkle = effect.Attach<ParticleSystem>();
+        sparkle.Main.StartLifetime = CurveRange.Between(1.6f, 2.6f);
         // Fast enough to rise well clear of the advert banner along the bottom edge.
-        sparkle.Main.StartSpeed = MinMaxCurve.Between(6f, 11f);
-        sparkle.Main.StartSize = MinMaxCurve.Between(0.7f, 1.3f);
-        sparkle.Main.StartColor = MinMaxGradient.Between(new Color(1f, 0.82f, 0.35f), new Color(1f, 0.45f, 0.7f));
+        sparkle.Main.StartSpeed = CurveRange.Between(6f, 11f);
+        sparkle.Main.StartSize = CurveRange.Between(0.7f, 1.3f);
+        sparkle.Main.StartColor = GradientRange.Between(new Color(1f, 0.82f, 0.35f), new Color(1f, 0.45f, 0.7f));
         sparkle.Main.SimulationSpace = SimulationSpace.World;
-        sparkle.Emission.RateOverTime = MinMaxCurve.Constant(90f);
+        sparkle.Emission.RateOverTime = CurveRange.Constant(90f);
         sparkle.Shape.ShapeType = ShapeType.Edge;
         sparkle.ColorOverLifetime.Enabled = true;
-        sparkle.ColorOverLifetime.Color = MinMaxGradient.FromGradient(new ColorGradient(
-            [new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 1f)],
-            [new GradientAlphaKey(0f, 0f), new GradientAlphaKey(0.9f, 0.15f), new GradientAlphaKey(0f, 1f)]));
-        return effect.AddComponent<BonusParticle>();
+        sparkle.ColorOverLifetime.Color = GradientRange.FromGradient(new ColorGradient(
+            [new GradientColorStop(Color.White, 0f), new GradientColorStop(Color.White, 1f)],
+            [new GradientAlphaStop(0f, 0f), new GradientAlphaStop(0.9f, 0.15f), new GradientAlphaStop(0f, 1f)]));
+        return effect.Attach<BonusParticle>();
     }
 
     /// <summary>The colour gradients the particle behaviours hand out: gold, crimson, ice and violet.</summary>

@@ -23,7 +23,7 @@ internal static class NightSky
     private const float HalfWidth = 520f;
 
     // Sky colour by height in the view (0 is the launch line, 1 the top edge).
-    private static readonly (float Height, Color Color)[] Bands =
+    private static readonly (float Height, Color Color)[] s_bands =
     [
         (-0.2f, new Color(0.16f, 0.08f, 0.2f)),
         (0f, new Color(0.2f, 0.1f, 0.24f)),
@@ -35,7 +35,7 @@ internal static class NightSky
 
     /// <summary>The light bursts throw on <paramref name="sky"/>; <paramref name="more"/> gives it more to tint (the mountains, the water).</summary>
     public static SceneLight Light(Scene scene, Camera camera, Material sky, Action<SceneLight>? more = null) =>
-        scene.CreateObject("SceneLight").AddComponent<SceneLight>(l =>
+        scene.CreateObject("SceneLight").Attach<SceneLight>(l =>
         {
             l.m_cCamera = camera;
             l.m_mSky = sky;
@@ -48,40 +48,40 @@ internal static class NightSky
     {
         var engine = scene.Engine;
         var sky = scene.CreateObject("Sky");
-        sky.AddComponent<MeshFilter>().SharedMesh = SkyMesh(camera);
+        sky.Attach<MeshFilter>().SharedMesh = SkyMesh(camera);
         var material = new Material(engine.Shaders.Find("sky"), "Sky");
-        sky.AddComponent<MeshRenderer>(r =>
+        sky.Attach<MeshRenderer>(r =>
         {
             r.SharedMaterial = material;
             r.SortOrder = -200;
         });
 
         var stars = scene.CreateObject("Stars");
-        stars.AddComponent<MeshFilter>().SharedMesh = StarMesh(camera, new RandomSource(seed));
-        stars.AddComponent<MeshRenderer>(r =>
+        stars.Attach<MeshFilter>().SharedMesh = StarMesh(camera, new RandomSource(seed));
+        stars.Attach<MeshRenderer>(r =>
         {
             r.SharedMaterial = new Material(engine.Shaders.Find("stars"), "Stars") { BlendMode = BlendMode.Additive };
             r.SortOrder = -190;
         });
-        stars.AddComponent<StarTwinkle>();
+        stars.Attach<StarTwinkle>();
         return material;
     }
 
     private static Mesh SkyMesh(Camera camera)
     {
-        var vertices = new Vector3[Bands.Length * 2];
+        var vertices = new Vector3[s_bands.Length * 2];
         var colors = new Color[vertices.Length];
-        for (var i = 0; i < Bands.Length; i++)
+        for (var i = 0; i < s_bands.Length; i++)
         {
-            var (height, color) = Bands[i];
+            var (height, color) = s_bands[i];
             var y = HeightInView(camera, height, SkyZ);
             vertices[2 * i] = new Vector3(-HalfWidth, y, SkyZ);
             vertices[(2 * i) + 1] = new Vector3(HalfWidth, y, SkyZ);
             colors[2 * i] = colors[(2 * i) + 1] = color;
         }
 
-        var triangles = new int[(Bands.Length - 1) * 6];
-        for (var i = 0; i < Bands.Length - 1; i++)
+        var triangles = new int[(s_bands.Length - 1) * 6];
+        for (var i = 0; i < s_bands.Length - 1; i++)
         {
             var below = 2 * i;
             var above = below + 2;
@@ -134,7 +134,7 @@ internal static class NightSky
 
     /// <summary>The world height of the point <paramref name="height"/> up the view (0 bottom, 1 top) on the plane at <paramref name="worldZ"/>.</summary>
     private static float HeightInView(Camera camera, float height, float worldZ) =>
-        camera.ViewportToWorldPoint(new Vector3(0.5f, height, worldZ - camera.Transform.Position.Z)).Y;
+        camera.WorldFromViewport(new Vector3(0.5f, height, worldZ - camera.Transform.Position.Z)).Y;
 
     /// <summary>Two counter-clockwise triangles over the corners a, b, c, d (in order round the quad).</summary>
     private static void Quad(int[] triangles, int at, int a, int b, int c, int d)

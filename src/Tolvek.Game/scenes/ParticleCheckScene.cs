@@ -14,7 +14,7 @@ internal static class ParticleCheckScene
 {
     public static IEnumerable<float> Build(Scene scene)
     {
-        var camera = scene.CreateObject("Camera").AddComponent<Camera>();
+        var camera = scene.CreateObject("Camera").Attach<Camera>();
         camera.Transform.Position = new Vector3(0f, 0f, -22f);
         camera.ClearColor = new Color(0.01f, 0.015f, 0.05f);
 
@@ -31,20 +31,20 @@ internal static class ParticleCheckScene
         var fountain = scene.CreateObject("Fountain");
         fountain.Transform.Position = position;
         fountain.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        var system = fountain.AddComponent<ParticleSystem>();
-        system.Main.StartLifetime = MinMaxCurve.Between(1.2f, 1.8f);
-        system.Main.StartSpeed = MinMaxCurve.Between(10f, 13f);
-        system.Main.StartSize = MinMaxCurve.Between(0.45f, 0.7f);
-        system.Main.StartColor = MinMaxGradient.Between(new Color(0.4f, 0.8f, 1f), new Color(0.9f, 0.5f, 1f));
-        system.Main.GravityModifier = MinMaxCurve.Constant(1f);
+        var system = fountain.Attach<ParticleSystem>();
+        system.Main.StartLifetime = CurveRange.Between(1.2f, 1.8f);
+        system.Main.StartSpeed = CurveRange.Between(10f, 13f);
+        system.Main.StartSize = CurveRange.Between(0.45f, 0.7f);
+        system.Main.StartColor = GradientRange.Between(new Color(0.4f, 0.8f, 1f), new Color(0.9f, 0.5f, 1f));
+        system.Main.GravityModifier = CurveRange.Constant(1f);
         system.Main.SimulationSpace = SimulationSpace.World;
-        system.Emission.RateOverTime = MinMaxCurve.Constant(60f);
+        system.Emission.RateOverTime = CurveRange.Constant(60f);
         system.Shape.ShapeType = ShapeType.Cone;
         system.Shape.Angle = 18f;
         system.Shape.Radius = 0.2f;
         system.Trails.Enabled = true;
-        system.Trails.Lifetime = MinMaxCurve.Constant(0.35f);
-        system.Trails.WidthOverTrail = MinMaxCurve.FromCurve(FloatCurve.Linear(0f, 0.5f, 1f, 0f));
+        system.Trails.Lifetime = CurveRange.Constant(0.35f);
+        system.Trails.WidthOverTrail = CurveRange.FromCurve(FloatCurve.Linear(0f, 0.5f, 1f, 0f));
         FadeOut(system);
     }
 
@@ -52,32 +52,32 @@ internal static class ParticleCheckScene
     {
         var burst = scene.CreateObject("Crossette");
         burst.Transform.Position = position;
-        var stars = burst.AddComponent<ParticleSystem>();
+        var stars = burst.Attach<ParticleSystem>();
         stars.Main.Duration = 2.5f;
-        stars.Main.StartLifetime = MinMaxCurve.Between(0.9f, 1.2f);
-        stars.Main.StartSpeed = MinMaxCurve.Constant(11f);
-        stars.Main.StartSize = MinMaxCurve.Constant(0.8f);
-        stars.Main.StartColor = MinMaxGradient.FromColor(new Color(1f, 0.75f, 0.3f));
-        stars.Main.GravityModifier = MinMaxCurve.Constant(0.3f);
+        stars.Main.StartLifetime = CurveRange.Between(0.9f, 1.2f);
+        stars.Main.StartSpeed = CurveRange.Constant(11f);
+        stars.Main.StartSize = CurveRange.Constant(0.8f);
+        stars.Main.StartColor = GradientRange.FromColor(new Color(1f, 0.75f, 0.3f));
+        stars.Main.GravityModifier = CurveRange.Constant(0.3f);
         stars.Main.SimulationSpace = SimulationSpace.World;
-        stars.Emission.RateOverTime = MinMaxCurve.Constant(0f);
+        stars.Emission.RateOverTime = CurveRange.Constant(0f);
         stars.Emission.Bursts.Add(new ParticleBurst(0f, 24));
         stars.Shape.ShapeType = ShapeType.Sphere;
         stars.Shape.Radius = 0.1f;
         stars.LimitVelocityOverLifetime.Enabled = true;
-        stars.LimitVelocityOverLifetime.Limit = MinMaxCurve.Constant(100f);
-        stars.LimitVelocityOverLifetime.Drag = MinMaxCurve.Constant(1.5f);
+        stars.LimitVelocityOverLifetime.Limit = CurveRange.Constant(100f);
+        stars.LimitVelocityOverLifetime.Drag = CurveRange.Constant(1.5f);
         stars.Trails.Enabled = true;
-        stars.Trails.Lifetime = MinMaxCurve.Constant(0.25f);
+        stars.Trails.Lifetime = CurveRange.Constant(0.25f);
         FadeOut(stars);
 
-        var splits = scene.CreateObject("Splits", burst.Transform).AddComponent<ParticleSystem>();
+        var splits = scene.CreateObject("Splits", burst.Transform).Attach<ParticleSystem>();
         splits.PlayOnCreate = false;
-        splits.Main.StartLifetime = MinMaxCurve.Between(0.6f, 0.9f);
-        splits.Main.StartSpeed = MinMaxCurve.Constant(4f);
-        splits.Main.StartSize = MinMaxCurve.Constant(0.5f);
-        splits.Main.StartColor = MinMaxGradient.FromColor(new Color(1f, 0.3f, 0.2f));
-        splits.Main.GravityModifier = MinMaxCurve.Constant(0.5f);
+        splits.Main.StartLifetime = CurveRange.Between(0.6f, 0.9f);
+        splits.Main.StartSpeed = CurveRange.Constant(4f);
+        splits.Main.StartSize = CurveRange.Constant(0.5f);
+        splits.Main.StartColor = GradientRange.FromColor(new Color(1f, 0.3f, 0.2f));
+        splits.Main.GravityModifier = CurveRange.Constant(0.5f);
         splits.Main.SimulationSpace = SimulationSpace.World;
         splits.Main.MaxParticles = 2000;
         splits.Emission.Enabled = false;
@@ -94,14 +94,14 @@ internal static class ParticleCheckScene
         var spray = scene.CreateObject("Spray");
         spray.Transform.Position = position;
         spray.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 5f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        var system = spray.AddComponent<ParticleSystem>();
-        system.Main.StartLifetime = MinMaxCurve.Between(0.8f, 1.1f);
-        system.Main.StartSpeed = MinMaxCurve.Between(12f, 16f);
-        system.Main.StartSize = MinMaxCurve.Constant(0.3f);
-        system.Main.StartColor = MinMaxGradient.Between(new Color(1f, 1f, 0.8f), new Color(1f, 0.6f, 0.2f));
-        system.Main.GravityModifier = MinMaxCurve.Constant(0.8f);
+        var system = spray.Attach<ParticleSystem>();
+        system.Main.StartLifetime = CurveRange.Between(0.8f, 1.1f);
+        system.Main.StartSpeed = CurveRange.Between(12f, 16f);
+        system.Main.StartSize = CurveRange.Constant(0.3f);
+        system.Main.StartColor = GradientRange.Between(new Color(1f, 1f, 0.8f), new Color(1f, 0.6f, 0.2f));
+        system.Main.GravityModifier = CurveRange.Constant(0.8f);
         system.Main.SimulationSpace = SimulationSpace.World;
-        system.Emission.RateOverTime = MinMaxCurve.Constant(120f);
+        system.Emission.RateOverTime = CurveRange.Constant(120f);
         system.Shape.ShapeType = ShapeType.Cone;
         system.Shape.Angle = 8f;
         system.Renderer.RenderMode = ParticleRenderMode.StretchedBillboard;
@@ -114,9 +114,9 @@ internal static class ParticleCheckScene
     private static void FadeOut(ParticleSystem system)
     {
         var fade = new ColorGradient(
-            [new GradientColorKey(Color.White, 0f), new GradientColorKey(Color.White, 0.6f), new GradientColorKey(new Color(1f, 0.45f, 0.15f), 1f)],
-            [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 0.5f), new GradientAlphaKey(0f, 1f)]);
+            [new GradientColorStop(Color.White, 0f), new GradientColorStop(Color.White, 0.6f), new GradientColorStop(new Color(1f, 0.45f, 0.15f), 1f)],
+            [new GradientAlphaStop(1f, 0f), new GradientAlphaStop(1f, 0.5f), new GradientAlphaStop(0f, 1f)]);
         system.ColorOverLifetime.Enabled = true;
-        system.ColorOverLifetime.Color = MinMaxGradient.FromGradient(fade);
+        system.ColorOverLifetime.Color = GradientRange.FromGradient(fade);
     }
 }

@@ -31,7 +31,7 @@ internal sealed class SandboxBall : Component
         _body.Velocity = Vector3.Zero;
     }
 
-    protected override void OnBeforeFirstFrame() => _body = SceneObject.RequireComponent<RigidBody>();
+    protected override void OnBeforeFirstFrame() => _body = SceneObject.Require<RigidBody>();
 
     protected override void OnFrame()
     {
@@ -49,5 +49,5 @@ internal sealed class SandboxBall : Component
     }
 
     private Vector3 ViewPoint(Vector2 viewport) =>
-        Camera.ViewportToWorldPoint(new Vector3(viewport, PlaneZ - Camera.Transform.Position.Z));
+        Camera.WorldFromViewport(new Vector3(viewport, PlaneZ - Camera.Transform.Position.Z));
 }

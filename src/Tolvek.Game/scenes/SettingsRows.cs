@@ -27,8 +27,8 @@ internal static class SettingsRows
     private static void Quality(SettingsPanel panel)
     {
         var button = UIWidgets.Button(panel.AddRow("Quality", "Quality"), "Quality Button", "", primary: false);
-        button.SceneObject.RequireComponent<RectTransform>().StretchToParent();
-        var choice = button.SceneObject.AddComponent<QualityChoice>(q => q.m_cLabel = button.SceneObject.FindChild("Label")!.RequireComponent<UIText>());
+        button.SceneObject.Require<UIRect>().StretchToParent();
+        var choice = button.SceneObject.Attach<QualityChoice>(q => q.m_cLabel = button.SceneObject.FindChild("Label")!.Require<UIText>());
         button.OnClick.Add(choice.OnClick);
     }
 
@@ -36,21 +36,21 @@ internal static class SettingsRows
     private static EffectBtn Glow(SettingsPanel panel, CameraPostEffect postEffect)
     {
         var button = UIWidgets.Button(panel.AddRow("Glow", "Glow"), "Effect Button", EffectBtn.m_sON, primary: false);
-        button.SceneObject.RequireComponent<RectTransform>().StretchToParent();
+        button.SceneObject.Require<UIRect>().StretchToParent();
 
         var area = panel.AddRow("GlowStrength", "Glow strength");
         var slider = UIWidgets.Slider(area, "Strength", PlayerSettings.MinGlowStrength, PlayerSettings.MaxGlowStrength);
-        var sliderRect = slider.SceneObject.RequireComponent<RectTransform>();
+        var sliderRect = slider.SceneObject.Require<UIRect>();
         sliderRect.SetAnchors(Vector2.Zero, new Vector2(0.72f, 1f));
         sliderRect.SizeDelta = Vector2.Zero;
         var power = UIWidgets.Text(area, "Strength Value", "", 46f);
-        power.RectTransform.SetAnchors(new Vector2(0.72f, 0f), Vector2.One);
-        power.RectTransform.SizeDelta = Vector2.Zero;
+        power.UIRect.SetAnchors(new Vector2(0.72f, 0f), Vector2.One);
+        power.UIRect.SizeDelta = Vector2.Zero;
         power.Color = UIPalette.Gold;
 
-        var label = button.SceneObject.FindChild("Label")!.RequireComponent<UIText>();
+        var label = button.SceneObject.FindChild("Label")!.Require<UIText>();
         // On an object of its own that is always active: the switch applies the choice before the first frame, page shown or not.
-        var effect = panel.SceneObject.Scene.CreateObject("Effect Controls").AddComponent<EffectBtn>(e =>
+        var effect = panel.SceneObject.Scene.CreateObject("Effect Controls").Attach<EffectBtn>(e =>
         {
             e.m_cPostEffect = postEffect;
             e.m_tBtn = label;

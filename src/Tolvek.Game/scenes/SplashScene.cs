@@ -21,7 +21,7 @@ internal static class SplashScene
 
     public static IEnumerable<float> Build(Scene scene)
     {
-        var camera = scene.CreateObject("Camera").AddComponent<Camera>();
+        var camera = scene.CreateObject("Camera").Attach<Camera>();
         camera.Transform.Position = new Vector3(0f, 0f, -20f);
         camera.ClearColor = new Color(0.008f, 0.012f, 0.04f);
         Sparks(scene);
@@ -29,17 +29,17 @@ internal static class SplashScene
         var canvas = UIWidgets.Canvas(scene, "Splash");
         var logo = UIWidgets.Element(canvas.Transform, "Logo");
         logo.StretchToParent();
-        var fade = logo.SceneObject.AddComponent<AlphaGroup>();
+        var fade = logo.SceneObject.Attach<AlphaGroup>();
         fade.Alpha = 0f;
         var name = UIWidgets.Text(logo, "Name", "TOLVEK", 220f);
-        name.RectTransform.SizeDelta = new Vector2(1040f, 280f);
+        name.UIRect.SizeDelta = new Vector2(1040f, 280f);
         name.Color = UIPalette.Gold;
         var line = UIWidgets.Text(logo, "Line", "fireworks", 60f);
-        line.RectTransform.AnchoredPosition = new Vector2(0f, -190f);
+        line.UIRect.AnchoredPosition = new Vector2(0f, -190f);
         line.Color = UIPalette.GoldLight;
 
-        var controller = logo.SceneObject.AddComponent<AnimationController>(c => c.StateMachine = LogoMachine());
-        logo.SceneObject.AddComponent<SplashScreen>(s => s.m_aLodingCtrl = controller);
+        var controller = logo.SceneObject.Attach<AnimationController>(c => c.StateMachine = LogoMachine());
+        logo.SceneObject.Attach<SplashScreen>(s => s.m_aLodingCtrl = controller);
         yield return 1f;
     }
 
@@ -64,19 +64,19 @@ internal static class SplashScene
     /// <summary>Gold sparks streaming out from behind the name and falling as they fade.</summary>
     private static void Sparks(Scene scene)
     {
-        var sparks = scene.CreateObject("Sparks").AddComponent<ParticleSystem>();
-        sparks.Main.StartLifetime = MinMaxCurve.Between(0.8f, 1.6f);
-        sparks.Main.StartSpeed = MinMaxCurve.Between(3f, 9f);
-        sparks.Main.StartSize = MinMaxCurve.Between(0.35f, 0.8f);
-        sparks.Main.StartColor = MinMaxGradient.Between(new Color(1f, 0.9f, 0.55f), new Color(1f, 0.6f, 0.15f));
-        sparks.Main.GravityModifier = MinMaxCurve.Constant(0.4f);
+        var sparks = scene.CreateObject("Sparks").Attach<ParticleSystem>();
+        sparks.Main.StartLifetime = CurveRange.Between(0.8f, 1.6f);
+        sparks.Main.StartSpeed = CurveRange.Between(3f, 9f);
+        sparks.Main.StartSize = CurveRange.Between(0.35f, 0.8f);
+        sparks.Main.StartColor = GradientRange.Between(new Color(1f, 0.9f, 0.55f), new Color(1f, 0.6f, 0.15f));
+        sparks.Main.GravityModifier = CurveRange.Constant(0.4f);
         sparks.Main.SimulationSpace = SimulationSpace.World;
-        sparks.Emission.RateOverTime = MinMaxCurve.Constant(160f);
+        sparks.Emission.RateOverTime = CurveRange.Constant(160f);
         sparks.Shape.ShapeType = ShapeType.Sphere;
         sparks.Shape.Radius = 0.6f;
         sparks.ColorOverLifetime.Enabled = true;
-        sparks.ColorOverLifetime.Color = MinMaxGradient.FromGradient(new ColorGradient(
-            [new GradientColorKey(Color.White, 0f), new GradientColorKey(new Color(1f, 0.45f, 0.1f), 1f)],
-            [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f)]));
+        sparks.ColorOverLifetime.Color = GradientRange.FromGradient(new ColorGradient(
+            [new GradientColorStop(Color.White, 0f), new GradientColorStop(new Color(1f, 0.45f, 0.1f), 1f)],
+            [new GradientAlphaStop(1f, 0f), new GradientAlphaStop(0f, 1f)]));
     }
 }

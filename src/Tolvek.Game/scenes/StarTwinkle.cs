@@ -7,10 +7,10 @@ namespace Tolvek.Game.Scenes;
 /// <summary>Hands the game time to the star field's shader, which twinkles every star by itself.</summary>
 internal sealed class StarTwinkle : Component
 {
-    private static readonly int TimeId = ShaderProperty.ToId("_Time");
+    private static readonly int s_timeId = ShaderProperty.ToId("_Time");
     private Material _material = null!;
 
-    protected override void OnCreate() => _material = SceneObject.RequireComponent<MeshRenderer>().OwnMaterial;
+    protected override void OnCreate() => _material = SceneObject.Require<MeshRenderer>().OwnMaterial;
 
-    protected override void OnFrame() => _material.SetFloat(TimeId, Engine.Time.Time);
+    protected override void OnFrame() => _material.SetScalar(s_timeId, Engine.Time.Time);
 }

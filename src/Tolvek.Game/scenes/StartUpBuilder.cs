@@ -28,8 +28,8 @@ internal static class StartUpBuilder
         var title = TitleScreen(root);
         var dialog = AgreeDialog(root);
         var wipe = Wipe(root);
-        root.SceneObject.AddComponent<TitleShow>(s => s.m_aFirePattern = catalogue);
-        return root.SceneObject.AddComponent<StartUpCtrl>(c =>
+        root.SceneObject.Attach<TitleShow>(s => s.m_aFirePattern = catalogue);
+        return root.SceneObject.Attach<StartUpCtrl>(c =>
         {
             c.m_cTitle = title;
             c.m_cWipeOut = wipe;
@@ -39,41 +39,41 @@ internal static class StartUpBuilder
         });
     }
 
-    private static Title TitleScreen(RectTransform root)
+    private static Title TitleScreen(UIRect root)
     {
         var screen = UIWidgets.Element(root, "Title");
         screen.StretchToParent();
         var name = UIWidgets.Text(screen, "Name", "TOLVEK", 200f);
-        name.RectTransform.SizeDelta = new Vector2(1000f, 260f);
+        name.UIRect.SizeDelta = new Vector2(1000f, 260f);
         // Pinned to a share of the height, so a short landscape window keeps it under the top bar.
-        name.RectTransform.SetAnchors(new Vector2(0.5f, 0.7f), new Vector2(0.5f, 0.7f));
+        name.UIRect.SetAnchors(new Vector2(0.5f, 0.7f), new Vector2(0.5f, 0.7f));
         name.Color = UIPalette.Gold;
         var tagline = UIWidgets.Text(screen, "Tagline", "Tap the shells, paint the night", 56f);
-        tagline.RectTransform.SizeDelta = new Vector2(1000f, 90f);
-        tagline.RectTransform.SetAnchors(new Vector2(0.5f, 0.7f), new Vector2(0.5f, 0.7f));
-        tagline.RectTransform.AnchoredPosition = new Vector2(0f, -160f);
+        tagline.UIRect.SizeDelta = new Vector2(1000f, 90f);
+        tagline.UIRect.SetAnchors(new Vector2(0.5f, 0.7f), new Vector2(0.5f, 0.7f));
+        tagline.UIRect.AnchoredPosition = new Vector2(0f, -160f);
         tagline.Color = UIPalette.GoldLight;
 
         var prompt = UIWidgets.Text(screen, "StartInfo", "Tap to start", 64f);
-        prompt.RectTransform.SizeDelta = new Vector2(800f, 100f);
+        prompt.UIRect.SizeDelta = new Vector2(800f, 100f);
         // Above the banner in a short landscape window too.
-        prompt.RectTransform.SetAnchors(new Vector2(0.5f, 0.27f), new Vector2(0.5f, 0.27f));
+        prompt.UIRect.SetAnchors(new Vector2(0.5f, 0.27f), new Vector2(0.5f, 0.27f));
         var pulse = new FloatCurve([new Keyframe(0f, 1f), new Keyframe(0.9f, 0.35f), new Keyframe(1.8f, 1f)]);
         var glow = new AnimationClip("Pulse", 1.8f).AddFloat<UIText>("", pulse, (t, a) => t.Alpha = a);
         Animate(prompt.SceneObject, new AnimationStateMachine().AddState("Pulse", glow, loop: true));
 
-        return screen.SceneObject.AddComponent<Title>(t => t.m_gStartInfo = prompt.SceneObject);
+        return screen.SceneObject.Attach<Title>(t => t.m_gStartInfo = prompt.SceneObject);
     }
 
     /// <summary>A night-blue sheet over everything that lifts off and fades once "WipeOut" is set.</summary>
-    private static WipeOut Wipe(RectTransform root)
+    private static WipeOut Wipe(UIRect root)
     {
         var sheet = UIWidgets.Image(root, "WipeOut", null, UIPalette.Ink);
-        sheet.RectTransform.StretchToParent();
-        var fade = sheet.SceneObject.AddComponent<AlphaGroup>();
+        sheet.UIRect.StretchToParent();
+        var fade = sheet.SceneObject.Attach<AlphaGroup>();
         var lift = FloatCurve.EaseInOut(0.25f, 0f, WipeLength, 2200f);
         var wiping = new AnimationClip("Wiping", WipeLength)
-            .AddVector2<RectTransform>("", FloatCurve.Constant(0f), lift, (r, p) => r.AnchoredPosition = p)
+            .AddVector2<UIRect>("", FloatCurve.Constant(0f), lift, (r, p) => r.AnchoredPosition = p)
             .AddFloat<AlphaGroup>("", FloatCurve.Linear(0.25f, 1f, WipeLength, 0f), (g, a) => g.Alpha = a)
             .AddEvent<WipeOut>(WipeLength, w => w.WipeEndEvent());
         var machine = new AnimationStateMachine()
@@ -83,45 +83,45 @@ internal static class StartUpBuilder
         machine.AddTransition("Cover", "Wiping").When(WipeOut.WipeFlag, true);
         Animate(sheet.SceneObject, machine);
         fade.Alpha = 1f;
-        return sheet.SceneObject.AddComponent<WipeOut>();
+        return sheet.SceneObject.Attach<WipeOut>();
     }
 
-    private static AgreeTerm AgreeDialog(RectTransform root)
+    private static AgreeTerm AgreeDialog(UIRect root)
     {
         var dialog = UIWidgets.Element(root, "AgreeTerm");
         dialog.StretchToParent();
-        var group = dialog.SceneObject.AddComponent<AlphaGroup>();
+        var group = dialog.SceneObject.Attach<AlphaGroup>();
         group.Alpha = 0f;
         group.BlocksPointer = false;
-        dialog.SceneObject.AddComponent<Blocker>().RectTransform.StretchToParent();
+        dialog.SceneObject.Attach<Blocker>().UIRect.StretchToParent();
 
         var window = HudBuilder.DialogPanel(dialog, "Window", new Vector2(940f, 1260f));
         window.LocalScale = Vector3.Zero;
         var heading = UIWidgets.Text(window, "Heading", "Welcome to Tolvek", 72f);
-        heading.RectTransform.SizeDelta = new Vector2(840f, 110f);
-        heading.RectTransform.AnchoredPosition = new Vector2(0f, 500f);
+        heading.UIRect.SizeDelta = new Vector2(840f, 110f);
+        heading.UIRect.AnchoredPosition = new Vector2(0f, 500f);
         heading.Color = UIPalette.Gold;
         var body = UIWidgets.Text(window, "Body", "Please read the terms of service and the privacy policy before you play. Your progress stays on this device; nothing is sent anywhere.", 44f);
-        body.RectTransform.SizeDelta = new Vector2(820f, 300f);
-        body.RectTransform.AnchoredPosition = new Vector2(0f, 290f);
+        body.UIRect.SizeDelta = new Vector2(820f, 300f);
+        body.UIRect.AnchoredPosition = new Vector2(0f, 290f);
 
         LinkButton(window, "TermsButton", "Terms of Service", 70f, () => GameManager.Instance?.PushPolicyDialogTermsButton());
         LinkButton(window, "PolicyButton", "Privacy Policy", -90f, () => GameManager.Instance?.PushPolicyDialogPolicyButton());
         LinkButton(window, "LicenseButton", "Licences", -250f, () => GameManager.Instance?.PushPolicyDialogLicenseButton());
 
         Animate(dialog.SceneObject, DialogMachine());
-        var agree = dialog.SceneObject.AddComponent<AgreeTerm>();
+        var agree = dialog.SceneObject.Attach<AgreeTerm>();
         var accept = UIWidgets.Button(window, "AgreeButton", "Agree and play");
-        accept.SceneObject.RequireComponent<RectTransform>().SizeDelta = new Vector2(700f, UIWidgets.TouchHeight);
-        accept.SceneObject.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(0f, -470f);
+        accept.SceneObject.Require<UIRect>().SizeDelta = new Vector2(700f, UIWidgets.TouchHeight);
+        accept.SceneObject.Require<UIRect>().AnchoredPosition = new Vector2(0f, -470f);
         accept.OnClick.Add(agree.CloseDialog);
         return agree;
     }
 
-    private static void LinkButton(RectTransform window, string name, string label, float y, Action push)
+    private static void LinkButton(UIRect window, string name, string label, float y, Action push)
     {
         var button = UIWidgets.Button(window, name, label, primary: false);
-        var rect = button.SceneObject.RequireComponent<RectTransform>();
+        var rect = button.SceneObject.Require<UIRect>();
         rect.SizeDelta = new Vector2(700f, UIWidgets.TouchHeight);
         rect.AnchoredPosition = new Vector2(0f, y);
         button.OnClick.Add(push);
@@ -156,5 +156,5 @@ internal static class StartUpBuilder
             });
 
     private static void Animate(SceneObject target, AnimationStateMachine machine) =>
-        target.AddComponent<AnimationController>(c => c.StateMachine = machine);
+        target.Attach<AnimationController>(c => c.StateMachine = machine);
 }

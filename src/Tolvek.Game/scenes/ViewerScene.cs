@@ -16,19 +16,19 @@ namespace Tolvek.Game.Scenes;
 internal static class ViewerScene
 {
     // The game camera's framing, so that a burst here is the size a player sees it.
-    private static readonly Vector3 CameraPosition = MainGameScene.CameraPosition;
+    private static readonly Vector3 s_cameraPosition = MainGameScene.CameraPosition;
 
     public static IEnumerable<float> Build(Scene scene)
     {
         var engine = scene.Engine;
-        var camera = scene.CreateObject("Viewer Camera").AddComponent<Camera>(c =>
+        var camera = scene.CreateObject("Viewer Camera").Attach<Camera>(c =>
         {
             c.FieldOfView = 60f;
             c.ClearColor = new Color(0.008f, 0.012f, 0.04f);
         });
-        camera.Transform.Position = CameraPosition;
+        camera.Transform.Position = s_cameraPosition;
         NightSky.Light(scene, camera, NightSky.Build(scene, camera, seed: 7));
-        var postEffect = camera.SceneObject.AddComponent<View_CameraPostEffect>(e =>
+        var postEffect = camera.SceneObject.Attach<View_CameraPostEffect>(e =>
         {
             BloomMaterials.Assign(e, engine.Shaders);
             // As in the game: only what outshines the sky glows, with smooth faint halos.
@@ -41,16 +41,16 @@ internal static class ViewerScene
         yield return 0.7f;
 
         // The centre of the view on the game's launch plane, where the game's shells burst.
-        var centre = camera.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, -CameraPosition.Z));
+        var centre = camera.WorldFromViewport(new Vector3(0.5f, 0.5f, -s_cameraPosition.Z));
         var spawnerObject = scene.CreateObject("View_CreateTolvek");
         spawnerObject.Transform.Position = centre;
-        var spawner = spawnerObject.AddComponent<View_CreateTolvek>(s => s.m_aFirePattern = catalogue);
+        var spawner = spawnerObject.Attach<View_CreateTolvek>(s => s.m_aFirePattern = catalogue);
 
         var canvas = UIWidgets.Canvas(scene, "Viewer canvas").Transform;
         var title = UIWidgets.Text(canvas, "Title", "PATTERN VIEWER", 88f);
         title.Color = UIPalette.Gold;
         title.OutlineWidth = 6f;
-        var titleRect = title.RectTransform;
+        var titleRect = title.UIRect;
         titleRect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         titleRect.AnchoredPosition = new Vector2(0f, -120f);
         titleRect.SizeDelta = new Vector2(960f, 130f);
@@ -62,7 +62,7 @@ internal static class ViewerScene
     private static void BackButton(Transform canvas)
     {
         var button = UIWidgets.Button(canvas, "Back Button", "BACK", primary: false);
-        var rect = button.SceneObject.RequireComponent<RectTransform>();
+        var rect = button.SceneObject.Require<UIRect>();
         rect.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
         rect.Pivot = new Vector2(0f, 1f);
         rect.SizeDelta = new Vector2(300f, UIWidgets.TouchHeight);

@@ -12,18 +12,18 @@ public sealed class AgreeTerm : Component
 
     private AnimationController m_cAnimator = null!;
 
-    public void OpenDialog() => m_cAnimator.SetTrigger(OpenTrigger);
+    public void OpenDialog() => m_cAnimator.RaiseTrigger(OpenTrigger);
 
     /// <summary>The agree button: the agreement is stored before the dialog starts to close.</summary>
     public void CloseDialog()
     {
         GameManager.Instance?.PushAgreeAndAcceptButton();
-        m_cAnimator.SetTrigger(CloseTrigger);
+        m_cAnimator.RaiseTrigger(CloseTrigger);
     }
 
     /// <summary>From the animation event at the end of the closing animation.</summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Animation events call the dialog's instance.")]
     public void EndDialog() => StartUpCtrl.Instance?.AgreeDialogEnd();
 
-    protected override void OnCreate() => m_cAnimator = SceneObject.RequireComponent<AnimationController>();
+    protected override void OnCreate() => m_cAnimator = SceneObject.Require<AnimationController>();
 }

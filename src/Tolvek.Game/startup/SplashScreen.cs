@@ -17,13 +17,13 @@ public sealed class SplashScreen : Component
     private bool m_bIsSceneComp;
 
     /// <summary>From the logo's animation event.</summary>
-    public void StartSceneLoad() => StartCoroutine(LoadScene());
+    public void StartSceneLoad() => StartRoutine(LoadScene());
 
     /// <summary>From the animation event that ends the logo.</summary>
     public void ChangeScene()
     {
         m_bIsSceneComp = true;
-        m_aLodingCtrl.SetBool(LogoEndFlag, true);
+        m_aLodingCtrl.SetFlag(LogoEndFlag, true);
     }
 
     protected override void OnCreate() => m_bIsSceneComp = false;
@@ -41,7 +41,7 @@ public sealed class SplashScreen : Component
 
         // The flag raised: the closing part of the logo gets its second. An animator that no longer
         // runs reports no flag, and nothing waits for it.
-        if (m_aLodingCtrl.IsActiveAndEnabled && m_aLodingCtrl.GetBool(LogoEndFlag))
+        if (m_aLodingCtrl.IsActiveAndEnabled && m_aLodingCtrl.GetFlag(LogoEndFlag))
         {
             yield return new WaitSeconds(1f);
         }

@@ -36,7 +36,7 @@ public sealed class StartUpCtrl : Component
             return;
         }
 
-        m_cAgreeTerm.SceneObject.SetActive(true);
+        m_cAgreeTerm.SceneObject.SetSelfActive(true);
         m_cAgreeTerm.OpenDialog();
     }
 
@@ -50,7 +50,7 @@ public sealed class StartUpCtrl : Component
         }
 
         m_bIsAgreeAccept = true;
-        m_cAgreeTerm.SceneObject.SetActive(false);
+        m_cAgreeTerm.SceneObject.SetSelfActive(false);
         m_cTitle.InfoTextActive();
     }
 
@@ -67,18 +67,18 @@ public sealed class StartUpCtrl : Component
         // Back from the pattern viewer the player carries on where they were: no title, wipe or start tap.
         if (GameManager.Instance is { HasPlayedThisRun: true, isAgree: true })
         {
-            m_cTitle.SceneObject.SetActive(false);
-            m_cWipeOut.SceneObject.SetActive(false);
-            m_cAgreeTerm.SceneObject.SetActive(false);
+            m_cTitle.SceneObject.SetSelfActive(false);
+            m_cWipeOut.SceneObject.SetSelfActive(false);
+            m_cAgreeTerm.SceneObject.SetSelfActive(false);
             StartPlay();
             return;
         }
 
-        m_cTitle.SceneObject.SetActive(true);
-        m_cWipeOut.SceneObject.SetActive(true);
-        m_cAgreeTerm.SceneObject.SetActive(true);
-        m_gRewardButton.SetActive(false);
-        m_gListButton.SetActive(false);
+        m_cTitle.SceneObject.SetSelfActive(true);
+        m_cWipeOut.SceneObject.SetSelfActive(true);
+        m_cAgreeTerm.SceneObject.SetSelfActive(true);
+        m_gRewardButton.SetSelfActive(false);
+        m_gListButton.SetSelfActive(false);
     }
 
     protected override void OnFrame()
@@ -91,8 +91,8 @@ public sealed class StartUpCtrl : Component
 
     private void StartPlay()
     {
-        m_gRewardButton.SetActive(true);
-        m_gListButton.SetActive(true);
+        m_gRewardButton.SetSelfActive(true);
+        m_gListButton.SetSelfActive(true);
         GameCtrl.Instance?.GameStart();
         SceneObject.Destroy();
     }

@@ -7,7 +7,7 @@ public sealed class Title : Component
 {
     public SceneObject m_gStartInfo = null!;
 
-    public void InfoTextActive() => m_gStartInfo.SetActive(true);
+    public void InfoTextActive() => m_gStartInfo.SetSelfActive(true);
 
-    protected override void OnCreate() => m_gStartInfo.SetActive(false);
+    protected override void OnCreate() => m_gStartInfo.SetSelfActive(false);
 }

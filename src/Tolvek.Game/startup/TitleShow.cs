@@ -44,7 +44,7 @@ public sealed class TitleShow : Component
         var burst = BurstSpawner.Spawn(m_aFirePattern, pattern, at, Engine.Random.Range(0.75f, 1f));
 
         // Sound belongs to play; the title is quiet.
-        burst.GetComponents(_sounds);
+        burst.GetAll(_sounds);
         foreach (var sound in _sounds)
         {
             sound.Enabled = false;

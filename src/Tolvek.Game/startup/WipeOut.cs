@@ -8,13 +8,13 @@ public sealed class WipeOut : Component
 {
     public const string WipeFlag = "WipeOut";
 
-    public void WipeIn() => SceneObject.RequireComponent<AnimationController>().SetBool(WipeFlag, true);
+    public void WipeIn() => SceneObject.Require<AnimationController>().SetFlag(WipeFlag, true);
 
     /// <summary>From the animation event at the end of the wipe.</summary>
     public void WipeEndEvent()
     {
         StartUpCtrl.Instance?.WipeEnd();
-        SceneObject.SetActive(false);
+        SceneObject.SetSelfActive(false);
     }
 
     protected override void OnBeforeFirstFrame() => WipeIn();

@@ -32,11 +32,11 @@ public static class ViewerControls
         thumbnail.CornerRadius = 18f;
         thumbnail.PreserveAspect = true;
         thumbnail.RaycastTarget = false;
-        Place(thumbnail.RectTransform, new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(ThumbnailSize, ThumbnailSize));
+        Place(thumbnail.UIRect, new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(ThumbnailSize, ThumbnailSize));
 
         var text = UIWidgets.Text(panel, "ID Text", View_CtrlManager.m_sTextHeader, 72f, TextAlignment.MiddleLeft);
         text.Color = UIPalette.Gold;
-        Place(text.RectTransform, new Vector2(0f, 1f), new Vector2(Column, -40f), new Vector2(Width - Column - Margin, 100f));
+        Place(text.UIRect, new Vector2(0f, 1f), new Vector2(Column, -40f), new Vector2(Width - Column - Margin, 100f));
 
         var slider = UIWidgets.Slider(panel, "ID Slider");
         slider.WholeNumbers = true;
@@ -48,7 +48,7 @@ public static class ViewerControls
         var bloom = UIWidgets.Toggle(panel, "Bloom Toggle", "Glow", isOn: true);
         Place(RectOf(bloom), Vector2.Zero, new Vector2((2f * Margin) + toggleWidth, Margin), new Vector2(toggleWidth, UIWidgets.TouchHeight));
 
-        var controls = panel.SceneObject.AddComponent<View_CtrlManager>(c =>
+        var controls = panel.SceneObject.Attach<View_CtrlManager>(c =>
         {
             c.m_cTolvekCtrl = spawner;
             c.m_cPostEffect = postEffect;
@@ -65,10 +65,10 @@ public static class ViewerControls
         return controls;
     }
 
-    private static RectTransform RectOf(Component widget) => widget.SceneObject.RequireComponent<RectTransform>();
+    private static UIRect RectOf(Component widget) => widget.SceneObject.Require<UIRect>();
 
     /// <summary>Anchors and pivots the element at one point of its parent.</summary>
-    private static void Place(RectTransform element, Vector2 anchor, Vector2 position, Vector2 size)
+    private static void Place(UIRect element, Vector2 anchor, Vector2 position, Vector2 size)
     {
         element.SetAnchors(anchor, anchor);
         element.Pivot = anchor;

@@ -12,10 +12,10 @@ internal sealed class HouseAdOverlay : Component
     /// <summary>Above the HUD, dialogs and cut-ins.</summary>
     public const int CanvasSortOrder = 1000;
 
-    private readonly Dictionary<HouseBannerAd, RectTransform> _banners = [];
+    private readonly Dictionary<HouseBannerAd, UIRect> _banners = [];
     private HouseAdArt _art = null!;
-    private RectTransform? _bannerLayer;
-    private RectTransform? _sheetLayer;
+    private UIRect? _bannerLayer;
+    private UIRect? _sheetLayer;
     private HouseAdSheet? _sheet;
 
     public TimeProvider Time { get; set; } = TimeProvider.System;
@@ -25,12 +25,12 @@ internal sealed class HouseAdOverlay : Component
     /// <summary>The full-screen advert on the screen, or null.</summary>
     public HouseAdSheet? Sheet => IsShowingFullScreen ? _sheet : null;
 
-    public IReadOnlyDictionary<HouseBannerAd, RectTransform> Banners => _banners;
+    public IReadOnlyDictionary<HouseBannerAd, UIRect> Banners => _banners;
 
     public static HouseAdOverlay Create(Scene scene, TimeProvider time, HouseAdArt art)
     {
         var canvas = UIWidgets.Canvas(scene, "House adverts", CanvasSortOrder);
-        return canvas.SceneObject.AddComponent<HouseAdOverlay>(o =>
+        return canvas.SceneObject.Attach<HouseAdOverlay>(o =>
         {
             o.Time = time;
             o._art = art;
@@ -40,7 +40,7 @@ internal sealed class HouseAdOverlay : Component
     public void AddBanner(HouseBannerAd ad)
     {
         var view = HouseBannerView.Build(_bannerLayer!, ad, _art);
-        view.SceneObject.SetActive(ad.IsShowing);
+        view.SceneObject.SetSelfActive(ad.IsShowing);
         _banners[ad] = view;
     }
 
@@ -65,11 +65,11 @@ internal sealed class HouseAdOverlay : Component
     {
         foreach (var (ad, view) in _banners)
         {
-            view.SceneObject.SetActive(ad.IsShowing);
+            view.SceneObject.SetSelfActive(ad.IsShowing);
         }
     }
 
-    private RectTransform Layer(string name)
+    private UIRect Layer(string name)
     {
         var layer = UIWidgets.Element(Transform, name);
         layer.StretchToParent();

@@ -8,7 +8,7 @@ namespace Tolvek.Platform.Ads;
 internal static class HouseAdParts
 {
     /// <summary>Anchors an element at one point of its parent and puts its centre <paramref name="position"/> from there.</summary>
-    public static RectTransform Pin(RectTransform element, Vector2 anchor, Vector2 position, Vector2 size)
+    public static UIRect Pin(UIRect element, Vector2 anchor, Vector2 position, Vector2 size)
     {
         element.SetAnchors(anchor, anchor);
         element.AnchoredPosition = position;
@@ -17,7 +17,7 @@ internal static class HouseAdParts
     }
 
     /// <summary>The "AD" mark every advert carries, so the player can tell it from the game.</summary>
-    public static RectTransform Badge(RectTransform parent, Vector2 size)
+    public static UIRect Badge(UIRect parent, Vector2 size)
     {
         var skin = parent.Engine.GetSystem<UIEventSystem>().Skin;
         var badge = UIWidgets.Image(parent, "Ad badge", skin.SecondaryButton, Color.White, size);
@@ -25,12 +25,12 @@ internal static class HouseAdParts
         var text = UIWidgets.Text(badge.Transform, "Label", "AD", size.Y * 0.56f);
         text.Color = UIPalette.Gold;
         text.OutlineWidth = 0f;
-        text.RectTransform.StretchToParent();
-        return badge.RectTransform;
+        text.UIRect.StretchToParent();
+        return badge.UIRect;
     }
 
     /// <summary>Gold text on the dark outline, as the game's headings are.</summary>
-    public static UIText Heading(RectTransform parent, string name, string text, float fontSize, TextAlignment alignment = TextAlignment.MiddleCenter)
+    public static UIText Heading(UIRect parent, string name, string text, float fontSize, TextAlignment alignment = TextAlignment.MiddleCenter)
     {
         var heading = UIWidgets.Text(parent, name, text, fontSize, alignment);
         heading.Color = UIPalette.Gold;

@@ -18,10 +18,10 @@ internal sealed class HouseAdSheet : Component
     private static readonly Vector2 s_cardSize = new(960f, 1680f);
 
     private UIText? _status;
-    private RectTransform? _fill;
+    private UIRect? _fill;
     private Button? _action;
     private UIText? _actionLabel;
-    private RectTransform? _card;
+    private UIRect? _card;
     private long _shownAt;
     private int _secondsShown = -1;
     private bool _showsEarned;
@@ -40,12 +40,12 @@ internal sealed class HouseAdSheet : Component
 
     public bool RewardEarned => Countdown is { } countdown && Time.GetElapsedTime(_shownAt) >= countdown;
 
-    public static HouseAdSheet Build(RectTransform layer, HouseAdArt art, TimeProvider time, TimeSpan? countdown, Action<bool> closed)
+    public static HouseAdSheet Build(UIRect layer, HouseAdArt art, TimeProvider time, TimeSpan? countdown, Action<bool> closed)
     {
         var root = UIWidgets.Element(layer, countdown is null ? "House interstitial" : "House rewarded advert");
         root.StretchToParent();
-        root.SceneObject.AddComponent<Blocker>(b => b.Color = UIPalette.PanelNavyBottom with { A = 0.94f });
-        var sheet = root.SceneObject.AddComponent<HouseAdSheet>(s =>
+        root.SceneObject.Attach<Blocker>(b => b.Color = UIPalette.PanelNavyBottom with { A = 0.94f });
+        var sheet = root.SceneObject.Attach<HouseAdSheet>(s =>
         {
             s.Time = time;
             s.Countdown = countdown;
@@ -72,7 +72,7 @@ internal sealed class HouseAdSheet : Component
 
     protected override void OnFrame() => Refresh();
 
-    private void Lay(RectTransform root, HouseAdArt art)
+    private void Lay(UIRect root, HouseAdArt art)
     {
         var skin = Engine.GetSystem<UIEventSystem>().Skin;
         var card = UIWidgets.Panel(root, "Card", s_cardSize);
@@ -80,18 +80,18 @@ internal sealed class HouseAdSheet : Component
         HouseAdParts.Pin(HouseAdParts.Badge(card, new Vector2(110f, 60f)), new Vector2(0f, 1f), new Vector2(95f, -65f), new Vector2(110f, 60f));
 
         var close = UIWidgets.Image(card, "Close", skin.Handle, Color.White, new Vector2(104f));
-        HouseAdParts.Pin(close.RectTransform, Vector2.One, new Vector2(-72f, -65f), new Vector2(104f));
+        HouseAdParts.Pin(close.UIRect, Vector2.One, new Vector2(-72f, -65f), new Vector2(104f));
         var cross = UIWidgets.Text(close.Transform, "Label", "×", 84f);
         cross.Color = UIPalette.Ink;
         cross.OutlineWidth = 0f;
-        cross.RectTransform.StretchToParent();
-        cross.RectTransform.AnchoredPosition = new Vector2(0f, 4f);
-        CloseButton = close.SceneObject.AddComponent<Button>();
+        cross.UIRect.StretchToParent();
+        cross.UIRect.AnchoredPosition = new Vector2(0f, 4f);
+        CloseButton = close.SceneObject.Attach<Button>();
         CloseButton.OnClick.Add(Close);
 
-        var picture = UIWidgets.Element(card, "Picture").SceneObject.AddComponent<RawImage>(r => r.Texture = art.Hero);
+        var picture = UIWidgets.Element(card, "Picture").SceneObject.Attach<RawImage>(r => r.Texture = art.Hero);
         picture.RaycastTarget = false;
-        HouseAdParts.Pin(picture.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -570f), new Vector2(880f));
+        HouseAdParts.Pin(picture.UIRect, new Vector2(0.5f, 1f), new Vector2(0f, -570f), new Vector2(880f));
 
         var rewarded = Countdown is not null;
         Row(card, HouseAdParts.Heading(card, "Title", "TOLVEK", 124f), 1090f, 140f);
@@ -107,21 +107,21 @@ internal sealed class HouseAdSheet : Component
         {
             var track = UIWidgets.Image(card, "Progress", skin.RoundedMask, UIPalette.Well);
             track.RaycastTarget = false;
-            HouseAdParts.Pin(track.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -1395f), new Vector2(TrackWidth, 22f));
+            HouseAdParts.Pin(track.UIRect, new Vector2(0.5f, 1f), new Vector2(0f, -1395f), new Vector2(TrackWidth, 22f));
             var fill = UIWidgets.Image(track.Transform, "Fill", skin.RoundedMask, UIPalette.Gold);
             fill.RaycastTarget = false;
-            fill.RectTransform.SetAnchors(Vector2.Zero, new Vector2(0f, 1f));
-            fill.RectTransform.Pivot = new Vector2(0f, 0.5f);
-            _fill = fill.RectTransform;
+            fill.UIRect.SetAnchors(Vector2.Zero, new Vector2(0f, 1f));
+            fill.UIRect.Pivot = new Vector2(0f, 0.5f);
+            _fill = fill.UIRect;
             _status = UIWidgets.Text(card, "Status", string.Empty, 46f);
             Row(card, _status, 1450f, 64f);
         }
 
         var action = UIWidgets.Button(card, "Action", rewarded ? "Keep watching…" : "Back to the game", primary: !rewarded);
-        HouseAdParts.Pin(action.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -1575f), new Vector2(660f, UIWidgets.TouchHeight));
+        HouseAdParts.Pin(action.UIRect, new Vector2(0.5f, 1f), new Vector2(0f, -1575f), new Vector2(660f, UIWidgets.TouchHeight));
         action.OnClick.Add(Close);
         _action = action;
-        _actionLabel = action.SceneObject.FindChild("Label")!.GetComponent<UIText>();
+        _actionLabel = action.SceneObject.FindChild("Label")!.Get<UIText>();
     }
 
     private void Refresh()
@@ -155,7 +155,7 @@ internal sealed class HouseAdSheet : Component
             _showsEarned = true;
             _status.Text = "★ Reward earned ★";
             _status.Color = UIPalette.Gold;
-            var face = _action.GetComponent<UIImage>()!;
+            var face = _action.Get<UIImage>()!;
             face.Sprite = Engine.GetSystem<UIEventSystem>().Skin.Button;
             _actionLabel!.Text = "Collect reward";
             _actionLabel.Color = UIPalette.Ink;
@@ -167,7 +167,7 @@ internal sealed class HouseAdSheet : Component
     /// <summary>Shrinks the card on screens too short or narrow for it.</summary>
     private void FitCard()
     {
-        if (_card?.Parent is RectTransform root)
+        if (_card?.Parent is UIRect root)
         {
             var space = root.Rect;
             var scale = Math.Clamp(MathF.Min((space.Height - 60f) / s_cardSize.Y, (space.Width - 40f) / s_cardSize.X), 0.1f, 1f);
@@ -180,6 +180,6 @@ internal sealed class HouseAdSheet : Component
     }
 
     /// <summary>A full-width line of the card, its centre <paramref name="fromTop"/> below the card's top.</summary>
-    private static void Row(RectTransform card, UIText text, float fromTop, float height) =>
-        HouseAdParts.Pin(text.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -fromTop), new Vector2(card.SizeDelta.X - 100f, height));
+    private static void Row(UIRect card, UIText text, float fromTop, float height) =>
+        HouseAdParts.Pin(text.UIRect, new Vector2(0.5f, 1f), new Vector2(0f, -fromTop), new Vector2(card.SizeDelta.X - 100f, height));
 }

@@ -17,13 +17,13 @@ internal static class HouseBannerView
     private const string Title = "TOLVEK";
     private const string Line = "Catch the slow ones for 100 points";
 
-    public static RectTransform Build(RectTransform layer, HouseBannerAd ad, HouseAdArt art)
+    public static UIRect Build(UIRect layer, HouseBannerAd ad, HouseAdArt art)
     {
         var size = new Vector2(ad.Size.Width, ad.Size.Height) * CanvasPixelsPerDp;
         var banner = UIWidgets.Panel(layer, "House banner", size);
         Place(banner, ad.Placement);
-        var face = banner.SceneObject.FindChild("Face")!.GetComponent<UIImage>()!;
-        var button = banner.SceneObject.AddComponent<Button>(b => b.TargetGraphic = face);
+        var face = banner.SceneObject.FindChild("Face")!.Get<UIImage>()!;
+        var button = banner.SceneObject.Attach<Button>(b => b.TargetGraphic = face);
         button.OnClick.Add(ad.Tapped);
         if (size.X >= 2.5f * size.Y)
         {
@@ -37,7 +37,7 @@ internal static class HouseBannerView
         return banner;
     }
 
-    private static void Place(RectTransform banner, BannerPlacement placement)
+    private static void Place(UIRect banner, BannerPlacement placement)
     {
         if (placement.Anchor is not { } anchor)
         {
@@ -60,12 +60,12 @@ internal static class HouseBannerView
         HouseAdParts.Pin(banner, point, Vector2.Zero, banner.SizeDelta);
     }
 
-    private static void LayStrip(RectTransform banner, Vector2 size, HouseAdArt art)
+    private static void LayStrip(UIRect banner, Vector2 size, HouseAdArt art)
     {
         var inset = 0.11f * size.Y;
         var iconSize = size.Y - 2f * inset;
         var icon = Picture(banner, art.Icon, Rect.Unit);
-        HouseAdParts.Pin(icon.RectTransform, new Vector2(0f, 0.5f), new Vector2(inset + 0.5f * iconSize, 0f), new Vector2(iconSize));
+        HouseAdParts.Pin(icon.UIRect, new Vector2(0f, 0.5f), new Vector2(inset + 0.5f * iconSize, 0f), new Vector2(iconSize));
 
         var chip = Chip(banner, new Vector2(1.05f * size.Y, 0.44f * size.Y));
         HouseAdParts.Pin(chip, new Vector2(1f, 0.5f), new Vector2(-inset - 0.5f * chip.SizeDelta.X, -0.12f * size.Y), chip.SizeDelta);
@@ -73,37 +73,37 @@ internal static class HouseBannerView
         var textLeft = 2f * inset + iconSize + 0.1f * size.Y;
         var textWidth = size.X - textLeft - chip.SizeDelta.X - 2.2f * inset;
         var title = HouseAdParts.Heading(banner, "Title", Title, 0.29f * size.Y, TextAlignment.MiddleLeft);
-        HouseAdParts.Pin(title.RectTransform, new Vector2(0f, 0.5f), new Vector2(textLeft + 0.5f * textWidth, 0.2f * size.Y), new Vector2(textWidth, 0.36f * size.Y));
+        HouseAdParts.Pin(title.UIRect, new Vector2(0f, 0.5f), new Vector2(textLeft + 0.5f * textWidth, 0.2f * size.Y), new Vector2(textWidth, 0.36f * size.Y));
         var line = UIWidgets.Text(banner, "Line", Line, 0.215f * size.Y, TextAlignment.MiddleLeft);
         line.WordWrap = false;
-        HouseAdParts.Pin(line.RectTransform, new Vector2(0f, 0.5f), new Vector2(textLeft + 0.5f * textWidth, -0.19f * size.Y), new Vector2(textWidth, 0.3f * size.Y));
+        HouseAdParts.Pin(line.UIRect, new Vector2(0f, 0.5f), new Vector2(textLeft + 0.5f * textWidth, -0.19f * size.Y), new Vector2(textWidth, 0.3f * size.Y));
 
         var badge = new Vector2(0.36f * size.Y, 0.2f * size.Y);
         HouseAdParts.Pin(HouseAdParts.Badge(banner, badge), Vector2.One, new Vector2(-inset - 0.5f * badge.X, -0.5f * inset - 0.5f * badge.Y), badge);
     }
 
-    private static void LayCard(RectTransform banner, Vector2 size, HouseAdArt art)
+    private static void LayCard(UIRect banner, Vector2 size, HouseAdArt art)
     {
         var inset = 0.03f * size.X;
         var pictureSize = new Vector2(size.X - 2f * inset, 0.6f * size.Y - inset);
         // The middle band of the square scene, as wide as the space allows.
         var band = MathF.Min(1f, pictureSize.Y / pictureSize.X);
         var picture = Picture(banner, art.Hero, new Rect(0f, 0.55f - 0.5f * band, 1f, band));
-        HouseAdParts.Pin(picture.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -inset - 0.5f * pictureSize.Y), pictureSize);
+        HouseAdParts.Pin(picture.UIRect, new Vector2(0.5f, 1f), new Vector2(0f, -inset - 0.5f * pictureSize.Y), pictureSize);
 
         var lower = 0.4f * size.Y;
         var title = HouseAdParts.Heading(banner, "Title", Title, 0.34f * lower);
-        HouseAdParts.Pin(title.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 0.68f * lower), new Vector2(size.X - 2f * inset, 0.4f * lower));
+        HouseAdParts.Pin(title.UIRect, new Vector2(0.5f, 0f), new Vector2(0f, 0.68f * lower), new Vector2(size.X - 2f * inset, 0.4f * lower));
         var line = UIWidgets.Text(banner, "Line", Line, 0.17f * lower);
-        HouseAdParts.Pin(line.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 0.3f * lower), new Vector2(size.X - 2f * inset, 0.36f * lower));
+        HouseAdParts.Pin(line.UIRect, new Vector2(0.5f, 0f), new Vector2(0f, 0.3f * lower), new Vector2(size.X - 2f * inset, 0.36f * lower));
 
         var badge = new Vector2(0.12f * size.X, 0.066f * size.X);
         HouseAdParts.Pin(HouseAdParts.Badge(banner, badge), new Vector2(0f, 1f), new Vector2(2f * inset + 0.5f * badge.X, -2f * inset - 0.5f * badge.Y), badge);
     }
 
-    private static RawImage Picture(RectTransform parent, Texture texture, Rect uv)
+    private static RawImage Picture(UIRect parent, Texture texture, Rect uv)
     {
-        var picture = UIWidgets.Element(parent, "Picture").SceneObject.AddComponent<RawImage>(r =>
+        var picture = UIWidgets.Element(parent, "Picture").SceneObject.Attach<RawImage>(r =>
         {
             r.Texture = texture;
             r.UvRect = uv;
@@ -113,7 +113,7 @@ internal static class HouseBannerView
     }
 
     /// <summary>A gold chip with the score a perfect catch brings.</summary>
-    private static RectTransform Chip(RectTransform parent, Vector2 size)
+    private static UIRect Chip(UIRect parent, Vector2 size)
     {
         var skin = parent.Engine.GetSystem<UIEventSystem>().Skin;
         var chip = UIWidgets.Image(parent, "Chip", skin.Button, Mathematics.Color.White, size);
@@ -121,7 +121,7 @@ internal static class HouseBannerView
         var label = UIWidgets.Text(chip.Transform, "Label", "★ 100", 0.48f * size.Y);
         label.Color = UIPalette.Ink;
         label.OutlineWidth = 0f;
-        label.RectTransform.StretchToParent();
-        return chip.RectTransform;
+        label.UIRect.StretchToParent();
+        return chip.UIRect;
     }
 }

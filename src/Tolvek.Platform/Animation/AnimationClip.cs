@@ -46,7 +46,7 @@ public sealed class AnimationClip : ISharedAsset
         ArgumentNullException.ThrowIfNull(applyAtTime);
         EnsureEditable();
         _tracks.Add(new AnimationTrack(path, typeof(TComponent), target =>
-            target.GetComponent<TComponent>() is { } component
+            target.Get<TComponent>() is { } component
                 ? time =>
                 {
                     if (!IsGone(component))
@@ -78,7 +78,7 @@ public sealed class AnimationClip : ISharedAsset
     public AnimationClip AddActive(string path, IReadOnlyList<(float Time, bool Active)> keys)
     {
         var stepped = new SteppedKeys<bool>(keys, nameof(keys));
-        return AddTrack<Transform>(path, (transform, time) => transform.SceneObject.SetActive(stepped.Evaluate(time)));
+        return AddTrack<Transform>(path, (transform, time) => transform.SceneObject.SetSelfActive(stepped.Evaluate(time)));
     }
 
     public AnimationClip AddFloat<TComponent>(string path, FloatCurve curve, Action<TComponent, float> setter)
@@ -137,7 +137,7 @@ public sealed class AnimationClip : ISharedAsset
             {
                 if (target is null || IsGone(target))
                 {
-                    target = owner.GetComponent<TComponent>();
+                    target = owner.Get<TComponent>();
                 }
 
                 if (target is null)

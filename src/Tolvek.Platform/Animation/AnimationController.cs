@@ -6,7 +6,7 @@ namespace Tolvek.Platform.Animation;
 /// Runs a <see cref="AnimationStateMachine"/> on its object: the game sets parameters, the controller
 /// moves between states and plays their clips with game time in the engine's animation phase, and the
 /// clips' events call back into the game. Set <see cref="StateMachine"/> before the component is created
-/// (in the configure callback of <c>AddComponent</c>). Its first advance enters the entry state.
+/// (in the configure callback of <c>Attach</c>). Its first advance enters the entry state.
 /// </summary>
 public sealed class AnimationController : Component
 {
@@ -37,18 +37,18 @@ public sealed class AnimationController : Component
 
     public bool IsInState(string name) => Playback?.State.Name == name;
 
-    public bool GetBool(string name) => Get(name, AnimationParameterKind.Bool) != 0;
+    public bool GetFlag(string name) => Get(name, AnimationParameterKind.Bool) != 0;
 
-    public void SetBool(string name, bool value) => Set(name, AnimationParameterKind.Bool, value ? 1 : 0);
+    public void SetFlag(string name, bool value) => Set(name, AnimationParameterKind.Bool, value ? 1 : 0);
 
-    public int GetInteger(string name) => Get(name, AnimationParameterKind.Number);
+    public int GetNumber(string name) => Get(name, AnimationParameterKind.Number);
 
-    public void SetInteger(string name, int value) => Set(name, AnimationParameterKind.Number, value);
+    public void SetNumber(string name, int value) => Set(name, AnimationParameterKind.Number, value);
 
     /// <summary>Sets the trigger until a transition that uses it fires.</summary>
-    public void SetTrigger(string name) => Set(name, AnimationParameterKind.Trigger, 1);
+    public void RaiseTrigger(string name) => Set(name, AnimationParameterKind.Trigger, 1);
 
-    public void ResetTrigger(string name) => Set(name, AnimationParameterKind.Trigger, 0);
+    public void ClearTrigger(string name) => Set(name, AnimationParameterKind.Trigger, 0);
 
     internal void Advance(float deltaTime) => Playback?.Advance(deltaTime);
 

@@ -37,7 +37,7 @@ public sealed class AudioListener : Component
     /// <summary>How a sound at <paramref name="world"/> is heard; <paramref name="travels"/> false for one that starts at once.</summary>
     public SoundPlacement Place(Vector3 world, bool travels)
     {
-        var viewport = _camera.WorldToViewportPoint(world);
+        var viewport = _camera.ViewportFromWorld(world);
         var pan = Math.Clamp(((2f * viewport.X) - 1f) * PanWidth, -1f, 1f);
         var distance = Vector3.Distance(world, _camera.Transform.Position);
         var far = FarDistance > NearDistance ? Math.Clamp((distance - NearDistance) / (FarDistance - NearDistance), 0f, 1f) : 0f;
@@ -50,7 +50,7 @@ public sealed class AudioListener : Component
 
     protected override void OnCreate()
     {
-        _camera = SceneObject.RequireComponent<Camera>();
+        _camera = SceneObject.Require<Camera>();
         Engine.GetSystem<AudioSystem>().Listener = this;
     }
 

@@ -75,19 +75,19 @@ public sealed class AudioSource : Component
 
     /// <summary>
     /// Plays a clip once at <see cref="Volume"/> times <paramref name="volumeScale"/> and at
-    /// <paramref name="pitch"/> (see <see cref="AudioSystem.PlayOneShot"/>); the main voice goes on.
+    /// <paramref name="pitch"/> (see <see cref="AudioSystem.PlayOnce"/>); the main voice goes on.
     /// </summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f, float pitch = 1f)
+    public void PlayOnce(AudioClip clip, float volumeScale = 1f, float pitch = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        Audio.PlayOneShot(clip, Level * volumeScale, pitch);
+        Audio.PlayOnce(clip, Level * volumeScale, pitch);
     }
 
-    /// <summary>As <see cref="PlayOneShot(AudioClip, float, float)"/>, heard from <paramref name="position"/> in the world.</summary>
-    public void PlayOneShot(AudioClip clip, Vector3 position, float volumeScale = 1f, float pitch = 1f)
+    /// <summary>As <see cref="PlayOnce(AudioClip, float, float)"/>, heard from <paramref name="position"/> in the world.</summary>
+    public void PlayOnce(AudioClip clip, Vector3 position, float volumeScale = 1f, float pitch = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        Audio.PlayOneShot(clip, position, Level * volumeScale, pitch);
+        Audio.PlayOnce(clip, position, Level * volumeScale, pitch);
     }
 
     protected override void OnCreate()

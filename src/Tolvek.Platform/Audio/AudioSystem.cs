@@ -82,11 +82,11 @@ public sealed class AudioSystem : EngineSystem
     /// <paramref name="pitch"/> changes speed and pitch together (1: as recorded, 0.5: an octave down
     /// and twice as long), within <see cref="MinPitch"/>..<see cref="MaxPitch"/>.
     /// </summary>
-    public void PlayOneShot(AudioClip clip, float volume = 1f, float pitch = 1f) => PlayOneShot(clip, SoundPlacement.Centre, volume, pitch);
+    public void PlayOnce(AudioClip clip, float volume = 1f, float pitch = 1f) => PlayOnce(clip, SoundPlacement.Centre, volume, pitch);
 
     /// <summary>Plays the clip once as heard from <paramref name="position"/> in the world: panned, late by its distance, dulled far off.</summary>
-    public void PlayOneShot(AudioClip clip, Vector3 position, float volume = 1f, float pitch = 1f) =>
-        PlayOneShot(clip, Listener?.Place(position, travels: true) ?? SoundPlacement.Centre, volume, pitch);
+    public void PlayOnce(AudioClip clip, Vector3 position, float volume = 1f, float pitch = 1f) =>
+        PlayOnce(clip, Listener?.Place(position, travels: true) ?? SoundPlacement.Centre, volume, pitch);
 
     internal static float ClampVolume(float volume) => float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
 
@@ -131,10 +131,10 @@ public sealed class AudioSystem : EngineSystem
         engine.AddPhaseHandler(FramePhase.Render, Update);
     }
 
-    private void PlayOneShot(AudioClip clip, in SoundPlacement placement, float volume, float pitch)
+    private void PlayOnce(AudioClip clip, in SoundPlacement placement, float volume, float pitch)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        _device.PlayOneShot(Start(clip, volume, pitch, placement, loop: false));
+        _device.PlayOnce(Start(clip, volume, pitch, placement, loop: false));
     }
 
     private VoiceStart Start(AudioClip clip, float volume, float pitch, in SoundPlacement placement, bool loop) =>

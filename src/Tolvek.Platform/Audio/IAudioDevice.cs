@@ -16,7 +16,7 @@ public interface IAudioDevice : IDisposable, Scenes.IEngineService
     float MasterVolume { get; set; }
 
     /// <summary>Plays a sound once; it may overlap other plays of the same clip, each placed and pitched its own way.</summary>
-    void PlayOneShot(in VoiceStart start);
+    void PlayOnce(in VoiceStart start);
 
     /// <summary>Starts a voice of its own for the clip, from the beginning.</summary>
     void StartVoice(int voice, in VoiceStart start);

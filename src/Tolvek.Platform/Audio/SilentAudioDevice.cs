@@ -67,7 +67,7 @@ public sealed class SilentAudioDevice : IAudioDevice
         return heard;
     }
 
-    public void PlayOneShot(in VoiceStart start)
+    public void PlayOnce(in VoiceStart start)
     {
         Record(start);
         _mixer?.Start(0, start);

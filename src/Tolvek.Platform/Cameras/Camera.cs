@@ -44,38 +44,38 @@ public sealed class Camera : Component
         ? Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * MathF.PI / 180f, Aspect, NearClip, FarClip)
         : Matrix4x4.CreateOrthographicLeftHanded(2f * OrthographicSize * Aspect, 2f * OrthographicSize, NearClip, FarClip);
 
-    public Vector3 WorldToViewportPoint(Vector3 world)
+    public Vector3 ViewportFromWorld(Vector3 world)
     {
         var local = Vector3.Transform(world, ViewMatrix);
         var (halfWidth, halfHeight) = HalfExtentAt(local.Z);
         return new Vector3(0.5f + (local.X / halfWidth * 0.5f), 0.5f + (local.Y / halfHeight * 0.5f), local.Z);
     }
 
-    public Vector3 WorldToScreenPoint(Vector3 world)
+    public Vector3 ScreenFromWorld(Vector3 world)
     {
-        var viewport = WorldToViewportPoint(world);
+        var viewport = ViewportFromWorld(world);
         return new Vector3(viewport.X * PixelWidth, viewport.Y * PixelHeight, viewport.Z);
     }
 
-    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    public Vector3 WorldFromViewport(Vector3 viewport)
     {
         var (halfWidth, halfHeight) = HalfExtentAt(viewport.Z);
         var local = new Vector3((viewport.X - 0.5f) * 2f * halfWidth, (viewport.Y - 0.5f) * 2f * halfHeight, viewport.Z);
         return Transform.Position + Vector3.Transform(local, Transform.Rotation);
     }
 
-    public Vector3 ScreenToWorldPoint(Vector3 screen) =>
-        ViewportToWorldPoint(new Vector3(screen.X / PixelWidth, screen.Y / PixelHeight, screen.Z));
+    public Vector3 WorldFromScreen(Vector3 screen) =>
+        WorldFromViewport(new Vector3(screen.X / PixelWidth, screen.Y / PixelHeight, screen.Z));
 
-    public Vector3 ScreenToViewportPoint(Vector3 screen) => new(screen.X / PixelWidth, screen.Y / PixelHeight, screen.Z);
+    public Vector3 ViewportFromScreen(Vector3 screen) => new(screen.X / PixelWidth, screen.Y / PixelHeight, screen.Z);
 
     /// <summary>The ray from the camera through a screen point (pixels).</summary>
-    public Ray ScreenPointToRay(Vector2 screen) => ViewportPointToRay(new Vector2(screen.X / PixelWidth, screen.Y / PixelHeight));
+    public Ray RayFromScreen(Vector2 screen) => RayFromViewport(new Vector2(screen.X / PixelWidth, screen.Y / PixelHeight));
 
-    public Ray ViewportPointToRay(Vector2 viewport)
+    public Ray RayFromViewport(Vector2 viewport)
     {
-        var near = ViewportToWorldPoint(new Vector3(viewport, NearClip));
-        var far = ViewportToWorldPoint(new Vector3(viewport, NearClip + 1f));
+        var near = WorldFromViewport(new Vector3(viewport, NearClip));
+        var far = WorldFromViewport(new Vector3(viewport, NearClip + 1f));
         return new Ray(near, Vector3.Normalize(far - near));
     }
 

@@ -44,7 +44,7 @@ public sealed class FrameRenderer : EngineSystem
         foreach (var camera in _cameras)
         {
             // Without an effect to read it, the camera's picture goes straight onto the screen.
-            var effect = camera.GetComponent<IPostEffect>();
+            var effect = camera.Get<IPostEffect>();
             var processed = effect is Component { IsActiveAndEnabled: true };
             var image = processed ? ImageFor(camera) : null;
             device.PassTimer.Begin(WorldPass);

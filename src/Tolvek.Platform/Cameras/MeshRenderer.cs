@@ -43,7 +43,7 @@ public sealed class MeshRenderer : Component, IWorldDrawable
     public void DrawWorld(WorldDrawContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        _filter ??= GetComponent<MeshFilter>();
+        _filter ??= Get<MeshFilter>();
         var mesh = _filter?.SharedMesh;
         if (mesh is null || _material is null || mesh.Triangles.Length == 0)
         {

@@ -9,7 +9,7 @@ namespace Tolvek.Platform.Files;
 /// </summary>
 public static class BoundedFile
 {
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>The whole file, when it is a regular file of at most <paramref name="maxBytes"/> bytes.</summary>
     public static byte[] Read(string path, long maxBytes)
@@ -53,7 +53,7 @@ public static class BoundedFile
         var bytes = Read(path, maxBytes);
         try
         {
-            return StrictUtf8.GetString(bytes).TrimStart('\uFEFF');
+            return s_strictUtf8.GetString(bytes).TrimStart('\uFEFF');
         }
         catch (DecoderFallbackException ex)
         {

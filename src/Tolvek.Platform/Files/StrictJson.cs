@@ -13,7 +13,7 @@ namespace Tolvek.Platform.Files;
 /// </summary>
 public static class StrictJson
 {
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static JsonDocument Parse(ReadOnlyMemory<byte> bytes, JsonDocumentOptions options = default)
     {
@@ -21,7 +21,7 @@ public static class StrictJson
         var json = bytes[start..];
         try
         {
-            StrictUtf8.GetCharCount(json.Span);
+            s_strictUtf8.GetCharCount(json.Span);
         }
         catch (DecoderFallbackException ex)
         {

@@ -7,47 +7,47 @@ namespace Tolvek.Platform.Mathematics;
 /// </summary>
 public sealed class ColorGradient
 {
-    private readonly List<GradientColorKey> _colorKeys = [];
-    private readonly List<GradientAlphaKey> _alphaKeys = [];
+    private readonly List<GradientColorStop> _colorKeys = [];
+    private readonly List<GradientAlphaStop> _alphaKeys = [];
 
     public ColorGradient()
     {
     }
 
-    public ColorGradient(IEnumerable<GradientColorKey> colorKeys, IEnumerable<GradientAlphaKey> alphaKeys)
+    public ColorGradient(IEnumerable<GradientColorStop> colorKeys, IEnumerable<GradientAlphaStop> alphaKeys)
     {
         ArgumentNullException.ThrowIfNull(colorKeys);
         ArgumentNullException.ThrowIfNull(alphaKeys);
-        foreach (GradientColorKey key in colorKeys)
+        foreach (GradientColorStop key in colorKeys)
         {
             AddColorKey(key);
         }
 
-        foreach (GradientAlphaKey key in alphaKeys)
+        foreach (GradientAlphaStop key in alphaKeys)
         {
             AddAlphaKey(key);
         }
     }
 
     /// <summary>The colour keys in time order.</summary>
-    public IReadOnlyList<GradientColorKey> ColorKeys => _colorKeys;
+    public IReadOnlyList<GradientColorStop> ColorKeys => _colorKeys;
 
     /// <summary>The alpha keys in time order.</summary>
-    public IReadOnlyList<GradientAlphaKey> AlphaKeys => _alphaKeys;
+    public IReadOnlyList<GradientAlphaStop> AlphaKeys => _alphaKeys;
 
     public static ColorGradient Constant(Color color) =>
-        new([new GradientColorKey(color, 0f)], [new GradientAlphaKey(color.A, 0f)]);
+        new([new GradientColorStop(color, 0f)], [new GradientAlphaStop(color.A, 0f)]);
 
     public static ColorGradient TwoColors(Color start, Color end) =>
         new(
-            [new GradientColorKey(start, 0f), new GradientColorKey(end, 1f)],
-            [new GradientAlphaKey(start.A, 0f), new GradientAlphaKey(end.A, 1f)]);
+            [new GradientColorStop(start, 0f), new GradientColorStop(end, 1f)],
+            [new GradientAlphaStop(start.A, 0f), new GradientAlphaStop(end.A, 1f)]);
 
     /// <summary>Adds a key in time order; a key already at that exact time is replaced.</summary>
-    public void AddColorKey(GradientColorKey key) => TimedKeys.Insert(_colorKeys, key);
+    public void AddColorKey(GradientColorStop key) => TimedKeys.Insert(_colorKeys, key);
 
     /// <summary>Adds a key in time order; a key already at that exact time is replaced.</summary>
-    public void AddAlphaKey(GradientAlphaKey key) => TimedKeys.Insert(_alphaKeys, key);
+    public void AddAlphaKey(GradientAlphaStop key) => TimedKeys.Insert(_alphaKeys, key);
 
     public Color Evaluate(float time)
     {

@@ -16,7 +16,7 @@ public static class PerlinNoise
     private const float Diagonal = 0.70710678f;
 
     // Doubled so a hashed index plus a cell offset never needs wrapping.
-    private static readonly ImmutableArray<byte> Lattice = BuildLattice();
+    private static readonly ImmutableArray<byte> s_lattice = BuildLattice();
 
     public static float Sample(float x, float y)
     {
@@ -29,10 +29,10 @@ public static class PerlinNoise
 
         float u = Fade(fx);
 
-        int left = Lattice[cellX] + cellY;
-        int right = Lattice[cellX + 1] + cellY;
-        float bottom = float.Lerp(Dot(Lattice[left], fx, fy), Dot(Lattice[right], fx - 1f, fy), u);
-        float top = float.Lerp(Dot(Lattice[left + 1], fx, fy - 1f), Dot(Lattice[right + 1], fx - 1f, fy - 1f), u);
+        int left = s_lattice[cellX] + cellY;
+        int right = s_lattice[cellX + 1] + cellY;
+        float bottom = float.Lerp(Dot(s_lattice[left], fx, fy), Dot(s_lattice[right], fx - 1f, fy), u);
+        float top = float.Lerp(Dot(s_lattice[left + 1], fx, fy - 1f), Dot(s_lattice[right + 1], fx - 1f, fy - 1f), u);
         float raw = float.Lerp(bottom, top, Fade(fy));
         return Math.Clamp(0.5f + raw * RawToUnit, 0f, 1f);
     }

@@ -33,7 +33,7 @@ public sealed class NetworkReachability : EngineSystem
                 return ReachabilityStatus.NotReachable;
             }
 
-            var now = Engine.Time.RealTimeSinceStartup;
+            var now = Engine.Time.RealSecondsSinceStart;
             if (!_hasReading || now - _readAt >= RefreshSeconds)
             {
                 _status = Read();

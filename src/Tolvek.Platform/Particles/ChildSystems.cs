@@ -20,7 +20,7 @@ internal static class ChildSystems
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            var system = child.SceneObject.GetComponent<ParticleSystem>();
+            var system = child.SceneObject.Get<ParticleSystem>();
             if (system is not null)
             {
                 action(system);

@@ -8,5 +8,5 @@ public sealed class ColorOverLifetimeSettings
     public bool Enabled { get; set; }
 
     /// <summary>Evaluated at the particle's normalised age, picked per particle.</summary>
-    public MinMaxGradient Color { get; set; } = MinMaxGradient.FromColor(Mathematics.Color.White);
+    public GradientRange Color { get; set; } = GradientRange.FromColor(Mathematics.Color.White);
 }

@@ -5,7 +5,7 @@ using Tolvek.Platform.Mathematics;
 namespace Tolvek.Platform.Particles;
 
 /// <summary>
-/// A <see cref="MinMaxCurve"/> over a particle's life, sampled into a <see cref="LerpTable"/>. Curves are
+/// A <see cref="CurveRange"/> over a particle's life, sampled into a <see cref="LerpTable"/>. Curves are
 /// mutable and shared, so each frame <see cref="Refresh"/> compares them with what was sampled (a few
 /// keys) and samples again only after a change.
 /// </summary>
@@ -20,7 +20,7 @@ internal sealed class CurveTable
     private float _constantMax;
     private float _multiplier;
 
-    public void Refresh(MinMaxCurve curve)
+    public void Refresh(CurveRange curve)
     {
         if (_sampled && Matches(curve))
         {
@@ -54,7 +54,7 @@ internal sealed class CurveTable
         _ => _table.Sample(time, ParticleHash.Unit(seed, salt)).X,
     };
 
-    private bool Matches(MinMaxCurve curve) =>
+    private bool Matches(CurveRange curve) =>
         curve.Mode == _mode
         && curve.ConstantMin == _constantMin
         && curve.ConstantMax == _constantMax

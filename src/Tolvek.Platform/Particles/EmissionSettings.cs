@@ -8,10 +8,10 @@ public sealed class EmissionSettings
     public bool Enabled { get; set; } = true;
 
     /// <summary>Particles per second, evaluated at the normalised playback time.</summary>
-    public MinMaxCurve RateOverTime { get; set; } = MinMaxCurve.Constant(10f);
+    public CurveRange RateOverTime { get; set; } = CurveRange.Constant(10f);
 
     /// <summary>Particles per world unit the emitter moves.</summary>
-    public MinMaxCurve RateOverDistance { get; set; } = MinMaxCurve.Constant(0f);
+    public CurveRange RateOverDistance { get; set; } = CurveRange.Constant(0f);
 
     public List<ParticleBurst> Bursts { get; } = [];
 

@@ -13,7 +13,7 @@ internal static class EmitterPlacement
     /// <param name="worldTravel">How far the emitter moved during the frame, for spreading particles along its path.</param>
     public static EmitterFrame At(Transform transform, MainSettings main, ShapeSettings shape, Vector3 worldOrigin, Vector3 worldTravel, float frameTime)
     {
-        var scale = main.ScalingMode == ScalingMode.Local ? transform.LocalScale : transform.LossyScale;
+        var scale = main.ScalingMode == ScalingMode.Local ? transform.LocalScale : transform.WorldScale;
         var scalesParticles = main.ScalingMode != ScalingMode.Shape;
         var sizeScale = scalesParticles ? (MathF.Abs(scale.X) + MathF.Abs(scale.Y) + MathF.Abs(scale.Z)) / 3f : 1f;
         var velocityScale = scalesParticles ? scale : Vector3.One;

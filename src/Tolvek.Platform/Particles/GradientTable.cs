@@ -5,22 +5,22 @@ using Tolvek.Platform.Mathematics;
 namespace Tolvek.Platform.Particles;
 
 /// <summary>
-/// A <see cref="MinMaxGradient"/> sampled into a <see cref="LerpTable"/>, re-sampled only when it changed
+/// A <see cref="GradientRange"/> sampled into a <see cref="LerpTable"/>, re-sampled only when it changed
 /// (see <see cref="CurveTable"/>). In the random-colour mode the pick, not the time, chooses the point.
 /// </summary>
 internal sealed class GradientTable
 {
     private readonly LerpTable _table = new();
-    private readonly KeySnapshot<GradientColorKey> _minColors = new();
-    private readonly KeySnapshot<GradientAlphaKey> _minAlphas = new();
-    private readonly KeySnapshot<GradientColorKey> _maxColors = new();
-    private readonly KeySnapshot<GradientAlphaKey> _maxAlphas = new();
+    private readonly KeySnapshot<GradientColorStop> _minColors = new();
+    private readonly KeySnapshot<GradientAlphaStop> _minAlphas = new();
+    private readonly KeySnapshot<GradientColorStop> _maxColors = new();
+    private readonly KeySnapshot<GradientAlphaStop> _maxAlphas = new();
     private bool _sampled;
     private GradientMode _mode;
     private Color _colorMin;
     private Color _colorMax;
 
-    public void Refresh(MinMaxGradient gradient)
+    public void Refresh(GradientRange gradient)
     {
         if (_sampled && Matches(gradient))
         {
@@ -61,7 +61,7 @@ internal sealed class GradientTable
         _ => _table.Sample(time, ParticleHash.Unit(seed, salt)),
     };
 
-    private bool Matches(MinMaxGradient gradient) =>
+    private bool Matches(GradientRange gradient) =>
         gradient.Mode == _mode
         && gradient.ColorMin == _colorMin
         && gradient.ColorMax == _colorMax

@@ -11,7 +11,7 @@ public sealed class LimitVelocitySettings
     public bool Enabled { get; set; }
 
     /// <summary>Speed limit in units per second over the particle's normalised age.</summary>
-    public MinMaxCurve Limit { get; set; } = MinMaxCurve.Constant(1f);
+    public CurveRange Limit { get; set; } = CurveRange.Constant(1f);
 
     /// <summary>
     /// 0 to 1: the share of the speed above the limit taken away in each <see cref="DampenInterval"/>;
@@ -20,5 +20,5 @@ public sealed class LimitVelocitySettings
     public float Dampen { get; set; } = 1f;
 
     /// <summary>Linear drag per second over the normalised age: speed falls by e^(-drag × seconds).</summary>
-    public MinMaxCurve Drag { get; set; } = MinMaxCurve.Constant(0f);
+    public CurveRange Drag { get; set; } = CurveRange.Constant(0f);
 }

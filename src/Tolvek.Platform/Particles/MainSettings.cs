@@ -17,21 +17,21 @@ public sealed class MainSettings
     public bool Prewarm { get; set; }
 
     /// <summary>Seconds between Play and the first emission; drawn once per Play.</summary>
-    public MinMaxCurve StartDelay { get; set; } = MinMaxCurve.Constant(0f);
+    public CurveRange StartDelay { get; set; } = CurveRange.Constant(0f);
 
-    public MinMaxCurve StartLifetime { get; set; } = MinMaxCurve.Constant(5f);
+    public CurveRange StartLifetime { get; set; } = CurveRange.Constant(5f);
 
-    public MinMaxCurve StartSpeed { get; set; } = MinMaxCurve.Constant(5f);
+    public CurveRange StartSpeed { get; set; } = CurveRange.Constant(5f);
 
-    public MinMaxCurve StartSize { get; set; } = MinMaxCurve.Constant(1f);
+    public CurveRange StartSize { get; set; } = CurveRange.Constant(1f);
 
     /// <summary>Degrees.</summary>
-    public MinMaxCurve StartRotation { get; set; } = MinMaxCurve.Constant(0f);
+    public CurveRange StartRotation { get; set; } = CurveRange.Constant(0f);
 
-    public MinMaxGradient StartColor { get; set; } = MinMaxGradient.FromColor(Color.White);
+    public GradientRange StartColor { get; set; } = GradientRange.FromColor(Color.White);
 
     /// <summary>Multiplies world gravity (9.81 down); evaluated at playback time, picked per particle.</summary>
-    public MinMaxCurve GravityModifier { get; set; } = MinMaxCurve.Constant(0f);
+    public CurveRange GravityModifier { get; set; } = CurveRange.Constant(0f);
 
     public SimulationSpace SimulationSpace { get; set; } = SimulationSpace.Local;
 

@@ -8,7 +8,7 @@ public sealed class NoiseSettings
     public bool Enabled { get; set; }
 
     /// <summary>The strongest push, in units per second squared, over the particle's normalised age.</summary>
-    public MinMaxCurve Strength { get; set; } = MinMaxCurve.Constant(1f);
+    public CurveRange Strength { get; set; } = CurveRange.Constant(1f);
 
     /// <summary>Noise features per unit: higher is finer turbulence.</summary>
     public float Frequency { get; set; } = 0.5f;

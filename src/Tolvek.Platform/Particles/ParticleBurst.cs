@@ -15,7 +15,7 @@ public sealed class ParticleBurst
     public ParticleBurst(float time, int count, int cycles = 1, float interval = 0.01f)
     {
         Time = time;
-        Count = MinMaxCurve.Constant(count);
+        Count = CurveRange.Constant(count);
         Cycles = cycles;
         Interval = interval;
     }
@@ -24,7 +24,7 @@ public sealed class ParticleBurst
     public float Time { get; set; }
 
     /// <summary>Particles per firing, evaluated at the firing time and rounded.</summary>
-    public MinMaxCurve Count { get; set; } = MinMaxCurve.Constant(30f);
+    public CurveRange Count { get; set; } = CurveRange.Constant(30f);
 
     /// <summary>Firings per playback cycle; 0 repeats for the whole cycle.</summary>
     public int Cycles { get; set; } = 1;

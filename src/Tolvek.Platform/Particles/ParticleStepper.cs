@@ -87,7 +87,7 @@ internal static class ParticleStepper
         }
     }
 
-    private static bool IsZero(MinMaxCurve curve) =>
+    private static bool IsZero(CurveRange curve) =>
         curve.Mode switch
         {
             CurveMode.Constant => curve.ConstantMax == 0f,

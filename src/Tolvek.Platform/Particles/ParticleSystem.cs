@@ -299,7 +299,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
         switch (StopAction)
         {
             case StopAction.Disable:
-                SceneObject.SetActive(false);
+                SceneObject.SetSelfActive(false);
                 break;
             case StopAction.Destroy:
                 SceneObject.Destroy();

@@ -8,5 +8,5 @@ public sealed class SizeOverLifetimeSettings
     public bool Enabled { get; set; }
 
     /// <summary>Multiplier over the particle's normalised age.</summary>
-    public MinMaxCurve Size { get; set; } = MinMaxCurve.Constant(1f);
+    public CurveRange Size { get; set; } = CurveRange.Constant(1f);
 }

@@ -11,7 +11,7 @@ public sealed class TrailSettings
     public bool Enabled { get; set; }
 
     /// <summary>How long a trail point lives, as a fraction of the particle's start lifetime.</summary>
-    public MinMaxCurve Lifetime { get; set; } = MinMaxCurve.Constant(0.3f);
+    public CurveRange Lifetime { get; set; } = CurveRange.Constant(0.3f);
 
     /// <summary>A new point is laid once the particle is this far from the last one.</summary>
     public float MinVertexDistance { get; set; } = 0.2f;
@@ -20,15 +20,15 @@ public sealed class TrailSettings
     public int MaxPoints { get; set; } = 16;
 
     /// <summary>Width along the trail (0 head to 1 tail), in units or times the particle size.</summary>
-    public MinMaxCurve WidthOverTrail { get; set; } = MinMaxCurve.Constant(1f);
+    public CurveRange WidthOverTrail { get; set; } = CurveRange.Constant(1f);
 
     public bool SizeAffectsWidth { get; set; } = true;
 
     /// <summary>Over the particle's normalised age.</summary>
-    public MinMaxGradient ColorOverLifetime { get; set; } = MinMaxGradient.FromColor(Color.White);
+    public GradientRange ColorOverLifetime { get; set; } = GradientRange.FromColor(Color.White);
 
     /// <summary>Along the trail; the alpha also fades to 0 at the tail on its own.</summary>
-    public MinMaxGradient ColorOverTrail { get; set; } = MinMaxGradient.FromColor(Color.White);
+    public GradientRange ColorOverTrail { get; set; } = GradientRange.FromColor(Color.White);
 
     /// <summary>A trail vanishes with its particle; otherwise it fades out on its own.</summary>
     public bool DieWithParticles { get; set; } = true;

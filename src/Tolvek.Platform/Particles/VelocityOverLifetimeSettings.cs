@@ -10,11 +10,11 @@ public sealed class VelocityOverLifetimeSettings
 {
     public bool Enabled { get; set; }
 
-    public MinMaxCurve X { get; set; } = MinMaxCurve.Constant(0f);
+    public CurveRange X { get; set; } = CurveRange.Constant(0f);
 
-    public MinMaxCurve Y { get; set; } = MinMaxCurve.Constant(0f);
+    public CurveRange Y { get; set; } = CurveRange.Constant(0f);
 
-    public MinMaxCurve Z { get; set; } = MinMaxCurve.Constant(0f);
+    public CurveRange Z { get; set; } = CurveRange.Constant(0f);
 
     /// <summary>Whether the axes are the emitter's or the world's.</summary>
     public SimulationSpace Space { get; set; } = SimulationSpace.Local;

@@ -44,7 +44,7 @@ public sealed class CapsuleCollider : Collider
     {
         get
         {
-            var scale = Vector3.Abs(Transform.LossyScale);
+            var scale = Vector3.Abs(Transform.WorldScale);
             var (axis, along, across) = Direction switch
             {
                 CapsuleAxis.X => (Vector3.UnitX, scale.X, MathF.Max(scale.Y, scale.Z)),
@@ -55,7 +55,7 @@ public sealed class CapsuleCollider : Collider
 
             var radius = _radius * across;
             var halfCore = (MathF.Max(_height * along, 2f * radius) * 0.5f) - radius;
-            var center = Transform.TransformPoint(Center);
+            var center = Transform.ToWorldPoint(Center);
             var worldAxis = Vector3.Transform(axis, Transform.Rotation) * halfCore;
             return new CapsuleShape(center - worldAxis, center + worldAxis, radius);
         }
@@ -64,5 +64,5 @@ public sealed class CapsuleCollider : Collider
     public override AxisAlignedBox Bounds => WorldShape.Bounds;
 
     private protected override bool RaycastShape(in Ray ray, out float distance, out Vector3 normal) =>
-        WorldShape.Raycast(ray, out distance, out normal);
+        WorldShape.CastRay(ray, out distance, out normal);
 }

@@ -20,7 +20,7 @@ public readonly record struct CapsuleShape(Vector3 Start, Vector3 End, float Rad
     /// The first point where the ray enters the capsule. A ray that starts inside does not hit it,
     /// so a probe launched from within a shell is not stopped by that shell.
     /// </summary>
-    public bool Raycast(in Ray ray, out float distance, out Vector3 normal)
+    public bool CastRay(in Ray ray, out float distance, out Vector3 normal)
     {
         distance = 0f;
         normal = Vector3.Zero;

@@ -14,10 +14,10 @@ public abstract class Collider : Component
     public abstract AxisAlignedBox Bounds { get; }
 
     /// <summary>The body that carries this collider: the nearest one on its object or above it.</summary>
-    internal RigidBody? AttachedBody => SceneObject.GetComponentInParent<RigidBody>();
+    internal RigidBody? AttachedBody => SceneObject.GetInParents<RigidBody>();
 
     /// <summary>The first point where the ray meets this collider; a disabled or inactive one is never hit.</summary>
-    public bool Raycast(in Ray ray, out float distance, out Vector3 normal)
+    public bool CastRay(in Ray ray, out float distance, out Vector3 normal)
     {
         if (IsActiveAndEnabled)
         {

@@ -20,7 +20,7 @@ public sealed class PhysicsWorld : EngineSystem
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>The nearest collider the ray meets within <paramref name="maxDistance"/>.</summary>
-    public bool Raycast(in Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    public bool CastRay(in Ray ray, out ColliderHit hit, float maxDistance = float.PositiveInfinity)
     {
         hit = default;
         var found = false;
@@ -29,12 +29,12 @@ public sealed class PhysicsWorld : EngineSystem
         {
             if (collider.IsActiveAndEnabled
                 && collider.Bounds.IntersectsRay(ray, nearest)
-                && collider.Raycast(ray, out var distance, out var normal)
+                && collider.CastRay(ray, out var distance, out var normal)
                 && (found ? distance < nearest : distance <= nearest))
             {
                 found = true;
                 nearest = distance;
-                hit = new RaycastHit(collider, ray.GetPoint(distance), normal, distance);
+                hit = new ColliderHit(collider, ray.GetPoint(distance), normal, distance);
             }
         }
 

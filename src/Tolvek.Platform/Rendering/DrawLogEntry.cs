@@ -55,7 +55,7 @@ public sealed record DrawLogEntry
     /// <summary>Text size or corner radius in pixels, or the mip level refreshed.</summary>
     public float Size { get; init; }
 
-    public float GetFloat(string name) => Property(name).Scalar;
+    public float GetScalar(string name) => Property(name).Scalar;
 
     public Vector4 GetVector(string name) => Property(name).Value;
 

@@ -61,9 +61,9 @@ public sealed class Material : ISharedAsset
     /// <summary>The enabled keywords as the set that names the shader variant.</summary>
     public KeywordSet Keywords => _keywordSet ??= KnownKeywordSet();
 
-    public void SetFloat(int id, float value) => Set(new MaterialProperty(id, MaterialPropertyType.Scalar, new Vector4(value, 0f, 0f, 0f), null));
+    public void SetScalar(int id, float value) => Set(new MaterialProperty(id, MaterialPropertyType.Scalar, new Vector4(value, 0f, 0f, 0f), null));
 
-    public void SetFloat(string name, float value) => SetFloat(ShaderProperty.ToId(name), value);
+    public void SetScalar(string name, float value) => SetScalar(ShaderProperty.ToId(name), value);
 
     public void SetVector(int id, Vector4 value) => Set(new MaterialProperty(id, MaterialPropertyType.Vector, value, null));
 
@@ -93,9 +93,9 @@ public sealed class Material : ISharedAsset
     public void SetTexture(string name, Texture? value) => SetTexture(ShaderProperty.ToId(name), value);
 
     /// <summary>The float, or 0 when the property is missing or of another type.</summary>
-    public float GetFloat(int id) => Find(id, MaterialPropertyType.Scalar)?.Scalar ?? 0f;
+    public float GetScalar(int id) => Find(id, MaterialPropertyType.Scalar)?.Scalar ?? 0f;
 
-    public float GetFloat(string name) => GetFloat(ShaderProperty.ToId(name));
+    public float GetScalar(string name) => GetScalar(ShaderProperty.ToId(name));
 
     /// <summary>The vector (or colour), or zero when missing.</summary>
     public Vector4 GetVector(int id) => Find(id, MaterialPropertyType.Vector)?.Value ?? Vector4.Zero;
@@ -114,7 +114,7 @@ public sealed class Material : ISharedAsset
 
     public bool HasProperty(string name) => HasProperty(ShaderProperty.ToId(name));
 
-    public void EnableKeyword(string keyword)
+    public void AddKeyword(string keyword)
     {
         KeywordSet.Validate(keyword);
         var index = _keywords.BinarySearch(keyword, StringComparer.Ordinal);
@@ -125,7 +125,7 @@ public sealed class Material : ISharedAsset
         }
     }
 
-    public void DisableKeyword(string keyword)
+    public void RemoveKeyword(string keyword)
     {
         var index = _keywords.BinarySearch(keyword, StringComparer.Ordinal);
         if (index >= 0)
@@ -135,7 +135,7 @@ public sealed class Material : ISharedAsset
         }
     }
 
-    public bool IsKeywordEnabled(string keyword) => _keywords.BinarySearch(keyword, StringComparer.Ordinal) >= 0;
+    public bool HasKeyword(string keyword) => _keywords.BinarySearch(keyword, StringComparer.Ordinal) >= 0;
 
     public override string ToString() => $"Material '{Name}' ({Shader.Name} {Keywords})";
 

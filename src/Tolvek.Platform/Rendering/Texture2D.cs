@@ -9,7 +9,7 @@ namespace Tolvek.Platform.Rendering;
 /// </summary>
 public sealed class Texture2D : Texture
 {
-    private Color32[] _pixels;
+    private readonly Color32[] _pixels;
 
     public Texture2D(int width, int height, Color32[]? pixels = null, string name = "") : base(width, height, name)
     {

@@ -17,7 +17,7 @@ namespace Tolvek.Platform.Scenes;
 /// <item><see cref="OnFixedStep"/>: in each fixed step of the frame (none, one or several), before
 /// the physics step.</item>
 /// <item><see cref="OnFrame"/>: once a frame, after the UI events; coroutines resume after all of them.</item>
-/// <item>Animation events and particle-stop callbacks (<see cref="OnParticleSystemStopped"/>) come
+/// <item>Animation events and particle-stop callbacks (<see cref="OnParticlesStopped"/>) come
 /// next, from the animation and particle phases.</item>
 /// <item><see cref="OnAfterFrame"/>: once a frame, after all frame updates, animation and particles.</item>
 /// <item><see cref="OnRemoved"/>: when a destroyed component is taken out, at the end of the frame
@@ -59,16 +59,16 @@ public abstract class Component
     public bool IsDestroyed => LifecycleState >= LifecycleState.Destroyed;
 
     /// <summary>Enabled, not destroyed and on an object that is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject.TreeActive;
 
-    public T? GetComponent<T>()
-        where T : class => SceneObject.GetComponent<T>();
+    public T? Get<T>()
+        where T : class => SceneObject.Get<T>();
 
     /// <summary>Destroys this component alone (deferred to the end of the frame; reads as gone at once).</summary>
     public void Destroy() => Engine.Lifecycle.DestroyComponent(this);
 
     /// <summary>Runs a routine now until its first wait; it resumes after each frame's updates.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => Engine.Coroutines.Start(this, routine);
+    public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 
@@ -83,7 +83,7 @@ public abstract class Component
 
     internal void RunAfterFrame() => OnAfterFrame();
 
-    internal void RunParticleSystemStopped() => OnParticleSystemStopped();
+    internal void RunParticlesStopped() => OnParticlesStopped();
 
     internal void RunRemoved() => OnRemoved();
 
@@ -112,7 +112,7 @@ public abstract class Component
     }
 
     /// <summary>The particle system on this object has stopped and its last particle has died.</summary>
-    protected virtual void OnParticleSystemStopped()
+    protected virtual void OnParticlesStopped()
     {
     }
 

@@ -26,7 +26,7 @@ internal sealed class ComponentLifecycle
 
     public void ComponentAdded(Component component)
     {
-        if (component.SceneObject.ActiveInHierarchy)
+        if (component.SceneObject.TreeActive)
         {
             Create(component);
         }
@@ -35,7 +35,7 @@ internal sealed class ComponentLifecycle
     /// <summary>Runs the creation step of every not yet created component at or below the object.</summary>
     public void ObjectActivated(SceneObject root)
     {
-        if (!root.ActiveInHierarchy)
+        if (!root.TreeActive)
         {
             return;
         }
@@ -53,7 +53,7 @@ internal sealed class ComponentLifecycle
     {
         foreach (var sceneObject in scene.Objects.ToArray())
         {
-            if (sceneObject.ActiveInHierarchy)
+            if (sceneObject.TreeActive)
             {
                 CreatePending(sceneObject);
             }
@@ -132,7 +132,7 @@ internal sealed class ComponentLifecycle
             var component = components[i];
             if (component.LifecycleState == LifecycleState.Running && component.IsActiveAndEnabled)
             {
-                Invoke(component, static c => c.RunParticleSystemStopped(), "when its particle system stopped");
+                Invoke(component, static c => c.RunParticlesStopped(), "when its particle system stopped");
             }
         }
     }

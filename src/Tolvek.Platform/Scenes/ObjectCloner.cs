@@ -54,7 +54,7 @@ public static class ObjectCloner
         var transform = (Transform)Activator.CreateInstance(source.Transform.GetType())!;
         var copy = scene.Create(source.Name, parent, transform, isTemplate: false);
         copy.Tag = source.Tag;
-        copy.SetActive(source.ActiveSelf);
+        copy.SetSelfActive(source.SelfActive);
         map[source] = copy;
         map[source.Transform] = transform;
 

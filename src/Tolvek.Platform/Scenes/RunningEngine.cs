@@ -9,9 +9,9 @@ internal static class RunningEngine
 {
     // Per thread, so engines on parallel threads (tests, tools) never meet; one field write a frame.
     [ThreadStatic]
-    private static Engine? t_current;
+    private static Engine? s_current;
 
-    public static Engine? Current => t_current;
+    public static Engine? Current => s_current;
 
-    public static void Enter(Engine engine) => t_current = engine;
+    public static void Enter(Engine engine) => s_current = engine;
 }

@@ -36,32 +36,32 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; internal set; }
 
-    public bool ActiveSelf => _activeSelf;
+    public bool SelfActive => _activeSelf;
 
     /// <summary>Active itself and under active parents, alive, not a template, in a live scene.</summary>
-    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && !IsTemplate && Scene.IsLive && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
+    public bool TreeActive => _activeSelf && !IsDestroyed && !IsTemplate && Scene.IsLive && (Transform.Parent?.SceneObject.TreeActive ?? true);
 
     public IReadOnlyList<Component> Components => _components;
 
     public SceneObject? Parent => Transform.Parent?.SceneObject;
 
-    public void SetActive(bool active)
+    public void SetSelfActive(bool active)
     {
         if (_activeSelf == active)
         {
             return;
         }
 
-        var wasActive = ActiveInHierarchy;
+        var wasActive = TreeActive;
         _activeSelf = active;
         OnHierarchyActivationMaybeChanged(wasActive);
     }
 
-    public T AddComponent<T>()
-        where T : Component, new() => AddComponent<T>(null);
+    public T Attach<T>()
+        where T : Component, new() => Attach<T>(null);
 
     /// <summary>Adds a component, letting the caller set its fields before its creation callback runs.</summary>
-    public T AddComponent<T>(Action<T>? configure)
+    public T Attach<T>(Action<T>? configure)
         where T : Component, new()
     {
         var component = new T();
@@ -72,7 +72,7 @@ public sealed class SceneObject
         return component;
     }
 
-    public T? GetComponent<T>()
+    public T? Get<T>()
         where T : class
     {
         foreach (var component in _components)
@@ -86,11 +86,11 @@ public sealed class SceneObject
         return null;
     }
 
-    public T RequireComponent<T>()
+    public T Require<T>()
         where T : class =>
-        GetComponent<T>() ?? throw new InvalidOperationException($"'{Name}' has no {typeof(T).Name}.");
+        Get<T>() ?? throw new InvalidOperationException($"'{Name}' has no {typeof(T).Name}.");
 
-    public void GetComponents<T>(List<T> results)
+    public void GetAll<T>(List<T> results)
         where T : class
     {
         foreach (var component in _components)
@@ -103,12 +103,12 @@ public sealed class SceneObject
     }
 
     /// <summary>The first match on this object or below it, depth first in child order.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false)
+    public T? GetInChildren<T>(bool includeInactive = false)
         where T : class
     {
         if (includeInactive || _activeSelf)
         {
-            var own = GetComponent<T>();
+            var own = Get<T>();
             if (own is not null)
             {
                 return own;
@@ -118,7 +118,7 @@ public sealed class SceneObject
             var children = Transform.Children;
             for (var i = 0; i < children.Count; i++)
             {
-                var found = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
+                var found = children[i].SceneObject.GetInChildren<T>(includeInactive);
                 if (found is not null)
                 {
                     return found;
@@ -129,7 +129,7 @@ public sealed class SceneObject
         return null;
     }
 
-    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
+    public List<T> GetAllInChildren<T>(bool includeInactive = false)
         where T : class
     {
         var results = new List<T>();
@@ -138,12 +138,12 @@ public sealed class SceneObject
     }
 
     /// <summary>The first match on this object or its ancestors.</summary>
-    public T? GetComponentInParent<T>()
+    public T? GetInParents<T>()
         where T : class
     {
         for (var current = this; current is not null; current = current.Parent)
         {
-            var found = current.GetComponent<T>();
+            var found = current.Get<T>();
             if (found is not null)
             {
                 return found;
@@ -193,7 +193,7 @@ public sealed class SceneObject
 
     internal void OnHierarchyActivationMaybeChanged(bool wasActive)
     {
-        if (!wasActive && ActiveInHierarchy)
+        if (!wasActive && TreeActive)
         {
             Engine.Lifecycle.ObjectActivated(this);
         }
@@ -207,7 +207,7 @@ public sealed class SceneObject
             return;
         }
 
-        GetComponents(results);
+        GetAll(results);
         foreach (var child in Transform.Children)
         {
             child.SceneObject.CollectInChildren(results, includeInactive);

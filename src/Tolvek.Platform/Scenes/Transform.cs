@@ -55,7 +55,7 @@ public class Transform : Component
     public Vector3 Position
     {
         get => LocalToWorldMatrix.Translation;
-        set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+        set => LocalPosition = _parent is null ? value : _parent.ToLocalPoint(value);
     }
 
     public Quaternion Rotation
@@ -65,7 +65,7 @@ public class Transform : Component
     }
 
     /// <summary>The world scale, exact for unrotated hierarchies and an approximation otherwise.</summary>
-    public Vector3 LossyScale => _parent is null ? _localScale : _localScale * _parent.LossyScale;
+    public Vector3 WorldScale => _parent is null ? _localScale : _localScale * _parent.WorldScale;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -96,11 +96,11 @@ public class Transform : Component
 
     public Transform GetChild(int index) => _children[index];
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
+    public Vector3 ToWorldPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
+    public Vector3 ToLocalPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 ToWorldDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
     /// <summary>Moves this transform under <paramref name="parent"/> (null: to the root).</summary>
     /// <param name="keepWorldPlacement">Keep the world position, rotation and scale (true), or the local ones.</param>
@@ -121,8 +121,8 @@ public class Transform : Component
 
         var position = Position;
         var rotation = Rotation;
-        var scale = LossyScale;
-        var wasActive = SceneObject.ActiveInHierarchy;
+        var scale = WorldScale;
+        var wasActive = SceneObject.TreeActive;
 
         _parent?._children.Remove(this);
         _parent = parent;
@@ -131,8 +131,8 @@ public class Transform : Component
 
         if (keepWorldPlacement)
         {
-            var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localPosition = parent is null ? position : parent.InverseTransformPoint(position);
+            var parentScale = parent?.WorldScale ?? Vector3.One;
+            _localPosition = parent is null ? position : parent.ToLocalPoint(position);
             _localRotation = parent is null ? rotation : Quaternion.Normalize(Quaternion.Concatenate(rotation, Quaternion.Inverse(parent.Rotation)));
             _localScale = SafeDivide(scale, parentScale);
         }

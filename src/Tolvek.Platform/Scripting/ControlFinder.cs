@@ -41,7 +41,7 @@ internal static class ControlFinder
 
     private static bool LabelContains(Selectable control, string text)
     {
-        foreach (var label in control.SceneObject.GetComponentsInChildren<UIText>())
+        foreach (var label in control.SceneObject.GetAllInChildren<UIText>())
         {
             if (label.Characters.Contains(text, StringComparison.OrdinalIgnoreCase))
             {
@@ -61,7 +61,7 @@ internal static class ControlFinder
 
     private static Vector2 Centre(Selectable control)
     {
-        var rect = control.RectTransform.ScreenRect;
+        var rect = control.UIRect.ScreenRect;
         return new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
     }
 }

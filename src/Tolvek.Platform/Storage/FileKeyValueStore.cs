@@ -96,15 +96,15 @@ public sealed class FileKeyValueStore : IKeyValueStore
         }
     }
 
-    public bool HasKey(string key)
+    public bool IsStored(string key)
     {
         lock (_gate)
         {
-            return _table.HasKey(key);
+            return _table.IsStored(key);
         }
     }
 
-    public void DeleteAll()
+    public void EraseAll()
     {
         lock (_gate)
         {

@@ -14,9 +14,9 @@ public interface IKeyValueStore : Scenes.IEngineService
 
     void SetString(string key, string value);
 
-    bool HasKey(string key);
+    bool IsStored(string key);
 
-    void DeleteAll();
+    void EraseAll();
 
     void Flush();
 

@@ -18,10 +18,10 @@ internal static class KeyValueFileFormat
     private const string StringsProperty = "strings";
 
     // A repeated key would leave it to chance which value is the player's.
-    private static readonly JsonDocumentOptions ReaderOptions = new() { AllowDuplicateProperties = false };
+    private static readonly JsonDocumentOptions s_readerOptions = new() { AllowDuplicateProperties = false };
 
     // Players and support read this file, so Japanese text stays as itself rather than \u escapes.
-    private static readonly JsonWriterOptions WriterOptions = new()
+    private static readonly JsonWriterOptions s_writerOptions = new()
     {
         Indented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
@@ -30,7 +30,7 @@ internal static class KeyValueFileFormat
     public static byte[] Write(KeyValueTable table)
     {
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        using (var writer = new Utf8JsonWriter(buffer, s_writerOptions))
         {
             writer.WriteStartObject();
             writer.WriteNumber(VersionProperty, Version);
@@ -58,7 +58,7 @@ internal static class KeyValueFileFormat
     public static KeyValueTable Read(byte[] bytes)
     {
         // Strict parsing turns bad bytes into an error instead of replacement characters in a saved name.
-        using var document = StrictJson.Parse(bytes, ReaderOptions);
+        using var document = StrictJson.Parse(bytes, s_readerOptions);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -93,7 +93,7 @@ internal static class KeyValueFileFormat
                 throw new JsonException($"string '{Quote.Cut(key)}' holds {Quote.Cut(value.GetRawText())}, not a string");
             }
 
-            if (table.HasKey(key))
+            if (table.IsStored(key))
             {
                 throw new JsonException($"'{Quote.Cut(key)}' is both an int and a string");
             }

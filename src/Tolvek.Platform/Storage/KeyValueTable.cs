@@ -40,7 +40,7 @@ internal sealed class KeyValueTable
         _strings[key] = value;
     }
 
-    public bool HasKey(string key)
+    public bool IsStored(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         return _ints.ContainsKey(key) || _strings.ContainsKey(key);

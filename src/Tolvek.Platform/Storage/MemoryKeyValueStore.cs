@@ -22,9 +22,9 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public void SetString(string key, string value) => _table.SetString(key, value);
 
-    public bool HasKey(string key) => _table.HasKey(key);
+    public bool IsStored(string key) => _table.IsStored(key);
 
-    public void DeleteAll() => _table.Clear();
+    public void EraseAll() => _table.Clear();
 
     public void Flush() => FlushCount++;
 

@@ -14,7 +14,7 @@ public sealed class SettingsFile(string path, ILog log)
 {
     public const string FileName = "settings.json";
 
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+    private static readonly JsonSerializerOptions s_indented = new() { WriteIndented = true };
 
     public string Path { get; } = System.IO.Path.GetFullPath(path);
 
@@ -40,7 +40,7 @@ public sealed class SettingsFile(string path, ILog log)
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, document, Indented);
+                JsonSerializer.Serialize(stream, document, s_indented);
                 stream.Flush(flushToDisk: true);
             }
 

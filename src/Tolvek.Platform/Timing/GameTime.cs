@@ -48,7 +48,7 @@ public sealed class GameTime : Scenes.IEngineService
     /// <summary>Time left in the accumulator after the frame's fixed steps.</summary>
     public double FixedStepRemainder => _accumulator;
 
-    public float RealTimeSinceStartup => (float)_clock.RealSeconds;
+    public float RealSecondsSinceStart => (float)_clock.RealSeconds;
 
     internal void BeginFrame(double frameSeconds)
     {

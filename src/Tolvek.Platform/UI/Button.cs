@@ -17,5 +17,5 @@ public sealed class Button : Selectable
         }
     }
 
-    protected override void OnCreate() => TargetGraphic ??= GetComponent<Graphic>();
+    protected override void OnCreate() => TargetGraphic ??= Get<Graphic>();
 }

@@ -6,7 +6,7 @@ using Tolvek.Platform.Scenes;
 namespace Tolvek.Platform.UI;
 
 /// <summary>
-/// The root of a UI tree; its object must be made with <c>CreateObject&lt;RectTransform&gt;</c>. The
+/// The root of a UI tree; its object must be made with <c>CreateObject&lt;UIRect&gt;</c>. The
 /// canvas scales with the screen: <see cref="ScaleFactor"/> blends the width and height ratios to the
 /// <see cref="ReferenceResolution"/> logarithmically, and the canvas's own rectangle is the screen
 /// divided by that factor, so its children lay out in reference pixels at every window size.
@@ -77,8 +77,8 @@ public sealed class Canvas : Component, IOverlayDrawable, IWorldDrawable
     /// <summary>The screen pixels the canvas covers.</summary>
     public Rect PixelRect => new(0f, 0f, Engine.Screen.Width, Engine.Screen.Height);
 
-    /// <summary>The root element, or null when the object was not made with a <see cref="UI.RectTransform"/>.</summary>
-    public RectTransform? RectTransform => Transform as RectTransform;
+    /// <summary>The root element, or null when the object was not made with a <see cref="UI.UIRect"/>.</summary>
+    public UIRect? UIRect => Transform as UIRect;
 
     /// <summary>Changes whenever the scale or size changes.</summary>
     internal int LayoutVersion
@@ -109,9 +109,9 @@ public sealed class Canvas : Component, IOverlayDrawable, IWorldDrawable
 
     protected override void OnCreate()
     {
-        if (RectTransform is not { } root)
+        if (UIRect is not { } root)
         {
-            Engine.Log.Error($"Canvas on '{SceneObject.Name}' needs an object made with a RectTransform; it draws nothing.");
+            Engine.Log.Error($"Canvas on '{SceneObject.Name}' needs an object made with a UIRect; it draws nothing.");
             return;
         }
 
@@ -121,7 +121,7 @@ public sealed class Canvas : Component, IOverlayDrawable, IWorldDrawable
 
     protected override void OnRemoved()
     {
-        if (RectTransform is { } root)
+        if (UIRect is { } root)
         {
             root.DetachCanvas(this);
             Engine.GetSystem<UIEventSystem>().Unregister(this);
@@ -130,7 +130,7 @@ public sealed class Canvas : Component, IOverlayDrawable, IWorldDrawable
 
     private void Paint(IGraphicsDevice device)
     {
-        if (RectTransform is { } root)
+        if (UIRect is { } root)
         {
             _painter.Paint(this, root, device, Engine.GetSystem<UIEventSystem>().Skin);
         }

@@ -7,7 +7,7 @@ internal sealed class CanvasPainter
 {
     private readonly UIDrawContext _context = new();
 
-    public void Paint(Canvas canvas, RectTransform root, IGraphicsDevice device, UISkin skin)
+    public void Paint(Canvas canvas, UIRect root, IGraphicsDevice device, UISkin skin)
     {
         CanvasTree.Layout(root);
         _context.Begin(device, skin, canvas);
@@ -21,7 +21,7 @@ internal sealed class CanvasPainter
         }
     }
 
-    private void PaintNode(RectTransform node, float alpha, Rect? clip)
+    private void PaintNode(UIRect node, float alpha, Rect? clip)
     {
         var components = node.SceneObject.Components;
         var childClip = clip;
@@ -58,7 +58,7 @@ internal sealed class CanvasPainter
             var child = node.GetChild(i);
             if (CanvasTree.IsVisited(child))
             {
-                PaintNode((RectTransform)child, alpha, childClip);
+                PaintNode((UIRect)child, alpha, childClip);
             }
         }
     }

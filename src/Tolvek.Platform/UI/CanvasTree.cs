@@ -6,15 +6,15 @@ namespace Tolvek.Platform.UI;
 /// <summary>
 /// Walks a canvas's elements: layout passes, and finding the topmost graphic under a pixel. Elements
 /// are visited in draw order (depth first, child order); objects that are inactive, destroyed, made
-/// without a <see cref="RectTransform"/> or the roots of other canvases are left out with their children.
+/// without a <see cref="UIRect"/> or the roots of other canvases are left out with their children.
 /// </summary>
 internal static class CanvasTree
 {
     /// <summary>True for the elements a canvas draws below its root.</summary>
     public static bool IsVisited(Transform child) =>
-        child is RectTransform { Canvas: null } && child.SceneObject is { ActiveSelf: true, IsDestroyed: false };
+        child is UIRect { Canvas: null } && child.SceneObject is { SelfActive: true, IsDestroyed: false };
 
-    public static void Layout(RectTransform node)
+    public static void Layout(UIRect node)
     {
         var components = node.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
@@ -30,7 +30,7 @@ internal static class CanvasTree
             var child = node.GetChild(i);
             if (IsVisited(child))
             {
-                Layout((RectTransform)child);
+                Layout((UIRect)child);
             }
         }
 
@@ -44,7 +44,7 @@ internal static class CanvasTree
     }
 
     /// <summary>The raycast-target graphic drawn last under <paramref name="pixel"/>, or null.</summary>
-    public static Graphic? Hit(RectTransform node, Vector2 pixel, Canvas canvas)
+    public static Graphic? Hit(UIRect node, Vector2 pixel, Canvas canvas)
     {
         var components = node.SceneObject.Components;
         var clips = false;
@@ -65,7 +65,7 @@ internal static class CanvasTree
             for (var i = node.ChildCount - 1; i >= 0; i--)
             {
                 var child = node.GetChild(i);
-                if (IsVisited(child) && Hit((RectTransform)child, pixel, canvas) is { } found)
+                if (IsVisited(child) && Hit((UIRect)child, pixel, canvas) is { } found)
                 {
                     return found;
                 }

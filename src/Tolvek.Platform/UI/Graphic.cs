@@ -33,7 +33,7 @@ public abstract class Graphic : Component
         internal set => _tint = value;
     }
 
-    public RectTransform RectTransform => RectTransform.Of(this);
+    public UIRect UIRect => UIRect.Of(this);
 
     /// <summary>The colour to draw with before group alpha (the draw context adds that).</summary>
     protected Color DrawColor => Color * _tint;
@@ -41,7 +41,7 @@ public abstract class Graphic : Component
     internal void Draw(UIDrawContext context) => OnDraw(context);
 
     /// <summary>Whether a screen pixel lies on this graphic, for the pointer.</summary>
-    internal virtual bool Contains(Vector2 pixel, Canvas canvas) => ContainsPoint(RectTransform.ScreenRect, pixel);
+    internal virtual bool Contains(Vector2 pixel, Canvas canvas) => ContainsPoint(UIRect.ScreenRect, pixel);
 
     internal static bool ContainsPoint(Rect rect, Vector2 point) =>
         point.X >= rect.X && point.X < rect.XMax && point.Y >= rect.Y && point.Y < rect.YMax;

@@ -15,7 +15,7 @@ public class RawImage : Graphic
         ArgumentNullException.ThrowIfNull(context);
         if (Texture is { IsReleased: false } texture)
         {
-            context.DrawTexture(texture, RectTransform.ScreenRect, UvRect, DrawColor);
+            context.DrawTexture(texture, UIRect.ScreenRect, UvRect, DrawColor);
         }
     }
 }

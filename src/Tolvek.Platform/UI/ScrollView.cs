@@ -11,14 +11,14 @@ namespace Tolvek.Platform.UI;
 /// </summary>
 public sealed class ScrollView : Selectable, IUILayout
 {
-    private RectTransform? _viewport;
+    private UIRect? _viewport;
     [NotCloned] private bool _dragging;
     [NotCloned] private Vector2 _dragStep;
 
-    public RectTransform? Content { get; set; }
+    public UIRect? Content { get; set; }
 
     /// <summary>The clipping window onto the content; it gets a <see cref="ClipRegion"/> if it has none.</summary>
-    public RectTransform? Viewport
+    public UIRect? Viewport
     {
         get => _viewport;
         set
@@ -49,7 +49,7 @@ public sealed class ScrollView : Selectable, IUILayout
 
     internal override bool FollowsDrag => true;
 
-    private RectTransform? ViewRect => _viewport ?? Transform as RectTransform;
+    private UIRect? ViewRect => _viewport ?? Transform as UIRect;
 
     void IUILayout.LayoutAfterChildren() => Move(Vector2.Zero);
 
@@ -62,7 +62,7 @@ public sealed class ScrollView : Selectable, IUILayout
 
     internal override void PointerDrag(Vector2 pixel, Vector2 delta)
     {
-        if (!_dragging || Content?.Parent is not RectTransform space)
+        if (!_dragging || Content?.Parent is not UIRect space)
         {
             return;
         }
@@ -162,11 +162,11 @@ public sealed class ScrollView : Selectable, IUILayout
         return max < viewMax ? viewMax - max : 0f;
     }
 
-    private static void EnsureClip(RectTransform view)
+    private static void EnsureClip(UIRect view)
     {
-        if (view.GetComponent<ClipRegion>() is null)
+        if (view.Get<ClipRegion>() is null)
         {
-            view.SceneObject.AddComponent<ClipRegion>();
+            view.SceneObject.Attach<ClipRegion>();
         }
     }
 }

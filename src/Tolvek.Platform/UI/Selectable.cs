@@ -25,7 +25,7 @@ public abstract class Selectable : Component
     /// <summary>The graphic tinted for the state (null: none).</summary>
     public Graphic? TargetGraphic { get; set; }
 
-    public RectTransform RectTransform => RectTransform.Of(this);
+    public UIRect UIRect => UIRect.Of(this);
 
     public SelectionState State
     {
@@ -77,7 +77,7 @@ public abstract class Selectable : Component
         var skin = Events.Skin;
         if (skin.ClickSound is { } click)
         {
-            Engine.GetSystem<AudioSystem>().PlayOneShot(click, skin.ClickVolume);
+            Engine.GetSystem<AudioSystem>().PlayOnce(click, skin.ClickVolume);
         }
     }
 

@@ -14,9 +14,9 @@ public sealed class SkinIcons
     private const float Stroke = 4.5f;
 
     // The speaker: a box with a cone opening to the right (counter-clockwise corners).
-    private static readonly Vector2 BodyCentre = new(36f, 64f);
-    private static readonly Vector2 BodyHalf = new(12f, 16f);
-    private static readonly Vector2[] Cone = [new(44f, 50f), new(70f, 26f), new(70f, 102f), new(44f, 78f)];
+    private static readonly Vector2 s_bodyCentre = new(36f, 64f);
+    private static readonly Vector2 s_bodyHalf = new(12f, 16f);
+    private static readonly Vector2[] s_cone = [new(44f, 50f), new(70f, 26f), new(70f, 102f), new(44f, 78f)];
 
     internal SkinIcons()
     {
@@ -40,7 +40,7 @@ public sealed class SkinIcons
     private static UISprite Paint(string name, Func<Vector2, float> distance) =>
         new(SkinPainter.Paint(name, Size, Size, p => Color.White with { A = SkinPainter.Coverage(distance(p)) }), pixelDensity: UISkin.Density);
 
-    private static float Speaker(Vector2 p) => MathF.Min(SkinPainter.RoundedBox(p, BodyCentre, BodyHalf, 3f), ConvexPolygon(p, Cone));
+    private static float Speaker(Vector2 p) => MathF.Min(SkinPainter.RoundedBox(p, s_bodyCentre, s_bodyHalf, 3f), ConvexPolygon(p, s_cone));
 
     /// <summary>An arc of radius <paramref name="radius"/> round the cone's mouth, 50 degrees either side.</summary>
     private static float Wave(Vector2 p, float radius)

@@ -14,8 +14,8 @@ public sealed class Slider : Selectable
     private float _maxValue = 1f;
     private bool _wholeNumbers;
     private float _value;
-    private RectTransform? _fillRect;
-    private RectTransform? _handleRect;
+    private UIRect? _fillRect;
+    private UIRect? _handleRect;
 
     /// <summary>Raised whenever the value changes, by the pointer or by code.</summary>
     public UIEvent<float> OnValueChanged { get; } = new();
@@ -73,7 +73,7 @@ public sealed class Slider : Selectable
         set => Value = _minValue + (_maxValue - _minValue) * value;
     }
 
-    public RectTransform? FillRect
+    public UIRect? FillRect
     {
         get => _fillRect;
         set
@@ -83,7 +83,7 @@ public sealed class Slider : Selectable
         }
     }
 
-    public RectTransform? HandleRect
+    public UIRect? HandleRect
     {
         get => _handleRect;
         set
@@ -126,7 +126,7 @@ public sealed class Slider : Selectable
     private void Follow(Vector2 pixel)
     {
         // The handle slides along its parent, so the value follows the handle's centre to the pointer.
-        if (!Interactable || (_handleRect?.Parent ?? Transform) is not RectTransform track)
+        if (!Interactable || (_handleRect?.Parent ?? Transform) is not UIRect track)
         {
             return;
         }

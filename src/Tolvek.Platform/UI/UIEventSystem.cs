@@ -43,7 +43,7 @@ public sealed class UIEventSystem : EngineSystem
         var input = Engine.Input;
         if (pointerId == 0)
         {
-            return Raycast(input.PointerPosition) is not null;
+            return CastRay(input.PointerPosition) is not null;
         }
 
         var touches = input.Touches;
@@ -51,7 +51,7 @@ public sealed class UIEventSystem : EngineSystem
         {
             if (touches[i].FingerId == pointerId)
             {
-                return Raycast(touches[i].Position) is not null;
+                return CastRay(touches[i].Position) is not null;
             }
         }
 
@@ -59,12 +59,12 @@ public sealed class UIEventSystem : EngineSystem
     }
 
     /// <summary>The topmost raycast-target graphic under a screen pixel, or null.</summary>
-    public Graphic? Raycast(Vector2 pixel)
+    public Graphic? CastRay(Vector2 pixel)
     {
         PrepareOrder();
         foreach (var canvas in _order)
         {
-            if (canvas.IsActiveAndEnabled && canvas.RectTransform is { } root && CanvasTree.Hit(root, pixel, canvas) is { } hit)
+            if (canvas.IsActiveAndEnabled && canvas.UIRect is { } root && CanvasTree.Hit(root, pixel, canvas) is { } hit)
             {
                 return hit;
             }
@@ -74,7 +74,7 @@ public sealed class UIEventSystem : EngineSystem
     }
 
     /// <summary>The control a press at a screen pixel would go to, or null.</summary>
-    internal Selectable? ControlAt(Vector2 pixel) => ControlOf(Raycast(pixel));
+    internal Selectable? ControlAt(Vector2 pixel) => ControlOf(CastRay(pixel));
 
     internal void Register(Canvas canvas)
     {
@@ -100,7 +100,7 @@ public sealed class UIEventSystem : EngineSystem
         PrepareOrder();
         foreach (var canvas in _order)
         {
-            if (canvas.IsActiveAndEnabled && canvas.RectTransform is { } root)
+            if (canvas.IsActiveAndEnabled && canvas.UIRect is { } root)
             {
                 CanvasTree.Layout(root);
             }
@@ -109,7 +109,7 @@ public sealed class UIEventSystem : EngineSystem
         DropGoneControls();
         var input = Engine.Input;
         var pixel = input.PointerPosition;
-        var hit = Raycast(pixel);
+        var hit = CastRay(pixel);
         var under = ControlOf(hit);
         if (input.PointerPressed)
         {
@@ -229,12 +229,12 @@ public sealed class UIEventSystem : EngineSystem
     {
         for (var node = graphic?.SceneObject; node is not null; node = node.Parent)
         {
-            if (node.GetComponent<Selectable>() is { IsActiveAndEnabled: true } control)
+            if (node.Get<Selectable>() is { IsActiveAndEnabled: true } control)
             {
                 return control;
             }
 
-            if (node.Transform is RectTransform { Canvas: not null })
+            if (node.Transform is UIRect { Canvas: not null })
             {
                 break;
             }
@@ -249,7 +249,7 @@ public sealed class UIEventSystem : EngineSystem
     {
         for (var node = start; node is not null; node = node.Parent)
         {
-            if (node.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } scroll)
+            if (node.Get<ScrollView>() is { IsActiveAndEnabled: true } scroll)
             {
                 return scroll;
             }

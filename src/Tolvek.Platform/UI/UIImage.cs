@@ -20,7 +20,7 @@ public sealed class UIImage : Graphic
     protected override void OnDraw(UIDrawContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        var element = RectTransform;
+        var element = UIRect;
         var rect = element.ScreenRect;
         var scale = MathF.Abs(element.Map.Scale.Y);
         if (Sprite is not { } sprite)

@@ -94,7 +94,7 @@ public sealed class UIText : Graphic
             return;
         }
 
-        var element = RectTransform;
+        var element = UIRect;
         var rect = element.ScreenRect;
         var fit = ShrinkToFit && layout.MaxWidth > element.Rect.Width && element.Rect.Width > 0f ? element.Rect.Width / layout.MaxWidth : 1f;
         var scale = MathF.Abs(element.Map.Scale.Y) * fit;
@@ -140,7 +140,7 @@ public sealed class UIText : Graphic
 
     private TextLayout Layout()
     {
-        var wrapWidth = WordWrap ? RectTransform.Rect.Width : float.PositiveInfinity;
+        var wrapWidth = WordWrap ? UIRect.Rect.Width : float.PositiveInfinity;
         _layout.Update(Engine.Graphics, Characters, FontSize, wrapWidth);
         return _layout;
     }

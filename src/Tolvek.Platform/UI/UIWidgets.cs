@@ -17,7 +17,7 @@ public static class UIWidgets
     public static Canvas Canvas(Scene scene, string name, int sortOrder = 0, CanvasRenderMode mode = CanvasRenderMode.ScreenOverlay)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        return scene.CreateObject<RectTransform>(name).AddComponent<Canvas>(c =>
+        return scene.CreateObject<UIRect>(name).Attach<Canvas>(c =>
         {
             c.SortOrder = sortOrder;
             c.RenderMode = mode;
@@ -25,17 +25,17 @@ public static class UIWidgets
     }
 
     /// <summary>An empty element under <paramref name="parent"/>.</summary>
-    public static RectTransform Element(Transform parent, string name, Vector2? size = null)
+    public static UIRect Element(Transform parent, string name, Vector2? size = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var element = (RectTransform)parent.SceneObject.Scene.CreateObject<RectTransform>(name, parent).Transform;
+        var element = (UIRect)parent.SceneObject.Scene.CreateObject<UIRect>(name, parent).Transform;
         element.SizeDelta = size ?? element.SizeDelta;
         return element;
     }
 
     /// <summary>An image of <paramref name="sprite"/> (a solid rectangle when null).</summary>
     public static UIImage Image(Transform parent, string name, UISprite? sprite, Color color, Vector2? size = null) =>
-        Element(parent, name, size).SceneObject.AddComponent<UIImage>(i =>
+        Element(parent, name, size).SceneObject.Attach<UIImage>(i =>
         {
             i.Sprite = sprite;
             i.Color = color;
@@ -45,22 +45,22 @@ public static class UIWidgets
     /// A navy, gold-rimmed panel on a soft shadow; children added to it draw on the face. An
     /// <paramref name="opaque"/> one (dialogs) hides everything beneath it.
     /// </summary>
-    public static RectTransform Panel(Transform parent, string name, Vector2 size, bool opaque = false)
+    public static UIRect Panel(Transform parent, string name, Vector2 size, bool opaque = false)
     {
         var skin = SkinOf(parent);
         var panel = Element(parent, name, size);
         var spread = UISkin.ShadowSpread;
         var shadow = Image(panel, "Shadow", skin.Shadow, Color.White);
         shadow.RaycastTarget = false;
-        shadow.RectTransform.StretchToParent(-spread);
-        shadow.RectTransform.AnchoredPosition = new Vector2(0f, -0.35f * spread);
-        Image(panel, "Face", opaque ? skin.DialogPanel : skin.Panel, Color.White).RectTransform.StretchToParent();
+        shadow.UIRect.StretchToParent(-spread);
+        shadow.UIRect.AnchoredPosition = new Vector2(0f, -0.35f * spread);
+        Image(panel, "Face", opaque ? skin.DialogPanel : skin.Panel, Color.White).UIRect.StretchToParent();
         return panel;
     }
 
     /// <summary>Cream text with the soft dark outline.</summary>
     public static UIText Text(Transform parent, string name, string text, float fontSize, TextAlignment alignment = TextAlignment.MiddleCenter) =>
-        Element(parent, name, new Vector2(600f, fontSize * 1.4f)).SceneObject.AddComponent<UIText>(t =>
+        Element(parent, name, new Vector2(600f, fontSize * 1.4f)).SceneObject.Attach<UIText>(t =>
         {
             t.Text = text;
             t.FontSize = fontSize;
@@ -76,10 +76,10 @@ public static class UIWidgets
         var skin = SkinOf(parent);
         var face = Image(parent, name, primary ? skin.Button : skin.SecondaryButton, Color.White, new Vector2(420f, TouchHeight));
         var text = Text(face.Transform, "Label", label, 54f);
-        text.RectTransform.StretchToParent();
+        text.UIRect.StretchToParent();
         text.Color = primary ? UIPalette.Ink : UIPalette.Gold;
         text.OutlineWidth = primary ? 0f : text.OutlineWidth;
-        return face.SceneObject.AddComponent<Button>();
+        return face.SceneObject.Attach<Button>();
     }
 
     /// <summary>A square navy button showing <paramref name="icon"/> in gold (its picture is the child "Icon").</summary>
@@ -89,8 +89,8 @@ public static class UIWidgets
         var face = Image(parent, name, skin.SecondaryButton, Color.White, new Vector2(size));
         var picture = Image(face.Transform, "Icon", icon, UIPalette.Gold);
         picture.RaycastTarget = false;
-        picture.RectTransform.StretchToParent(0.16f * size);
-        return face.SceneObject.AddComponent<Button>();
+        picture.UIRect.StretchToParent(0.16f * size);
+        return face.SceneObject.Attach<Button>();
     }
 
     /// <summary>A slider: a dark track, a gold fill and a gold handle over a touch-sized hit area.</summary>
@@ -102,8 +102,8 @@ public static class UIWidgets
         const float handle = 76f;
         var well = Image(area.Transform, "Track", skin.RoundedMask, UIPalette.Well);
         well.RaycastTarget = false;
-        well.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
-        well.RectTransform.SizeDelta = new Vector2(0f, track);
+        well.UIRect.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
+        well.UIRect.SizeDelta = new Vector2(0f, track);
 
         // The fill ends and the handle centres on the value inside areas inset by half a handle, so the
         // handle never overhangs the track; the fill reaches back over the inset to the track's start.
@@ -112,24 +112,24 @@ public static class UIWidgets
         fillArea.SizeDelta = new Vector2(-handle, track);
         var fill = Image(fillArea, "Fill", skin.RoundedMask, UIPalette.Gold);
         fill.RaycastTarget = false;
-        fill.RectTransform.SizeDelta = new Vector2(0.5f * handle, 0f);
-        fill.RectTransform.Pivot = new Vector2(0f, 0.5f);
-        fill.RectTransform.AnchoredPosition = new Vector2(-0.5f * handle, 0f);
+        fill.UIRect.SizeDelta = new Vector2(0.5f * handle, 0f);
+        fill.UIRect.Pivot = new Vector2(0f, 0.5f);
+        fill.UIRect.AnchoredPosition = new Vector2(-0.5f * handle, 0f);
 
         var handleArea = Element(area.Transform, "Handle Area");
         handleArea.StretchToParent();
         handleArea.SizeDelta = new Vector2(-handle, 0f);
         var knob = Image(handleArea, "Handle", skin.Handle, Color.White, new Vector2(handle, 0f));
         knob.RaycastTarget = false;
-        knob.RectTransform.SizeDelta = new Vector2(handle, handle - TouchHeight);
+        knob.UIRect.SizeDelta = new Vector2(handle, handle - TouchHeight);
 
-        return area.SceneObject.AddComponent<Slider>(s =>
+        return area.SceneObject.Attach<Slider>(s =>
         {
             s.MinValue = minValue;
             s.MaxValue = maxValue;
             s.TargetGraphic = knob;
-            s.FillRect = fill.RectTransform;
-            s.HandleRect = knob.RectTransform;
+            s.FillRect = fill.UIRect;
+            s.HandleRect = knob.UIRect;
         });
     }
 
@@ -140,16 +140,16 @@ public static class UIWidgets
         var area = Image(parent, name, null, Color.Clear, new Vector2(600f, TouchHeight));
         const float box = 84f;
         var well = Image(area.Transform, "Box", skin.SecondaryButton, Color.White, new Vector2(box, box));
-        well.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-        well.RectTransform.AnchoredPosition = new Vector2(0.5f * box + 8f, 0f);
+        well.UIRect.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        well.UIRect.AnchoredPosition = new Vector2(0.5f * box + 8f, 0f);
         var check = Image(well.Transform, "Checkmark", skin.Check, UIPalette.Gold);
         check.RaycastTarget = false;
-        check.RectTransform.StretchToParent(6f);
+        check.UIRect.StretchToParent(6f);
         var text = Text(area.Transform, "Label", label, 50f, TextAlignment.MiddleLeft);
-        text.RectTransform.StretchToParent();
-        text.RectTransform.SizeDelta = new Vector2(-(box + 40f), 0f);
-        text.RectTransform.AnchoredPosition = new Vector2(0.5f * (box + 40f), 0f);
-        return area.SceneObject.AddComponent<Toggle>(t =>
+        text.UIRect.StretchToParent();
+        text.UIRect.SizeDelta = new Vector2(-(box + 40f), 0f);
+        text.UIRect.AnchoredPosition = new Vector2(0.5f * (box + 40f), 0f);
+        return area.SceneObject.Attach<Toggle>(t =>
         {
             t.TargetGraphic = well;
             t.Checkmark = check;
@@ -170,8 +170,8 @@ public static class UIWidgets
         content.SetAnchors(new Vector2(0f, 1f), Vector2.One);
         content.Pivot = new Vector2(0.5f, 1f);
         content.SizeDelta = Vector2.Zero;
-        content.SceneObject.AddComponent<VerticalLayoutGroup>(g => g.Spacing = spacing);
-        return frame.SceneObject.AddComponent<ScrollView>(s =>
+        content.SceneObject.Attach<VerticalLayoutGroup>(g => g.Spacing = spacing);
+        return frame.SceneObject.Attach<ScrollView>(s =>
         {
             s.Viewport = viewport;
             s.Content = content;

@@ -25,7 +25,7 @@ public sealed class VerticalLayoutGroup : Component, IUILayout
 
     void IUILayout.LayoutBeforeChildren()
     {
-        if (Transform is not RectTransform group)
+        if (Transform is not UIRect group)
         {
             return;
         }
@@ -40,7 +40,7 @@ public sealed class VerticalLayoutGroup : Component, IUILayout
                 continue;
             }
 
-            var child = (RectTransform)group.GetChild(i);
+            var child = (UIRect)group.GetChild(i);
             if (placed++ > 0)
             {
                 offset += Spacing;
@@ -50,7 +50,7 @@ public sealed class VerticalLayoutGroup : Component, IUILayout
         }
 
         offset += padding.Bottom;
-        if (FitContentHeight && group.Parent is RectTransform parent)
+        if (FitContentHeight && group.Parent is UIRect parent)
         {
             var span = (group.AnchorMax.Y - group.AnchorMin.Y) * parent.Rect.Height;
             group.SizeDelta = group.SizeDelta with { Y = offset - span };
@@ -58,7 +58,7 @@ public sealed class VerticalLayoutGroup : Component, IUILayout
     }
 
     /// <summary>Puts the child's top <paramref name="offset"/> below the group's top; returns its height.</summary>
-    private float Place(RectTransform child, float offset, UIPadding padding)
+    private float Place(UIRect child, float offset, UIPadding padding)
     {
         if (ControlChildWidth)
         {
@@ -71,7 +71,7 @@ public sealed class VerticalLayoutGroup : Component, IUILayout
 
         child.AnchorMin = child.AnchorMin with { Y = 1f };
         child.AnchorMax = child.AnchorMax with { Y = 1f };
-        if (ControlChildHeight && child.GetComponent<UIText>() is { } text)
+        if (ControlChildHeight && child.Get<UIText>() is { } text)
         {
             child.SizeDelta = child.SizeDelta with { Y = text.PreferredHeight };
         }

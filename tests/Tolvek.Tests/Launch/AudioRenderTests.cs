@@ -37,7 +37,7 @@ public sealed class AudioRenderTests
             }
         });
 
-        var camera = run.Engine.GetSystem<AudioSystem>().Listener!.SceneObject.RequireComponent<Camera>();
+        var camera = run.Engine.GetSystem<AudioSystem>().Listener!.SceneObject.Require<Camera>();
         var booms = run.Device.Heard().Where(s => s.Clip.Name.StartsWith("boom", StringComparison.Ordinal)).ToArray();
         Assert.True(flashes.Count >= 15, $"only {flashes.Count} bursts in 20 s of a bonus");
         Assert.Equal(flashes.Count, booms.Length);
@@ -46,7 +46,7 @@ public sealed class AudioRenderTests
             var delay = boom.StartTime - flashTime;
             Assert.Equal(Vector3.Distance(position, camera.Transform.Position) / GameListener.SpeedOfSound, delay, 3);
             Assert.InRange(delay, 0.3, 0.6);
-            Assert.Equal(Math.Clamp(((2f * camera.WorldToViewportPoint(position).X) - 1f) * 0.8f, -1f, 1f), boom.Pan, 3);
+            Assert.Equal(Math.Clamp(((2f * camera.ViewportFromWorld(position).X) - 1f) * 0.8f, -1f, 1f), boom.Pan, 3);
         }
 
         var launches = run.Device.Heard().Where(s => s.Clip.Name == "launch").ToArray();

@@ -11,9 +11,9 @@ internal static class Damage
     public static readonly byte[][] InvalidUtf8 = [[0xFF], [0xC3, 0x28], [0xE2, 0x82], [0xED, 0xA0, 0x80], [0xC0, 0xAF]];
 
     /// <summary>Values of the wrong kind or size for almost any place: text, flags, nothing, empty lists and objects, negative, huge and beyond any number type.</summary>
-    private static readonly string[] WrongJson = ["\"text\"", "\"\"", "true", "null", "[]", "{}", "-1", "0", "-1e30", "1e39", "1e400", "2147483648", "18446744073709551616", "0.5"];
+    private static readonly string[] s_wrongJson = ["\"text\"", "\"\"", "true", "null", "[]", "{}", "-1", "0", "-1e30", "1e39", "1e400", "2147483648", "18446744073709551616", "0.5"];
 
-    private static readonly JsonDocumentOptions HandEdited = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonDocumentOptions s_handEdited = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>The file cut after every <paramref name="step"/>-th byte, from nothing to one byte short.</summary>
     public static IEnumerable<(string Label, byte[] Bytes)> Truncations(byte[] bytes, int step = 1)
@@ -60,11 +60,11 @@ internal static class Damage
         var random = new RandomSource(seed);
         for (var i = 0; i < cases; i++)
         {
-            var root = JsonNode.Parse(json, documentOptions: HandEdited)!;
+            var root = JsonNode.Parse(json, documentOptions: s_handEdited)!;
             var places = new List<(JsonNode Parent, string? Name, int Index, string Path)>();
             Collect(root, "$", places);
             var (parent, name, index, path) = places[random.Range(0, places.Count)];
-            var wrong = WrongJson[random.Range(0, WrongJson.Length)];
+            var wrong = s_wrongJson[random.Range(0, s_wrongJson.Length)];
             if (parent is JsonObject owner)
             {
                 owner[name!] = JsonNode.Parse(wrong);

@@ -11,8 +11,8 @@ internal static class HudLayout
 {
     public static Dictionary<SceneObject, Rect> Snapshot(Engine engine) =>
         engine.Scenes.ActiveScene.Objects
-            .Where(o => !o.IsTemplate && !o.IsDestroyed && o.ActiveInHierarchy && o.Transform is RectTransform && o.GetComponentInParent<AddPoint>() is null)
-            .ToDictionary(o => o, o => ((RectTransform)o.Transform).ScreenRect);
+            .Where(o => !o.IsTemplate && !o.IsDestroyed && o.TreeActive && o.Transform is UIRect && o.GetInParents<AddPoint>() is null)
+            .ToDictionary(o => o, o => ((UIRect)o.Transform).ScreenRect);
 
     /// <summary>The elements of <paramref name="before"/> still there whose place differs now, with both places.</summary>
     public static List<string> Moved(Dictionary<SceneObject, Rect> before, Dictionary<SceneObject, Rect> now) =>

@@ -13,7 +13,7 @@ public sealed class OfflineTests
     public void Offline_each_press_of_the_reward_button_says_the_network_cannot_be_reached_and_play_goes_on()
     {
         var run = AutoplayedGame.Open(1.0 / 30.0, seed: 6, watchAdverts: false, offline: true);
-        var button = run.Engine.Scenes.ActiveScene.Find("RewardButton")!.RequireComponent<Button>();
+        var button = run.Engine.Scenes.ActiveScene.Find("RewardButton")!.Require<Button>();
 
         for (var press = 0; press < 6; press++)
         {

@@ -36,10 +36,10 @@ internal sealed class SavedGame
         var host = new HeadlessHost(log, store, seed: 1, frameTime: 0.02);
         var catalogue = TestCatalogue.WithUnlockScores([0, 500, 600, 1000, 5000]);
         var scene = host.Engine.Scenes.ActiveScene;
-        scene.CreateObject("AddPointManager").AddComponent<AddPointManager>();
-        scene.CreateObject("ScoreManager").AddComponent<ScoreManager>();
-        var cutin = scene.CreateObject("Cutin").AddComponent<Cutin>(c => c.m_aFirePattern = catalogue);
-        var game = scene.CreateObject("GameManager").AddComponent<GameManager>(g =>
+        scene.CreateObject("AddPointManager").Attach<AddPointManager>();
+        scene.CreateObject("ScoreManager").Attach<ScoreManager>();
+        var cutin = scene.CreateObject("Cutin").Attach<Cutin>(c => c.m_aFirePattern = catalogue);
+        var game = scene.CreateObject("GameManager").Attach<GameManager>(g =>
         {
             g.m_aFireWorkList = catalogue;
             g.m_cCutin = cutin;

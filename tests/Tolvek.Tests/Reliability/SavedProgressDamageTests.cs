@@ -22,7 +22,7 @@ public sealed class SavedProgressDamageTests
     private const string Strings = "strings";
 
     // A player well into the game: agreed, sound off, past two laps.
-    private static readonly byte[] Saved = SavedFile();
+    private static readonly byte[] s_saved = SavedFile();
 
     /// <summary>One of the five keys given a value of the wrong kind, or put in the other section, in an otherwise whole file.</summary>
     public static TheoryData<string, string, string> WrongValues => new()
@@ -58,13 +58,13 @@ public sealed class SavedProgressDamageTests
     [Fact]
     public void A_file_cut_short_anywhere_is_kept_aside_with_one_line()
     {
-        AssertEveryCase(Damage.Truncations(Saved));
+        AssertEveryCase(Damage.Truncations(s_saved));
     }
 
     [Fact]
     public void A_file_with_a_few_damaged_bytes_loads_what_it_says_or_is_kept_aside_with_one_line()
     {
-        AssertEveryCase(Damage.Flips(Saved, seed: 11, cases: 600));
+        AssertEveryCase(Damage.Flips(s_saved, seed: 11, cases: 600));
     }
 
     [Fact]
@@ -72,8 +72,8 @@ public sealed class SavedProgressDamageTests
     {
         AssertEveryCase(Damage.InvalidUtf8.SelectMany(sequence => new[]
         {
-            ($"{Convert.ToHexString(sequence)} in the score", Damage.InsertAfter(Saved, "\"FireWork_Score\": \"12", sequence)),
-            ($"{Convert.ToHexString(sequence)} in a name", Damage.InsertAfter(Saved, "\"FireWork_Le", sequence)),
+            ($"{Convert.ToHexString(sequence)} in the score", Damage.InsertAfter(s_saved, "\"FireWork_Score\": \"12", sequence)),
+            ($"{Convert.ToHexString(sequence)} in a name", Damage.InsertAfter(s_saved, "\"FireWork_Le", sequence)),
         }));
     }
 
@@ -99,7 +99,7 @@ public sealed class SavedProgressDamageTests
         var path = folder.PathOf(FileKeyValueStore.FileName);
         var damaged = SavedWith(key, section, value);
         File.WriteAllBytes(path, damaged);
-        File.WriteAllBytes(path + FileKeyValueStore.LastGoodSuffix, Saved);
+        File.WriteAllBytes(path + FileKeyValueStore.LastGoodSuffix, s_saved);
 
         var game = SavedGame.Open(path);
 
@@ -135,7 +135,7 @@ public sealed class SavedProgressDamageTests
     [Fact]
     public void The_undamaged_file_loads_without_a_word()
     {
-        var outcome = Load(Saved);
+        var outcome = Load(s_saved);
 
         Assert.Equal((null, false), (outcome.Failure, outcome.KeptAside));
     }

@@ -15,7 +15,7 @@ namespace Tolvek.Tests.Reliability;
 /// <summary>The window resized to odd sizes every few frames, minimised to nothing and restored, while the bot plays.</summary>
 public sealed class ScreenSizeTests
 {
-    private static readonly (int Width, int Height)[] OddSizes =
+    private static readonly (int Width, int Height)[] s_oddSizes =
         [(1, 1), (0, 0), (541, 961), (1080, 1920), (1920, 1080), (3, 2000), (2000, 3), (17, 29), (1, 960), (540, 1)];
 
     [Fact]
@@ -28,7 +28,7 @@ public sealed class ScreenSizeTests
 
         for (var round = 0; round < 6; round++)
         {
-            foreach (var (width, height) in OddSizes)
+            foreach (var (width, height) in s_oddSizes)
             {
                 run.Engine.Screen.Resize(width, height);
                 run.RunFrames(3);
@@ -69,7 +69,7 @@ public sealed class ScreenSizeTests
         Assert.Equal(GameTime.DefaultMaximumDeltaTime, host.Engine.Time.FrameDeltaTime);
         Assert.Equal(timeBefore + GameTime.DefaultMaximumDeltaTime, host.Engine.Time.Time, 4);
         Assert.Equal((1, 1), (host.Engine.Screen.Width, host.Engine.Screen.Height));
-        var menu = host.Engine.Scenes.ActiveScene.Find("SystemCanvas")!.RequireComponent<SystemCanvas>();
+        var menu = host.Engine.Scenes.ActiveScene.Find("SystemCanvas")!.Require<SystemCanvas>();
         Assert.True(menu.IsMenuOpen);
 
         // Minimised and back again: the game's clock stands until the player resumes.

@@ -98,14 +98,14 @@ public class GlBloomReferenceTests(GlFixture gl)
             }
         }
 
-        var surface = withWater ? engine.Scenes.ActiveScene.CreateObject("Water").AddComponent<RawImage>() : null;
+        var surface = withWater ? engine.Scenes.ActiveScene.CreateObject("Water").Attach<RawImage>() : null;
         BloomPostEffect effect = withWater
-            ? camera.AddComponent<CameraPostEffect>(e =>
+            ? camera.Attach<CameraPostEffect>(e =>
             {
                 Configure(e);
                 e.m_cWaterSurface = surface;
             })
-            : camera.AddComponent<View_CameraPostEffect>(Configure);
+            : camera.Attach<View_CameraPostEffect>(Configure);
         // The effect draws only after its first-frame step, as it does in a running scene.
         engine.Lifecycle.RunFirstFrame();
         if (look == Look.FilteredBands)

@@ -62,7 +62,7 @@ public class GlBloomTests(GlFixture gl)
             var merged = (RenderTexture)composite.GetTexture("_BloomCombinedTex")!;
             var mergedLight = ReadScaled(device, merged).Sum(p => p.R / 255f) / ReadScale;
             Release(source, destination);
-            return (sourceLight, mergedLight * composite.GetFloat("_BloomWeightCombined") * (1 << startLevel) * (1 << startLevel));
+            return (sourceLight, mergedLight * composite.GetScalar("_BloomWeightCombined") * (1 << startLevel) * (1 << startLevel));
         });
 
         Assert.Equal(block * block, light, 2);
@@ -134,7 +134,7 @@ public class GlBloomTests(GlFixture gl)
             var surface = default(RawImage);
             var effect = MakeEffect<CameraPostEffect>(device, e =>
             {
-                surface = e.SceneObject.Scene.CreateObject("Water").AddComponent<RawImage>();
+                surface = e.SceneObject.Scene.CreateObject("Water").Attach<RawImage>();
                 e.m_cWaterSurface = surface;
             });
             var image = Bands(device, 96, 64);
@@ -162,7 +162,7 @@ public class GlBloomTests(GlFixture gl)
         where TEffect : BloomPostEffect, new()
     {
         var engine = new Engine(new EngineServices { Log = new Log(), Store = new MemoryKeyValueStore(), Clock = new ManualClock(), Graphics = device, Seed = 1 });
-        var effect = engine.Scenes.ActiveScene.CreateObject("Camera").AddComponent<TEffect>(e =>
+        var effect = engine.Scenes.ActiveScene.CreateObject("Camera").Attach<TEffect>(e =>
         {
             BloomMaterials.Assign(e, engine.Shaders);
             configure(e);
@@ -200,7 +200,7 @@ public class GlBloomTests(GlFixture gl)
         var copy = new RenderTexture(texture.Width, texture.Height, name: "scaled");
         var material = new Material(new Shader("scaled", ScaledCopySource, "tests/scaled.glsl"));
         material.SetTexture("u_texture", texture);
-        material.SetFloat("u_scale", ReadScale);
+        material.SetScalar("u_scale", ReadScale);
         device.SetRenderTarget(copy);
         device.PushMatrix();
         device.LoadOrthographic();

@@ -60,5 +60,5 @@ public class GlReducedFlashTests(GlFixture gl, ITestOutputHelper output)
 
     /// <summary>The finished picture at quarter size, as the post effect hands it to the water.</summary>
     private static RenderTexture Picture(Engine engine) =>
-        (RenderTexture)engine.Scenes.ActiveScene.Find("Water Surface")!.RequireComponent<WaterSurface>().Texture!;
+        (RenderTexture)engine.Scenes.ActiveScene.Find("Water Surface")!.Require<WaterSurface>().Texture!;
 }

@@ -110,7 +110,7 @@ public class GlRenderTextureTests(GlFixture gl)
             var output = new RenderTexture(2, 2, name: "sampled");
             var sample = new Material(new Shader("smallest-mip", SmallestMipSource, "tests/smallest-mip.glsl"));
             sample.SetTexture("u_texture", source);
-            sample.SetFloat("u_lod", 6f);
+            sample.SetScalar("u_lod", 6f);
             var paint = new Material(gl.Shaders.Find("vertex-color"));
             paint.SetColor("u_tint", new Color(0f, 0f, 1f, 1f));
             var quads = new QuadListBuilder(device);

@@ -25,7 +25,7 @@ public class GlShaderTests(GlFixture gl)
         {
             var target = new RenderTexture(4, 4, name: "untouched");
             var material = new Material(new Shader("broken", BrokenSource, "tests/broken.glsl"));
-            material.EnableKeyword("BROKEN_CASE");
+            material.AddKeyword("BROKEN_CASE");
             var quads = new QuadListBuilder(device);
             device.SetRenderTarget(target);
             device.Clear(Color.Black);

@@ -9,10 +9,10 @@ namespace Tolvek.Tests.Rendering;
 [Collection(GlCollectionDefinition.Name)]
 public class GlUiTests(GlFixture gl)
 {
-    private static readonly Color32 Red = new(255, 0, 0, 255);
-    private static readonly Color32 Green = new(0, 255, 0, 255);
-    private static readonly Color32 Blue = new(0, 0, 255, 255);
-    private static readonly Color32 Black = new(0, 0, 0, 255);
+    private static readonly Color32 s_red = new(255, 0, 0, 255);
+    private static readonly Color32 s_green = new(0, 255, 0, 255);
+    private static readonly Color32 s_blue = new(0, 0, 255, 255);
+    private static readonly Color32 s_black = new(0, 0, 0, 255);
 
     [GlFact]
     public void RectangleAndPicture_UseBottomLeftCoordinates_InFewDrawCalls()
@@ -21,12 +21,12 @@ public class GlUiTests(GlFixture gl)
         {
             var target = new RenderTexture(32, 32, name: "ui");
             // Bottom row red, green; top row blue, white.
-            var picture = new Texture2D(2, 2, [Red, Green, Blue, Color32.White], "corners") { Filter = FilterMode.Point };
+            var picture = new Texture2D(2, 2, [s_red, s_green, s_blue, Color32.White], "corners") { Filter = FilterMode.Point };
             device.SetRenderTarget(target);
             device.Clear(Color.Black);
             var before = device.DrawCalls;
-            device.DrawRectangle(new Rect(0, 0, 8, 4), Red.ToColor());
-            device.DrawRectangle(new Rect(0, 28, 4, 4), Green.ToColor());
+            device.DrawRectangle(new Rect(0, 0, 8, 4), s_red.ToColor());
+            device.DrawRectangle(new Rect(0, 28, 4, 4), s_green.ToColor());
             device.DrawTexture(picture, new Rect(16, 0, 8, 8), Rect.Unit, Color.White);
             var read = device.ReadPixels(target);
             var calls = device.DrawCalls - before;
@@ -36,12 +36,12 @@ public class GlUiTests(GlFixture gl)
         });
 
         Assert.Equal(2, drawCalls);
-        Pixels.AssertNear(Red, Pixels.At(pixels, 32, 1, 1));
-        Pixels.AssertNear(Black, Pixels.At(pixels, 32, 1, 5));
-        Pixels.AssertNear(Green, Pixels.At(pixels, 32, 1, 30));
-        Pixels.AssertNear(Red, Pixels.At(pixels, 32, 17, 1));
-        Pixels.AssertNear(Green, Pixels.At(pixels, 32, 23, 1));
-        Pixels.AssertNear(Blue, Pixels.At(pixels, 32, 17, 7));
+        Pixels.AssertNear(s_red, Pixels.At(pixels, 32, 1, 1));
+        Pixels.AssertNear(s_black, Pixels.At(pixels, 32, 1, 5));
+        Pixels.AssertNear(s_green, Pixels.At(pixels, 32, 1, 30));
+        Pixels.AssertNear(s_red, Pixels.At(pixels, 32, 17, 1));
+        Pixels.AssertNear(s_green, Pixels.At(pixels, 32, 23, 1));
+        Pixels.AssertNear(s_blue, Pixels.At(pixels, 32, 17, 7));
         Pixels.AssertNear(Color32.White, Pixels.At(pixels, 32, 23, 7));
     }
 
@@ -78,7 +78,7 @@ public class GlUiTests(GlFixture gl)
         var (width, height) = gl.Run(device =>
         {
             device.Clear(new Color(0f, 0f, 1f, 0.5f));
-            device.DrawRectangle(new Rect(0, 0, device.TargetWidth, 8), Red.ToColor());
+            device.DrawRectangle(new Rect(0, 0, device.TargetWidth, 8), s_red.ToColor());
             Assert.True(device.SaveScreenshot(path));
             return (device.TargetWidth, device.TargetHeight);
         });
@@ -99,7 +99,7 @@ public class GlUiTests(GlFixture gl)
             }
         });
 
-        Pixels.AssertNear(Blue, top);
-        Pixels.AssertNear(Red, bottom);
+        Pixels.AssertNear(s_blue, top);
+        Pixels.AssertNear(s_red, bottom);
     }
 }

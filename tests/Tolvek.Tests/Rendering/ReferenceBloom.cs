@@ -15,7 +15,7 @@ namespace Tolvek.Tests.Rendering;
 internal sealed class ReferenceBloom
 {
     private const int Padding = 16;
-    private static readonly Color ClearColor = new(0f, 0f, 0f, 1f);
+    private static readonly Color s_clearColor = new(0f, 0f, 0f, 1f);
     private static readonly (bool HighX, bool HighY)[] s_corners = [(false, false), (false, true), (true, true), (true, false)];
 
     private readonly IGraphicsDevice _device;
@@ -64,7 +64,7 @@ internal sealed class ReferenceBloom
         _extraction.SetTexture("_MainTex", source);
         if (settings.bloomPixelThreshold <= 0f)
         {
-            _extraction.EnableKeyword("PASS_THROUGH");
+            _extraction.AddKeyword("PASS_THROUGH");
         }
         else
         {
@@ -86,7 +86,7 @@ internal sealed class ReferenceBloom
 
         var samples = Samples(settings.bloomSigmaInPixel);
         _blur.SetTexture("_MainTex", targets.Brightness);
-        _blur.SetFloat("_InvertOffsetScale01", 2f * samples[0].offset / MathF.Abs(samples[0].offset - samples[1].offset));
+        _blur.SetScalar("_InvertOffsetScale01", 2f * samples[0].offset / MathF.Abs(samples[0].offset - samples[1].offset));
         Begin(targets.BloomX, _blur);
         var step = targets.Brightness.Width;
         _quads.Begin();
@@ -122,7 +122,7 @@ internal sealed class ReferenceBloom
                 var level = levels[levels.Count - merged + j];
                 var scaleX = (float)level.width / first.width;
                 var scaleY = (float)level.height / first.height;
-                _combine.SetFloat($"_Weight{j}", 1f / SumOfPowers(m, merged) * power);
+                _combine.SetScalar($"_Weight{j}", 1f / SumOfPowers(m, merged) * power);
                 power *= m;
                 _combine.SetVector($"_UvTransform{j}", new Vector4(scaleX, scaleY, (level.x - (scaleX * first.x)) / atlas.Width, (level.y - (scaleY * first.y)) / atlas.Height));
             }
@@ -133,7 +133,7 @@ internal sealed class ReferenceBloom
 
         if (colorFilter)
         {
-            _composition.EnableKeyword("COLOR_FILTER");
+            _composition.AddKeyword("COLOR_FILTER");
             foreach (var row in (string[])["_ColorTransformR", "_ColorTransformG", "_ColorTransformB"])
             {
                 _composition.SetVector(row, settings.compositionMaterial!.GetVector(row));
@@ -144,7 +144,7 @@ internal sealed class ReferenceBloom
         SetBits(_composition, separate, "BLOOM_4", "BLOOM_2", "BLOOM_1");
         if (merged > 0)
         {
-            _composition.EnableKeyword("BLOOM_COMBINED");
+            _composition.AddKeyword("BLOOM_COMBINED");
         }
 
         source.Filter = FilterMode.Point;
@@ -155,14 +155,14 @@ internal sealed class ReferenceBloom
         var weight = settings.bloomStrength / SumOfPowers(m, levels.Count);
         for (var i = 0; i < separate; i++)
         {
-            _composition.SetFloat($"_BloomWeight{i}", weight);
+            _composition.SetScalar($"_BloomWeight{i}", weight);
             _composition.SetVector($"_BloomUvTransform{i}", UvTransform(levels[i], atlas));
             weight *= m;
         }
 
         if (merged > 0)
         {
-            _composition.SetFloat("_BloomWeightCombined", weight * SumOfPowers(m, merged));
+            _composition.SetScalar("_BloomWeightCombined", weight * SumOfPowers(m, merged));
             _composition.SetVector("_BloomUvTransformCombined", UvTransform(levels[levels.Count - merged], atlas));
         }
 
@@ -193,7 +193,7 @@ internal sealed class ReferenceBloom
     {
         target.DiscardContents();
         _device.SetRenderTarget(target);
-        _device.Clear(ClearColor);
+        _device.Clear(s_clearColor);
         _device.SetPass(material, 0);
     }
 
@@ -232,11 +232,11 @@ internal sealed class ReferenceBloom
         {
             if ((count & bit) != 0)
             {
-                material.EnableKeyword(keyword);
+                material.AddKeyword(keyword);
             }
             else
             {
-                material.DisableKeyword(keyword);
+                material.RemoveKeyword(keyword);
             }
         }
     }

@@ -16,13 +16,13 @@ public sealed class ADSManagerSceneTests
         var engine = rig.Host.Engine;
         engine.Scenes.Register("Listening", scene =>
         {
-            scene.CreateObject("listener").AddComponent<SlotListener>();
+            scene.CreateObject("listener").Attach<SlotListener>();
             return [1f];
         });
         engine.Scenes.Register("Next", _ => [1f]);
         engine.Scenes.Load("Listening");
         rig.Host.RunFrames(1);
-        var listener = engine.Scenes.ActiveScene.Find("listener")!.RequireComponent<SlotListener>();
+        var listener = engine.Scenes.ActiveScene.Find("listener")!.Require<SlotListener>();
         rig.Sdk.Raise(AdEvent.RewardedLoaded, 1);
         rig.Poll();
         Assert.Equal(1, listener.Heard);

@@ -15,7 +15,7 @@ internal sealed class AdsManagerRig
         var advertising = Host.Engine.GetSystem<AdvertisingSystem>();
         advertising.Sdk = Sdk;
         advertising.Settings = settings ?? new AdSettings();
-        Manager = Host.Engine.Scenes.ActiveScene.CreateObject("ADSManager").AddComponent<ADSManager>();
+        Manager = Host.Engine.Scenes.ActiveScene.CreateObject("ADSManager").Attach<ADSManager>();
         Host.RunFrames(1);
     }
 

@@ -42,8 +42,8 @@ public sealed class DevFrameRateTests
     private static UIText AddFrameRate(HeadlessHost host)
     {
         var carrier = host.Engine.Scenes.ActiveScene.CreateObject("frame rate");
-        var text = carrier.AddComponent<UIText>();
-        carrier.AddComponent<DevFrameRate>();
+        var text = carrier.Attach<UIText>();
+        carrier.Attach<DevFrameRate>();
         return text;
     }
 }

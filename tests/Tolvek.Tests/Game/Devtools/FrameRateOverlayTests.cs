@@ -20,7 +20,7 @@ public sealed class FrameRateOverlayTests
         for (var frame = 0; frame < shown.Length; frame++)
         {
             host.RunFrames(1);
-            seen.Add(overlay.SceneObject.RequireComponent<Canvas>().IsActiveAndEnabled);
+            seen.Add(overlay.SceneObject.Require<Canvas>().IsActiveAndEnabled);
         }
 
         Assert.Equal(shown, seen);
@@ -37,7 +37,7 @@ public sealed class FrameRateOverlayTests
         host.Engine.Scenes.Load("Empty");
         host.RunFrames(20);
 
-        Assert.Same(overlay, host.Engine.Scenes.Survivors.Find("Frame rate overlay")?.GetComponent<FrameRateOverlay>());
+        Assert.Same(overlay, host.Engine.Scenes.Survivors.Find("Frame rate overlay")?.Get<FrameRateOverlay>());
         Assert.False(overlay.IsDestroyed);
         Assert.Equal("60.00 fps", overlay.Text.Text);
     }
@@ -46,7 +46,7 @@ public sealed class FrameRateOverlayTests
     {
         var (host, _, _) = TestHost.Create();
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = showFrameRate;
-        var overlay = host.Engine.Scenes.Survivors.Find("Frame rate overlay")!.RequireComponent<FrameRateOverlay>();
+        var overlay = host.Engine.Scenes.Survivors.Find("Frame rate overlay")!.Require<FrameRateOverlay>();
         return (host, overlay);
     }
 }

@@ -16,9 +16,9 @@ public sealed class ParticlesDebugLogTests
     {
         var (host, log, _) = TestHost.Create();
         var carrier = host.Engine.Scenes.ActiveScene.CreateObject("particles");
-        var particles = carrier.AddComponent<ParticleSystem>();
-        particles.Main.StartSize = new MinMaxCurve { Mode = CurveMode.TwoConstants, ConstantMin = min, ConstantMax = max, Multiplier = multiplier };
-        carrier.AddComponent<ParticlesDebugLog>();
+        var particles = carrier.Attach<ParticleSystem>();
+        particles.Main.StartSize = new CurveRange { Mode = CurveMode.TwoConstants, ConstantMin = min, ConstantMax = max, Multiplier = multiplier };
+        carrier.Attach<ParticlesDebugLog>();
 
         host.RunFrames(3);
 

@@ -10,7 +10,7 @@ namespace Tolvek.Tests.Game.Devtools;
 public sealed class RbTestTests
 {
     private const double FrameTime = 0.02;
-    private static readonly Vector2 Anywhere = new(100f, 100f);
+    private static readonly Vector2 s_anywhere = new(100f, 100f);
 
     [Theory]
     [InlineData(1, 0f, 1f, -2f)] // the physics gravity of 20
@@ -42,7 +42,7 @@ public sealed class RbTestTests
     public void Each_press_kicks_the_body_up_once_however_long_it_is_held(int test, float mass, float impact, float kick)
     {
         var (host, body) = Create(test, Vector3.Zero, mass, impact, ownGravity: 0f);
-        host.Input.Press(1, Anywhere).Release(6, Anywhere).Press(8, Anywhere);
+        host.Input.Press(1, s_anywhere).Release(6, s_anywhere).Press(8, s_anywhere);
         var speeds = new List<float>();
 
         for (var frame = 0; frame < 10; frame++)
@@ -59,14 +59,14 @@ public sealed class RbTestTests
         var (host, _, _) = TestHost.Create(FrameTime);
         host.Engine.GetSystem<PhysicsWorld>().Gravity = worldGravity;
         var ball = host.Engine.Scenes.ActiveScene.CreateObject("ball");
-        var body = ball.AddComponent<RigidBody>(b => b.Mass = mass);
+        var body = ball.Attach<RigidBody>(b => b.Mass = mass);
         if (test == 1)
         {
-            ball.AddComponent<RbTest01>(t => t.m_fImpact = impact);
+            ball.Attach<RbTest01>(t => t.m_fImpact = impact);
         }
         else
         {
-            ball.AddComponent<RbTest02>(t =>
+            ball.Attach<RbTest02>(t =>
             {
                 t.m_fImpact = impact;
                 t.m_fGravity = ownGravity;

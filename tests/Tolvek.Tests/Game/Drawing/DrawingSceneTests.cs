@@ -27,16 +27,16 @@ public sealed class DrawingSceneTests
         Assert.NotNull(CreateDrawTriangles.Instance);
         Assert.Equal("No shape yet", CreateDrawTriangles.Instance.m_cDebugText.Text);
         var balls = Balls(scene);
-        Assert.Equal(2, balls.Count(b => b.GetComponent<RbTest01>() is not null));
-        Assert.Equal(2, balls.Count(b => b.GetComponent<RbTest02>() is not null));
-        Assert.All(balls, b => Assert.Equal(2f * Radius, b.RequireComponent<CapsuleCollider>().Height));
+        Assert.Equal(2, balls.Count(b => b.Get<RbTest01>() is not null));
+        Assert.Equal(2, balls.Count(b => b.Get<RbTest02>() is not null));
+        Assert.All(balls, b => Assert.Equal(2f * Radius, b.Require<CapsuleCollider>().Height));
     }
 
     [Fact]
     public void A_drawn_square_becomes_a_shape_that_a_falling_ball_lands_on_while_it_lives()
     {
         var (host, log, scene) = Open();
-        var camera = scene.Find("Camera")!.RequireComponent<Camera>();
+        var camera = scene.Find("Camera")!.Require<Camera>();
         var target = scene.Find("Draw target")!;
 
         // Each corner is followed by a sample a little further on, so only the corners are taken.
@@ -46,15 +46,15 @@ public sealed class DrawingSceneTests
         host.RunFrames(9);
 
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
-        var shape = target.RequireComponent<MeshFilter>().SharedMesh!;
+        var shape = target.Require<MeshFilter>().SharedMesh!;
         Assert.Equal("Success\nVert: 4\nLoop: 2", CreateDrawTriangles.Instance!.m_cDebugText.Text);
         Assert.Equal(6, shape.Triangles.Length);
-        Assert.Same(shape, target.RequireComponent<MeshCollider>().Mesh);
+        Assert.Same(shape, target.Require<MeshCollider>().Mesh);
 
         // A ball falling onto the middle of the square's top edge.
-        var topEdge = camera.ScreenToWorldPoint(new Vector3(270f, 500f, DrawingScene.DrawingDepth));
-        var ball = Balls(scene).First(b => b.GetComponent<RbTest01>() is not null);
-        var body = ball.RequireComponent<RigidBody>();
+        var topEdge = camera.WorldFromScreen(new Vector3(270f, 500f, DrawingScene.DrawingDepth));
+        var ball = Balls(scene).First(b => b.Get<RbTest01>() is not null);
+        var body = ball.Require<RigidBody>();
         ball.Transform.Position = topEdge + new Vector3(0f, Radius + 0.02f, 0f);
         body.Velocity = new Vector3(0f, -1f, 0f);
 
@@ -68,9 +68,9 @@ public sealed class DrawingSceneTests
 
         // The shape is gone after the scene's life for it and the ball falls on.
         host.RunFrames(DrawingScene.ShapeLife - 6);
-        Assert.NotEmpty(target.RequireComponent<MeshFilter>().SharedMesh!.Triangles);
+        Assert.NotEmpty(target.Require<MeshFilter>().SharedMesh!.Triangles);
         host.RunFrames(8);
-        Assert.Empty(target.RequireComponent<MeshFilter>().SharedMesh!.Triangles);
+        Assert.Empty(target.Require<MeshFilter>().SharedMesh!.Triangles);
         Assert.True(ball.Transform.Position.Y < resting - 0.01f, $"still at {ball.Transform.Position.Y}");
     }
 
@@ -78,17 +78,17 @@ public sealed class DrawingSceneTests
     public void A_ball_that_falls_out_of_the_view_comes_back_at_the_top_at_rest()
     {
         var (host, _, scene) = Open();
-        var camera = scene.Find("Camera")!.RequireComponent<Camera>();
+        var camera = scene.Find("Camera")!.Require<Camera>();
         var ball = Balls(scene)[0];
         ball.Transform.Position = new Vector3(0f, -20f, 0f);
 
         host.RunFrames(1);
 
-        var top = camera.ViewportToWorldPoint(new Vector3(0.5f, 1f, DrawingScene.DrawingDepth));
-        var left = camera.ViewportToWorldPoint(new Vector3(0f, 1f, DrawingScene.DrawingDepth));
+        var top = camera.WorldFromViewport(new Vector3(0.5f, 1f, DrawingScene.DrawingDepth));
+        var left = camera.WorldFromViewport(new Vector3(0f, 1f, DrawingScene.DrawingDepth));
         Assert.Equal(top.Y + Radius, ball.Transform.Position.Y, 4);
         Assert.InRange(ball.Transform.Position.X, left.X + (2f * Radius), -left.X - (2f * Radius));
-        Assert.Equal(Vector3.Zero, ball.RequireComponent<RigidBody>().Velocity);
+        Assert.Equal(Vector3.Zero, ball.Require<RigidBody>().Velocity);
     }
 
     [Fact]
@@ -108,9 +108,9 @@ public sealed class DrawingSceneTests
         Assert.StartsWith("Success", CreateDrawTriangles.Instance!.m_cDebugText.Text, StringComparison.Ordinal);
         host.RunFrames(250);
 
-        var camera = scene.Find("Camera")!.RequireComponent<Camera>();
-        var floor = camera.ViewportToWorldPoint(new Vector3(0.5f, 0.3f, DrawingScene.DrawingDepth)).Y;
-        var resting = Balls(scene).Where(b => b.Transform.Position.Y > floor && b.RequireComponent<RigidBody>().Velocity.Length() < 0.05f).ToList();
+        var camera = scene.Find("Camera")!.Require<Camera>();
+        var floor = camera.WorldFromViewport(new Vector3(0.5f, 0.3f, DrawingScene.DrawingDepth)).Y;
+        var resting = Balls(scene).Where(b => b.Transform.Position.Y > floor && b.Require<RigidBody>().Velocity.Length() < 0.05f).ToList();
         Assert.True(resting.Count >= 2, $"{resting.Count} balls rest on the shape");
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
@@ -124,5 +124,5 @@ public sealed class DrawingSceneTests
     }
 
     private static List<SceneObject> Balls(Scene scene) =>
-        [.. scene.Objects.Where(o => o.GetComponent<SandboxBall>() is not null)];
+        [.. scene.Objects.Where(o => o.Get<SandboxBall>() is not null)];
 }

@@ -5,7 +5,7 @@ namespace Tolvek.Tests.Game.Drawing;
 
 public sealed class StrokeCaptureTests
 {
-    private static readonly Vector2 Centre = new(270f, 480f);
+    private static readonly Vector2 s_centre = new(270f, 480f);
 
     [Theory]
     [InlineData(270f, 480f, 1)]
@@ -41,15 +41,15 @@ public sealed class StrokeCaptureTests
     {
         // At 10 units in front of this camera a pixel is 0.012 units, so the spacing of 0.1 is 8.3 pixels.
         var rig = StrokeRig.Create(fire: false);
-        rig.Host.Input.Press(0, Centre);
+        rig.Host.Input.Press(0, s_centre);
         for (var frame = 1; frame < offsets.Length; frame++)
         {
-            rig.Host.Input.Move(frame, Centre + new Vector2(offsets[frame], 0f));
+            rig.Host.Input.Move(frame, s_centre + new Vector2(offsets[frame], 0f));
         }
 
         rig.Host.RunFrames(offsets.Length);
 
-        Assert.Equal(accepted.Select(dx => rig.WorldAt(Centre + new Vector2(dx, 0f))), rig.LinePoints());
+        Assert.Equal(accepted.Select(dx => rig.WorldAt(s_centre + new Vector2(dx, 0f))), rig.LinePoints());
     }
 
     [Fact]

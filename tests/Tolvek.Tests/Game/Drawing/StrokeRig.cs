@@ -23,9 +23,9 @@ internal sealed class StrokeRig
     {
         Host = host;
         Camera = camera;
-        Shape = target.RequireComponent<MeshFilter>();
-        Collider = target.RequireComponent<MeshCollider>();
-        Line = target.RequireComponent<LineRenderer>();
+        Shape = target.Require<MeshFilter>();
+        Collider = target.Require<MeshCollider>();
+        Line = target.Require<LineRenderer>();
         Markers = markers;
         Outcome = outcome;
     }
@@ -53,20 +53,20 @@ internal sealed class StrokeRig
     {
         var (host, _, _) = TestHost.Create();
         var scene = host.Engine.Scenes.ActiveScene;
-        var camera = scene.CreateObject("camera").AddComponent<Camera>();
+        var camera = scene.CreateObject("camera").Attach<Camera>();
         var outcome = fire ? null : AddSandboxTriangulator(scene);
         if (fire)
         {
-            scene.CreateObject("triangulator").AddComponent<CreateDrawTrianglesFire>();
+            scene.CreateObject("triangulator").Attach<CreateDrawTrianglesFire>();
         }
 
         var target = scene.CreateObject("shape");
-        target.AddComponent<MeshFilter>();
-        target.AddComponent<MeshRenderer>();
-        target.AddComponent<MeshCollider>();
-        target.AddComponent<LineRenderer>();
+        target.Attach<MeshFilter>();
+        target.Attach<MeshRenderer>();
+        target.Attach<MeshCollider>();
+        target.Attach<LineRenderer>();
         var point = scene.CreateObject("points");
-        var markers = point.AddComponent<MeshFilter>();
+        var markers = point.Attach<MeshFilter>();
 
         var capture = scene.CreateObject("capture");
         capture.Transform.Position = new Vector3(0f, 0f, Depth);
@@ -80,18 +80,18 @@ internal sealed class StrokeRig
 
         if (fire)
         {
-            capture.AddComponent<DrawPointManagerFire>(Wire);
+            capture.Attach<DrawPointManagerFire>(Wire);
         }
         else
         {
-            capture.AddComponent<DrawPointManager>(Wire);
+            capture.Attach<DrawPointManager>(Wire);
         }
 
         return new StrokeRig(host, camera, target, markers, outcome);
     }
 
     /// <summary>Where the capture puts a pointer position: on the plane 10 units in front of the camera.</summary>
-    public Vector3 WorldAt(Vector2 pixel) => Camera.ScreenToWorldPoint(new Vector3(pixel, Depth));
+    public Vector3 WorldAt(Vector2 pixel) => Camera.WorldFromScreen(new Vector3(pixel, Depth));
 
     public Vector3[] LinePoints() => [.. Enumerable.Range(0, Line.PositionCount).Select(Line.GetPosition)];
 
@@ -101,9 +101,9 @@ internal sealed class StrokeRig
 
     private static UIText AddSandboxTriangulator(Scene scene)
     {
-        var outcome = scene.CreateObject("debug text").AddComponent<UIText>();
-        var time = scene.CreateObject("time text").AddComponent<UIText>();
-        scene.CreateObject("triangulator").AddComponent<CreateDrawTriangles>(t =>
+        var outcome = scene.CreateObject("debug text").Attach<UIText>();
+        var time = scene.CreateObject("time text").Attach<UIText>();
+        scene.CreateObject("triangulator").Attach<CreateDrawTriangles>(t =>
         {
             t.m_cDebugText = outcome;
             t.m_cTimeText = time;

@@ -7,30 +7,30 @@ namespace Tolvek.Tests.Game.Drawing;
 
 public sealed partial class TriangulationTests
 {
-    private static readonly Vector3[] Square = [new(0, 0, 10), new(1, 0, 10), new(1, 1, 10), new(0, 1, 10)];
+    private static readonly Vector3[] s_square = [new(0, 0, 10), new(1, 0, 10), new(1, 1, 10), new(0, 1, 10)];
 
     // Vertex 0 holds vertex 4 inside its corner; the walk then reaches vertex 1, straight between 0 and 2, and drops it.
-    private static readonly Vector3[] StraightOnTheWalk =
+    private static readonly Vector3[] s_straightOnTheWalk =
         [new(12, 0, 0), new(6, 3, 0), new(0, 6, 0), new(-3, 0, 0), new(5, 0.5f, 0), new(-3, -1, 0), new(0, -6, 0)];
 
     // The outline crosses itself, its two loops turning opposite ways: no corner is convex. Vertex 1 is the farthest.
-    private static readonly Vector3[] FigureEight =
+    private static readonly Vector3[] s_figureEight =
         [new(2.5f, -1, 0), new(3.5f, 0, 0), new(2.5f, 1, 0), new(-1.5f, -1, 0), new(-2.5f, 0, 0), new(-1.5f, 1, 0)];
 
     // A square drawn with points along its sides, and an L whose reflex corner is reached by walking.
-    private static readonly Vector3[] DottedSquare =
+    private static readonly Vector3[] s_dottedSquare =
         [new(0, 0, 5), new(1, 0, 5), new(2, 0, 5), new(3, 0, 5), new(3, 1, 5), new(3, 2, 5), new(3, 3, 5), new(1.5f, 3, 5), new(0, 3, 5), new(0, 1.5f, 5)];
 
-    private static readonly Dictionary<string, Case> Cases = new()
+    private static readonly Dictionary<string, Case> s_cases = new()
     {
         ["no vertex"] = new([], 1f, [], "Success\nVert: 0\nLoop: 1"),
         ["one vertex"] = new([new(3, 4, 5)], 1f, [0, 0, 0], "Success\nVert: 1\nLoop: 1"),
         ["two vertices"] = new([new(3, 4, 5), new(4, 4, 5)], 1f, [0, 1, 0], "Success\nVert: 2\nLoop: 1"),
         ["three vertices"] = new([new(0, 0, 0), new(1, 0, 0), new(0, 1, 0)], 1f, [2, 1, 0], "Success\nVert: 3\nLoop: 1"),
-        ["square"] = new(Square, 1f, [2, 1, 3, 3, 1, 0], "Success\nVert: 4\nLoop: 2"),
-        ["square reversed"] = new([.. Square.Reverse()], 1f, [1, 2, 0, 0, 2, 3], "Success\nVert: 4\nLoop: 2"),
-        ["square, camera reversed"] = new(Square, -1f, [2, 3, 1, 0, 1, 3], "Success\nVert: 4\nLoop: 2"),
-        ["square reversed, camera reversed"] = new([.. Square.Reverse()], -1f, [1, 0, 2, 3, 2, 0], "Success\nVert: 4\nLoop: 2"),
+        ["square"] = new(s_square, 1f, [2, 1, 3, 3, 1, 0], "Success\nVert: 4\nLoop: 2"),
+        ["square reversed"] = new([.. s_square.Reverse()], 1f, [1, 2, 0, 0, 2, 3], "Success\nVert: 4\nLoop: 2"),
+        ["square, camera reversed"] = new(s_square, -1f, [2, 3, 1, 0, 1, 3], "Success\nVert: 4\nLoop: 2"),
+        ["square reversed, camera reversed"] = new([.. s_square.Reverse()], -1f, [1, 0, 2, 3, 2, 0], "Success\nVert: 4\nLoop: 2"),
         ["convex 8-gon"] = new(ConvexPolygon(8), 1f, null, "Success\nVert: 8\nLoop: 6"),
         ["convex 20-gon"] = new(ConvexPolygon(20), 1f, null, "Success\nVert: 20\nLoop: 18"),
         ["L shape"] = new(
@@ -40,11 +40,11 @@ public sealed partial class TriangulationTests
             "Success\nVert: 6\nLoop: 4"),
         ["tie for the farthest corner"] = new(
             [new(0, -1, 0), new(2, 0, 0), new(0, 2, 0), new(-1, 0, 0)], 1f, [1, 0, 2, 3, 2, 0], "Success\nVert: 4\nLoop: 2"),
-        ["straight corner on the walk"] = new(StraightOnTheWalk, 1f, null, null),
-        ["straight runs"] = new(DottedSquare, 1f, null, null),
-        ["straight runs, camera reversed"] = new([.. DottedSquare.Reverse()], -1f, null, null),
+        ["straight corner on the walk"] = new(s_straightOnTheWalk, 1f, null, null),
+        ["straight runs"] = new(s_dottedSquare, 1f, null, null),
+        ["straight runs, camera reversed"] = new([.. s_dottedSquare.Reverse()], -1f, null, null),
         ["reflex corners"] = new([new(0, 0, 0), new(4, 0, 0), new(4, 1, 0), new(1, 1, 0), new(1, 3, 0), new(4, 3, 0), new(4, 4, 0), new(0, 4, 0)], 1f, null, null),
-        ["self-crossing"] = new(FigureEight, 1f, [], "Main Over Flow\nVert: 6\nLoop: 61"),
+        ["self-crossing"] = new(s_figureEight, 1f, [], "Main Over Flow\nVert: 6\nLoop: 61"),
     };
 
     [Theory]
@@ -67,7 +67,7 @@ public sealed partial class TriangulationTests
     [InlineData("self-crossing")]
     public void An_outline_becomes_camera_facing_triangles_and_reports_its_outcome(string name)
     {
-        var test = Cases[name];
+        var test = s_cases[name];
         var rig = TriangulatorRig.Create(test.ForwardZ);
 
         var mesh = rig.Run(test.Outline);
@@ -127,15 +127,15 @@ public sealed partial class TriangulationTests
     {
         var rig = TriangulatorRig.Create();
         // Rotated by 3, the walk starts at vertex 4 and stops at vertex 5, an index the square after it does not have.
-        Vector3[] stuck = [.. FigureEight.Skip(rotation), .. FigureEight.Take(rotation)];
+        Vector3[] stuck = [.. s_figureEight.Skip(rotation), .. s_figureEight.Take(rotation)];
         Assert.Empty(rig.Run(stuck).Triangles);
         Assert.Equal("Main Over Flow\nVert: 6\nLoop: 61", rig.Outcome.Text);
 
-        var mesh = rig.Run(Square);
+        var mesh = rig.Run(s_square);
 
         Assert.Equal("Success\nVert: 4\nLoop: 2", rig.Outcome.Text);
         Assert.Equal([2, 1, 3, 3, 1, 0], mesh.Triangles);
-        Assert.Equal(Square, mesh.Vertices);
+        Assert.Equal(s_square, mesh.Vertices);
     }
 
     /// <summary>A regular polygon of radius 5 off the origin, so no two corners tie for distance.</summary>

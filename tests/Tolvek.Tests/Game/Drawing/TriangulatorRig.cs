@@ -31,15 +31,15 @@ internal sealed class TriangulatorRig
     {
         var (host, _, _) = TestHost.Create();
         var scene = host.Engine.Scenes.ActiveScene;
-        var camera = scene.CreateObject("camera").AddComponent<Camera>();
+        var camera = scene.CreateObject("camera").Attach<Camera>();
         if (forwardZ < 0f)
         {
             camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         }
 
-        var outcome = scene.CreateObject("debug text").AddComponent<UIText>();
-        var time = scene.CreateObject("time text").AddComponent<UIText>();
-        var triangles = scene.CreateObject("triangulator").AddComponent<CreateDrawTriangles>(t =>
+        var outcome = scene.CreateObject("debug text").Attach<UIText>();
+        var time = scene.CreateObject("time text").Attach<UIText>();
+        var triangles = scene.CreateObject("triangulator").Attach<CreateDrawTriangles>(t =>
         {
             t.m_cDebugText = outcome;
             t.m_cTimeText = time;

@@ -6,8 +6,8 @@ namespace Tolvek.Tests.Game.Effects;
 /// <summary>The blur taps as they reach the shader, read back from the blur passes' vertices.</summary>
 public sealed class BloomKernelTests
 {
-    private static readonly float[] Offsets = [0.654209f, 2.430999f, 4.377541f, 6.326904f];
-    private static readonly float[] Weights = [0.194624f, 0.189416f, 0.088897f, 0.027063f];
+    private static readonly float[] s_offsets = [0.654209f, 2.430999f, 4.377541f, 6.326904f];
+    private static readonly float[] s_weights = [0.194624f, 0.189416f, 0.088897f, 0.027063f];
 
     [Fact]
     public void The_default_sigma_gives_the_four_taps_of_one_half_of_the_kernel()
@@ -20,13 +20,13 @@ public sealed class BloomKernelTests
         for (var k = 0; k < 4; k++)
         {
             var tap = corner.TexCoord(k);
-            Assert.Equal(Offsets[k], (tap.X - u) * 512f, 4);
-            Assert.Equal(Weights[k], tap.Z, 6);
+            Assert.Equal(s_offsets[k], (tap.X - u) * 512f, 4);
+            Assert.Equal(s_weights[k], tap.Z, 6);
             Assert.InRange((tap.X - u) * 512f, 2 * k, (2 * k) + 1);
         }
 
         Assert.Equal(0.5f, Enumerable.Range(0, 4).Sum(k => corner.TexCoord(k).Z), 6);
-        Assert.Equal(2f * Offsets[0] / (Offsets[1] - Offsets[0]), rig.Draw(BloomMaterials.BlurShader).GetFloat("_InvertOffsetScale01"), 5);
+        Assert.Equal(2f * s_offsets[0] / (s_offsets[1] - s_offsets[0]), rig.Draw(BloomMaterials.BlurShader).GetScalar("_InvertOffsetScale01"), 5);
     }
 
     [Fact]
@@ -39,10 +39,10 @@ public sealed class BloomKernelTests
         for (var level = 0; level < 5; level++)
         {
             var x = blurX.QuadVertices[level * 4];
-            Assert.Equal(Offsets[0] / (512 >> level), x.TexCoord0.X - (121f / 512f), 6);
+            Assert.Equal(s_offsets[0] / (512 >> level), x.TexCoord0.X - (121f / 512f), 6);
             Assert.Equal(x.TexCoord0.Y, x.TexCoord3.Y);
             var y = blurY.QuadVertices[level * 4];
-            Assert.Equal(Offsets[0] / 512f, y.TexCoord0.Y - y.Position.Y, 6);
+            Assert.Equal(s_offsets[0] / 512f, y.TexCoord0.Y - y.Position.Y, 6);
             Assert.Equal(y.Position.X, y.TexCoord3.X);
         }
     }

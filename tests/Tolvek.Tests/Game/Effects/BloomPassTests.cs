@@ -87,13 +87,13 @@ public sealed class BloomPassTests
         Assert.Equal(KeywordSet.Of("SAMPLE_4", "SAMPLE_1"), combine.Keywords);
         for (var j = 0; j < 5; j++)
         {
-            Assert.Equal((1 << j) / 31f, combine.GetFloat($"_Weight{j}"), 6);
+            Assert.Equal((1 << j) / 31f, combine.GetScalar($"_Weight{j}"), 6);
         }
 
         Assert.Equal(new Vector4(1f, 1f, 0f, 0f), combine.GetVector("_UvTransform0"));
         Assert.Equal(new Vector4(135f / 270f, 240f / 480f, (302f - (0.5f * 16f)) / 453f, (16f - (0.5f * 16f)) / 512f), combine.GetVector("_UvTransform1"));
         Assert.Equal(KeywordSet.Of("BLOOM_COMBINED"), composite.Keywords);
-        Assert.Equal(strength, composite.GetFloat("_BloomWeightCombined"), strength * 1e-6f);
+        Assert.Equal(strength, composite.GetScalar("_BloomWeightCombined"), strength * 1e-6f);
         Assert.Equal(new Vector4(270f / 453f, 480f / 512f, 16f / 453f, 16f / 512f), composite.GetVector("_BloomUvTransformCombined"));
     }
 
@@ -110,11 +110,11 @@ public sealed class BloomPassTests
         var composite = rig.Draw(BloomMaterials.CompositionShader);
 
         Assert.Equal(KeywordSet.Of("SAMPLE_2", "SAMPLE_1"), combine.Keywords);
-        Assert.Equal([1f / 7f, 2f / 7f, 4f / 7f], Enumerable.Range(0, 3).Select(j => combine.GetFloat($"_Weight{j}")));
+        Assert.Equal([1f / 7f, 2f / 7f, 4f / 7f], Enumerable.Range(0, 3).Select(j => combine.GetScalar($"_Weight{j}")));
         Assert.Equal(KeywordSet.Of("BLOOM_2", "BLOOM_COMBINED"), composite.Keywords);
-        Assert.Equal(0.1f, composite.GetFloat("_BloomWeight0"), 6);
-        Assert.Equal(0.2f, composite.GetFloat("_BloomWeight1"), 6);
-        Assert.Equal(2.8f, composite.GetFloat("_BloomWeightCombined"), 5);
+        Assert.Equal(0.1f, composite.GetScalar("_BloomWeight0"), 6);
+        Assert.Equal(0.2f, composite.GetScalar("_BloomWeight1"), 6);
+        Assert.Equal(2.8f, composite.GetScalar("_BloomWeightCombined"), 5);
         Assert.Equal(new Vector4(135f / 453f, 240f / 512f, 302f / 453f, 16f / 512f), composite.GetVector("_BloomUvTransform1"));
         Assert.Equal(new Vector4(67f / 453f, 120f / 512f, 302f / 453f, 272f / 512f), composite.GetVector("_BloomUvTransformCombined"));
     }
@@ -157,7 +157,7 @@ public sealed class BloomPassTests
 
         Assert.Equal(24, rig.Draw(BloomMaterials.BlurShader).VertexCount);
         Assert.Equal(KeywordSet.Of("SAMPLE_4", "SAMPLE_2"), rig.Draw(BloomMaterials.CombineShader).Keywords);
-        Assert.Equal(1f, rig.Draw(BloomMaterials.CompositionShader).GetFloat("_BloomWeightCombined"), 6);
+        Assert.Equal(1f, rig.Draw(BloomMaterials.CompositionShader).GetScalar("_BloomWeightCombined"), 6);
     }
 
     [Theory]

@@ -46,13 +46,13 @@ internal sealed class BloomRig<TEffect>
         if (withWaterImage)
         {
             var canvas = UIWidgets.Canvas(scene, "UI");
-            water = UIWidgets.Element(canvas.Transform, "Water").SceneObject.AddComponent<RawImage>();
+            water = UIWidgets.Element(canvas.Transform, "Water").SceneObject.Attach<RawImage>();
             water.Enabled = false;
         }
 
         var camera = scene.CreateObject("Camera");
-        camera.AddComponent<Camera>();
-        var effect = camera.AddComponent<TEffect>(e =>
+        camera.Attach<Camera>();
+        var effect = camera.Attach<TEffect>(e =>
         {
             BloomMaterials.Assign(e, engine.Shaders);
             if (e is CameraPostEffect game)

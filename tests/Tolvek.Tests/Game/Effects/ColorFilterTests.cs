@@ -60,7 +60,7 @@ public sealed class ColorFilterTests
 
         rig.Effect.SetStrength(7.5f);
 
-        Assert.Equal(7.5f, rig.RunFrame().Draw(BloomMaterials.CompositionShader).GetFloat("_BloomWeightCombined"), 5);
+        Assert.Equal(7.5f, rig.RunFrame().Draw(BloomMaterials.CompositionShader).GetScalar("_BloomWeightCombined"), 5);
     }
 
     private static void AssertRows(BloomRig<CameraPostEffect> rig, Vector4 r, Vector4 g, Vector4 b)

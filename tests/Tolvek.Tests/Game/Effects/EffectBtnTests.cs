@@ -11,8 +11,8 @@ public sealed class EffectBtnTests
     public void The_main_scene_starts_with_the_glow_on_at_strength_five_and_the_button_and_slider_drive_it()
     {
         var run = MainGameRun.Open();
-        var controls = run.Scene.Find("Effect Controls")!.RequireComponent<EffectBtn>();
-        var postEffect = run.Camera.SceneObject.RequireComponent<CameraPostEffect>();
+        var controls = run.Scene.Find("Effect Controls")!.Require<EffectBtn>();
+        var postEffect = run.Camera.SceneObject.Require<CameraPostEffect>();
 
         Assert.True(postEffect.Enabled);
         Assert.Equal(5f, postEffect.bloomStrength);

@@ -18,17 +18,17 @@ public sealed class MountainTests
         var element = UIWidgets.Element(canvas.Transform, "Mountain");
         element.SetAnchors(Vector2.Zero, new Vector2(1f, 1f / 3f));
         element.SizeDelta = Vector2.Zero;
-        var image = element.SceneObject.AddComponent<RawImage>();
+        var image = element.SceneObject.Attach<RawImage>();
         var material = new Material(host.Engine.Shaders.Find("mountain"), "Mountain");
         var device = (HeadlessGraphicsDevice)host.Engine.Graphics;
 
-        var mountain = element.SceneObject.AddComponent<Mountain>(m => m.m_mDrawMaterial = material);
+        var mountain = element.SceneObject.Attach<Mountain>(m => m.m_mDrawMaterial = material);
 
         var texture = mountain.Texture!;
         Assert.Equal((1080, 640, "Mountain_RenderTex"), (texture.Width, texture.Height, texture.Name));
         Assert.Same(texture, image.Texture);
-        Assert.Equal(0.84375f, material.GetFloat("_TilingRate"));
-        Assert.Equal((0f, 1f), (material.GetFloat("_OffsetX"), material.GetFloat("_Height")));
+        Assert.Equal(0.84375f, material.GetScalar("_TilingRate"));
+        Assert.Equal((0f, 1f), (material.GetScalar("_OffsetX"), material.GetScalar("_Height")));
         Assert.Single(device.DrawLog, e => e.Kind == DrawKind.QuadList && e.TargetName == "Mountain_RenderTex");
 
         host.RunFrames(3);

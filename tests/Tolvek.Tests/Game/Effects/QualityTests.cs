@@ -56,7 +56,7 @@ public sealed class QualityTests
         });
         run.RunFrames(2);
         var device = (HeadlessGraphicsDevice)run.Host.Engine.Graphics;
-        var effect = run.Camera.SceneObject.RequireComponent<CameraPostEffect>();
+        var effect = run.Camera.SceneObject.Require<CameraPostEffect>();
 
         Assert.Equal(startLevel, effect.bloomStartLevel);
         Assert.Equal(levels, device.DrawLog.Count(e => e.Kind == DrawKind.MipLevel) + 1);

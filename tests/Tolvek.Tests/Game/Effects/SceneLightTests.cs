@@ -16,8 +16,8 @@ public sealed class SceneLightTests
     private static (MainGameRun Run, Material Sky, RawImage Mountain, WaterSurface Water) Night(bool reduced = false)
     {
         var run = MainGameRun.Open(prepare: engine => engine.GetSystem<FlashSafety>().ReducedFlash = reduced);
-        var sky = run.Scene.Find("Sky")!.RequireComponent<Tolvek.Platform.Cameras.MeshRenderer>().SharedMaterial!;
-        return (run, sky, run.Scene.Find("Mountain")!.RequireComponent<RawImage>(), run.Scene.Find("Water Surface")!.RequireComponent<WaterSurface>());
+        var sky = run.Scene.Find("Sky")!.Require<Tolvek.Platform.Cameras.MeshRenderer>().SharedMaterial!;
+        return (run, sky, run.Scene.Find("Mountain")!.Require<RawImage>(), run.Scene.Find("Water Surface")!.Require<WaterSurface>());
     }
 
     private static float Brightest(Vector3 light) => MathF.Max(light.X, MathF.Max(light.Y, light.Z));
@@ -101,7 +101,7 @@ public sealed class SceneLightTests
         }
 
         Assert.InRange(highest, 0.01f, FlashSafety.ReducedLightCap + 1e-5f);
-        var flash = run.Scene.Objects.First(o => o.Name == BreakFlash.ObjectName && o.Parent?.Tag == BurstSpawner.BurstTag).RequireComponent<ParticleSystem>();
+        var flash = run.Scene.Objects.First(o => o.Name == BreakFlash.ObjectName && o.Parent?.Tag == BurstSpawner.BurstTag).Require<ParticleSystem>();
         Assert.True(flash.Main.StartColor.Evaluate(0f, 0f).A < 0.2f);
         Assert.Equal(FlashSafety.ReducedBloomCap, run.Host.Engine.GetSystem<FlashSafety>().BloomStrength(5f));
         Assert.Equal(0.8f, run.Host.Engine.GetSystem<FlashSafety>().BloomStrength(0.8f));

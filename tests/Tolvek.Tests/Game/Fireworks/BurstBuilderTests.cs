@@ -16,8 +16,8 @@ public sealed class BurstBuilderTests
         var host = TestHost.Create().Host;
         var catalogue = BurstKit.Catalogue(BurstKit.DefaultTemplate(host.Engine.Scenes.ActiveScene, stars: 5));
         var burst = BurstSpawner.Spawn(catalogue, 0, s_burstPoint, 1f);
-        var builder = burst.GetComponent<subFireDef>()!;
-        var system = burst.GetComponent<ParticleSystem>()!;
+        var builder = burst.Get<subFireDef>()!;
+        var system = burst.Get<ParticleSystem>()!;
         builder.PreParePaticles(BurstKit.ColourSet(0.2f));
 
         Assert.Equal(0, system.ParticleCount);
@@ -44,7 +44,7 @@ public sealed class BurstBuilderTests
             (new Vector3(-0.5f, 0.75f, 0f), Color.White),
             (Vector3.Zero, new Color(1f, 0f, 0f)));
         var burst = BurstSpawner.Spawn(BurstKit.Catalogue(BurstKit.ImageTemplate(host.Engine.Scenes.ActiveScene), picture), 0, s_burstPoint, scale);
-        var system = burst.GetComponent<ParticleSystem>()!;
+        var system = burst.Get<ParticleSystem>()!;
 
         host.RunFrames(1);
 
@@ -70,11 +70,11 @@ public sealed class BurstBuilderTests
         var first = BurstKit.Picture(10f, (Vector3.UnitX, Color.White), (Vector3.UnitY, Color.White));
         var last = BurstKit.Picture(20f, (Vector3.UnitZ, new Color(0f, 1f, 0f)));
         var burst = BurstSpawner.Spawn(BurstKit.Catalogue(BurstKit.ImageTemplate(host.Engine.Scenes.ActiveScene), first), 0, s_burstPoint, 1f);
-        burst.GetComponent<subFireImage>()!.PrepareParticles(last, 0.5f);
+        burst.Get<subFireImage>()!.PrepareParticles(last, 0.5f);
 
         host.RunFrames(3);
 
-        var star = Assert.Single(BurstKit.Read(burst.GetComponent<ParticleSystem>()!));
+        var star = Assert.Single(BurstKit.Read(burst.Get<ParticleSystem>()!));
         Assert.Equal(new Vector3(0f, 0f, 10f), star.Velocity);
         Assert.Equal(new Color32(0, 255, 0, 255), star.StartColor);
     }
@@ -88,7 +88,7 @@ public sealed class BurstBuilderTests
         host.RunFrames(3);
 
         Assert.False(burst.IsDestroyed);
-        Assert.Equal(0, burst.GetComponent<ParticleSystem>()!.ParticleCount);
+        Assert.Equal(0, burst.Get<ParticleSystem>()!.ParticleCount);
     }
 
     [Theory]
@@ -100,16 +100,16 @@ public sealed class BurstBuilderTests
     {
         var host = TestHost.Create().Host;
         var template = BurstKit.DefaultTemplate(host.Engine.Scenes.ActiveScene, trails: trails, subEmitters: subEmitters);
-        var own = template.GetComponent<ParticleSystem>()!;
-        own.Trails.ColorOverLifetime = MinMaxGradient.FromColor(Color.Grey);
-        own.Trails.ColorOverTrail = MinMaxGradient.FromColor(Color.Grey);
+        var own = template.Get<ParticleSystem>()!;
+        own.Trails.ColorOverLifetime = GradientRange.FromColor(Color.Grey);
+        own.Trails.ColorOverTrail = GradientRange.FromColor(Color.Grey);
         var catalogue = BurstKit.Catalogue(template);
         var set = catalogue.ColorList[0];
 
         var burst = BurstSpawner.Spawn(catalogue, 0, s_burstPoint, 1f);
 
-        var main = burst.GetComponent<ParticleSystem>()!;
-        var sub = burst.FindChild("Sub")!.GetComponent<ParticleSystem>()!;
+        var main = burst.Get<ParticleSystem>()!;
+        var sub = burst.FindChild("Sub")!.Get<ParticleSystem>()!;
         Assert.Equal(Colour(set.StartColor), Colour(main.Main.StartColor));
         Assert.Equal(Colour(set.ColorOverLifeTime), Colour(main.ColorOverLifetime.Color));
         Assert.Equal(trails ? Colour(set.TrailColorOverLifeTime) : Color.Grey, Colour(main.Trails.ColorOverLifetime));
@@ -119,5 +119,5 @@ public sealed class BurstBuilderTests
         Assert.Equal(Color.White, Colour(sub.Main.StartColor));
     }
 
-    private static Color Colour(MinMaxGradient value) => value.Evaluate(0f, 0f);
+    private static Color Colour(GradientRange value) => value.Evaluate(0f, 0f);
 }

@@ -16,8 +16,8 @@ internal static class BurstKit
         system.Emission.Enabled = false;
         system.Shape.Enabled = false;
         system.Main.Loop = false;
-        system.Main.StartSpeed = MinMaxCurve.Constant(0f);
-        system.Main.StartLifetime = MinMaxCurve.Constant(100f);
+        system.Main.StartSpeed = CurveRange.Constant(0f);
+        system.Main.StartLifetime = CurveRange.Constant(100f);
         system.Main.SimulationSpace = SimulationSpace.World;
     }
 
@@ -25,14 +25,14 @@ internal static class BurstKit
     public static SceneObject DefaultTemplate(Scene scene, int stars = 5, bool trails = false, bool subEmitters = false, float? lifespan = null)
     {
         var template = scene.CreateTemplate("Default burst");
-        var system = template.AddComponent<ParticleSystem>(StillStars);
+        var system = template.Attach<ParticleSystem>(StillStars);
         system.Trails.Enabled = trails;
-        var sub = scene.CreateObject("Sub", template.Transform).AddComponent<ParticleSystem>(StillStars);
+        var sub = scene.CreateObject("Sub", template.Transform).Attach<ParticleSystem>(StillStars);
         sub.PlayOnCreate = false;
         sub.Trails.Enabled = true;
         system.SubEmitters.Add(sub, SubEmitterType.Death);
         system.SubEmitters.Enabled = subEmitters;
-        template.AddComponent<subFireDef>(b => b.m_iNum = stars);
+        template.Attach<subFireDef>(b => b.m_iNum = stars);
         if (lifespan is { } seconds)
         {
             BurstTemplateBuilder.AddLifespan(template, seconds);
@@ -44,8 +44,8 @@ internal static class BurstKit
     public static SceneObject ImageTemplate(Scene scene)
     {
         var template = scene.CreateTemplate("Image burst");
-        template.AddComponent<ParticleSystem>(StillStars);
-        template.AddComponent<subFireImage>();
+        template.Attach<ParticleSystem>(StillStars);
+        template.Attach<subFireImage>();
         return template;
     }
 
@@ -62,10 +62,10 @@ internal static class BurstKit
     public static FireworkPatternReward.ColorPattern ColourSet(float shade) => new()
     {
         ColorName = "set",
-        StartColor = MinMaxGradient.FromColor(new Color(shade, 0f, 0f)),
-        ColorOverLifeTime = MinMaxGradient.FromColor(new Color(0f, shade, 0f)),
-        TrailColorOverLifeTime = MinMaxGradient.FromColor(new Color(0f, 0f, shade)),
-        TrailColorOverTrail = MinMaxGradient.FromColor(new Color(shade, shade, 0f)),
+        StartColor = GradientRange.FromColor(new Color(shade, 0f, 0f)),
+        ColorOverLifeTime = GradientRange.FromColor(new Color(0f, shade, 0f)),
+        TrailColorOverLifeTime = GradientRange.FromColor(new Color(0f, 0f, shade)),
+        TrailColorOverTrail = GradientRange.FromColor(new Color(shade, shade, 0f)),
     };
 
     public static FireworkPatternReward Catalogue(SceneObject template, FireworkFormat? image = null) => new()

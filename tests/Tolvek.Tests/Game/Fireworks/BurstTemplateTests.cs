@@ -27,7 +27,7 @@ public sealed class BurstTemplateTests
         var (host, log, _) = TestHost.Create();
         var scene = host.Engine.Scenes.ActiveScene;
         Assert.True(TemplateLibrary.Load(scene, host.Engine.ContentRoot).TryGet(name, out var template));
-        var picture = template.GetComponent<subFireImage>() is null
+        var picture = template.Get<subFireImage>() is null
             ? null
             : BurstKit.Picture(10f, (Vector3.UnitX, Color.White), (-Vector3.UnitX, Color.White), (Vector3.UnitY, Color.White));
         var burst = BurstSpawner.Spawn(BurstKit.Catalogue(template, picture), 0, s_opening, 1f);

@@ -168,7 +168,7 @@ public sealed class CatalogueLoadTests
         host.RunFrames(2);
 
         Assert.StartsWith("Catalogue 'content/templates/templates.json': cannot be read", Assert.Single(log.Entries, e => e.Level == LogLevel.Error).Message, StringComparison.Ordinal);
-        Assert.Equal(140, burst.GetComponent<Tolvek.Platform.Particles.ParticleSystem>()!.ParticleCount);
+        Assert.Equal(140, burst.Get<Tolvek.Platform.Particles.ParticleSystem>()!.ParticleCount);
         host.RunFrames(180);
         Assert.True(burst.IsDestroyed);
     }

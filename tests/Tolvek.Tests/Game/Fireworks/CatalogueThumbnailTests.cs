@@ -8,8 +8,8 @@ namespace Tolvek.Tests.Game.Fireworks;
 
 public sealed class CatalogueThumbnailTests : IDisposable
 {
-    private static readonly Color32 Red = new(255, 0, 0, 255);
-    private static readonly Color32 Blue = new(0, 0, 255, 255);
+    private static readonly Color32 s_red = new(255, 0, 0, 255);
+    private static readonly Color32 s_blue = new(0, 0, 255, 255);
 
     private readonly TempContent _content = new();
     private readonly MemoryLogSink _sink = new();
@@ -35,7 +35,7 @@ public sealed class CatalogueThumbnailTests : IDisposable
     public void A_pattern_gets_a_texture_of_its_pictures_size_the_right_way_up()
     {
         // Top row red, the rest blue: a texture keeps the bottom row first, so red comes last.
-        var pixels = Enumerable.Range(0, 16).Select(i => i < 4 ? Red : Blue).ToArray();
+        var pixels = Enumerable.Range(0, 16).Select(i => i < 4 ? s_red : s_blue).ToArray();
         WriteThumbnail("golden-peony.png", PngCodec.Encode(new Picture(4, 4, pixels)));
         var catalogue = Catalogue("Golden Peony");
 
@@ -43,8 +43,8 @@ public sealed class CatalogueThumbnailTests : IDisposable
 
         var texture = catalogue.FireList[0].Thumbnail!;
         Assert.Equal((4, 4), (texture.Width, texture.Height));
-        Assert.Equal(Blue, texture.Pixels[0]);
-        Assert.Equal(Red, texture.Pixels[15]);
+        Assert.Equal(s_blue, texture.Pixels[0]);
+        Assert.Equal(s_red, texture.Pixels[15]);
         Assert.Empty(_sink.Entries);
     }
 
@@ -98,7 +98,7 @@ public sealed class CatalogueThumbnailTests : IDisposable
         Assert.All(catalogue.FireList, p => Assert.Equal(p.Thumbnail!.Width, p.Thumbnail.Height));
     }
 
-    private static byte[] SmallPng() => PngCodec.Encode(new Picture(4, 4, Enumerable.Repeat(Blue, 16).ToArray()));
+    private static byte[] SmallPng() => PngCodec.Encode(new Picture(4, 4, Enumerable.Repeat(s_blue, 16).ToArray()));
 
     private static FireworkPatternReward Catalogue(params string[] names) => new()
     {

@@ -13,7 +13,7 @@ public sealed class CreateTolvekTests
         var template = BurstKit.DefaultTemplate(scene, lifespan: 0.3f);
         var catalogue = BurstKit.Catalogue(template);
         catalogue.FireList = [catalogue.FireList[0], catalogue.FireList[0], catalogue.FireList[0]];
-        scene.CreateObject("Driver").AddComponent<CreateTolvek>(c => c.m_aFirePattern = catalogue);
+        scene.CreateObject("Driver").Attach<CreateTolvek>(c => c.m_aFirePattern = catalogue);
         var started = new List<int>();
 
         for (var frame = 0; frame < 150; frame++)

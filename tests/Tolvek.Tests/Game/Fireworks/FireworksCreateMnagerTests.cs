@@ -12,8 +12,8 @@ public sealed class FireworksCreateMnagerTests
         var host = TestHost.Create().Host;
         var scene = host.Engine.Scenes.ActiveScene;
         ColorGradient[] table = [ColorGradient.Constant(Color.White), ColorGradient.Constant(Color.Black), ColorGradient.Constant(Color.Grey)];
-        var first = scene.CreateObject("First").AddComponent<FireworksCreateMnager>(m => m.m_gColor = table);
-        var second = scene.CreateObject("Second").AddComponent<FireworksCreateMnager>();
+        var first = scene.CreateObject("First").Attach<FireworksCreateMnager>(m => m.m_gColor = table);
+        var second = scene.CreateObject("Second").Attach<FireworksCreateMnager>();
 
         Assert.Same(first, FireworksCreateMnager.Instance);
         Assert.True(second.SceneObject.IsDestroyed);

@@ -17,28 +17,28 @@ public sealed class ParticleParametersTests
             isEmissionModule = true, isShapeModule = false, isVelocityOverLifetimeModule = true, isLimitVelocityOverLifetimeModule = true,
             isColorOverLifetimeModule = true, isSizeOverLifetimeModule = true, isNoiseModule = true, isSubEmittersModule = true, isTrailsModule = true,
             Main_Duration = 3f, Main_Loop = true, Main_Prewarm = true,
-            Main_StartDelay = MinMaxCurve.Constant(0.5f), Main_StartDelay_Multiplier = 1f,
-            Main_StartLifetime = MinMaxCurve.Constant(2f), Main_StartLifetime_Multiplier = 1f,
-            Main_StartSpeed = MinMaxCurve.Constant(9f), Main_StartSpeed_Multiplier = 1f,
-            Main_StartSize = MinMaxCurve.Constant(1.5f), Main_StartSize_Multiplier = 1f,
-            Main_StartRotation = MinMaxCurve.Constant(45f), Main_StartRotation_Multiplier = 1f,
-            Main_StartColor = MinMaxGradient.FromColor(Color.Grey),
-            Main_GravityModifier = MinMaxCurve.Constant(0.7f), Main_GravityModifier_Multiplier = 1f,
+            Main_StartDelay = CurveRange.Constant(0.5f), Main_StartDelay_Multiplier = 1f,
+            Main_StartLifetime = CurveRange.Constant(2f), Main_StartLifetime_Multiplier = 1f,
+            Main_StartSpeed = CurveRange.Constant(9f), Main_StartSpeed_Multiplier = 1f,
+            Main_StartSize = CurveRange.Constant(1.5f), Main_StartSize_Multiplier = 1f,
+            Main_StartRotation = CurveRange.Constant(45f), Main_StartRotation_Multiplier = 1f,
+            Main_StartColor = GradientRange.FromColor(Color.Grey),
+            Main_GravityModifier = CurveRange.Constant(0.7f), Main_GravityModifier_Multiplier = 1f,
             Main_SimulationSpace = SimulationSpace.World, Main_SimulationSpeed = 2f, Main_ScalingMode = ScalingMode.Shape,
             Main_PlayOnAwake = false, Main_MaxParticles = 77, Main_AutoRandomSeed = false, Main_StopAction = StopAction.Destroy,
-            Emit_RateOverTime = MinMaxCurve.Constant(12f), Emit_RateOverTime_Multiplier = 1f,
-            Emit_RateOverDistance = MinMaxCurve.Constant(3f), Emit_RateOverDistance_Multiplier = 1f,
+            Emit_RateOverTime = CurveRange.Constant(12f), Emit_RateOverTime_Multiplier = 1f,
+            Emit_RateOverDistance = CurveRange.Constant(3f), Emit_RateOverDistance_Multiplier = 1f,
             Emit_BurstsArr = [new ParticleBurst(0.25f, 40)],
             Shape_ShapeType = ShapeType.Circle, Shape_Angle = 10f, Shape_Radius = 0.3f, Shape_RadiusThickness = 0.5f, Shape_Arc = 180f,
             Shape_Length = 4f, Shape_Position = Vector3.UnitY, Shape_Rotation = new Vector3(35f, 0f, 0f), Shape_Scale = new Vector3(2f),
             Shape_RandomizeDirection = 0.2f, Shape_SpherizeDirection = 0.4f,
-            Velocity_X = MinMaxCurve.Constant(1f), Velocity_Y = MinMaxCurve.Constant(-2f), Velocity_Z = MinMaxCurve.Constant(3f), Velocity_Space = SimulationSpace.World,
-            Limit_Limit = MinMaxCurve.Constant(50f), Limit_Dampen = 0.3f, Limit_Drag = MinMaxCurve.Constant(1.6f),
-            ColorOverLifetime_Color = MinMaxGradient.FromColor(Color.Black), SizeOverLifetime_Size = MinMaxCurve.Constant(0.6f),
-            Noise_Strength = MinMaxCurve.Constant(4f), Noise_Frequency = 0.8f, Noise_ScrollSpeed = 0.6f, Noise_Damping = false,
+            Velocity_X = CurveRange.Constant(1f), Velocity_Y = CurveRange.Constant(-2f), Velocity_Z = CurveRange.Constant(3f), Velocity_Space = SimulationSpace.World,
+            Limit_Limit = CurveRange.Constant(50f), Limit_Dampen = 0.3f, Limit_Drag = CurveRange.Constant(1.6f),
+            ColorOverLifetime_Color = GradientRange.FromColor(Color.Black), SizeOverLifetime_Size = CurveRange.Constant(0.6f),
+            Noise_Strength = CurveRange.Constant(4f), Noise_Frequency = 0.8f, Noise_ScrollSpeed = 0.6f, Noise_Damping = false,
             SubEmitters_Emitters = [new ParticleSubEmitterLink { System = "Sparks", Type = SubEmitterType.Birth, InheritColor = true, EmitCount = 5 }],
-            Trails_Lifetime = MinMaxCurve.Constant(0.6f), Trails_MinVertexDistance = 0.4f, Trails_MaxPoints = 30, Trails_WidthOverTrail = MinMaxCurve.Constant(0.8f),
-            Trails_SizeAffectsWidth = false, Trails_ColorOverLifetime = MinMaxGradient.FromColor(new Color(1f, 0f, 0f)), Trails_ColorOverTrail = MinMaxGradient.FromColor(new Color(0f, 0f, 1f)),
+            Trails_Lifetime = CurveRange.Constant(0.6f), Trails_MinVertexDistance = 0.4f, Trails_MaxPoints = 30, Trails_WidthOverTrail = CurveRange.Constant(0.8f),
+            Trails_SizeAffectsWidth = false, Trails_ColorOverLifetime = GradientRange.FromColor(new Color(1f, 0f, 0f)), Trails_ColorOverTrail = GradientRange.FromColor(new Color(0f, 0f, 1f)),
             Trails_DieWithParticles = false, Trails_InheritParticleColor = false,
             Renderer_RenderMode = ParticleRenderMode.StretchedBillboard, Renderer_LengthScale = 3f, Renderer_VelocityScale = 0.1f, Renderer_SortOrder = 4,
         };
@@ -82,12 +82,12 @@ public sealed class ParticleParametersTests
         Assert.Equal(expected, actual);
     }
 
-    private static readonly Dictionary<string, MinMaxCurve> s_curves = new()
+    private static readonly Dictionary<string, CurveRange> s_curves = new()
     {
-        ["constant"] = MinMaxCurve.Constant(2f),
-        ["between"] = MinMaxCurve.Between(1f, 3f),
-        ["curve"] = MinMaxCurve.FromCurve(FloatCurve.Linear(0f, 4f, 1f, 0f)),
-        ["between curves"] = MinMaxCurve.BetweenCurves(FloatCurve.Linear(0f, 0f, 1f, 2f), FloatCurve.Linear(0f, 4f, 1f, 6f), 0.5f),
+        ["constant"] = CurveRange.Constant(2f),
+        ["between"] = CurveRange.Between(1f, 3f),
+        ["curve"] = CurveRange.FromCurve(FloatCurve.Linear(0f, 4f, 1f, 0f)),
+        ["between curves"] = CurveRange.BetweenCurves(FloatCurve.Linear(0f, 0f, 1f, 2f), FloatCurve.Linear(0f, 4f, 1f, 6f), 0.5f),
     };
 
     [Theory]
@@ -136,9 +136,9 @@ public sealed class ParticleParametersTests
         Text($"renderer: {s.Renderer.RenderMode} {s.Renderer.LengthScale} {s.Renderer.VelocityScale} {s.Renderer.SortOrder}"),
     ];
 
-    private static float At(MinMaxCurve curve) => curve.Evaluate(0.5f, 0.5f);
+    private static float At(CurveRange curve) => curve.Evaluate(0.5f, 0.5f);
 
-    private static string Tint(MinMaxGradient gradient)
+    private static string Tint(GradientRange gradient)
     {
         var c = gradient.Evaluate(0.5f, 0.5f);
         return Text($"({c.R}, {c.G}, {c.B}, {c.A})");

@@ -12,8 +12,8 @@ public sealed class PsFireWorkBaseTests
         // One fixed step per frame, so the count per frame is the count per step.
         var host = TestHost.Create(0.02).Host;
         var holder = host.Engine.Scenes.ActiveScene.CreateObject("Emitter");
-        var system = holder.AddComponent<ParticleSystem>(BurstKit.StillStars);
-        holder.AddComponent<PsFireWorkBase>();
+        var system = holder.Attach<ParticleSystem>(BurstKit.StillStars);
+        holder.Attach<PsFireWorkBase>();
         var emissionSteps = new List<int>();
 
         for (var step = 0; step < 3000; step++)

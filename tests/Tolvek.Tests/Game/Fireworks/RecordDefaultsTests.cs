@@ -218,8 +218,8 @@ public sealed class RecordDefaultsTests
     private static string Describe(object? value) => value switch
     {
         null => "none",
-        MinMaxGradient { Mode: GradientMode.Color } gradient when gradient.ColorMax == Color.White => "constant white",
-        MinMaxCurve { Mode: CurveMode.Constant } curve => string.Create(CultureInfo.InvariantCulture, $"constant {curve.ConstantMax}"),
+        GradientRange { Mode: GradientMode.Color } gradient when gradient.ColorMax == Color.White => "constant white",
+        CurveRange { Mode: CurveMode.Constant } curve => string.Create(CultureInfo.InvariantCulture, $"constant {curve.ConstantMax}"),
         IFormattable formattable => formattable.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString() ?? "",
     };

@@ -14,10 +14,10 @@ public sealed class SubEmiterTests
         var host = TestHost.Create(1.0 / 64.0).Host;
         var scene = host.Engine.Scenes.ActiveScene;
         var burst = scene.CreateObject("Burst");
-        var stars = burst.AddComponent<ParticleSystem>(BurstKit.StillStars);
-        var sparks = scene.CreateObject("Sparks", burst.Transform).AddComponent<ParticleSystem>(BurstKit.StillStars);
+        var stars = burst.Attach<ParticleSystem>(BurstKit.StillStars);
+        var sparks = scene.CreateObject("Sparks", burst.Transform).Attach<ParticleSystem>(BurstKit.StillStars);
         BurstTemplateBuilder.AddLifespan(burst, 0.5f);
-        burst.FindChild("Lifespan")!.GetComponent<ParticleSystem>()!.StopAction = stopAction;
+        burst.FindChild("Lifespan")!.Get<ParticleSystem>()!.StopAction = stopAction;
         stars.Emit(10);
         sparks.Emit(4);
 

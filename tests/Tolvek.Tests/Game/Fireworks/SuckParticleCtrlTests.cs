@@ -21,8 +21,8 @@ public sealed class SuckParticleCtrlTests
         var target = scene.CreateObject("Target");
         target.Transform.Position = s_target;
         var holder = scene.CreateObject("Pulled");
-        var system = holder.AddComponent<ParticleSystem>(BurstKit.StillStars);
-        holder.AddComponent<SuckParticleCtrl>(s =>
+        var system = holder.Attach<ParticleSystem>(BurstKit.StillStars);
+        holder.Attach<SuckParticleCtrl>(s =>
         {
             s.m_tTarget = target.Transform;
             s.m_fPreIdleTime = 0.25f;

@@ -37,8 +37,8 @@ public sealed class TemplateFileTests
         Assert.Equal([2f, 1f], library.SpeedFactors.m_f);
         Assert.Equal(["pair", "picture"], library.Names);
 
-        var stars = pair.GetComponent<ParticleSystem>()!;
-        var sparks = pair.FindChild("Sparks")!.GetComponent<ParticleSystem>()!;
+        var stars = pair.Get<ParticleSystem>()!;
+        var sparks = pair.FindChild("Sparks")!.Get<ParticleSystem>()!;
         var link = Assert.Single(stars.SubEmitters.Emitters);
         Assert.Equal((sparks, SubEmitterType.Birth, true, (int?)3), (link.System, link.Type, link.InheritColor, link.EmitCount));
         Assert.True(stars.SubEmitters.Enabled);
@@ -50,15 +50,15 @@ public sealed class TemplateFileTests
         Assert.Equal((ShapeType.Sphere, 1f), (sparks.Shape.ShapeType, sparks.Main.SimulationSpeed));
         Assert.False(sparks.PlayOnCreate);
 
-        Assert.Equal(12, pair.GetComponent<subFireDef>()!.m_iNum);
-        var sound = pair.GetComponent<BurstSound>()!;
+        Assert.Equal(12, pair.Get<subFireDef>()!.m_iNum);
+        var sound = pair.Get<BurstSound>()!;
         Assert.Equal(("crackle", 0.5f), (sound.Cue, sound.Delay));
         var lifespan = pair.FindChild(BurstTemplateBuilder.LifespanName)!;
-        Assert.Equal((3f, StopAction.Callback), (lifespan.GetComponent<ParticleSystem>()!.Main.Duration, lifespan.GetComponent<ParticleSystem>()!.StopAction));
-        Assert.NotNull(lifespan.GetComponent<SubEmiter>());
+        Assert.Equal((3f, StopAction.Callback), (lifespan.Get<ParticleSystem>()!.Main.Duration, lifespan.Get<ParticleSystem>()!.StopAction));
+        Assert.NotNull(lifespan.Get<SubEmiter>());
 
-        Assert.NotNull(picture.GetComponent<subFireImage>());
-        Assert.False(picture.GetComponent<ParticleSystem>()!.Shape.Enabled);
+        Assert.NotNull(picture.Get<subFireImage>());
+        Assert.False(picture.Get<ParticleSystem>()!.Shape.Enabled);
     }
 
     [Fact]
@@ -68,8 +68,8 @@ public sealed class TemplateFileTests
         var scene = host.Engine.Scenes.ActiveScene;
         var clip = AudioClip.FromSamples("crackle", new short[220], 22050, 1);
         var audio = scene.CreateObject("AudioManeger");
-        audio.AddComponent<AudioSource>();
-        audio.AddComponent<AudioManeger>(a => (a.m_aShot, a.m_aBom, a.m_dCues) = (clip, clip, new() { ["crackle"] = clip }));
+        audio.Attach<AudioSource>();
+        audio.Attach<AudioManeger>(a => (a.m_aShot, a.m_aBom, a.m_dCues) = (clip, clip, new() { ["crackle"] = clip }));
         using var content = new TempContent().WriteTemplate("templates.json", List).WriteTemplate("pair.json", Pair).WriteTemplate("picture.json", Picture);
         Assert.True(TemplateLibrary.Load(scene, content.Root).TryGet("pair", out var pair));
         var device = (SilentAudioDevice)host.Engine.GetSystem<AudioSystem>().Device;

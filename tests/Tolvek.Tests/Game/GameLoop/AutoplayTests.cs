@@ -68,9 +68,9 @@ public sealed partial class AutoplayTests
             engine.GetSystem<AdvertisingSystem>().Settings = new AdSettings { LoadLatency = TimeSpan.Zero, RewardCountdown = TimeSpan.FromMilliseconds(200) };
             engine.GetSystem<NetworkReachability>().Interfaces = () => [new NetworkReachabilityTests.FakeInterface(NetworkInterfaceType.Ethernet, OperationalStatus.Up)];
         });
-        var bot = run.Scene.Find("AutoplayBot")!.RequireComponent<AutoplayBot>();
+        var bot = run.Scene.Find("AutoplayBot")!.Require<AutoplayBot>();
         bot.m_bWatchAdverts = true;
-        bot.m_cRewardButton = run.Scene.Find("RewardButton")!.RequireComponent<Button>();
+        bot.m_cRewardButton = run.Scene.Find("RewardButton")!.Require<Button>();
 
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (!run.Log.Messages.Contains("Bonus Start") && DateTime.UtcNow < deadline)

@@ -85,7 +85,7 @@ public sealed class BonusTests
     public void The_reward_button_works_only_while_an_advert_is_loaded_and_no_bonus_runs()
     {
         var run = Open();
-        var button = run.Scene.Find("RewardButton")!.RequireComponent<Button>();
+        var button = run.Scene.Find("RewardButton")!.Require<Button>();
 
         run.RunFrames(1);
         Assert.False(button.Interactable);
@@ -98,7 +98,7 @@ public sealed class BonusTests
         _sdk.Rewardeds[^1].IsLoaded = true;
         run.RunFrames(1);
         Assert.False(button.Interactable);
-        var label = run.Scene.Find("RewardButton")!.FindChild("Label")!.RequireComponent<UIText>();
+        var label = run.Scene.Find("RewardButton")!.FindChild("Label")!.Require<UIText>();
         Assert.Equal(button.ColorTint.DisabledColor, label.Color);
     }
 

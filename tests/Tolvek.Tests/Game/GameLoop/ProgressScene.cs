@@ -49,10 +49,10 @@ internal sealed class ProgressScene
         var (host, log, _) = TestHost.Create(FrameTime, store: store);
         var catalogue = TestCatalogue.WithUnlockScores(unlockScores);
         var scene = host.Engine.Scenes.ActiveScene;
-        scene.CreateObject("AddPointManager").AddComponent<AddPointManager>();
-        scene.CreateObject("ScoreManager").AddComponent<ScoreManager>();
-        var cutin = scene.CreateObject("Cutin").AddComponent<Cutin>(c => c.m_aFirePattern = catalogue);
-        var game = scene.CreateObject("GameManager").AddComponent<GameManager>(g =>
+        scene.CreateObject("AddPointManager").Attach<AddPointManager>();
+        scene.CreateObject("ScoreManager").Attach<ScoreManager>();
+        var cutin = scene.CreateObject("Cutin").Attach<Cutin>(c => c.m_aFirePattern = catalogue);
+        var game = scene.CreateObject("GameManager").Attach<GameManager>(g =>
         {
             g.m_aFireWorkList = catalogue;
             g.m_cCutin = cutin;

@@ -8,12 +8,12 @@ namespace Tolvek.Tests.Game.GameLoop;
 
 public sealed class SavedProgressTests
 {
-    private static readonly ulong[] ThreePatterns = [0, 500, 600];
+    private static readonly ulong[] s_threePatterns = [0, 500, 600];
 
     [Fact]
     public void A_new_player_starts_with_nothing_agreed_no_score_and_the_sound_on()
     {
-        var progress = ProgressScene.Create(ThreePatterns);
+        var progress = ProgressScene.Create(s_threePatterns);
 
         Assert.Equal((false, 0ul, 0ul, 0, true), (progress.Game.isAgree, progress.Game.Score, progress.Game.Lap, progress.Game.GetLevel, progress.Game.GetSoundFlag));
         Assert.DoesNotContain(progress.Log.Entries, e => e.Level == LogLevel.Error);
@@ -25,7 +25,7 @@ public sealed class SavedProgressTests
     [InlineData(1234567ul, 3ul)]
     public void Score_and_lap_read_back_exactly_as_they_were_saved(ulong score, ulong lap)
     {
-        var progress = ProgressScene.Create(ThreePatterns, ProgressScene.Saved(score, lap, level: 2));
+        var progress = ProgressScene.Create(s_threePatterns, ProgressScene.Saved(score, lap, level: 2));
         Assert.Equal((score, lap), (progress.Game.Score, progress.Game.Lap));
 
         progress.Hit(0);
@@ -47,7 +47,7 @@ public sealed class SavedProgressTests
     [InlineData(GameManager.m_sLapKey, "99999999999999999999999")]
     public void A_saved_count_that_is_not_plain_decimal_digits_reads_as_zero_with_an_error_naming_its_key(string key, string stored)
     {
-        var progress = ProgressScene.Create(ThreePatterns, store =>
+        var progress = ProgressScene.Create(s_threePatterns, store =>
         {
             ProgressScene.Saved(score: 700, lap: 2)(store);
             store.SetString(key, stored);
@@ -62,7 +62,7 @@ public sealed class SavedProgressTests
     [Fact]
     public void A_saved_score_above_the_limit_reads_as_the_limit_so_the_next_hit_cannot_wrap_past_two_to_the_64()
     {
-        var progress = ProgressScene.Create(ThreePatterns, ProgressScene.Saved(score: ulong.MaxValue, lap: 0));
+        var progress = ProgressScene.Create(s_threePatterns, ProgressScene.Saved(score: ulong.MaxValue, lap: 0));
 
         Assert.Equal(GameManager.LimitLong, progress.Game.Score);
         var error = Assert.Single(progress.Log.Entries, e => e.Level == LogLevel.Error);
@@ -77,7 +77,7 @@ public sealed class SavedProgressTests
     [InlineData(0, 0, 0, null)]
     public void A_saved_level_outside_the_catalogue_plays_inside_it_and_one_past_it_is_kept(int stored, int plays, int saved, LogLevel? reported)
     {
-        var progress = ProgressScene.Create(ThreePatterns, ProgressScene.Saved(score: 0, level: stored));
+        var progress = ProgressScene.Create(s_threePatterns, ProgressScene.Saved(score: 0, level: stored));
 
         // A burst never asks for a pattern that is not there...
         Assert.Equal(plays, progress.Game.GetLevel);
@@ -96,7 +96,7 @@ public sealed class SavedProgressTests
     [InlineData(-1, -1, false, false)]
     public void Any_saved_flag_above_zero_means_on(int agree, int sound, bool agreed, bool soundOn)
     {
-        var progress = ProgressScene.Create(ThreePatterns, store =>
+        var progress = ProgressScene.Create(s_threePatterns, store =>
         {
             store.SetInt(GameManager.m_sAgreeKey, agree);
             store.SetInt(GameManager.m_sSoundKey, sound);
@@ -108,7 +108,7 @@ public sealed class SavedProgressTests
     [Fact]
     public void An_ordinary_hit_reaches_the_disk_with_the_flush_every_180_seconds()
     {
-        var progress = ProgressScene.Create(ThreePatterns);
+        var progress = ProgressScene.Create(s_threePatterns);
         progress.Hit(100);
         Assert.Equal(0, progress.Store.FlushCount);
 
@@ -123,7 +123,7 @@ public sealed class SavedProgressTests
     [Fact]
     public void Clearing_the_data_forgets_score_lap_and_agreement_but_the_next_save_keeps_level_and_sound()
     {
-        var progress = ProgressScene.Create(ThreePatterns, store =>
+        var progress = ProgressScene.Create(s_threePatterns, store =>
         {
             ProgressScene.Saved(score: 900, lap: 4, level: 2)(store);
             store.SetInt(GameManager.m_sAgreeKey, 1);
@@ -131,7 +131,7 @@ public sealed class SavedProgressTests
         });
 
         progress.Game.ClearData();
-        Assert.False(progress.Store.HasKey(GameManager.m_sScoreKey));
+        Assert.False(progress.Store.IsStored(GameManager.m_sScoreKey));
         progress.Hit(40);
 
         var store = progress.Store;

@@ -58,7 +58,7 @@ public sealed class ScoreDisplayTests
         var (host, _, _) = TestHost.Create(frameTime: 0.02);
         var scene = host.Engine.Scenes.ActiveScene;
         var text = UIWidgets.Text(UIWidgets.Canvas(scene, "HUD").Transform, "Score", "", 64f);
-        var display = scene.CreateObject("ScoreManager").AddComponent<ScoreManager>(s => s.m_cTextNum = text);
+        var display = scene.CreateObject("ScoreManager").Attach<ScoreManager>(s => s.m_cTextNum = text);
         host.RunFrames(1);
         return (host, display, text);
     }

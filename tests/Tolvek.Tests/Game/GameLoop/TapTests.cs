@@ -50,7 +50,7 @@ public sealed class TapTests
         var camera = run.Camera.Transform.Position;
         var wall = run.Scene.CreateObject("Wall");
         wall.Transform.Position = Vector3.Lerp(camera, shell.m_gTargetObject.Transform.Position, 0.5f);
-        wall.AddComponent<CapsuleCollider>(c => c.Radius = 3f);
+        wall.Attach<CapsuleCollider>(c => c.Radius = 3f);
 
         run.Host.Input.Tap(run.Host.Input.Frame, run.ScreenOf(shell));
         run.RunFrames(3);
@@ -70,7 +70,7 @@ public sealed class TapTests
         // 150 pixels square on screen, covering the shell's middle and what is above it.
         var canvas = UIWidgets.Canvas(run.Scene, "Menu", sortOrder: 10);
         var button = UIWidgets.Image(canvas.Transform, "Button", null, Color.White, new Vector2(300f, 300f));
-        button.RectTransform.SetPositionOnScreen(onShell + new Vector2(0f, 60f));
+        button.UIRect.SetPositionOnScreen(onShell + new Vector2(0f, 60f));
         var next = run.Host.Input.Frame;
 
         run.Host.Input.Press(next, onShell).Move(next + 5, onShell - new Vector2(0f, 25f)).Release(next + 10, onShell);

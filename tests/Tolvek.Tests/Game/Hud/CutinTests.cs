@@ -12,7 +12,7 @@ public sealed class CutinTests
     {
         var hud = HudScene.Create([0, 10, 20, 30, 1000]);
         var cutin = hud.Parts.Cutin;
-        var animator = cutin.SceneObject.RequireComponent<AnimationController>();
+        var animator = cutin.SceneObject.Require<AnimationController>();
         var name = cutin.m_cNameText!;
         var stocks = new List<int>();
         var names = new List<string>();
@@ -21,9 +21,9 @@ public sealed class CutinTests
         for (var frame = 0; frame < 500; frame++)
         {
             hud.Host.RunFrames(1);
-            if (stocks.Count == 0 || stocks[^1] != animator.GetInteger(Cutin.CutinStockParameter))
+            if (stocks.Count == 0 || stocks[^1] != animator.GetNumber(Cutin.CutinStockParameter))
             {
-                stocks.Add(animator.GetInteger(Cutin.CutinStockParameter));
+                stocks.Add(animator.GetNumber(Cutin.CutinStockParameter));
             }
 
             if (names.Count == 0 || names[^1] != name.Text)
@@ -47,7 +47,7 @@ public sealed class CutinTests
         cutin.RemoveCutinList();
         cutin.AddCutinList(2, 2);
 
-        Assert.Equal(0, cutin.SceneObject.RequireComponent<AnimationController>().GetInteger(Cutin.CutinStockParameter));
+        Assert.Equal(0, cutin.SceneObject.Require<AnimationController>().GetNumber(Cutin.CutinStockParameter));
         Assert.Empty(cutin.NameList);
     }
 }

@@ -20,16 +20,16 @@ public sealed class DialogTests
     public void Escape_never_opens_the_menu_over_the_terms_and_the_terms_sit_clear_of_every_control(int width, int height)
     {
         var s = PlayScene.Open(width: width, height: height);
-        s.RunUntil(() => s.Scene.Find("AgreeTerm")!.RequireComponent<Tolvek.Platform.Animation.AnimationController>().CurrentState == "Open");
+        s.RunUntil(() => s.Scene.Find("AgreeTerm")!.Require<Tolvek.Platform.Animation.AnimationController>().CurrentState == "Open");
 
         s.Press(Key.Escape);
         s.Press(Key.P);
 
         Assert.False(s.Menu.IsMenuOpen);
         Assert.True(StartUpCtrl.Instance!.IsAgreeDialogOpen);
-        var terms = s.Scene.Find("Window")!.RequireComponent<RectTransform>().ScreenRect;
+        var terms = s.Scene.Find("Window")!.Require<UIRect>().ScreenRect;
         Assert.True(terms.Height > 0.5f * height && terms.Width < width, $"the terms are squeezed or cut to {terms}");
-        var controls = s.Scene.Find("HUD")!.GetComponentsInChildren<Button>().Select(b => (b.SceneObject.Name, Rect: b.SceneObject.RequireComponent<RectTransform>().ScreenRect));
+        var controls = s.Scene.Find("HUD")!.GetAllInChildren<Button>().Select(b => (b.SceneObject.Name, Rect: b.SceneObject.Require<UIRect>().ScreenRect));
         Assert.Empty(controls.Where(c => Overlap(c.Rect, terms)).Select(c => $"{c.Name} {c.Rect}"));
     }
 
@@ -39,16 +39,16 @@ public sealed class DialogTests
         var s = PlayScene.Open(lap: 0).Play();
 
         s.Tap("MenuButton");
-        Assert.True(s.Menu.m_gMenu.ActiveSelf);
+        Assert.True(s.Menu.m_gMenu.SelfActive);
         s.Tap("SettingsButton");
-        Assert.Equal((false, true), (s.Menu.m_gMenu.ActiveSelf, s.Menu.IsSettingsOpen));
+        Assert.Equal((false, true), (s.Menu.m_gMenu.SelfActive, s.Menu.IsSettingsOpen));
         s.Press(Key.Escape);
-        Assert.Equal((true, false), (s.Menu.m_gMenu.ActiveSelf, s.Menu.IsSettingsOpen));
+        Assert.Equal((true, false), (s.Menu.m_gMenu.SelfActive, s.Menu.IsSettingsOpen));
 
         s.Tap("ResetProgress");
-        Assert.Equal((false, true), (s.Menu.m_gMenu.ActiveSelf, s.Menu.IsConfirmOpen));
+        Assert.Equal((false, true), (s.Menu.m_gMenu.SelfActive, s.Menu.IsConfirmOpen));
         s.Tap("No");
-        Assert.Equal((true, false), (s.Menu.m_gMenu.ActiveSelf, s.Menu.IsConfirmOpen));
+        Assert.Equal((true, false), (s.Menu.m_gMenu.SelfActive, s.Menu.IsConfirmOpen));
 
         s.Press(Key.Escape);
         Assert.False(s.Menu.IsMenuOpen);
@@ -97,7 +97,7 @@ public sealed class DialogTests
         Assert.NotEqual(heights, shells.Where(h => !h.IsDestroyed).Select(h => h.Transform.Position.Y).ToArray());
 
         static List<FireBaseObject> Shells() =>
-            [.. FireBaseManager.Instance!.Transform.Children.Select(c => c.SceneObject.GetComponent<FireBaseObject>()).OfType<FireBaseObject>()];
+            [.. FireBaseManager.Instance!.Transform.Children.Select(c => c.SceneObject.Get<FireBaseObject>()).OfType<FireBaseObject>()];
     }
 
     [Fact]

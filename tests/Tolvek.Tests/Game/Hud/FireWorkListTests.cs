@@ -12,7 +12,7 @@ public sealed class FireWorkListTests
     {
         var hud = HudScene.Create([0, 1500000, 2000000, 3000000, 4000000, 5000000, 6000000], level: 4);
 
-        hud.Parts.ListButton.RequireComponent<Button>().OnClick.Invoke();
+        hud.Parts.ListButton.Require<Button>().OnClick.Invoke();
         hud.Host.RunFrames(1);
 
         var rows = FireWorkList.Instance!.m_cListObjects;
@@ -29,7 +29,7 @@ public sealed class FireWorkListTests
     public void The_list_silences_the_game_until_closed_and_is_built_anew_at_each_opening()
     {
         var hud = HudScene.Create([0, 10, 20], level: 0);
-        var button = hud.Parts.ListButton.RequireComponent<Button>();
+        var button = hud.Parts.ListButton.Require<Button>();
 
         button.OnClick.Invoke();
         hud.Host.RunFrames(1);
@@ -52,11 +52,11 @@ public sealed class FireWorkListTests
     public void A_second_dialog_builds_its_rows_then_goes_and_the_first_stays()
     {
         var hud = HudScene.Create([0, 10, 20]);
-        var button = hud.Parts.ListButton.RequireComponent<Button>();
+        var button = hud.Parts.ListButton.Require<Button>();
         button.OnClick.Invoke();
         var first = FireWorkList.Instance!;
 
-        var second = hud.Parts.ListButton.RequireComponent<ListButton>().m_gFireWorkList.Clone(first.Transform.Parent);
+        var second = hud.Parts.ListButton.Require<ListButton>().m_gFireWorkList.Clone(first.Transform.Parent);
 
         var rows = hud.Host.Engine.Scenes.ActiveScene.Objects.Count(o => o.Name == "FireListNode" && !o.IsTemplate);
         Assert.Equal(6, rows);

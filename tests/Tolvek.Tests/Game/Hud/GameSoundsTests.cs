@@ -22,7 +22,7 @@ public sealed class GameSoundsTests
     {
         var run = MainGameRun.Open();
         var sounds = AudioManeger.Instance!;
-        var launch = run.Launcher.m_gTemplate.RequireComponent<AudioSource>().Clip!;
+        var launch = run.Launcher.m_gTemplate.Require<AudioSource>().Clip!;
         var click = run.Host.Engine.GetSystem<UIEventSystem>().Skin.ClickSound!;
 
         Assert.Empty(SoundErrors(run.Log));
@@ -117,7 +117,7 @@ public sealed class GameSoundsTests
         GameCtrl.Instance!.GameStart();
         FireBaseManager.Instance!.CreateFireWork();
         RunFrames(engine, clock, 20);
-        var shell = FireBaseManager.Instance.Transform.Children.Select(c => c.SceneObject.GetComponent<FireBaseObject>()).OfType<FireBaseObject>().First();
+        var shell = FireBaseManager.Instance.Transform.Children.Select(c => c.SceneObject.Get<FireBaseObject>()).OfType<FireBaseObject>().First();
         shell.RayHIt();
         AudioManeger.Instance!.PlayCue("crackle", Vector3.Zero);
         RunFrames(engine, clock, 20);

@@ -53,12 +53,12 @@ internal sealed class HudScene
         var (host, log, _) = TestHost.Create(FrameTime, store: store);
         var catalogue = TestCatalogue.WithUnlockScores(unlockScores);
         var scene = host.Engine.Scenes.ActiveScene;
-        var camera = scene.CreateObject("Camera").AddComponent<Camera>();
+        var camera = scene.CreateObject("Camera").Attach<Camera>();
         var sound = scene.CreateObject("AudioManeger");
-        sound.AddComponent<AudioSource>();
-        sound.AddComponent<AudioManeger>();
+        sound.Attach<AudioSource>();
+        sound.Attach<AudioManeger>();
         var parts = HudBuilder.Build(scene, Tolvek.Platform.UI.UIWidgets.Canvas(scene, "HUD"), camera, catalogue);
-        var game = scene.CreateObject("GameManager").AddComponent<GameManager>(g =>
+        var game = scene.CreateObject("GameManager").Attach<GameManager>(g =>
         {
             g.m_aFireWorkList = catalogue;
             g.m_cCutin = parts.Cutin;

@@ -14,7 +14,7 @@ public sealed class LapCountTests
         var (host, log, _) = TestHost.Create(frameTime: 0.02);
         var scene = host.Engine.Scenes.ActiveScene;
         var text = UIWidgets.Text(UIWidgets.Canvas(scene, "HUD").Transform, "Score", "", 64f);
-        var display = scene.CreateObject("ScoreManager").AddComponent<ScoreManager>(s => s.m_cTextNum = text);
+        var display = scene.CreateObject("ScoreManager").Attach<ScoreManager>(s => s.m_cTextNum = text);
         host.RunFrames(1);
         display.Initialization(1234, GameManager.m_lLimitLong - 30);
 

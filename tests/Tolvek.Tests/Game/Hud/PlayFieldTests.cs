@@ -38,7 +38,7 @@ public sealed class PlayFieldTests(ITestOutputHelper output)
                 {
                     peaks++;
                     var pixel = run.ScreenOf(shell);
-                    if (ui.Raycast(pixel) is { } hit)
+                    if (ui.CastRay(pixel) is { } hit)
                     {
                         covered.Add($"{hit.SceneObject.Name} at {pixel}");
                     }

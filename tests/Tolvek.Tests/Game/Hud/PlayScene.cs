@@ -38,7 +38,7 @@ internal sealed class PlayScene
 
     public Scene Scene => Host.Engine.Scenes.ActiveScene;
 
-    public SystemCanvas Menu => Scene.Find("SystemCanvas")!.RequireComponent<SystemCanvas>();
+    public SystemCanvas Menu => Scene.Find("SystemCanvas")!.Require<SystemCanvas>();
 
     public static string ScoreText => ScoreManager.Instance!.m_cTextNum!.Text;
 
@@ -99,8 +99,8 @@ internal sealed class PlayScene
 
     /// <summary>The screen rectangle of the one active control (button, toggle) of that name.</summary>
     public Rect ScreenRectOf(string buttonName) =>
-        Scene.Objects.Single(o => o.Name == buttonName && o.ActiveInHierarchy && o.GetComponent<Selectable>() is not null)
-            .RequireComponent<RectTransform>().ScreenRect;
+        Scene.Objects.Single(o => o.Name == buttonName && o.TreeActive && o.Get<Selectable>() is not null)
+            .Require<UIRect>().ScreenRect;
 
     private Vector2 CentreOf(string buttonName)
     {

@@ -17,13 +17,13 @@ public sealed class PointPopUpTests
     {
         var hud = HudScene.Create([0, 100]);
         var manager = hud.Parts.PopUps;
-        var templateColor = manager.m_gPointText!.GetComponentInChildren<UIText>(includeInactive: true)!.FaceColor;
+        var templateColor = manager.m_gPointText!.GetInChildren<UIText>(includeInactive: true)!.FaceColor;
 
         manager.CreateAddPointText(points, Vector3.Zero, bonus);
         hud.Host.RunFrames(2);
 
         var popUp = Assert.Single(manager.Transform.Children).SceneObject;
-        var label = popUp.GetComponentInChildren<UIText>(includeInactive: true)!;
+        var label = popUp.GetInChildren<UIText>(includeInactive: true)!;
         Assert.Equal(text, label.Text);
         Assert.Equal(bonus ? new Color(1f, 235f / 255f, 4f / 255f, 1f) : templateColor, label.FaceColor);
 
@@ -40,8 +40,8 @@ public sealed class PointPopUpTests
 
         manager.CreateAddPointText(5, world, false);
 
-        var screen = manager.m_cCamera!.WorldToScreenPoint(world);
-        var rect = Assert.Single(manager.Transform.Children).SceneObject.RequireComponent<RectTransform>();
+        var screen = manager.m_cCamera!.ScreenFromWorld(world);
+        var rect = Assert.Single(manager.Transform.Children).SceneObject.Require<UIRect>();
         var box = rect.ScreenRect;
         Assert.Equal(screen.X, box.X + (0.5f * box.Width), 0.5f);
         Assert.Equal(screen.Y, box.Y + (0.5f * box.Height), 0.5f);

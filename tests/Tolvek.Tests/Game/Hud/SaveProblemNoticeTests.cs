@@ -33,18 +33,18 @@ public sealed class SaveProblemNoticeTests
         GameScenes.Register(host.Engine.Scenes);
         host.Engine.Scenes.Load(GameScenes.MainGame);
         host.RunFrames(2);
-        var notice = host.Engine.Scenes.ActiveScene.Find("SaveProblem")!.RequireComponent<SaveProblemNotice>();
-        Assert.False(notice.m_gPlate.ActiveSelf);
+        var notice = host.Engine.Scenes.ActiveScene.Find("SaveProblem")!.Require<SaveProblemNotice>();
+        Assert.False(notice.m_gPlate.SelfActive);
 
         store.Flush();
         host.RunFrames(120);
-        Assert.True(notice.m_gPlate.ActiveSelf);
+        Assert.True(notice.m_gPlate.SelfActive);
         Assert.Equal($"Progress can't be saved: {reason}", notice.m_cText.Text);
 
         store.BeforeReplace = null;
         store.Flush();
         host.RunFrames(1);
-        Assert.False(notice.m_gPlate.ActiveSelf);
+        Assert.False(notice.m_gPlate.SelfActive);
         Assert.True(File.Exists(folder.PathOf(FileKeyValueStore.FileName)));
     }
 }

@@ -36,7 +36,7 @@ public sealed class SettingsTests : IDisposable
         Slider("GlowStrength").Value = 8f;
         var audio = s.Host.Engine.GetSystem<AudioSystem>();
         Assert.Equal((0.25f, 0.5f), (audio.MasterVolume, audio.EffectsVolume));
-        Assert.False(s.Scene.Find("Game Camera")!.RequireComponent<CameraPostEffect>().Enabled);
+        Assert.False(s.Scene.Find("Game Camera")!.Require<CameraPostEffect>().Enabled);
         Assert.False(File.ReadAllText(FilePath).Contains("master-volume", StringComparison.Ordinal));
 
         s.Tap("Done");
@@ -50,7 +50,7 @@ public sealed class SettingsTests : IDisposable
         Assert.False((bool?)saved[PlayerSettings.ReducedFlashName]);
         Assert.False(File.Exists(FilePath + ".tmp"));
 
-        Slider Slider(string row) => s.Scene.Find(row)!.GetComponentsInChildren<Slider>().Single();
+        Slider Slider(string row) => s.Scene.Find(row)!.GetAllInChildren<Slider>().Single();
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class SettingsTests : IDisposable
         var window = s.Host.Engine.GetSystem<WindowControl>();
         s.Tap("MenuButton");
         s.Tap("SettingsButton");
-        var toggle = s.Scene.Find("Fullscreen")!.GetComponentsInChildren<Toggle>().Single();
+        var toggle = s.Scene.Find("Fullscreen")!.GetAllInChildren<Toggle>().Single();
 
         window.Fullscreen = true;
         s.Host.RunFrames(1);
@@ -77,7 +77,7 @@ public sealed class SettingsTests : IDisposable
         var safety = s.Host.Engine.GetSystem<FlashSafety>();
         s.Tap("MenuButton");
         s.Tap("SettingsButton");
-        var toggle = s.Scene.Find("ReducedFlash")!.GetComponentsInChildren<Toggle>().Single();
+        var toggle = s.Scene.Find("ReducedFlash")!.GetAllInChildren<Toggle>().Single();
         Assert.False(toggle.IsOn);
 
         s.Tap("ReducedFlash Toggle");
@@ -92,7 +92,7 @@ public sealed class SettingsTests : IDisposable
     public void A_row_added_from_elsewhere_grows_the_page_and_sits_between_the_last_row_and_the_done_button()
     {
         var s = PlayScene.Open(lap: 0).Play();
-        var panel = s.Scene.Find("Settings")!.RequireComponent<SettingsPanel>();
+        var panel = s.Scene.Find("Settings")!.Require<SettingsPanel>();
         var before = panel.m_tFrame.SizeDelta.Y;
 
         var extra = false;
@@ -102,10 +102,10 @@ public sealed class SettingsTests : IDisposable
         s.Host.RunFrames(30);
 
         Assert.Equal(before + SettingsPanel.RowHeight + SettingsPanel.RowGap, panel.m_tFrame.SizeDelta.Y);
-        var rows = new[] { "Fullscreen", "Extra" }.Select(n => s.Scene.Find(n)!.RequireComponent<RectTransform>().ScreenRect).ToArray();
+        var rows = new[] { "Fullscreen", "Extra" }.Select(n => s.Scene.Find(n)!.Require<UIRect>().ScreenRect).ToArray();
         var done = s.ScreenRectOf("Done");
         Assert.True(rows[1].YMax <= rows[0].Y && done.YMax <= rows[1].Y, $"rows {rows[0]}, {rows[1]} and the button {done} overlap");
-        var box = s.Scene.Find("Extra")!.GetComponentsInChildren<Toggle>().Single().SceneObject.RequireComponent<RectTransform>().ScreenRect;
+        var box = s.Scene.Find("Extra")!.GetAllInChildren<Toggle>().Single().SceneObject.Require<UIRect>().ScreenRect;
         s.TapAt(new System.Numerics.Vector2(box.X + (0.5f * box.Width), box.Y + (0.5f * box.Height)));
         Assert.True(extra);
     }
@@ -182,8 +182,8 @@ public sealed class SettingsTests : IDisposable
             s.Tap("Quality Button");
         }
 
-        Assert.Equal(tier, s.Scene.Find("Game Camera")!.RequireComponent<QualityDirector>().Current);
-        Assert.Equal(tier.ToString(), s.Scene.Find("Quality Button")!.GetComponentInChildren<UIText>()!.Text);
+        Assert.Equal(tier, s.Scene.Find("Game Camera")!.Require<QualityDirector>().Current);
+        Assert.Equal(tier.ToString(), s.Scene.Find("Quality Button")!.GetInChildren<UIText>()!.Text);
         s.Tap("Done");
         Assert.Equal(tier.ToString().ToLowerInvariant(), (string?)JsonNode.Parse(File.ReadAllText(FilePath))![PlayerSettings.QualityName]);
     }

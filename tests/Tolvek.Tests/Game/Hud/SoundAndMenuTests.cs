@@ -81,5 +81,5 @@ public sealed class SoundAndMenuTests
     }
 
     private static Button Control(Tolvek.Platform.Scenes.SceneObject dialog, string name) =>
-        dialog.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == name);
+        dialog.GetAllInChildren<Button>().Single(b => b.SceneObject.Name == name);
 }

@@ -16,7 +16,7 @@ public sealed class ThumbnailDisplayTests
         patterns[0].Thumbnail = new Texture2D(8, 8);
         patterns[1].Thumbnail = new Texture2D(8, 4);
 
-        hud.Parts.ListButton.RequireComponent<Button>().OnClick.Invoke();
+        hud.Parts.ListButton.Require<Button>().OnClick.Invoke();
         hud.Host.RunFrames(1);
 
         var pictures = FireWorkList.Instance!.m_cListObjects.Select(r => r.m_cImage).ToList();

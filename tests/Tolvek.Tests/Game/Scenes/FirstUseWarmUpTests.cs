@@ -28,10 +28,10 @@ public sealed class FirstUseWarmUpTests
 
         Assert.Equal(patterns, bursts.Select(b => b.Name).Order(StringComparer.Ordinal));
         Assert.Empty(run.Bursts());
-        Assert.All(bursts, b => Assert.True(b.GetComponentsInChildren<ParticleSystem>().Sum(s => s.ParticleCount) > 0, $"{b.Name} opened no particles."));
-        Assert.All(bursts.Append(shell), o => Assert.True(run.Camera.WorldToScreenPoint(o.Transform.Position).Z < 0f, $"{o.Name} is in front of the camera."));
+        Assert.All(bursts, b => Assert.True(b.GetAllInChildren<ParticleSystem>().Sum(s => s.ParticleCount) > 0, $"{b.Name} opened no particles."));
+        Assert.All(bursts.Append(shell), o => Assert.True(run.Camera.ScreenFromWorld(o.Transform.Position).Z < 0f, $"{o.Name} is in front of the camera."));
         var popUp = Assert.Single(run.PopUps.Transform.Children);
-        Assert.True(popUp.SceneObject.RequireComponent<RectTransform>().ScreenRect.XMax < 0f, "The pop-up is on the screen.");
+        Assert.True(popUp.SceneObject.Require<UIRect>().ScreenRect.XMax < 0f, "The pop-up is on the screen.");
 
         run.RunFrames(2);
 

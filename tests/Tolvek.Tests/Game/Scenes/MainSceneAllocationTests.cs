@@ -29,9 +29,9 @@ public sealed class MainSceneAllocationTests
         {
             engine.GetSystem<NetworkReachability>().Interfaces = () => [new NetworkReachabilityTests.FakeInterface(NetworkInterfaceType.Ethernet, OperationalStatus.Up)];
         });
-        var bot = run.Scene.Find("AutoplayBot")!.RequireComponent<AutoplayBot>();
+        var bot = run.Scene.Find("AutoplayBot")!.Require<AutoplayBot>();
         bot.m_bWatchAdverts = true;
-        bot.m_cRewardButton = run.Scene.Find("RewardButton")!.RequireComponent<Button>();
+        bot.m_cRewardButton = run.Scene.Find("RewardButton")!.Require<Button>();
         ((HeadlessGraphicsDevice)run.Host.Engine.Graphics).KeepDrawLog = false;
         var creation = new CreationWatch(run.Host.Engine.Scenes);
 

@@ -86,7 +86,7 @@ internal sealed class PlayerSession
     public void Tap(string control)
     {
         var target = Scene.Find(control) ?? throw new InvalidOperationException($"No '{control}' in scene '{Scene.Name}'.");
-        var rect = target.RequireComponent<RectTransform>().ScreenRect;
+        var rect = target.Require<UIRect>().ScreenRect;
         Tap(new Vector2(rect.X + (0.5f * rect.Width), rect.Y + (0.5f * rect.Height)));
     }
 

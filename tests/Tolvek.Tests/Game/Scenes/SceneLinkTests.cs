@@ -43,7 +43,7 @@ public sealed class SceneLinkTests
         // What the player chose before leaving: a stronger glow switched off (on the settings page), sound off, and a bonus running.
         session.Tap("MenuButton");
         session.Tap("SettingsButton");
-        session.Scene.Find("Strength")!.RequireComponent<Slider>().Value = ChosenStrength;
+        session.Scene.Find("Strength")!.Require<Slider>().Value = ChosenStrength;
         session.Tap("Effect Button");
         session.Tap("Done");
         session.Tap("Resume");
@@ -86,11 +86,11 @@ public sealed class SceneLinkTests
 
         HitCountsUpFromTheScore(session);
 
-        var cutin = session.Scene.Find("Cutin")!.RequireComponent<Cutin>();
+        var cutin = session.Scene.Find("Cutin")!.Require<Cutin>();
         Assert.Same(cutin, Game.m_cCutin);
         Assert.Equal(1, Game.GetLevel);
         Assert.Equal([cutin.m_aFirePattern.FireList[1].Name], cutin.NameList);
-        Assert.Equal(1, cutin.SceneObject.RequireComponent<AnimationController>().GetInteger(Cutin.CutinStockParameter));
+        Assert.Equal(1, cutin.SceneObject.Require<AnimationController>().GetNumber(Cutin.CutinStockParameter));
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public sealed class SceneLinkTests
 
         Assert.False(GameCtrl.Instance!.IsStarted);
         Assert.NotNull(Tolvek.Game.Startup.StartUpCtrl.Instance);
-        Assert.Equal("0 points", session.Scene.Find("Score")!.RequireComponent<UIText>().Text);
+        Assert.Equal("0 points", session.Scene.Find("Score")!.Require<UIText>().Text);
     }
 
     private static GameManager Game => GameManager.Instance!;
@@ -117,20 +117,20 @@ public sealed class SceneLinkTests
     private static void AssertHud(PlayerSession session, ulong score, bool bonus, bool effectOn, float strength, bool soundOn)
     {
         var scene = session.Scene;
-        Assert.Equal(string.Create(CultureInfo.InvariantCulture, $"{SavedLap} Lap/ {score:N0} points"), scene.Find("Score")!.RequireComponent<UIText>().Text);
+        Assert.Equal(string.Create(CultureInfo.InvariantCulture, $"{SavedLap} Lap/ {score:N0} points"), scene.Find("Score")!.Require<UIText>().Text);
         Assert.Same(scene, Game.m_cCutin!.SceneObject.Scene);
         Assert.Same(scene, Game.m_cBonusParticle!.SceneObject.Scene);
 
         var loop = GameCtrl.Instance!;
         Assert.Equal(bonus ? loop.m_fLimitMaxBonus : loop.m_fLimitMaxDef, loop.m_fLimitMax);
-        Assert.Equal(bonus, scene.Find("BonusParticle")!.RequireComponent<ParticleSystem>().IsEmitting);
+        Assert.Equal(bonus, scene.Find("BonusParticle")!.Require<ParticleSystem>().IsEmitting);
 
         Assert.Equal(effectOn ? EffectBtn.m_sON : EffectBtn.m_sOFF, Label(session, "Effect Button"));
-        var glow = scene.Find("Game Camera")!.RequireComponent<CameraPostEffect>();
+        var glow = scene.Find("Game Camera")!.Require<CameraPostEffect>();
         Assert.Equal(effectOn, glow.Enabled);
-        Assert.Equal((strength, strength), (scene.Find("Strength")!.RequireComponent<Slider>().Value, glow.bloomStrength));
+        Assert.Equal((strength, strength), (scene.Find("Strength")!.Require<Slider>().Value, glow.bloomStrength));
         var icons = session.Host.Engine.GetSystem<UIEventSystem>().Skin.Icons;
-        Assert.Same(soundOn ? icons.SoundOn : icons.SoundOff, scene.Find("SoundIcon")!.FindChild("Icon")!.RequireComponent<UIImage>().Sprite);
+        Assert.Same(soundOn ? icons.SoundOn : icons.SoundOff, scene.Find("SoundIcon")!.FindChild("Icon")!.Require<UIImage>().Sprite);
         Assert.Equal(soundOn ? 1f : 0f, session.Host.Engine.GetSystem<AudioSystem>().ListenerVolume);
         Assert.False(Assert.Single(session.Adverts.Banners).Destroyed);
         Assert.False(Assert.Single(session.Adverts.Interstitials).Destroyed);
@@ -143,7 +143,7 @@ public sealed class SceneLinkTests
         Assert.True(GameCtrl.Instance!.IsStarted);
         Assert.Null(Tolvek.Game.Startup.StartUpCtrl.Instance);
         Assert.Null(session.Scene.Find("WipeOut"));
-        Assert.True(session.Scene.Find("RewardButton")!.ActiveInHierarchy);
+        Assert.True(session.Scene.Find("RewardButton")!.TreeActive);
     }
 
     /// <summary>Taps a shell held still at the top of its climb: the plate counts up from the score it shows.</summary>
@@ -152,7 +152,7 @@ public sealed class SceneLinkTests
         var before = Game.Score;
         var shell = MainGameRun.HoverOn(FireBaseManager.Instance!, 0f);
         session.Host.RunFrames(1);
-        session.Tap(MainGameRun.ScreenOf(session.Scene.Find("Game Camera")!.RequireComponent<Camera>(), shell));
+        session.Tap(MainGameRun.ScreenOf(session.Scene.Find("Game Camera")!.Require<Camera>(), shell));
 
         var points = Game.isBonus ? 300UL : 100UL;
         Assert.Equal(before + points, Game.Score);
@@ -163,5 +163,5 @@ public sealed class SceneLinkTests
     }
 
     private static string Label(PlayerSession session, string control) =>
-        session.Scene.Find(control)!.FindChild("Label")!.RequireComponent<UIText>().Text;
+        session.Scene.Find(control)!.FindChild("Label")!.Require<UIText>().Text;
 }

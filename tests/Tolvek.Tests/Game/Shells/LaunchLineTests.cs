@@ -17,10 +17,10 @@ public sealed class LaunchLineTests
         var line = run.Launcher.Transform.Position;
         var apex = line + new Vector3(0f, impulse * impulse / (2f * 9.81f), 0f);
 
-        var bottom = run.Camera.WorldToViewportPoint(line);
+        var bottom = run.Camera.ViewportFromWorld(line);
         Assert.Equal(0.5f, bottom.X, 4);
         Assert.Equal(0f, bottom.Y, 4);
-        Assert.InRange(run.Camera.WorldToViewportPoint(apex).Y, lowest, highest);
+        Assert.InRange(run.Camera.ViewportFromWorld(apex).Y, lowest, highest);
     }
 
     [Fact]
@@ -35,7 +35,7 @@ public sealed class LaunchLineTests
 
         foreach (var shell in run.Shells())
         {
-            xs.Add(run.Camera.WorldToViewportPoint(shell.Transform.Position).X);
+            xs.Add(run.Camera.ViewportFromWorld(shell.Transform.Position).X);
         }
 
         Assert.InRange(xs.Min(), 0.1f, 0.13f);
@@ -47,13 +47,13 @@ public sealed class LaunchLineTests
     {
         var run = MainGameRun.Open();
         var bonus = run.Scene.Find("BonusParticle")!;
-        var sparkle = bonus.RequireComponent<ParticleSystem>();
-        var edge = run.Camera.ViewportToWorldPoint(new Vector3(0.9f, 0f, run.Launcher.Transform.Position.Z - run.Camera.Transform.Position.Z));
+        var sparkle = bonus.Require<ParticleSystem>();
+        var edge = run.Camera.WorldFromViewport(new Vector3(0.9f, 0f, run.Launcher.Transform.Position.Z - run.Camera.Transform.Position.Z));
 
         Assert.Equal(2f * (edge.X - run.Launcher.Transform.Position.X), sparkle.Shape.Radius, 3);
         Assert.False(sparkle.IsPlaying);
 
-        var effect = bonus.RequireComponent<BonusParticle>();
+        var effect = bonus.Require<BonusParticle>();
         effect.BonusStart();
         run.RunFrames(10);
         Assert.True(sparkle.ParticleCount > 0);

@@ -39,7 +39,7 @@ internal sealed class MainGameRun
 
     public Scene Scene => Host.Engine.Scenes.ActiveScene;
 
-    public Camera Camera => Scene.Find("Game Camera")!.RequireComponent<Camera>();
+    public Camera Camera => Scene.Find("Game Camera")!.Require<Camera>();
 
     public FireBaseManager Launcher { get; }
 
@@ -72,7 +72,7 @@ internal sealed class MainGameRun
 
     /// <summary>The shells flying now (and hit ones waiting for their trail to die out).</summary>
     public List<FireBaseObject> Shells() =>
-        [.. Launcher.Transform.Children.Select(c => c.SceneObject.GetComponent<FireBaseObject>()).OfType<FireBaseObject>()];
+        [.. Launcher.Transform.Children.Select(c => c.SceneObject.Get<FireBaseObject>()).OfType<FireBaseObject>()];
 
     /// <summary>Launches a shell at <paramref name="x"/> on the launch line and holds it still in the air there, as at the top of its climb.</summary>
     public FireBaseObject Hover(float x, float height = 45f) => HoverOn(Launcher, x, height);
@@ -83,24 +83,24 @@ internal sealed class MainGameRun
         var shell = launcher.m_gTemplate.Clone(launcher.Transform, keepWorldPlacement: true);
         var line = launcher.Transform.Position;
         shell.Transform.Position = new Vector3(x, line.Y + height, line.Z);
-        var behaviour = shell.RequireComponent<FireBaseObject>();
+        var behaviour = shell.Require<FireBaseObject>();
         behaviour.SetParameter();
-        var body = shell.RequireComponent<RigidBody>();
+        var body = shell.Require<RigidBody>();
         body.UseGravity = false;
         body.Velocity = Vector3.Zero;
         return behaviour;
     }
 
-    public static RigidBody Body(FireBaseObject shell) => shell.SceneObject.RequireComponent<RigidBody>();
+    public static RigidBody Body(FireBaseObject shell) => shell.SceneObject.Require<RigidBody>();
 
-    public static CapsuleCollider Collider(FireBaseObject shell) => shell.m_gTargetObject.RequireComponent<CapsuleCollider>();
+    public static CapsuleCollider Collider(FireBaseObject shell) => shell.m_gTargetObject.Require<CapsuleCollider>();
 
     /// <summary>Where the shell's target is on the screen now, in pixels.</summary>
     public Vector2 ScreenOf(FireBaseObject shell) => ScreenOf(Camera, shell);
 
     public static Vector2 ScreenOf(Camera camera, FireBaseObject shell)
     {
-        var screen = camera.WorldToScreenPoint(shell.m_gTargetObject.Transform.Position);
+        var screen = camera.ScreenFromWorld(shell.m_gTargetObject.Transform.Position);
         return new Vector2(screen.X, screen.Y);
     }
 

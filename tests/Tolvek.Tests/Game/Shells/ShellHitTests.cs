@@ -40,9 +40,9 @@ public sealed class ShellHitTests
         var run = MainGameRun.Open();
         var shell = run.Hover(0f);
         run.RunFrames(10);
-        var launchSound = shell.SceneObject.RequireComponent<AudioSource>();
-        var trail = shell.m_gTargetObject.RequireComponent<ParticleSystem>();
-        var mesh = shell.m_gTargetObject.RequireComponent<MeshFilter>().SharedMesh!;
+        var launchSound = shell.SceneObject.Require<AudioSource>();
+        var trail = shell.m_gTargetObject.Require<ParticleSystem>();
+        var mesh = shell.m_gTargetObject.Require<MeshFilter>().SharedMesh!;
         var meshVersion = mesh.Version;
         Assert.True(launchSound.IsPlaying);
         Assert.True(trail.ParticleCount > 0);
@@ -58,7 +58,7 @@ public sealed class ShellHitTests
         Assert.Equal(new PointPopUp(100, where, false), run.PopUps.Last);
 
         run.RunFrames(1);
-        Assert.Equal(Color.Clear, shell.m_gTargetObject.RequireComponent<MeshRenderer>().SharedMaterial!.GetColor("_Color"));
+        Assert.Equal(Color.Clear, shell.m_gTargetObject.Require<MeshRenderer>().SharedMaterial!.GetColor("_Color"));
         // The colour lives in the material, so the mesh's buffers are never rebuilt in flight.
         Assert.Equal(meshVersion, mesh.Version);
 
@@ -82,14 +82,14 @@ public sealed class ShellHitTests
         var run = MainGameRun.Open();
         run.Launcher.CreateFireWork();
         var shell = Assert.Single(run.Shells());
-        var material = shell.m_gTargetObject.RequireComponent<Tolvek.Platform.Cameras.MeshRenderer>().SharedMaterial!;
+        var material = shell.m_gTargetObject.Require<Tolvek.Platform.Cameras.MeshRenderer>().SharedMaterial!;
         var brightest = 0f;
         var steps = 0;
         while (!shell.IsDestroyed)
         {
             run.RunFrames(1);
             steps++;
-            brightest = MathF.Max(brightest, material.GetFloat(run.Launcher.ScreenPowerID));
+            brightest = MathF.Max(brightest, material.GetScalar(run.Launcher.ScreenPowerID));
         }
 
         // 5 s of 0.02 s steps, counted from the step after launch.

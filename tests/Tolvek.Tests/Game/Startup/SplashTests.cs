@@ -25,9 +25,9 @@ public sealed class SplashTests
         var main = new SlowScene(buildSteps);
         Register(host, main);
         host.Engine.Scenes.Load(GameScenes.Splash);
-        var logo = host.Engine.Scenes.ActiveScene.Find("Logo")!.RequireComponent<AnimationController>();
+        var logo = host.Engine.Scenes.ActiveScene.Find("Logo")!.Require<AnimationController>();
 
-        var logoEnd = RunUntil(host, () => logo.GetBool(SplashScreen.LogoEndFlag));
+        var logoEnd = RunUntil(host, () => logo.GetFlag(SplashScreen.LogoEndFlag));
         RunUntil(host, () => main.BuiltAtFrame is not null);
         var gate = Math.Max(logoEnd, main.BuiltAtFrame!.Value);
         var opened = RunUntil(host, () => host.Engine.Scenes.ActiveScene.Name == GameScenes.MainGame);
@@ -72,8 +72,8 @@ public sealed class SplashTests
     {
         var machine = new AnimationStateMachine().AddBool(SplashScreen.LogoEndFlag).AddState("Logo", new AnimationClip("Logo", 1f), loop: true);
         var scene = host.Engine.Scenes.ActiveScene;
-        var controller = scene.CreateObject("Animator").AddComponent<AnimationController>(c => c.StateMachine = machine);
-        return scene.CreateObject("Splash test").AddComponent<SplashScreen>(s => s.m_aLodingCtrl = controller);
+        var controller = scene.CreateObject("Animator").Attach<AnimationController>(c => c.StateMachine = machine);
+        return scene.CreateObject("Splash test").Attach<SplashScreen>(s => s.m_aLodingCtrl = controller);
     }
 
     private static void Register(HeadlessHost host, SlowScene main)

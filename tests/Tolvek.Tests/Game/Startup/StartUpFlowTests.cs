@@ -11,9 +11,9 @@ public sealed class StartUpFlowTests
     {
         var s = StartUpScene.Create(agreedBefore: false);
         s.Host.RunFrames(1);
-        Assert.False(s.Reward.ActiveSelf);
-        Assert.False(s.List.ActiveSelf);
-        Assert.False(s.Prompt.ActiveSelf);
+        Assert.False(s.Reward.SelfActive);
+        Assert.False(s.List.SelfActive);
+        Assert.False(s.Prompt.SelfActive);
 
         s.Tap(StartUpScene.EmptySpot);
         Assert.False(s.StartUp.IsWipeEnd);
@@ -23,7 +23,7 @@ public sealed class StartUpFlowTests
         s.RunUntil(() => s.DialogState == "Open");
         s.Tap(StartUpScene.EmptySpot);
         Assert.False(s.StartUp.IsAgreeAccept);
-        Assert.False(s.Prompt.ActiveSelf);
+        Assert.False(s.Prompt.SelfActive);
         Assert.Equal(0, s.Store.FlushCount);
 
         // The agree button's own release neither starts play nor opens the gate before the dialog has closed.
@@ -38,15 +38,15 @@ public sealed class StartUpFlowTests
         Assert.False(s.IsPlaying);
 
         s.RunUntil(() => s.StartUp.IsAgreeAccept);
-        Assert.False(s.Dialog.ActiveSelf);
-        Assert.True(s.Prompt.ActiveInHierarchy);
-        Assert.False(s.Reward.ActiveSelf);
+        Assert.False(s.Dialog.SelfActive);
+        Assert.True(s.Prompt.TreeActive);
+        Assert.False(s.Reward.SelfActive);
         Assert.False(s.IsPlaying);
 
         s.Tap(StartUpScene.EmptySpot);
         Assert.True(s.IsPlaying);
-        Assert.True(s.Reward.ActiveSelf);
-        Assert.True(s.List.ActiveSelf);
+        Assert.True(s.Reward.SelfActive);
+        Assert.True(s.List.SelfActive);
         Assert.True(s.StartUp.IsDestroyed);
         Assert.DoesNotContain(s.Log.Entries, e => e.Level == LogLevel.Error);
     }
@@ -60,15 +60,15 @@ public sealed class StartUpFlowTests
 
         s.RunUntil(() => s.StartUp.IsWipeEnd);
         Assert.True(s.StartUp.IsAgreeAccept);
-        Assert.True(s.Prompt.ActiveInHierarchy);
-        Assert.False(s.Dialog.ActiveSelf);
+        Assert.True(s.Prompt.TreeActive);
+        Assert.False(s.Dialog.SelfActive);
         Assert.Equal("Closed", s.DialogState);
-        Assert.False(s.Reward.ActiveSelf);
+        Assert.False(s.Reward.SelfActive);
 
         s.Tap(StartUpScene.EmptySpot);
         Assert.True(s.IsPlaying);
-        Assert.True(s.Reward.ActiveSelf);
-        Assert.True(s.List.ActiveSelf);
+        Assert.True(s.Reward.SelfActive);
+        Assert.True(s.List.SelfActive);
         Assert.Equal(0, s.Store.FlushCount);
     }
 
@@ -82,8 +82,8 @@ public sealed class StartUpFlowTests
 
         Assert.Equal(["Agree is false"], s.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
         Assert.False(s.StartUp.IsAgreeAccept);
-        Assert.True(s.Dialog.ActiveSelf);
-        Assert.False(s.Prompt.ActiveSelf);
+        Assert.True(s.Dialog.SelfActive);
+        Assert.False(s.Prompt.SelfActive);
         s.Tap(StartUpScene.EmptySpot);
         Assert.False(s.IsPlaying);
         Assert.Equal("Open", s.DialogState);

@@ -23,7 +23,7 @@ internal sealed class StartUpScene
 {
     public const double FrameTime = 0.02;
 
-    private static readonly FieldInfo StartFlag = typeof(GameCtrl).GetField("m_bIsStart", BindingFlags.NonPublic | BindingFlags.Instance)!;
+    private static readonly FieldInfo s_startFlag = typeof(GameCtrl).GetField("m_bIsStart", BindingFlags.NonPublic | BindingFlags.Instance)!;
 
     private StartUpScene(HeadlessHost host, MemoryLogSink log, MemoryKeyValueStore store, GameManager game, GameCtrl loop, StartUpCtrl startUp, SceneObject reward, SceneObject list)
     {
@@ -59,9 +59,9 @@ internal sealed class StartUpScene
 
     public SceneObject Prompt { get; }
 
-    public bool IsPlaying => (bool)StartFlag.GetValue(Loop)!;
+    public bool IsPlaying => (bool)s_startFlag.GetValue(Loop)!;
 
-    public string DialogState => Dialog.RequireComponent<AnimationController>().CurrentState;
+    public string DialogState => Dialog.Require<AnimationController>().CurrentState;
 
     /// <summary>Somewhere on the screen with nothing to push.</summary>
     public static Vector2 EmptySpot => new(20f, 20f);
@@ -82,14 +82,14 @@ internal sealed class StartUpScene
         locked.Name = "Locked burst";
         catalogue.FireList = [catalogue.FireList[0], new FireworkPatternReward.FireItem { Name = "P1", FirePrefab = locked }];
         catalogue.UnlockScoreList = [0, 1000];
-        catalogue.FireList[0].FirePrefab!.AddComponent<BurstSound>(b => b.Cue = "crackle");
-        var cutin = scene.CreateObject("Cutin").AddComponent<Cutin>(c => c.m_aFirePattern = catalogue);
-        var game = scene.CreateObject("GameManager").AddComponent<GameManager>(g =>
+        catalogue.FireList[0].FirePrefab!.Attach<BurstSound>(b => b.Cue = "crackle");
+        var cutin = scene.CreateObject("Cutin").Attach<Cutin>(c => c.m_aFirePattern = catalogue);
+        var game = scene.CreateObject("GameManager").Attach<GameManager>(g =>
         {
             g.m_aFireWorkList = catalogue;
             g.m_cCutin = cutin;
         });
-        var loop = scene.CreateObject("GameCtrl").AddComponent<GameCtrl>();
+        var loop = scene.CreateObject("GameCtrl").Attach<GameCtrl>();
         loop.Enabled = false;
         var canvas = UIWidgets.Canvas(scene, "HUD");
         var reward = scene.CreateObject("RewardButton", canvas.Transform);
@@ -124,8 +124,8 @@ internal sealed class StartUpScene
 
     public Vector2 CentreOf(string buttonName)
     {
-        var button = Dialog.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == buttonName);
-        var rect = button.SceneObject.RequireComponent<RectTransform>().ScreenRect;
+        var button = Dialog.GetAllInChildren<Button>().Single(b => b.SceneObject.Name == buttonName);
+        var rect = button.SceneObject.Require<UIRect>().ScreenRect;
         return new Vector2(rect.X + (0.5f * rect.Width), rect.Y + (0.5f * rect.Height));
     }
 }

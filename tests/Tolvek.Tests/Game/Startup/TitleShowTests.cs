@@ -21,7 +21,7 @@ public sealed class TitleShowTests
                 foreach (var burst in s.Host.Engine.Scenes.ActiveScene.Objects.Where(o => o.Tag == BurstSpawner.BurstTag && seen.Add(o)))
                 {
                     names.Add(burst.Name);
-                    sounding += burst.GetComponent<BurstSound>() is { Enabled: true } ? 1 : 0;
+                    sounding += burst.Get<BurstSound>() is { Enabled: true } ? 1 : 0;
                 }
             }
         }

@@ -46,15 +46,15 @@ internal sealed class ViewerRig
         var (host, _, _) = TestHost.Create(frameTime: 0.02);
         var engine = host.Engine;
         var scene = engine.Scenes.ActiveScene;
-        var effect = scene.CreateObject("Camera").AddComponent<Camera>().SceneObject
-            .AddComponent<View_CameraPostEffect>(e => BloomMaterials.Assign(e, engine.Shaders));
+        var effect = scene.CreateObject("Camera").Attach<Camera>().SceneObject
+            .Attach<View_CameraPostEffect>(e => BloomMaterials.Assign(e, engine.Shaders));
         var catalogue = new FireworkPatternReward
         {
             FireList = [.. Enumerable.Range(0, patterns).Select(i => Pattern(scene, i, thumbnails.ElementAtOrDefault(i)))],
             UnlockScoreList = [.. Enumerable.Range(0, patterns).Select(i => (ulong)i)],
             ColorList = [BurstKit.ColourSet(0.5f)],
         };
-        var spawner = scene.CreateObject("Spawner").AddComponent<View_CreateTolvek>(s => s.m_aFirePattern = catalogue);
+        var spawner = scene.CreateObject("Spawner").Attach<View_CreateTolvek>(s => s.m_aFirePattern = catalogue);
         var controls = ViewerControls.Build(UIWidgets.Canvas(scene, "Canvas").Transform, spawner, effect);
         return new ViewerRig(host, spawner, controls, effect);
     }

@@ -22,10 +22,10 @@ public sealed class ViewerSceneTests
 
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
         var burst = Assert.Single(scene.Objects, o => o.Tag == BurstSpawner.BurstTag && !o.IsDestroyed);
-        var controls = scene.Find("Viewer Controls")!.RequireComponent<View_CtrlManager>();
+        var controls = scene.Find("Viewer Controls")!.Require<View_CtrlManager>();
         Assert.Equal("ID: 0", controls.m_cText.Text);
         Assert.True(controls.m_cPostEffect.Enabled);
-        Assert.Same(scene.Find("Viewer Camera")!.GetComponent<View_CameraPostEffect>(), controls.m_cPostEffect);
+        Assert.Same(scene.Find("Viewer Camera")!.Get<View_CameraPostEffect>(), controls.m_cPostEffect);
         Assert.Equal(controls.m_cTolvekCtrl.Transform.Position, burst.Transform.Position);
     }
 
@@ -37,7 +37,7 @@ public sealed class ViewerSceneTests
         host.Engine.Scenes.Load(GameScenes.Viewer);
         host.RunFrames(1);
 
-        host.Engine.Scenes.ActiveScene.Find("Back Button")!.RequireComponent<Button>().OnClick.Invoke();
+        host.Engine.Scenes.ActiveScene.Find("Back Button")!.Require<Button>().OnClick.Invoke();
         host.RunFrames(1);
 
         Assert.Equal(GameScenes.MainGame, host.Engine.Scenes.ActiveScene.Name);

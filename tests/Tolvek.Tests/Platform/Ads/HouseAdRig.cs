@@ -105,7 +105,7 @@ internal sealed class HouseAdRig
     /// <summary>Taps the middle of a control with the pointer, as a player would.</summary>
     public void Tap(Selectable control)
     {
-        var rect = control.RectTransform.ScreenRect;
+        var rect = control.UIRect.ScreenRect;
         Host.Input.Tap(Host.Input.Frame, new Vector2(rect.X + 0.5f * rect.Width, rect.Y + 0.5f * rect.Height));
         Host.RunFrames(3);
         Drain();

@@ -81,7 +81,7 @@ public sealed class HouseAdSdkTests
         rig.Pass(AdSettings.DefaultLoadLatencySeconds);
         ad.Show();
         var sheet = rig.Sdk.Overlay.Sheet!;
-        var status = sheet.SceneObject.GetComponentsInChildren<UIText>().Single(t => t.SceneObject.Name == "Status");
+        var status = sheet.SceneObject.GetAllInChildren<UIText>().Single(t => t.SceneObject.Name == "Status");
 
         rig.Time.Advance(1.2);
         rig.Host.RunFrames(1);
@@ -109,10 +109,10 @@ public sealed class HouseAdSdkTests
 
         ad.Show();
         rig.Host.RunFrames(1);
-        Assert.All(points, p => Assert.NotNull(events.Raycast(p)));
+        Assert.All(points, p => Assert.NotNull(events.CastRay(p)));
 
         rig.Tap(rig.Sdk.Overlay.Sheet!.CloseButton!);
-        Assert.All(points, p => Assert.Null(events.Raycast(p)));
+        Assert.All(points, p => Assert.Null(events.CastRay(p)));
         Assert.Equal(["Loaded", "Opening", "Closed"], rig.Heard);
         Assert.False(ad.IsLoaded);
     }
@@ -156,7 +156,7 @@ public sealed class HouseAdSdkTests
 
         Assert.Equal(x * screen.Width, rect.X + x * rect.Width, 2f);
         Assert.Equal(y * screen.Height, rect.Y + y * rect.Height, 2f);
-        Assert.Equal(320f * 3f * rig.Sdk.Overlay.GetComponent<Canvas>()!.ScaleFactor, rect.Width, 2f);
+        Assert.Equal(320f * 3f * rig.Sdk.Overlay.Get<Canvas>()!.ScaleFactor, rect.Width, 2f);
         Assert.NotNull(ad);
     }
 
@@ -166,7 +166,7 @@ public sealed class HouseAdSdkTests
         var rig = new HouseAdRig();
         rig.Sdk.CreateBanner("banner unit", AdSize.MediumRectangle, 10, 20);
         var rect = rig.Sdk.Overlay.Banners.Single().Value.ScreenRect;
-        var pixelsPerDp = 3f * rig.Sdk.Overlay.GetComponent<Canvas>()!.ScaleFactor;
+        var pixelsPerDp = 3f * rig.Sdk.Overlay.Get<Canvas>()!.ScaleFactor;
 
         Assert.Equal(10f * pixelsPerDp, rect.X, 2f);
         Assert.Equal(rig.Host.Engine.Screen.Height - 20f * pixelsPerDp, rect.YMax, 2f);
@@ -183,15 +183,15 @@ public sealed class HouseAdSdkTests
         var view = rig.Sdk.Overlay.Banners.Single().Value;
         ad.Load(rig.Sdk.CreateRequest());
         rig.Host.RunFrames(1);
-        Assert.False(view.SceneObject.ActiveSelf);
+        Assert.False(view.SceneObject.SelfActive);
 
         rig.Pass(AdSettings.DefaultLoadLatencySeconds);
         scenes.Load("Next");
         rig.Host.RunFrames(1);
-        Assert.True(view.SceneObject.ActiveInHierarchy);
+        Assert.True(view.SceneObject.TreeActive);
         Assert.Same(scenes.Survivors, view.SceneObject.Scene);
 
-        rig.Tap(view.GetComponent<Button>()!);
+        rig.Tap(view.Get<Button>()!);
         ad.Destroy();
         Assert.True(view.SceneObject.IsDestroyed);
         Assert.Equal(["Loaded", "Opening", "Closed"], rig.Heard);
@@ -202,7 +202,7 @@ public sealed class HouseAdSdkTests
     {
         var rig = new HouseAdRig();
         var hud = UIWidgets.Canvas(rig.Host.Engine.Scenes.ActiveScene, "HUD", sortOrder: 100);
-        var overlay = rig.Sdk.Overlay.GetComponent<Canvas>()!;
+        var overlay = rig.Sdk.Overlay.Get<Canvas>()!;
 
         Assert.True(overlay.SortOrder > hud.SortOrder);
         Assert.Same(rig.Host.Engine.Scenes.Survivors, overlay.SceneObject.Scene);

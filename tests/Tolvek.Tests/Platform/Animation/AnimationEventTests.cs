@@ -89,7 +89,7 @@ public sealed class AnimationEventTests
         var controller = host.Engine.Scenes.ActiveScene.CreateObject("a").AddController(machine);
 
         host.RunFrames(2);
-        controller.SetTrigger("Skip");
+        controller.RaiseTrigger("Skip");
         host.RunFrames(6);
 
         Assert.Equal(0, fired);
@@ -118,7 +118,7 @@ public sealed class AnimationEventTests
         var (host, log, _) = TestHost.Create(frameTime: 0.25);
         var clip = new AnimationClip("Label", 1f).AddEvent<Probe>(0.5f, probe => probe.Text = "shown");
         var withProbe = AnimationKit.Play(host, clip);
-        var probe = withProbe.SceneObject.AddComponent<Probe>();
+        var probe = withProbe.SceneObject.Attach<Probe>();
         var without = AnimationKit.Play(host, clip);
         without.SceneObject.Name = "bare";
 

@@ -7,7 +7,7 @@ namespace Tolvek.Tests.Platform.Animation;
 internal static class AnimationKit
 {
     public static AnimationController AddController(this SceneObject sceneObject, AnimationStateMachine machine) =>
-        sceneObject.AddComponent<AnimationController>(c => c.StateMachine = machine);
+        sceneObject.Attach<AnimationController>(c => c.StateMachine = machine);
 
     /// <summary>An object that plays one clip, once or looping.</summary>
     public static AnimationController Play(HeadlessHost host, AnimationClip clip, bool loop = false) =>

@@ -56,7 +56,7 @@ public sealed class AnimationTrackTests
         for (var frame = 0; frame < 4; frame++)
         {
             host.RunFrames(1);
-            seen.Add(sparkle.ActiveSelf);
+            seen.Add(sparkle.SelfActive);
         }
 
         Assert.Equal([false, true, false, false], seen);
@@ -68,7 +68,7 @@ public sealed class AnimationTrackTests
         var (host, _, _) = TestHost.Create(frameTime: 0.25);
         var scene = host.Engine.Scenes.ActiveScene;
         var root = scene.CreateObject("Popup");
-        var probe = scene.CreateObject("Label", root.Transform).AddComponent<Probe>();
+        var probe = scene.CreateObject("Label", root.Transform).Attach<Probe>();
         var clip = new AnimationClip("Fade", 0.5f)
             .AddFloat<Probe>("Label", FloatCurve.Linear(0f, 1f, 0.5f, 0f), (p, alpha) => p.Alpha = alpha)
             .AddColor<Probe>("Label", ColorGradient.TwoColors(Color.Black, Color.White), (p, tint) => p.Tint = tint)
@@ -121,7 +121,7 @@ public sealed class AnimationTrackTests
         var (host, _, _) = TestHost.Create(frameTime: 0.25);
         var scene = host.Engine.Scenes.ActiveScene;
         var template = scene.CreateTemplate("Popup");
-        var templateProbe = scene.CreateObject("Label", template.Transform).AddComponent<Probe>();
+        var templateProbe = scene.CreateObject("Label", template.Transform).Attach<Probe>();
         var clip = new AnimationClip("Rise", 1f).AddFloat<Probe>("Label", FloatCurve.Linear(0f, 0f, 1f, 1f), (p, v) => p.Alpha = v);
         var machine = new AnimationStateMachine().AddState("Rise", clip);
         template.AddController(machine);
@@ -131,9 +131,9 @@ public sealed class AnimationTrackTests
         var second = template.Clone();
         host.RunFrames(1);
 
-        Assert.Same(machine, first.GetComponent<AnimationController>()!.StateMachine);
-        Assert.Equal(0.5f, first.FindChild("Label")!.GetComponent<Probe>()!.Alpha, 1e-5f);
-        Assert.Equal(0.25f, second.FindChild("Label")!.GetComponent<Probe>()!.Alpha, 1e-5f);
+        Assert.Same(machine, first.Get<AnimationController>()!.StateMachine);
+        Assert.Equal(0.5f, first.FindChild("Label")!.Get<Probe>()!.Alpha, 1e-5f);
+        Assert.Equal(0.25f, second.FindChild("Label")!.Get<Probe>()!.Alpha, 1e-5f);
         Assert.Equal(0f, templateProbe.Alpha);
     }
 
@@ -147,9 +147,9 @@ public sealed class AnimationTrackTests
         controller.Enabled = false;
         host.RunFrames(2);
         controller.Enabled = true;
-        controller.SceneObject.SetActive(false);
+        controller.SceneObject.SetSelfActive(false);
         host.RunFrames(2);
-        controller.SceneObject.SetActive(true);
+        controller.SceneObject.SetSelfActive(true);
         host.RunFrames(1);
 
         Assert.Equal(0.125f, controller.NormalizedTime, 1e-5f);
@@ -161,7 +161,7 @@ public sealed class AnimationTrackTests
         var (host, _, _) = TestHost.Create(frameTime: 1.0 / 60.0);
         var scene = host.Engine.Scenes.ActiveScene;
         var root = scene.CreateObject("Banner");
-        scene.CreateObject("Label", root.Transform).AddComponent<Probe>();
+        scene.CreateObject("Label", root.Transform).Attach<Probe>();
         var ticks = 0;
         var clip = new AnimationClip("Loop", 0.5f)
             .AddPosition("", FloatCurve.EaseInOut(0f, 0f, 0.5f, 1f), null)

@@ -9,8 +9,8 @@ namespace Tolvek.Tests.Platform.Animation;
 /// <summary>Small versions of the animations the game drives, wired the way its scenes wire them.</summary>
 public sealed class GameAnimationTests
 {
-    private static readonly FloatCurve Appear = FloatCurve.Linear(0f, 0f, 0.25f, 1f);
-    private static readonly FloatCurve Vanish = FloatCurve.Linear(0f, 1f, 0.25f, 0f);
+    private static readonly FloatCurve s_appear = FloatCurve.Linear(0f, 0f, 0.25f, 1f);
+    private static readonly FloatCurve s_vanish = FloatCurve.Linear(0f, 1f, 0.25f, 0f);
 
     [Fact]
     public void Splash_logo_fires_both_events_then_closes_when_the_flag_is_set()
@@ -27,8 +27,8 @@ public sealed class GameAnimationTests
         machine.AddAnyStateTransition("Closing").When("LogoEndFlag", true);
         var splash = host.Engine.Scenes.ActiveScene.CreateObject("Splash");
         splash.AddController(machine);
-        var screen = splash.AddComponent<SplashScreen>();
-        var fade = splash.AddComponent<Probe>();
+        var screen = splash.Attach<SplashScreen>();
+        var fade = splash.Attach<Probe>();
 
         host.RunFrames(8);
         Assert.Equal(["shown", "done"], screen.Journal);
@@ -59,17 +59,17 @@ public sealed class GameAnimationTests
         machine.AddTransition("Covering", "Uncovering").When("WipeOut", false);
         machine.AddTransition("Uncovering", "Clear", exitTime: 1f);
         var wipe = host.Engine.Scenes.ActiveScene.CreateObject("Wipe");
-        var panel = wipe.AddComponent<Probe>();
+        var panel = wipe.Attach<Probe>();
         var controller = wipe.AddController(machine);
 
         host.RunFrames(2);
-        controller.SetBool("WipeOut", true);
+        controller.SetFlag("WipeOut", true);
         host.RunFrames(10);
         Assert.Equal(1, ends);
         Assert.Equal("Covering", controller.CurrentState);
         Assert.Equal(Vector2.Zero, panel.Anchor);
 
-        controller.SetBool("WipeOut", false);
+        controller.SetFlag("WipeOut", false);
         host.RunFrames(4);
         Assert.Equal("Clear", controller.CurrentState);
         Assert.Equal(1f, panel.Anchor.X, 1e-5f);
@@ -89,30 +89,30 @@ public sealed class GameAnimationTests
             .AddTrigger("DialogOpen")
             .AddTrigger("DialogClose")
             .AddState("Closed", new AnimationClip("Closed", 0f))
-            .AddState("Opening", new AnimationClip("Opening", 0.25f).AddScale("Panel", Appear, Appear, Appear))
+            .AddState("Opening", new AnimationClip("Opening", 0.25f).AddScale("Panel", s_appear, s_appear, s_appear))
             .AddState("Open", new AnimationClip("Open", 0f))
-            .AddState("Closing", new AnimationClip("Closing", 0.25f).AddScale("Panel", Vanish, Vanish, Vanish).AddEvent(0.25f, _ => closed++));
+            .AddState("Closing", new AnimationClip("Closing", 0.25f).AddScale("Panel", s_vanish, s_vanish, s_vanish).AddEvent(0.25f, _ => closed++));
         machine.AddTransition("Closed", "Opening").WhenTriggered("DialogOpen");
         machine.AddTransition("Opening", "Open", exitTime: 1f);
         machine.AddTransition("Open", "Closing").WhenTriggered("DialogClose");
         machine.AddTransition("Closing", "Closed", exitTime: 1f);
         var controller = dialog.AddController(machine);
 
-        controller.SetTrigger("DialogOpen");
+        controller.RaiseTrigger("DialogOpen");
         host.RunFrames(4);
         Assert.Equal("Open", controller.CurrentState);
         Assert.Equal(Vector3.One, panel.Transform.LocalScale);
 
-        controller.SetTrigger("DialogClose");
+        controller.RaiseTrigger("DialogClose");
         host.RunFrames(4);
         Assert.Equal("Closed", controller.CurrentState);
         Assert.Equal(Vector3.Zero, panel.Transform.LocalScale);
         Assert.Equal(1, closed);
 
         // A close asked for while still opening waits for the open state, then closes it.
-        controller.SetTrigger("DialogOpen");
+        controller.RaiseTrigger("DialogOpen");
         host.RunFrames(1);
-        controller.SetTrigger("DialogClose");
+        controller.RaiseTrigger("DialogClose");
         host.RunFrames(8);
         Assert.Equal("Closed", controller.CurrentState);
         Assert.Equal(2, closed);
@@ -134,9 +134,9 @@ public sealed class GameAnimationTests
         machine.AddTransition("Banner", "Idle", exitTime: 1f);
         var cutin = host.Engine.Scenes.ActiveScene.CreateObject("Cutin");
         var controller = cutin.AddController(machine);
-        var queue = cutin.AddComponent<CutinQueue>();
+        var queue = cutin.Attach<CutinQueue>();
         queue.Pending.AddRange(["Comet", "Willow", "Peony"]);
-        controller.SetInteger("CutinStock", queue.Pending.Count);
+        controller.SetNumber("CutinStock", queue.Pending.Count);
 
         host.RunFrames(11);
         Assert.Equal(["Comet", "Willow", "Peony"], queue.Shown);
@@ -144,7 +144,7 @@ public sealed class GameAnimationTests
 
         host.RunFrames(1);
         Assert.Equal("Idle", controller.CurrentState);
-        Assert.Equal(0, controller.GetInteger("CutinStock"));
+        Assert.Equal(0, controller.GetNumber("CutinStock"));
 
         host.RunFrames(8);
         Assert.Equal(3, queue.Shown.Count);
@@ -156,7 +156,7 @@ public sealed class GameAnimationTests
         var (host, _, _) = TestHost.Create(frameTime: 0.25);
         var scene = host.Engine.Scenes.ActiveScene;
         var template = scene.CreateTemplate("PointPopup");
-        scene.CreateObject("Label", template.Transform).AddComponent<Probe>();
+        scene.CreateObject("Label", template.Transform).Attach<Probe>();
         var clip = new AnimationClip("Popup", 1f)
             .AddPosition("Label", null, FloatCurve.Linear(0f, 0f, 1f, 2f))
             .AddFloat<Probe>("Label", FloatCurve.Linear(0f, 1f, 1f, 0f), (p, a) => p.Alpha = a)
@@ -169,7 +169,7 @@ public sealed class GameAnimationTests
         host.RunFrames(2);
         var label = popup.FindChild("Label")!;
         Assert.Equal(new Vector3(5f, 2f, 0f), label.Transform.Position);
-        Assert.Equal(0.5f, label.GetComponent<Probe>()!.Alpha, 1e-5f);
+        Assert.Equal(0.5f, label.Get<Probe>()!.Alpha, 1e-5f);
 
         var later = template.Clone();
         host.RunFrames(2);
@@ -187,12 +187,12 @@ public sealed class GameAnimationTests
     {
         public List<string> Journal { get; } = [];
 
-        public AnimationController Controller => SceneObject.RequireComponent<AnimationController>();
+        public AnimationController Controller => SceneObject.Require<AnimationController>();
 
         public void Finish()
         {
             Journal.Add("done");
-            Controller.SetBool("LogoEndFlag", true);
+            Controller.SetFlag("LogoEndFlag", true);
         }
     }
 
@@ -208,7 +208,7 @@ public sealed class GameAnimationTests
         public void Drop()
         {
             Pending.RemoveAt(0);
-            SceneObject.RequireComponent<AnimationController>().SetInteger("CutinStock", Pending.Count);
+            SceneObject.Require<AnimationController>().SetNumber("CutinStock", Pending.Count);
         }
     }
 }

@@ -6,14 +6,14 @@ namespace Tolvek.Tests.Platform.Animation;
 
 public sealed class TransitionTests
 {
-    private static readonly AnimationClip Hold = new("Hold", 1f);
+    private static readonly AnimationClip s_hold = new("s_hold", 1f);
 
     private static AnimationStateMachine States(params string[] names)
     {
         var machine = new AnimationStateMachine().AddBool("Flag").AddInt("Count").AddTrigger("Go");
         foreach (var name in names)
         {
-            machine.AddState(name, Hold, loop: true);
+            machine.AddState(name, s_hold, loop: true);
         }
 
         return machine;
@@ -50,11 +50,11 @@ public sealed class TransitionTests
             _ => transition.WhenTriggered("Go"),
         };
         var controller = host.Engine.Scenes.ActiveScene.CreateObject("a").AddController(machine);
-        controller.SetBool("Flag", value != 0);
-        controller.SetInteger("Count", value);
+        controller.SetFlag("Flag", value != 0);
+        controller.SetNumber("Count", value);
         if (value != 0)
         {
-            controller.SetTrigger("Go");
+            controller.RaiseTrigger("Go");
         }
 
         host.RunFrames(1);
@@ -71,7 +71,7 @@ public sealed class TransitionTests
         machine.AddTransition("B", "C").WhenTriggered("Go");
         var controller = host.Engine.Scenes.ActiveScene.CreateObject("a").AddController(machine);
 
-        controller.SetTrigger("Go");
+        controller.RaiseTrigger("Go");
         host.RunFrames(3);
 
         Assert.Equal("B", controller.CurrentState);
@@ -86,16 +86,16 @@ public sealed class TransitionTests
         machine.AddTransition("B", "C").WhenTriggered("Go");
         var controller = host.Engine.Scenes.ActiveScene.CreateObject("a").AddController(machine);
 
-        controller.SetTrigger("Go");
+        controller.RaiseTrigger("Go");
         host.RunFrames(3);
         Assert.Equal("A", controller.CurrentState);
 
-        controller.SetBool("Flag", true);
+        controller.SetFlag("Flag", true);
         host.RunFrames(1);
         Assert.Equal("B", controller.CurrentState);
 
-        controller.SetTrigger("Go");
-        controller.ResetTrigger("Go");
+        controller.RaiseTrigger("Go");
+        controller.ClearTrigger("Go");
         host.RunFrames(2);
         Assert.Equal("B", controller.CurrentState);
     }
@@ -109,14 +109,14 @@ public sealed class TransitionTests
         machine.AddTransition("A", "C").When("Flag", true);
         machine.AddAnyStateTransition("D").WhenTriggered("Go");
         var controller = host.Engine.Scenes.ActiveScene.CreateObject("a").AddController(machine);
-        controller.SetBool("Flag", true);
-        controller.SetTrigger("Go");
+        controller.SetFlag("Flag", true);
+        controller.RaiseTrigger("Go");
 
         host.RunFrames(1);
         Assert.Equal("D", controller.CurrentState);
 
         var second = host.Engine.Scenes.ActiveScene.CreateObject("b").AddController(machine);
-        second.SetBool("Flag", true);
+        second.SetFlag("Flag", true);
         host.RunFrames(1);
         Assert.Equal("B", second.CurrentState);
     }
@@ -128,7 +128,7 @@ public sealed class TransitionTests
         var machine = States("A", "Closing");
         machine.AddAnyStateTransition("Closing").When("Flag", true);
         var controller = host.Engine.Scenes.ActiveScene.CreateObject("a").AddController(machine);
-        controller.SetBool("Flag", true);
+        controller.SetFlag("Flag", true);
 
         host.RunFrames(3);
 
@@ -166,12 +166,12 @@ public sealed class TransitionTests
         var machine = States("A", "B");
         machine.AddTransition("A", "B", exitTime: 0.5f).When("Flag", true);
         var controller = host.Engine.Scenes.ActiveScene.CreateObject("a").AddController(machine);
-        controller.SetBool("Flag", flagFromStart);
+        controller.SetFlag("Flag", flagFromStart);
 
         host.RunFrames(framesToB - 1);
         Assert.Equal("A", controller.CurrentState);
 
-        controller.SetBool("Flag", true);
+        controller.SetFlag("Flag", true);
         host.RunFrames(1);
         Assert.Equal("B", controller.CurrentState);
         Assert.Equal(timeInB, controller.NormalizedTime, 1e-5f);
@@ -183,17 +183,17 @@ public sealed class TransitionTests
         var (host, log, _) = TestHost.Create();
         var controller = host.Engine.Scenes.ActiveScene.CreateObject("hero").AddController(States("A"));
 
-        controller.SetBool("Nope", true);
-        controller.SetBool("Nope", true);
-        Assert.Equal(0, controller.GetInteger("Nope"));
-        controller.SetInteger("Flag", 3);
-        controller.SetTrigger("Flag");
+        controller.SetFlag("Nope", true);
+        controller.SetFlag("Nope", true);
+        Assert.Equal(0, controller.GetNumber("Nope"));
+        controller.SetNumber("Flag", 3);
+        controller.RaiseTrigger("Flag");
         host.RunFrames(1);
 
         Assert.Equal(
             ["Animation controller on 'hero' has no parameter named 'Nope'.", "Animation controller on 'hero' has a Bool parameter, not a Number, named 'Flag'."],
             log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
-        Assert.False(controller.GetBool("Flag"));
+        Assert.False(controller.GetFlag("Flag"));
     }
 
     [Fact]
@@ -205,13 +205,13 @@ public sealed class TransitionTests
         Assert.Throws<ArgumentException>(() => machine.AddTransition("A", "Missing"));
         Assert.Throws<ArgumentException>(() => machine.AddTransition("A", "B").When("Undeclared", true));
         Assert.Throws<ArgumentException>(() => machine.AddTransition("A", "B").WhenGreater("Flag", 1));
-        Assert.Throws<ArgumentException>(() => machine.AddState("A", Hold));
-        Assert.Throws<ArgumentOutOfRangeException>(() => new AnimationStateMachine().AddState("Once", Hold).AddTransition("Once", "Once", exitTime: 1.5f));
+        Assert.Throws<ArgumentException>(() => machine.AddState("A", s_hold));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AnimationStateMachine().AddState("Once", s_hold).AddTransition("Once", "Once", exitTime: 1.5f));
 
         host.Engine.Scenes.ActiveScene.CreateObject("a").AddController(machine);
         host.RunFrames(1);
 
         Assert.Throws<InvalidOperationException>(() => machine.AddInt("Late"));
-        Assert.Throws<InvalidOperationException>(() => Hold.AddEvent(0f, _ => { }));
+        Assert.Throws<InvalidOperationException>(() => s_hold.AddEvent(0f, _ => { }));
     }
 }

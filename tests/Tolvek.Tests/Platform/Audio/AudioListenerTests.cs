@@ -34,9 +34,9 @@ public sealed class AudioListenerTests
     public void A_sound_pans_by_where_it_shows_across_the_picture(float viewportX, float pan)
     {
         var listener = Listener();
-        var camera = listener.SceneObject.RequireComponent<Camera>();
+        var camera = listener.SceneObject.Require<Camera>();
 
-        var place = listener.Place(camera.ViewportToWorldPoint(new Vector3(viewportX, 0.5f, 10f)), travels: true);
+        var place = listener.Place(camera.WorldFromViewport(new Vector3(viewportX, 0.5f, 10f)), travels: true);
 
         Assert.Equal(pan, place.Pan, 4);
     }
@@ -64,7 +64,7 @@ public sealed class AudioListenerTests
         listener.SceneObject.Destroy();
         host.RunFrames(1);
 
-        audio.PlayOneShot(VoiceMixerTests.Tone(0.1f, 440f, 0.5f), new Vector3(30f, 0f, 90f));
+        audio.PlayOnce(VoiceMixerTests.Tone(0.1f, 440f, 0.5f), new Vector3(30f, 0f, 90f));
 
         var heard = Assert.Single(((SilentAudioDevice)audio.Device).Heard());
         Assert.Null(audio.Listener);
@@ -77,7 +77,7 @@ public sealed class AudioListenerTests
         var (host, _, _) = TestHost.Create();
         Listener(host);
         var device = (SilentAudioDevice)host.Engine.GetSystem<AudioSystem>().Device;
-        var source = host.Engine.Scenes.ActiveScene.CreateObject("Far").AddComponent<AudioSource>(s =>
+        var source = host.Engine.Scenes.ActiveScene.CreateObject("Far").Attach<AudioSource>(s =>
         {
             s.Clip = VoiceMixerTests.Tone(0.1f, 440f, 0.5f);
             s.Loop = true;
@@ -100,8 +100,8 @@ public sealed class AudioListenerTests
     private static AudioListener Listener(Tolvek.Platform.Headless.HeadlessHost? host = null)
     {
         host ??= TestHost.Create().Host;
-        var camera = host.Engine.Scenes.ActiveScene.CreateObject("Camera").AddComponent<Camera>(c => c.FieldOfView = 90f);
-        return camera.SceneObject.AddComponent<AudioListener>(l =>
+        var camera = host.Engine.Scenes.ActiveScene.CreateObject("Camera").Attach<Camera>(c => c.FieldOfView = 90f);
+        return camera.SceneObject.Attach<AudioListener>(l =>
         {
             l.SpeedOfSound = 340f;
             l.NearDistance = 10f;

@@ -64,9 +64,9 @@ public sealed class AudioSourceTests
         source.Volume = 0.5f;
         source.Play();
 
-        source.PlayOneShot(s_boom);
-        source.PlayOneShot(s_boom);
-        source.PlayOneShot(s_boom, 0.5f);
+        source.PlayOnce(s_boom);
+        source.PlayOnce(s_boom);
+        source.PlayOnce(s_boom, 0.5f);
         host.RunFrames(1);
 
         Assert.Equal(3, device.PlayCount("boom"));
@@ -114,7 +114,7 @@ public sealed class AudioSourceTests
         var (host, device, source) = Start(s => s.Loop = true);
         source.Play();
 
-        var clone = source.SceneObject.Clone().RequireComponent<AudioSource>();
+        var clone = source.SceneObject.Clone().Require<AudioSource>();
         clone.Stop();
         host.RunFrames(1);
 
@@ -127,7 +127,7 @@ public sealed class AudioSourceTests
     public void Play_without_a_clip_warns_and_stays_quiet()
     {
         var (host, log, _) = TestHost.Create(FrameTime);
-        var source = host.Engine.Scenes.ActiveScene.CreateObject("mute").AddComponent<AudioSource>();
+        var source = host.Engine.Scenes.ActiveScene.CreateObject("mute").Attach<AudioSource>();
 
         source.Play();
 
@@ -139,7 +139,7 @@ public sealed class AudioSourceTests
     {
         var (host, _, _) = TestHost.Create(FrameTime);
         var device = (SilentAudioDevice)host.Engine.GetSystem<AudioSystem>().Device;
-        var source = host.Engine.Scenes.ActiveScene.CreateObject("shell").AddComponent<AudioSource>(s =>
+        var source = host.Engine.Scenes.ActiveScene.CreateObject("shell").Attach<AudioSource>(s =>
         {
             s.Clip = s_whoosh;
             configure?.Invoke(s);

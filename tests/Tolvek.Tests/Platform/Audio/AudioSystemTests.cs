@@ -30,16 +30,16 @@ public sealed class AudioSystemTests
         var (host, _, _) = TestHost.Create();
         var audio = host.Engine.GetSystem<AudioSystem>();
         var device = Assert.IsType<SilentAudioDevice>(audio.Device);
-        var source = host.Engine.Scenes.ActiveScene.CreateObject("source").AddComponent<AudioSource>();
+        var source = host.Engine.Scenes.ActiveScene.CreateObject("source").Attach<AudioSource>();
 
         audio.MasterVolume = 0.5f;
         audio.EffectsVolume = 0.4f;
         Assert.Equal(0.5f, device.MasterVolume);
-        source.PlayOneShot(s_boom);
+        source.PlayOnce(s_boom);
         Assert.Equal(0.4f, device.LastPlayVolume);
 
         // Interface clicks go straight to the system: the effects level is not theirs.
-        audio.PlayOneShot(s_boom, 0.7f);
+        audio.PlayOnce(s_boom, 0.7f);
         Assert.Equal(0.7f, device.LastPlayVolume);
 
         audio.ListenerVolume = 0f;
@@ -68,9 +68,9 @@ public sealed class AudioSystemTests
         var audio = host.Engine.GetSystem<AudioSystem>();
         var device = (SilentAudioDevice)audio.Device;
 
-        audio.PlayOneShot(s_boom);
-        audio.PlayOneShot(s_boom, 0.5f);
-        audio.PlayOneShot(s_boom, 3f);
+        audio.PlayOnce(s_boom);
+        audio.PlayOnce(s_boom, 0.5f);
+        audio.PlayOnce(s_boom, 3f);
         host.RunFrames(1);
 
         Assert.Equal(3, device.PlayCount("boom"));
@@ -100,17 +100,17 @@ public sealed class AudioSystemTests
         var audio = host.Engine.GetSystem<AudioSystem>();
         var device = (SilentAudioDevice)audio.Device;
         var scene = host.Engine.Scenes.ActiveScene;
-        var air = scene.CreateObject("Air").AddComponent<AudioSource>(s =>
+        var air = scene.CreateObject("Air").Attach<AudioSource>(s =>
         {
             s.Clip = s_boom;
             s.Loop = true;
             s.Ambient = true;
         });
-        var speaker = scene.CreateObject("Speaker").AddComponent<AudioSource>();
+        var speaker = scene.CreateObject("Speaker").Attach<AudioSource>();
         audio.EffectsVolume = 0.5f;
 
         var heard = new List<float>();
-        foreach (var play in new Action[] { () => speaker.PlayOneShot(s_boom, 0.8f), air.Play, () => audio.PlayOneShot(s_boom, 0.8f) })
+        foreach (var play in new Action[] { () => speaker.PlayOnce(s_boom, 0.8f), air.Play, () => audio.PlayOnce(s_boom, 0.8f) })
         {
             play();
             heard.Add(device.LastPlayVolume);

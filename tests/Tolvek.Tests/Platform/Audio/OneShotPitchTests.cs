@@ -18,10 +18,10 @@ public sealed class OneShotPitchTests
     public void A_source_one_shot_reaches_the_device_at_its_pitch_kept_within_two_octaves(float pitch, float expected)
     {
         var (host, _, _) = TestHost.Create();
-        var source = host.Engine.Scenes.ActiveScene.CreateObject("Speaker").AddComponent<AudioSource>(s => s.Volume = 0.5f);
+        var source = host.Engine.Scenes.ActiveScene.CreateObject("Speaker").Attach<AudioSource>(s => s.Volume = 0.5f);
         var device = (SilentAudioDevice)host.Engine.GetSystem<AudioSystem>().Device;
 
-        source.PlayOneShot(s_boom, 0.5f, pitch);
+        source.PlayOnce(s_boom, 0.5f, pitch);
 
         Assert.Equal((1, expected, 0.25f), (device.PlayCount("boom"), device.LastPlayPitch, device.LastPlayVolume));
     }

@@ -13,8 +13,8 @@ public sealed class CameraTests
     {
         var camera = MakeCamera(projection);
 
-        var world = camera.ScreenToWorldPoint(new Vector3(270, 480, 25));
-        var ray = camera.ScreenPointToRay(new Vector2(270, 480));
+        var world = camera.WorldFromScreen(new Vector3(270, 480, 25));
+        var ray = camera.RayFromScreen(new Vector2(270, 480));
 
         AssertNear(camera.Transform.Position + (camera.Transform.Forward * 25f), world);
         AssertNear(camera.Transform.Forward, ray.Direction);
@@ -29,9 +29,9 @@ public sealed class CameraTests
         var camera = MakeCamera(projection);
         var world = new Vector3(x, y, z);
 
-        var screen = camera.WorldToScreenPoint(world);
+        var screen = camera.ScreenFromWorld(world);
 
-        AssertNear(world, camera.ScreenToWorldPoint(screen));
+        AssertNear(world, camera.WorldFromScreen(screen));
     }
 
     [Fact]
@@ -40,20 +40,20 @@ public sealed class CameraTests
         var camera = MakeCamera(Projection.Perspective);
         camera.FieldOfView = 90f;
 
-        var bottom = camera.ViewportToWorldPoint(new Vector3(0.5f, 0f, 10f));
+        var bottom = camera.WorldFromViewport(new Vector3(0.5f, 0f, 10f));
 
         // Camera at (0, 20, -50) looking along +z: tan(45°) · 10 below its axis.
         AssertNear(new Vector3(0, 10, -40), bottom);
-        Assert.Equal(0f, camera.WorldToViewportPoint(bottom).Y, 4);
+        Assert.Equal(0f, camera.ViewportFromWorld(bottom).Y, 4);
     }
 
     [Fact]
     public void A_ray_through_a_screen_point_passes_through_that_points_world_position()
     {
         var camera = MakeCamera(Projection.Perspective);
-        var target = camera.ScreenToWorldPoint(new Vector3(100, 800, 30));
+        var target = camera.WorldFromScreen(new Vector3(100, 800, 30));
 
-        var ray = camera.ScreenPointToRay(new Vector2(100, 800));
+        var ray = camera.RayFromScreen(new Vector2(100, 800));
         var along = Vector3.Dot(target - ray.Origin, ray.Direction);
 
         AssertNear(target, ray.Origin + (ray.Direction * along));
@@ -62,7 +62,7 @@ public sealed class CameraTests
     private static Camera MakeCamera(Projection projection)
     {
         var (host, _, _) = TestHost.Create();
-        var camera = host.Engine.Scenes.ActiveScene.CreateObject("camera").AddComponent<Camera>();
+        var camera = host.Engine.Scenes.ActiveScene.CreateObject("camera").Attach<Camera>();
         camera.Projection = projection;
         camera.Transform.Position = new Vector3(0, 20, -50);
         return camera;

@@ -13,9 +13,9 @@ public sealed class FailingDrawTests
     {
         var (host, log, _) = TestHost.Create();
         var scene = host.Engine.Scenes.ActiveScene;
-        scene.CreateObject("Camera").AddComponent<Camera>();
-        scene.CreateObject("World").AddComponent<PushesAndFails>();
-        scene.CreateObject("Overlay").AddComponent<PushesAndFails>();
+        scene.CreateObject("Camera").Attach<Camera>();
+        scene.CreateObject("World").Attach<PushesAndFails>();
+        scene.CreateObject("Overlay").Attach<PushesAndFails>();
 
         host.RunFrames(3);
 

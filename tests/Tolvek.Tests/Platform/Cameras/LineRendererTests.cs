@@ -8,7 +8,7 @@ namespace Tolvek.Tests.Platform.Cameras;
 
 public sealed class LineRendererTests
 {
-    private static readonly Vector3[] Square = [new(0, 0, 0), new(2, 0, 0), new(2, 2, 0), new(0, 2, 0)];
+    private static readonly Vector3[] s_square = [new(0, 0, 0), new(2, 0, 0), new(2, 2, 0), new(0, 2, 0)];
 
     [Theory]
     [InlineData(0, false, 0)]
@@ -23,7 +23,7 @@ public sealed class LineRendererTests
         line.PositionCount = points;
         for (var i = 0; i < points; i++)
         {
-            line.SetPosition(i, Square[i]);
+            line.SetPosition(i, s_square[i]);
         }
 
         line.Loop = loop;
@@ -38,10 +38,10 @@ public sealed class LineRendererTests
     public void A_looped_line_closes_from_its_last_point_back_to_the_first_and_keeps_its_width_round_corners()
     {
         var (host, line) = Create(new Vector3(1, 1, -10));
-        line.PositionCount = Square.Length;
-        for (var i = 0; i < Square.Length; i++)
+        line.PositionCount = s_square.Length;
+        for (var i = 0; i < s_square.Length; i++)
         {
-            line.SetPosition(i, Square[i]);
+            line.SetPosition(i, s_square[i]);
         }
 
         line.Loop = true;
@@ -50,8 +50,8 @@ public sealed class LineRendererTests
 
         // Each quad is (a, b, c, d): a and d straddle its first point, b and c its second.
         var closing = line.StripVertices[12..].ToArray();
-        AssertNear(Square[3], (closing[0].Position + closing[3].Position) / 2f);
-        AssertNear(Square[0], (closing[1].Position + closing[2].Position) / 2f);
+        AssertNear(s_square[3], (closing[0].Position + closing[3].Position) / 2f);
+        AssertNear(s_square[0], (closing[1].Position + closing[2].Position) / 2f);
 
         // At a right-angled corner the offsets run along the diagonal, √2 times the width apart.
         Assert.Equal(0.1f * MathF.Sqrt(2f), Vector3.Distance(closing[0].Position, closing[3].Position), 4);
@@ -80,8 +80,8 @@ public sealed class LineRendererTests
     {
         var (host, _, _) = TestHost.Create();
         var scene = host.Engine.Scenes.ActiveScene;
-        scene.CreateObject("camera").AddComponent<Camera>().Transform.Position = cameraPosition;
-        var line = scene.CreateObject("line").AddComponent<LineRenderer>();
+        scene.CreateObject("camera").Attach<Camera>().Transform.Position = cameraPosition;
+        var line = scene.CreateObject("line").Attach<LineRenderer>();
         line.Material = new Material(host.Engine.Shaders.Find("sprite"), "Line");
         return (host, line);
     }

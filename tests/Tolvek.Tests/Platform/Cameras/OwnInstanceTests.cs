@@ -16,20 +16,20 @@ public sealed class OwnInstanceTests
         var template = scene.CreateTemplate("shell");
         var sharedMesh = MeshShapes.Cube(1f, Color.White);
         var sharedMaterial = new Material(host.Engine.Shaders.Find("unlit"), "Shell glow");
-        template.AddComponent<MeshFilter>().SharedMesh = sharedMesh;
-        template.AddComponent<MeshRenderer>().SharedMaterial = sharedMaterial;
+        template.Attach<MeshFilter>().SharedMesh = sharedMesh;
+        template.Attach<MeshRenderer>().SharedMaterial = sharedMaterial;
 
         var first = template.Clone();
         var second = template.Clone();
-        var mesh = first.RequireComponent<MeshFilter>().OwnMesh;
+        var mesh = first.Require<MeshFilter>().OwnMesh;
         mesh.Colors = new Color[mesh.VertexCount];
-        first.RequireComponent<MeshRenderer>().OwnMaterial.SetFloat("_ScrPower", 0.7f);
+        first.Require<MeshRenderer>().OwnMaterial.SetScalar("_ScrPower", 0.7f);
 
         Assert.NotSame(sharedMesh, mesh);
-        Assert.Same(mesh, first.RequireComponent<MeshFilter>().OwnMesh);
+        Assert.Same(mesh, first.Require<MeshFilter>().OwnMesh);
         Assert.All(sharedMesh.Colors, c => Assert.Equal(Color.White, c));
         Assert.False(sharedMaterial.HasProperty("_ScrPower"));
-        Assert.Same(sharedMesh, second.RequireComponent<MeshFilter>().SharedMesh);
-        Assert.Equal(new Vector3(0.5f), first.RequireComponent<MeshFilter>().SharedMesh!.Vertices.Aggregate(Vector3.Max));
+        Assert.Same(sharedMesh, second.Require<MeshFilter>().SharedMesh);
+        Assert.Equal(new Vector3(0.5f), first.Require<MeshFilter>().SharedMesh!.Vertices.Aggregate(Vector3.Max));
     }
 }

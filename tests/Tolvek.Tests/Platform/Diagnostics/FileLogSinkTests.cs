@@ -6,7 +6,7 @@ namespace Tolvek.Tests.Platform.Diagnostics;
 
 public sealed class FileLogSinkTests : IDisposable
 {
-    private static readonly DateTime Time = new(2025, 3, 4, 5, 6, 7, 89, DateTimeKind.Utc);
+    private static readonly DateTime s_time = new(2025, 3, 4, 5, 6, 7, 89, DateTimeKind.Utc);
 
     private readonly TempFolder _folder = new();
 
@@ -18,8 +18,8 @@ public sealed class FileLogSinkTests : IDisposable
         var path = _folder.PathOf("not-yet", FileLogSink.FileName);
         using var sink = new FileLogSink(path, new MemoryLogSink());
 
-        sink.Write(LogLevel.Info, Time, "MainGame Scene読込開始");
-        sink.Write(LogLevel.Warning, Time.AddSeconds(1), "ネットワークには到達不可");
+        sink.Write(LogLevel.Info, s_time, "MainGame Scene読込開始");
+        sink.Write(LogLevel.Warning, s_time.AddSeconds(1), "ネットワークには到達不可");
 
         var expected = "2025-03-04T05:06:07.089Z INFO MainGame Scene読込開始" + Environment.NewLine
             + "2025-03-04T05:06:08.089Z WARNING ネットワークには到達不可" + Environment.NewLine;
@@ -35,7 +35,7 @@ public sealed class FileLogSinkTests : IDisposable
         {
             for (var i = 0; i < 100; i++)
             {
-                sink.Write(LogLevel.Info, Time, $"line {i:000} " + new string('-', 40));
+                sink.Write(LogLevel.Info, s_time, $"line {i:000} " + new string('-', 40));
             }
         }
 
@@ -54,7 +54,7 @@ public sealed class FileLogSinkTests : IDisposable
 
         using (var sink = new FileLogSink(path, new MemoryLogSink()))
         {
-            sink.Write(LogLevel.Error, Time, "broken");
+            sink.Write(LogLevel.Error, s_time, "broken");
         }
 
         Assert.Equal(["earlier run", "2025-03-04T05:06:07.089Z ERROR broken"], File.ReadAllLines(path));
@@ -69,9 +69,9 @@ public sealed class FileLogSinkTests : IDisposable
         var fallback = new MemoryLogSink();
         using var sink = new FileLogSink(path, fallback);
 
-        sink.Write(LogLevel.Info, Time, "one");
-        sink.Write(LogLevel.Error, Time, "two");
-        sink.Write(LogLevel.Info, Time, "three");
+        sink.Write(LogLevel.Info, s_time, "one");
+        sink.Write(LogLevel.Error, s_time, "two");
+        sink.Write(LogLevel.Info, s_time, "three");
 
         var report = Assert.Single(fallback.Entries);
         Assert.Equal(LogLevel.Error, report.Level);

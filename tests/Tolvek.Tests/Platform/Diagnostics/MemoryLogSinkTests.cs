@@ -4,7 +4,7 @@ namespace Tolvek.Tests.Platform.Diagnostics;
 
 public class MemoryLogSinkTests
 {
-    private static readonly DateTime AnyTime = new(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+    private static readonly DateTime s_anyTime = new(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);
 
     [Theory]
     [InlineData(LogLevel.Warning, "到達不可", true)]
@@ -15,8 +15,8 @@ public class MemoryLogSinkTests
     public void Contains_needs_the_level_and_the_text(LogLevel level, string text, bool expected)
     {
         var sink = new MemoryLogSink();
-        sink.Write(LogLevel.Warning, AnyTime, "ネットワークには到達不可");
-        sink.Write(LogLevel.Info, AnyTime, "MainGame Scene読込開始");
+        sink.Write(LogLevel.Warning, s_anyTime, "ネットワークには到達不可");
+        sink.Write(LogLevel.Info, s_anyTime, "MainGame Scene読込開始");
 
         Assert.Equal(expected, sink.Contains(level, text));
     }
@@ -25,8 +25,8 @@ public class MemoryLogSinkTests
     public void Lines_and_messages_keep_order_until_cleared()
     {
         var sink = new MemoryLogSink();
-        sink.Write(LogLevel.Info, AnyTime, "MainGame Scene読込開始");
-        sink.Write(LogLevel.Error, AnyTime, "broken");
+        sink.Write(LogLevel.Info, s_anyTime, "MainGame Scene読込開始");
+        sink.Write(LogLevel.Error, s_anyTime, "broken");
 
         Assert.Equal(["INFO MainGame Scene読込開始", "ERROR broken"], sink.Lines);
         Assert.Equal(["MainGame Scene読込開始", "broken"], sink.Messages);

@@ -7,7 +7,7 @@ namespace Tolvek.Tests.Platform.Hosting;
 
 public sealed class UrlOpenerTests
 {
-    private static readonly string ContentRoot = Path.Combine(Path.GetTempPath(), "tolvek-content");
+    private static readonly string s_contentRoot = Path.Combine(Path.GetTempPath(), "tolvek-content");
 
     [Theory]
     [InlineData("https://tolvek.example/app/tolvek/License.html", true)]
@@ -28,9 +28,9 @@ public sealed class UrlOpenerTests
     [InlineData("https://tolvek.example/\0", false)]
     public void Only_https_or_a_page_inside_the_content_folder_is_allowed(string address, bool allowed)
     {
-        var resolved = address.Replace("{root}", new Uri(ContentRoot).AbsoluteUri, StringComparison.Ordinal);
+        var resolved = address.Replace("{root}", new Uri(s_contentRoot).AbsoluteUri, StringComparison.Ordinal);
 
-        Assert.Equal(allowed, UrlOpener.IsAllowed(resolved, ContentRoot));
+        Assert.Equal(allowed, UrlOpener.IsAllowed(resolved, s_contentRoot));
     }
 
     [Fact]

@@ -5,9 +5,9 @@ namespace Tolvek.Tests.Platform.Mathematics;
 public class ColorGradientTests
 {
     // Red to blue over [0.2, 0.8]; alpha keyed separately, fading out from 0.5.
-    private static readonly ColorGradient RedToBlue = new(
-        [new GradientColorKey(new Color(0f, 0f, 1f, 0.3f), 0.8f), new GradientColorKey(new Color(1f, 0f, 0f), 0.2f)],
-        [new GradientAlphaKey(1f, 0.5f), new GradientAlphaKey(0f, 1f)]);
+    private static readonly ColorGradient s_redToBlue = new(
+        [new GradientColorStop(new Color(0f, 0f, 1f, 0.3f), 0.8f), new GradientColorStop(new Color(1f, 0f, 0f), 0.2f)],
+        [new GradientAlphaStop(1f, 0.5f), new GradientAlphaStop(0f, 1f)]);
 
     [Theory]
     [InlineData(-1f, 1f, 0f, 1f)]
@@ -20,7 +20,7 @@ public class ColorGradientTests
     [InlineData(2f, 0f, 1f, 0f)]
     public void Evaluate_BlendsColourAndAlphaKeysIndependently(float time, float red, float blue, float alpha)
     {
-        Color color = RedToBlue.Evaluate(time);
+        Color color = s_redToBlue.Evaluate(time);
 
         Assert.Equal(red, color.R, 1e-5f);
         Assert.Equal(0f, color.G, 1e-5f);
@@ -31,7 +31,7 @@ public class ColorGradientTests
     [Fact]
     public void Keys_AreKeptInTimeOrder()
     {
-        Assert.Equal([0.2f, 0.8f], RedToBlue.ColorKeys.Select(k => k.Time));
+        Assert.Equal([0.2f, 0.8f], s_redToBlue.ColorKeys.Select(k => k.Time));
     }
 
     [Fact]

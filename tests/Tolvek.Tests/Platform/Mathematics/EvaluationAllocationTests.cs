@@ -8,8 +8,8 @@ public class EvaluationAllocationTests
     [Fact]
     public void Evaluations_DoNotAllocate()
     {
-        var curve = MinMaxCurve.BetweenCurves(FloatCurve.Linear(0f, 0f, 1f, 1f), FloatCurve.EaseInOut(0f, 1f, 1f, 0f), 2f);
-        var gradient = MinMaxGradient.BetweenGradients(
+        var curve = CurveRange.BetweenCurves(FloatCurve.Linear(0f, 0f, 1f, 1f), FloatCurve.EaseInOut(0f, 1f, 1f, 0f), 2f);
+        var gradient = GradientRange.BetweenGradients(
             ColorGradient.TwoColors(Color.Black, Color.White),
             ColorGradient.TwoColors(Color.White, Color.Clear));
         var random = new RandomSource(1);

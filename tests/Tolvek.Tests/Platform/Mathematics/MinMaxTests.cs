@@ -4,11 +4,11 @@ namespace Tolvek.Tests.Platform.Mathematics;
 
 public class MinMaxTests
 {
-    private static readonly Color Red = new(1f, 0f, 0f);
-    private static readonly Color Blue = new(0f, 0f, 1f);
+    private static readonly Color s_red = new(1f, 0f, 0f);
+    private static readonly Color s_blue = new(0f, 0f, 1f);
 
     // Every field holds a distinct value, so a mode reading the wrong one shows up.
-    private static MinMaxCurve CurveFixture(CurveMode mode) => new()
+    private static CurveRange CurveFixture(CurveMode mode) => new()
     {
         Mode = mode,
         ConstantMin = 2f,
@@ -18,13 +18,13 @@ public class MinMaxTests
         Multiplier = 0.5f,
     };
 
-    private static MinMaxGradient GradientFixture(GradientMode mode) => new()
+    private static GradientRange GradientFixture(GradientMode mode) => new()
     {
         Mode = mode,
-        ColorMin = Red,
-        ColorMax = Blue,
+        ColorMin = s_red,
+        ColorMax = s_blue,
         GradientMin = ColorGradient.TwoColors(Color.Black, Color.White),
-        GradientMax = ColorGradient.TwoColors(Red, Blue),
+        GradientMax = ColorGradient.TwoColors(s_red, s_blue),
     };
 
     [Theory]
@@ -52,16 +52,16 @@ public class MinMaxTests
     {
         var rising = FloatCurve.Linear(0f, 0f, 1f, 1f);
 
-        Assert.Equal(3f, MinMaxCurve.Constant(3f).Evaluate(0.7f, 0f));
-        Assert.Equal(4f, MinMaxCurve.Between(2f, 6f).Evaluate(0.7f, 0.5f));
-        Assert.Equal(1.5f, MinMaxCurve.FromCurve(rising, 3f).Evaluate(0.5f), 1e-5f);
-        Assert.Equal(1f, MinMaxCurve.BetweenCurves(FloatCurve.Constant(0f), rising, 4f).Evaluate(0.5f, 0.5f), 1e-5f);
+        Assert.Equal(3f, CurveRange.Constant(3f).Evaluate(0.7f, 0f));
+        Assert.Equal(4f, CurveRange.Between(2f, 6f).Evaluate(0.7f, 0.5f));
+        Assert.Equal(1.5f, CurveRange.FromCurve(rising, 3f).Evaluate(0.5f), 1e-5f);
+        Assert.Equal(1f, CurveRange.BetweenCurves(FloatCurve.Constant(0f), rising, 4f).Evaluate(0.5f, 0.5f), 1e-5f);
     }
 
     [Fact]
     public void MinMaxCurve_Default_IsConstantZeroWithUnitMultiplier()
     {
-        var curve = new MinMaxCurve();
+        var curve = new CurveRange();
 
         Assert.Equal(CurveMode.Constant, curve.Mode);
         Assert.Equal(1f, curve.Multiplier);
@@ -87,13 +87,13 @@ public class MinMaxTests
     [Fact]
     public void MinMaxGradient_Factories()
     {
-        var redToBlue = ColorGradient.TwoColors(Red, Blue);
+        var redToBlue = ColorGradient.TwoColors(s_red, s_blue);
         var blackToWhite = ColorGradient.TwoColors(Color.Black, Color.White);
 
-        Assert.Equal(Red, MinMaxGradient.FromColor(Red).Evaluate(0.3f, 0f));
-        Assert.Equal(Blue, MinMaxGradient.FromGradient(redToBlue).Evaluate(1f, 0f));
-        Assert.Equal(Blue, MinMaxGradient.Between(Red, Blue).Evaluate(0f, 1f));
-        Assert.Equal(Color.White, MinMaxGradient.BetweenGradients(redToBlue, blackToWhite).Evaluate(1f, 1f));
-        Assert.Equal(Red, MinMaxGradient.RandomFrom(redToBlue).Evaluate(1f, 0f));
+        Assert.Equal(s_red, GradientRange.FromColor(s_red).Evaluate(0.3f, 0f));
+        Assert.Equal(s_blue, GradientRange.FromGradient(redToBlue).Evaluate(1f, 0f));
+        Assert.Equal(s_blue, GradientRange.Between(s_red, s_blue).Evaluate(0f, 1f));
+        Assert.Equal(Color.White, GradientRange.BetweenGradients(redToBlue, blackToWhite).Evaluate(1f, 1f));
+        Assert.Equal(s_red, GradientRange.RandomFrom(redToBlue).Evaluate(1f, 0f));
     }
 }

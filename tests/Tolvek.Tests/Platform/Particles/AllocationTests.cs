@@ -15,23 +15,23 @@ public sealed class AllocationTests
         {
             s.PlayOnCreate = false;
             s.Main.SimulationSpace = SimulationSpace.World;
-            s.Main.StartLifetime = MinMaxCurve.Constant(0.3f);
-            s.Main.StartSpeed = MinMaxCurve.Between(1f, 3f);
+            s.Main.StartLifetime = CurveRange.Constant(0.3f);
+            s.Main.StartSpeed = CurveRange.Between(1f, 3f);
             s.Shape.Enabled = true;
             s.Shape.ShapeType = ShapeType.Sphere;
         });
         var shell = scene.Add(s =>
         {
-            s.Main.StartLifetime = MinMaxCurve.Between(0.5f, 1f);
-            s.Main.StartSpeed = MinMaxCurve.Constant(5f);
-            s.Main.GravityModifier = MinMaxCurve.Constant(1f);
-            s.Emission.RateOverTime = MinMaxCurve.Constant(200f);
+            s.Main.StartLifetime = CurveRange.Between(0.5f, 1f);
+            s.Main.StartSpeed = CurveRange.Constant(5f);
+            s.Main.GravityModifier = CurveRange.Constant(1f);
+            s.Emission.RateOverTime = CurveRange.Constant(200f);
             s.Shape.Enabled = true;
             s.LimitVelocityOverLifetime.Enabled = true;
             s.LimitVelocityOverLifetime.Dampen = 0.2f;
-            s.LimitVelocityOverLifetime.Drag = MinMaxCurve.Constant(0.5f);
+            s.LimitVelocityOverLifetime.Drag = CurveRange.Constant(0.5f);
             s.ColorOverLifetime.Enabled = true;
-            s.ColorOverLifetime.Color = MinMaxGradient.FromGradient(ColorGradient.TwoColors(Color.White, Color.Clear));
+            s.ColorOverLifetime.Color = GradientRange.FromGradient(ColorGradient.TwoColors(Color.White, Color.Clear));
             s.SizeOverLifetime.Enabled = true;
             s.Noise.Enabled = true;
             s.Trails.Enabled = true;

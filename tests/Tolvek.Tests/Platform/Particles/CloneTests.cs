@@ -11,16 +11,16 @@ public sealed class CloneTests
     {
         var scene = new ParticleScene();
         var template = scene.Scene.CreateTemplate("burst");
-        var burst = template.AddComponent<ParticleSystem>(ParticleScene.Quiet);
+        var burst = template.Attach<ParticleSystem>(ParticleScene.Quiet);
         var starObject = scene.Scene.CreateObject("star", template.Transform);
-        var star = starObject.AddComponent<ParticleSystem>(ParticleScene.Quiet);
+        var star = starObject.Attach<ParticleSystem>(ParticleScene.Quiet);
         burst.SubEmitters.Enabled = true;
         burst.SubEmitters.Add(star, SubEmitterType.Death);
         burst.Emission.Bursts.Add(new ParticleBurst(0f, 4));
 
-        var copy = template.Clone().GetComponent<ParticleSystem>()!;
-        copy.Main.StartColor = MinMaxGradient.FromColor(Color.Black);
-        copy.Emission.Bursts[0].Count = MinMaxCurve.Constant(9f);
+        var copy = template.Clone().Get<ParticleSystem>()!;
+        copy.Main.StartColor = GradientRange.FromColor(Color.Black);
+        copy.Emission.Bursts[0].Count = CurveRange.Constant(9f);
         scene.Host.RunFrames(1);
 
         Assert.Equal(Color.White, burst.Main.StartColor.ColorMax);
@@ -28,6 +28,6 @@ public sealed class CloneTests
         Assert.Equal(0, burst.ParticleCount);
         Assert.Equal(9, copy.ParticleCount);
         Assert.NotSame(star, copy.SubEmitters.GetSubEmitterSystem(0));
-        Assert.Same(copy.SceneObject.FindChild("star")!.GetComponent<ParticleSystem>(), copy.SubEmitters.GetSubEmitterSystem(0));
+        Assert.Same(copy.SceneObject.FindChild("star")!.Get<ParticleSystem>(), copy.SubEmitters.GetSubEmitterSystem(0));
     }
 }

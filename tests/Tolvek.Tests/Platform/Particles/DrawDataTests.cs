@@ -32,9 +32,9 @@ public sealed class DrawDataTests
         var scene = new ParticleScene();
         var system = scene.Add(s =>
         {
-            s.Main.StartSize = MinMaxCurve.Constant(2f);
-            s.Main.StartColor = MinMaxGradient.FromColor(new Color(1f, 0f, 0f, 1f));
-            s.Main.StartSpeed = MinMaxCurve.Constant(1f);
+            s.Main.StartSize = CurveRange.Constant(2f);
+            s.Main.StartColor = GradientRange.FromColor(new Color(1f, 0f, 0f, 1f));
+            s.Main.StartSpeed = CurveRange.Constant(1f);
             s.Renderer.RenderMode = mode;
             s.Renderer.LengthScale = 2f;
         });
@@ -57,7 +57,7 @@ public sealed class DrawDataTests
     public void Invisible_particles_are_left_out_and_the_batch_is_appended_to()
     {
         var scene = new ParticleScene();
-        var system = scene.Add(s => s.Main.StartColor = MinMaxGradient.FromColor(Color.Clear));
+        var system = scene.Add(s => s.Main.StartColor = GradientRange.FromColor(Color.Clear));
         system.Emit(3);
         var batch = new VertexBatch();
         batch.AddQuad(default, default, default, default);
@@ -72,10 +72,10 @@ public sealed class DrawDataTests
         var system = scene.Add(s =>
         {
             s.Main.SimulationSpace = SimulationSpace.World;
-            s.Main.StartLifetime = MinMaxCurve.Constant(1f);
-            s.Main.StartSpeed = MinMaxCurve.Constant(4f);
+            s.Main.StartLifetime = CurveRange.Constant(1f);
+            s.Main.StartSpeed = CurveRange.Constant(4f);
             s.Trails.Enabled = true;
-            s.Trails.Lifetime = MinMaxCurve.Constant(0.5f);
+            s.Trails.Lifetime = CurveRange.Constant(0.5f);
             s.Trails.MinVertexDistance = 0.1f;
             s.Trails.DieWithParticles = dieWithParticles;
         });

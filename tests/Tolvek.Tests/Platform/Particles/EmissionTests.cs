@@ -70,7 +70,7 @@ public sealed class EmissionTests
     public void Rate_over_time_emits_its_rate_in_a_second(float rate)
     {
         var scene = new ParticleScene(Frame);
-        var system = scene.Add(s => s.Emission.RateOverTime = MinMaxCurve.Constant(rate));
+        var system = scene.Add(s => s.Emission.RateOverTime = CurveRange.Constant(rate));
 
         scene.RunSeconds(1.0);
 
@@ -84,7 +84,7 @@ public sealed class EmissionTests
         var system = scene.Add(s =>
         {
             s.Main.SimulationSpace = SimulationSpace.World;
-            s.Emission.RateOverDistance = MinMaxCurve.Constant(4f);
+            s.Emission.RateOverDistance = CurveRange.Constant(4f);
         });
         scene.Host.RunFrames(1);
 
@@ -106,7 +106,7 @@ public sealed class EmissionTests
         {
             s.Main.Duration = 1f;
             s.Main.Prewarm = true;
-            s.Emission.RateOverTime = MinMaxCurve.Constant(30f);
+            s.Emission.RateOverTime = CurveRange.Constant(30f);
         });
 
         Assert.InRange(system.ParticleCount, 29, 31);
@@ -118,7 +118,7 @@ public sealed class EmissionTests
         var scene = new ParticleScene(Frame);
         var system = scene.Add(s =>
         {
-            s.Main.StartDelay = MinMaxCurve.Constant(0.5f);
+            s.Main.StartDelay = CurveRange.Constant(0.5f);
             s.Emission.Bursts.Add(new ParticleBurst(0f, 3));
         });
 
@@ -165,7 +165,7 @@ public sealed class EmissionTests
         var system = scene.Add(s =>
         {
             s.Main.MaxParticles = 10;
-            s.Main.StartLifetime = MinMaxCurve.Constant(0.2f);
+            s.Main.StartLifetime = CurveRange.Constant(0.2f);
         });
 
         system.Emit(10);
@@ -184,8 +184,8 @@ public sealed class EmissionTests
         {
             s.Shape.Enabled = true;
             s.Shape.ShapeType = ShapeType.Sphere;
-            s.Main.StartSpeed = MinMaxCurve.Between(1f, 5f);
-            s.Main.StartColor = MinMaxGradient.Between(Color.Black, Color.White);
+            s.Main.StartSpeed = CurveRange.Between(1f, 5f);
+            s.Main.StartColor = GradientRange.Between(Color.Black, Color.White);
         }
 
         var first = scene.Add(Configure, "first");

@@ -13,10 +13,10 @@ public sealed class ModuleTests
         var scene = new ParticleScene(1.0 / 64.0);
         var system = scene.Add(s =>
         {
-            s.Main.StartLifetime = MinMaxCurve.Constant(1f);
-            s.Main.StartColor = MinMaxGradient.FromColor(new Color(1f, 0.5f, 1f, 1f));
+            s.Main.StartLifetime = CurveRange.Constant(1f);
+            s.Main.StartColor = GradientRange.FromColor(new Color(1f, 0.5f, 1f, 1f));
             s.ColorOverLifetime.Enabled = true;
-            s.ColorOverLifetime.Color = MinMaxGradient.FromGradient(ColorGradient.TwoColors(Color.White, new Color(0f, 0f, 0f, 0f)));
+            s.ColorOverLifetime.Color = GradientRange.FromGradient(ColorGradient.TwoColors(Color.White, new Color(0f, 0f, 0f, 0f)));
         });
         system.Emit(1);
 
@@ -33,10 +33,10 @@ public sealed class ModuleTests
         var scene = new ParticleScene(1.0 / 64.0);
         var system = scene.Add(s =>
         {
-            s.Main.StartLifetime = MinMaxCurve.Constant(1f);
-            s.Main.StartSize = MinMaxCurve.Constant(2f);
+            s.Main.StartLifetime = CurveRange.Constant(1f);
+            s.Main.StartSize = CurveRange.Constant(2f);
             s.SizeOverLifetime.Enabled = true;
-            s.SizeOverLifetime.Size = MinMaxCurve.FromCurve(FloatCurve.Linear(0f, 1f, 1f, 0f));
+            s.SizeOverLifetime.Size = CurveRange.FromCurve(FloatCurve.Linear(0f, 1f, 1f, 0f));
         });
         system.Emit(1);
 
@@ -55,9 +55,9 @@ public sealed class ModuleTests
         var scene = new ParticleScene(frameTime);
         var system = scene.Add(s =>
         {
-            s.Main.StartSpeed = MinMaxCurve.Constant(10f);
+            s.Main.StartSpeed = CurveRange.Constant(10f);
             s.LimitVelocityOverLifetime.Enabled = true;
-            s.LimitVelocityOverLifetime.Limit = MinMaxCurve.Constant(2f);
+            s.LimitVelocityOverLifetime.Limit = CurveRange.Constant(2f);
             s.LimitVelocityOverLifetime.Dampen = dampen;
         });
         system.Emit(1);
@@ -73,10 +73,10 @@ public sealed class ModuleTests
         var scene = new ParticleScene();
         var system = scene.Add(s =>
         {
-            s.Main.StartSpeed = MinMaxCurve.Constant(10f);
+            s.Main.StartSpeed = CurveRange.Constant(10f);
             s.LimitVelocityOverLifetime.Enabled = true;
-            s.LimitVelocityOverLifetime.Limit = MinMaxCurve.Constant(100f);
-            s.LimitVelocityOverLifetime.Drag = MinMaxCurve.Constant(2f);
+            s.LimitVelocityOverLifetime.Limit = CurveRange.Constant(100f);
+            s.LimitVelocityOverLifetime.Drag = CurveRange.Constant(2f);
         });
         system.Emit(1);
 
@@ -89,7 +89,7 @@ public sealed class ModuleTests
     public void Gravity_modifier_pulls_down_at_world_gravity()
     {
         var scene = new ParticleScene(1.0 / 64.0);
-        var system = scene.Add(s => s.Main.GravityModifier = MinMaxCurve.Constant(0.5f));
+        var system = scene.Add(s => s.Main.GravityModifier = CurveRange.Constant(0.5f));
         system.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         system.Emit(1);
 
@@ -108,7 +108,7 @@ public sealed class ModuleTests
         var system = scene.Add(s =>
         {
             s.VelocityOverLifetime.Enabled = true;
-            s.VelocityOverLifetime.X = MinMaxCurve.Constant(3f);
+            s.VelocityOverLifetime.X = CurveRange.Constant(3f);
         });
         system.Emit(1);
 
@@ -152,8 +152,8 @@ public sealed class ModuleTests
             s.Shape.Enabled = true;
             s.Shape.ShapeType = ShapeType.Edge;
             s.Shape.Radius = 1f;
-            s.Main.StartSpeed = MinMaxCurve.Constant(10f);
-            s.Main.StartSize = MinMaxCurve.Constant(1f);
+            s.Main.StartSpeed = CurveRange.Constant(10f);
+            s.Main.StartSize = CurveRange.Constant(1f);
             s.Main.SimulationSpace = SimulationSpace.World;
         });
         system.Transform.LocalScale = new Vector3(0.4f);

@@ -23,14 +23,14 @@ internal sealed class ParticleScene
     {
         system.UseAutoRandomSeed = false;
         system.RandomSeed = 42;
-        system.Emission.RateOverTime = MinMaxCurve.Constant(0f);
-        system.Main.StartSpeed = MinMaxCurve.Constant(0f);
-        system.Main.StartLifetime = MinMaxCurve.Constant(100f);
+        system.Emission.RateOverTime = CurveRange.Constant(0f);
+        system.Main.StartSpeed = CurveRange.Constant(0f);
+        system.Main.StartLifetime = CurveRange.Constant(100f);
         system.Shape.Enabled = false;
     }
 
     public ParticleSystem Add(Action<ParticleSystem>? configure = null, string name = "system", Transform? parent = null) =>
-        Scene.CreateObject(name, parent).AddComponent<ParticleSystem>(system =>
+        Scene.CreateObject(name, parent).Attach<ParticleSystem>(system =>
         {
             Quiet(system);
             configure?.Invoke(system);

@@ -10,7 +10,7 @@ public sealed class PlaybackTests
     {
         system.Main.Duration = 0.1f;
         system.Main.Loop = false;
-        system.Main.StartLifetime = MinMaxCurve.Constant(0.5f);
+        system.Main.StartLifetime = CurveRange.Constant(0.5f);
         system.Emission.Bursts.Add(new ParticleBurst(0f, 3));
     }
 
@@ -23,7 +23,7 @@ public sealed class PlaybackTests
             ShortBurst(s);
             s.StopAction = StopAction.Callback;
         });
-        var recorder = system.SceneObject.AddComponent<StopRecorder>();
+        var recorder = system.SceneObject.Attach<StopRecorder>();
 
         scene.RunSeconds(0.3);
         Assert.False(system.IsPlaying);
@@ -41,11 +41,11 @@ public sealed class PlaybackTests
         var scene = new ParticleScene();
         var system = scene.Add(s =>
         {
-            s.Main.StartLifetime = MinMaxCurve.Constant(0.5f);
-            s.Emission.RateOverTime = MinMaxCurve.Constant(60f);
+            s.Main.StartLifetime = CurveRange.Constant(0.5f);
+            s.Emission.RateOverTime = CurveRange.Constant(60f);
             s.StopAction = StopAction.Callback;
         });
-        var recorder = system.SceneObject.AddComponent<StopRecorder>();
+        var recorder = system.SceneObject.Attach<StopRecorder>();
         scene.RunSeconds(1.0);
 
         system.Stop();
@@ -78,10 +78,10 @@ public sealed class PlaybackTests
         });
 
         scene.RunSeconds(0.3);
-        Assert.True(system.SceneObject.ActiveSelf);
+        Assert.True(system.SceneObject.SelfActive);
 
         scene.RunSeconds(1.0);
-        Assert.Equal(activeAfter, system.SceneObject.ActiveSelf);
+        Assert.Equal(activeAfter, system.SceneObject.SelfActive);
         Assert.Equal(destroyedAfter, system.SceneObject.IsDestroyed);
     }
 
@@ -91,9 +91,9 @@ public sealed class PlaybackTests
     public void Stop_reaches_child_systems_unless_told_not_to(bool withChildren, bool childEmitsAfter)
     {
         var scene = new ParticleScene();
-        var parent = scene.Add(s => s.Emission.RateOverTime = MinMaxCurve.Constant(30f), "parent");
+        var parent = scene.Add(s => s.Emission.RateOverTime = CurveRange.Constant(30f), "parent");
         var middle = scene.Scene.CreateObject("plain", parent.Transform);
-        var child = scene.Add(s => s.Emission.RateOverTime = MinMaxCurve.Constant(30f), "child", middle.Transform);
+        var child = scene.Add(s => s.Emission.RateOverTime = CurveRange.Constant(30f), "child", middle.Transform);
         scene.RunSeconds(0.5);
 
         parent.Stop(withChildren);

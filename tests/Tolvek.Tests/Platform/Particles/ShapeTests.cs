@@ -25,7 +25,7 @@ public sealed class ShapeTests
         var system = scene.Add(s =>
         {
             s.Shape.Enabled = true;
-            s.Main.StartSpeed = MinMaxCurve.Constant(1f);
+            s.Main.StartSpeed = CurveRange.Constant(1f);
             shape(s.Shape);
         });
         system.Emit(200);

@@ -8,5 +8,5 @@ internal sealed class StopRecorder : Component
 {
     public List<int> LiveAtStop { get; } = [];
 
-    protected override void OnParticleSystemStopped() => LiveAtStop.Add(GetComponent<ParticleSystem>()!.ParticleCount);
+    protected override void OnParticlesStopped() => LiveAtStop.Add(Get<ParticleSystem>()!.ParticleCount);
 }

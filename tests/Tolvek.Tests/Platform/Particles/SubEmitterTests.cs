@@ -13,11 +13,11 @@ public sealed class SubEmitterTests
             s =>
             {
                 s.Main.SimulationSpace = SimulationSpace.World;
-                s.Main.StartLifetime = MinMaxCurve.Constant(0.5f);
-                s.Main.StartSpeed = MinMaxCurve.Constant(2f);
-                s.Main.StartColor = MinMaxGradient.FromColor(new Color(1f, 0.5f, 0f, 1f));
+                s.Main.StartLifetime = CurveRange.Constant(0.5f);
+                s.Main.StartSpeed = CurveRange.Constant(2f);
+                s.Main.StartColor = GradientRange.FromColor(new Color(1f, 0.5f, 0f, 1f));
                 s.ColorOverLifetime.Enabled = true;
-                s.ColorOverLifetime.Color = MinMaxGradient.FromColor(new Color(1f, 1f, 1f, 0.5f));
+                s.ColorOverLifetime.Color = GradientRange.FromColor(new Color(1f, 1f, 1f, 0.5f));
             },
             "shell");
         parent.Transform.Position = new Vector3(2f, 3f, 0f);
@@ -28,7 +28,7 @@ public sealed class SubEmitterTests
                 s.Emission.Enabled = false;
                 s.Emission.Bursts.Add(new ParticleBurst(0f, 6));
                 s.Main.SimulationSpace = SimulationSpace.World;
-                s.Main.StartColor = MinMaxGradient.FromColor(new Color(1f, 1f, 0.5f, 1f));
+                s.Main.StartColor = GradientRange.FromColor(new Color(1f, 1f, 0.5f, 1f));
             },
             "star",
             parent.Transform);
@@ -98,7 +98,7 @@ public sealed class SubEmitterTests
         var (parent, child) = Crossette(scene, inheritColor: false, emitCount);
         parent.SubEmitters.Emitters[0].Type = SubEmitterType.Trail;
         parent.SubEmitters.Emitters[0].Rate = rate;
-        child.Main.StartLifetime = MinMaxCurve.Constant(100f);
+        child.Main.StartLifetime = CurveRange.Constant(100f);
         parent.Emit(3);
 
         scene.RunSeconds(1.0);

@@ -26,7 +26,7 @@ public sealed class AllocationTests
             for (var i = 0; i < 50; i++)
             {
                 world.Step();
-                hits += world.Raycast(ray, out var hit) && hit.Distance > 0f ? 1 : 0;
+                hits += world.CastRay(ray, out var hit) && hit.Distance > 0f ? 1 : 0;
             }
         }
 

@@ -37,17 +37,17 @@ public sealed class CapsuleColliderTests
         var physics = new PhysicsScene();
         var parent = physics.Scene.CreateObject("turned");
         parent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        var capsule = physics.Scene.CreateObject("capsule", parent.Transform).AddComponent<CapsuleCollider>();
+        var capsule = physics.Scene.CreateObject("capsule", parent.Transform).Attach<CapsuleCollider>();
         var down = PhysicsScene.RayFrom(new Vector3(0.9f, 10f, 0f), -Vector3.UnitY);
 
         // Lying along x, the end cap around x = 0.5 is under the ray; upright it would be missed.
-        Assert.True(capsule.Raycast(down, out var distance, out _));
+        Assert.True(capsule.CastRay(down, out var distance, out _));
         Assert.Equal(10f - 0.3f, distance, 4);
         AssertNear(new Vector3(-1f, -0.5f, -0.5f), capsule.Bounds.Min);
         AssertNear(new Vector3(1f, 0.5f, 0.5f), capsule.Bounds.Max);
 
         parent.Transform.LocalRotation = Quaternion.Identity;
-        Assert.False(capsule.Raycast(down, out _, out _));
+        Assert.False(capsule.CastRay(down, out _, out _));
     }
 
     [Theory]
@@ -60,7 +60,7 @@ public sealed class CapsuleColliderTests
         var capsule = new PhysicsScene().Capsule(Vector3.Zero);
         var ray = PhysicsScene.RayFrom(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz));
 
-        Assert.True(capsule.Raycast(ray, out var hitDistance, out var normal));
+        Assert.True(capsule.CastRay(ray, out var hitDistance, out var normal));
 
         Assert.Equal(distance, hitDistance, 4);
         AssertNear(new Vector3(nx, ny, nz), normal);
@@ -71,9 +71,9 @@ public sealed class CapsuleColliderTests
     {
         var capsule = new PhysicsScene().Capsule(Vector3.Zero);
 
-        Assert.False(capsule.Raycast(PhysicsScene.RayFrom(new Vector3(0f, 0.7f, 0f), Vector3.UnitX), out _, out _));
-        Assert.False(capsule.Raycast(PhysicsScene.RayFrom(new Vector3(-10f, 1.01f, 0f), Vector3.UnitX), out _, out _));
-        Assert.False(capsule.Raycast(PhysicsScene.RayFrom(new Vector3(0f, 10f, 0f), Vector3.UnitY), out _, out _));
+        Assert.False(capsule.CastRay(PhysicsScene.RayFrom(new Vector3(0f, 0.7f, 0f), Vector3.UnitX), out _, out _));
+        Assert.False(capsule.CastRay(PhysicsScene.RayFrom(new Vector3(-10f, 1.01f, 0f), Vector3.UnitX), out _, out _));
+        Assert.False(capsule.CastRay(PhysicsScene.RayFrom(new Vector3(0f, 10f, 0f), Vector3.UnitY), out _, out _));
     }
 
     [Fact]

@@ -88,10 +88,10 @@ public sealed class ContactTests
                 floor.Enabled = false;
                 break;
             case NotGround.CarriedByABody:
-                floor.SceneObject.AddComponent<RigidBody>(b => b.IsKinematic = true);
+                floor.SceneObject.Attach<RigidBody>(b => b.IsKinematic = true);
                 break;
             case NotGround.ObjectInactive:
-                floor.SceneObject.SetActive(false);
+                floor.SceneObject.SetSelfActive(false);
                 break;
         }
 

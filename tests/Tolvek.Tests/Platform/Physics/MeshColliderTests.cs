@@ -8,8 +8,8 @@ namespace Tolvek.Tests.Platform.Physics;
 
 public sealed class MeshColliderTests
 {
-    private static readonly Ray Down = PhysicsScene.RayFrom(new Vector3(1f, 5f, 1f), -Vector3.UnitY);
-    private static readonly Ray Up = PhysicsScene.RayFrom(new Vector3(1f, -5f, 1f), Vector3.UnitY);
+    private static readonly Ray s_down = PhysicsScene.RayFrom(new Vector3(1f, 5f, 1f), -Vector3.UnitY);
+    private static readonly Ray s_up = PhysicsScene.RayFrom(new Vector3(1f, -5f, 1f), Vector3.UnitY);
 
     public enum Emptiness
     {
@@ -25,16 +25,16 @@ public sealed class MeshColliderTests
         var physics = new PhysicsScene();
         var floor = physics.Floor(0f);
 
-        Assert.True(physics.World.Raycast(Down, out var hit));
+        Assert.True(physics.World.CastRay(s_down, out var hit));
         Assert.Same(floor, hit.Collider);
         Assert.Equal(5f, hit.Distance, 4);
         Assert.Equal(Vector3.UnitY, hit.Normal);
 
-        Assert.True(physics.World.Raycast(Up, out hit));
+        Assert.True(physics.World.CastRay(s_up, out hit));
         Assert.Equal(5f, hit.Distance, 4);
         Assert.Equal(-Vector3.UnitY, hit.Normal);
 
-        Assert.False(physics.World.Raycast(PhysicsScene.RayFrom(new Vector3(6f, 5f, 0f), -Vector3.UnitY), out _));
+        Assert.False(physics.World.CastRay(PhysicsScene.RayFrom(new Vector3(6f, 5f, 0f), -Vector3.UnitY), out _));
     }
 
     [Theory]
@@ -46,7 +46,7 @@ public sealed class MeshColliderTests
     {
         var physics = new PhysicsScene();
         var floor = physics.Floor(0f);
-        Assert.True(physics.World.Raycast(Down, out _));
+        Assert.True(physics.World.CastRay(s_down, out _));
         var mesh = floor.Mesh!;
 
         switch (how)
@@ -65,7 +65,7 @@ public sealed class MeshColliderTests
                 break;
         }
 
-        Assert.False(physics.World.Raycast(Down, out _));
+        Assert.False(physics.World.CastRay(s_down, out _));
         physics.Host.RunFrames(1);
     }
 
@@ -74,16 +74,16 @@ public sealed class MeshColliderTests
     {
         var physics = new PhysicsScene();
         var floor = physics.Floor(0f);
-        Assert.True(physics.World.Raycast(Down, out var hit));
+        Assert.True(physics.World.CastRay(s_down, out var hit));
         Assert.Equal(5f, hit.Distance, 4);
 
         floor.Transform.Position = new Vector3(0f, 2f, 0f);
-        Assert.True(physics.World.Raycast(Down, out hit));
+        Assert.True(physics.World.CastRay(s_down, out hit));
         Assert.Equal(3f, hit.Distance, 4);
 
         // Tilted a quarter turn about x the square stands upright, edge-on to the downward ray.
         floor.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        Assert.True(physics.World.Raycast(PhysicsScene.RayFrom(new Vector3(1f, 3f, -5f), Vector3.UnitZ), out hit));
+        Assert.True(physics.World.CastRay(PhysicsScene.RayFrom(new Vector3(1f, 3f, -5f), Vector3.UnitZ), out hit));
         Assert.Equal(5f, hit.Distance, 4);
 
         floor.Transform.LocalRotation = Quaternion.Identity;
@@ -95,7 +95,7 @@ public sealed class MeshColliderTests
         }
 
         mesh.Vertices = raised;
-        Assert.True(physics.World.Raycast(Down, out hit));
+        Assert.True(physics.World.CastRay(s_down, out hit));
         Assert.Equal(2f, hit.Distance, 4);
     }
 
@@ -104,7 +104,7 @@ public sealed class MeshColliderTests
     {
         var physics = new PhysicsScene();
         var mesh = physics.Floor(0f).Mesh!;
-        Assert.True(physics.World.Raycast(Down, out _));
+        Assert.True(physics.World.CastRay(s_down, out _));
 
         for (var i = 0; i < mesh.Vertices.Length; i++)
         {
@@ -113,7 +113,7 @@ public sealed class MeshColliderTests
 
         mesh.MarkChanged();
 
-        Assert.True(physics.World.Raycast(Down, out var hit));
+        Assert.True(physics.World.CastRay(s_down, out var hit));
         Assert.Equal(6f, hit.Distance, 4);
     }
 
@@ -122,12 +122,12 @@ public sealed class MeshColliderTests
     {
         var physics = new PhysicsScene();
         var mesh = new Mesh("stroke") { Vertices = [new(0f, 0f, 0f), new(0f, 0f, 2f), new(2f, 0f, 0f)], Triangles = [0, 1, 2] };
-        var left = physics.Scene.CreateObject("left").AddComponent<MeshCollider>(c => c.Mesh = mesh);
-        var right = physics.Scene.CreateObject("right").AddComponent<MeshCollider>(c => c.Mesh = mesh);
+        var left = physics.Scene.CreateObject("left").Attach<MeshCollider>(c => c.Mesh = mesh);
+        var right = physics.Scene.CreateObject("right").Attach<MeshCollider>(c => c.Mesh = mesh);
         right.Transform.Position = new Vector3(10f, 0f, 0f);
 
-        Assert.True(left.Raycast(PhysicsScene.RayFrom(new Vector3(0.5f, 1f, 0.5f), -Vector3.UnitY), out _, out _));
-        Assert.True(right.Raycast(PhysicsScene.RayFrom(new Vector3(10.5f, 1f, 0.5f), -Vector3.UnitY), out _, out _));
-        Assert.False(right.Raycast(PhysicsScene.RayFrom(new Vector3(0.5f, 1f, 0.5f), -Vector3.UnitY), out _, out _));
+        Assert.True(left.CastRay(PhysicsScene.RayFrom(new Vector3(0.5f, 1f, 0.5f), -Vector3.UnitY), out _, out _));
+        Assert.True(right.CastRay(PhysicsScene.RayFrom(new Vector3(10.5f, 1f, 0.5f), -Vector3.UnitY), out _, out _));
+        Assert.False(right.CastRay(PhysicsScene.RayFrom(new Vector3(0.5f, 1f, 0.5f), -Vector3.UnitY), out _, out _));
     }
 }

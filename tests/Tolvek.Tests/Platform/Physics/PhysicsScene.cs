@@ -27,7 +27,7 @@ internal sealed class PhysicsScene
     {
         var body = Scene.CreateObject("body");
         body.Transform.Position = position;
-        return body.AddComponent<RigidBody>(b => b.Mass = mass);
+        return body.Attach<RigidBody>(b => b.Mass = mass);
     }
 
     /// <summary>A shell as the game builds it: a body at the root, the tagged capsule on a child.</summary>
@@ -36,7 +36,7 @@ internal sealed class PhysicsScene
         var body = Body(position);
         var target = Scene.CreateObject("target", body.Transform);
         target.Tag = ShellTag;
-        target.AddComponent<CapsuleCollider>();
+        target.Attach<CapsuleCollider>();
         return body;
     }
 
@@ -44,7 +44,7 @@ internal sealed class PhysicsScene
     {
         var owner = Scene.CreateObject(name);
         owner.Transform.Position = position;
-        return owner.AddComponent<CapsuleCollider>();
+        return owner.Attach<CapsuleCollider>();
     }
 
     /// <summary>A dynamic ball; its sphere sits on the body's object or on a child of it.</summary>
@@ -52,7 +52,7 @@ internal sealed class PhysicsScene
     {
         var body = Body(position);
         var holder = colliderOnChild ? Scene.CreateObject("ball collider", body.Transform) : body.SceneObject;
-        holder.AddComponent<CapsuleCollider>(c =>
+        holder.Attach<CapsuleCollider>(c =>
         {
             c.Radius = radius;
             c.Height = 2f * radius;
@@ -70,7 +70,7 @@ internal sealed class PhysicsScene
             Vertices = [new(-halfSize, 0f, -halfSize), new(-halfSize, 0f, halfSize), new(halfSize, 0f, halfSize), new(halfSize, 0f, -halfSize)],
             Triangles = [0, 1, 2, 0, 2, 3],
         };
-        return floor.AddComponent<MeshCollider>(c => c.Mesh = mesh);
+        return floor.Attach<MeshCollider>(c => c.Mesh = mesh);
     }
 
     public void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Round(seconds / 0.02f));

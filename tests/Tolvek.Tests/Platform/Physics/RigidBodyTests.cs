@@ -41,7 +41,7 @@ public sealed class RigidBodyTests
         var underGravity = physics.Body(Vector3.Zero);
         var selfPushed = physics.Body(Vector3.Zero);
         selfPushed.UseGravity = false;
-        selfPushed.SceneObject.AddComponent<OwnGravity>();
+        selfPushed.SceneObject.Attach<OwnGravity>();
 
         physics.Host.RunFrames(50);
 
@@ -126,7 +126,7 @@ public sealed class RigidBodyTests
         var physics = new PhysicsScene();
         var body = physics.Body(new Vector3(0f, 5f, 0f));
         body.Enabled = enabled;
-        body.SceneObject.SetActive(active);
+        body.SceneObject.SetSelfActive(active);
 
         physics.Host.RunFrames(10);
 
@@ -152,6 +152,6 @@ public sealed class RigidBodyTests
     /// <summary>Applies its own gravity each fixed step, the way some shells' behaviours do.</summary>
     private sealed class OwnGravity : Component
     {
-        protected override void OnFixedStep() => SceneObject.RequireComponent<RigidBody>().AddAcceleration(new Vector3(0f, -9.81f, 0f));
+        protected override void OnFixedStep() => SceneObject.Require<RigidBody>().AddAcceleration(new Vector3(0f, -9.81f, 0f));
     }
 }

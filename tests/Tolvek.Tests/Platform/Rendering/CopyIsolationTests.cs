@@ -42,25 +42,25 @@ public class CopyIsolationTests
     {
         var texture = new Texture2D(1, 1, name: "dot");
         var source = RenderingFixtures.Material("glow");
-        source.SetFloat("u_strength", 1f);
+        source.SetScalar("u_strength", 1f);
         source.SetTexture("u_texture", texture);
-        source.EnableKeyword("SOFT");
+        source.AddKeyword("SOFT");
 
         var copy = new Material(source);
-        copy.SetFloat("u_strength", 2f);
+        copy.SetScalar("u_strength", 2f);
         copy.SetColor("u_tint", Color.Grey);
-        copy.EnableKeyword("HOT");
-        copy.DisableKeyword("SOFT");
+        copy.AddKeyword("HOT");
+        copy.RemoveKeyword("SOFT");
         copy.BlendMode = BlendMode.Additive;
         copy.Name = "glow (instance)";
-        source.SetFloat("u_other", 5f);
+        source.SetScalar("u_other", 5f);
 
-        Assert.Equal(1f, source.GetFloat("u_strength"));
+        Assert.Equal(1f, source.GetScalar("u_strength"));
         Assert.False(source.HasProperty("u_tint"));
         Assert.Equal(KeywordSet.Of("SOFT"), source.Keywords);
         Assert.Equal(BlendMode.Opaque, source.BlendMode);
         Assert.Equal("glow", source.Name);
-        Assert.Equal(2f, copy.GetFloat("u_strength"));
+        Assert.Equal(2f, copy.GetScalar("u_strength"));
         Assert.False(copy.HasProperty("u_other"));
         Assert.Equal(KeywordSet.Of("HOT"), copy.Keywords);
         Assert.Same(texture, copy.GetTexture("u_texture"));
@@ -74,7 +74,7 @@ public class CopyIsolationTests
         material.SetColor("u_tint", Color.White);
         material.SetTexture("u_texture", null);
 
-        Assert.Equal(0f, material.GetFloat("u_tint"));
+        Assert.Equal(0f, material.GetScalar("u_tint"));
         Assert.Equal(Vector4.One, material.GetVector("u_tint"));
         Assert.Equal(Color.White, material.GetColor("u_tint"));
         Assert.False(material.HasProperty("u_texture"));

@@ -12,8 +12,8 @@ public class DrawLogTests
         var (device, _) = RenderingFixtures.Device();
         var target = new RenderTexture(16, 8, name: "blur");
         var material = RenderingFixtures.Material("blur");
-        material.EnableKeyword("HORIZONTAL");
-        material.SetFloat("u_radius", 2.5f);
+        material.AddKeyword("HORIZONTAL");
+        material.SetScalar("u_radius", 2.5f);
         var quads = new QuadListBuilder(device);
 
         device.SetRenderTarget(target);
@@ -36,7 +36,7 @@ public class DrawLogTests
         Assert.Equal(("blur", 16, 8), (entry.TargetName, entry.TargetWidth, entry.TargetHeight));
         Assert.Equal(("blur", "blur"), (entry.MaterialName, entry.ShaderName));
         Assert.Equal(KeywordSet.Of("HORIZONTAL"), entry.Keywords);
-        Assert.Equal(2.5f, entry.GetFloat("u_radius"));
+        Assert.Equal(2.5f, entry.GetScalar("u_radius"));
         Assert.Equal(4, entry.QuadVertices.Count);
         for (var corner = 0; corner < 4; corner++)
         {
@@ -60,7 +60,7 @@ public class DrawLogTests
 
         device.SetPass(material, 0);
         material.SetColor("u_tint", Color.White);
-        material.EnableKeyword("LATE");
+        material.AddKeyword("LATE");
         quads.DrawFullTarget();
 
         var entry = device.DrawLog[^1];

@@ -11,12 +11,12 @@ public class ShaderVariantTests
         var (device, _) = RenderingFixtures.Device();
         var shader = RenderingFixtures.Shader();
         var first = new Material(shader);
-        first.EnableKeyword("SOFT");
-        first.EnableKeyword("GLOW");
+        first.AddKeyword("SOFT");
+        first.AddKeyword("GLOW");
         var second = new Material(shader);
-        second.EnableKeyword("GLOW");
-        second.EnableKeyword("SOFT");
-        second.EnableKeyword("SOFT");
+        second.AddKeyword("GLOW");
+        second.AddKeyword("SOFT");
+        second.AddKeyword("SOFT");
 
         Assert.True(device.SetPass(first, 0));
         Assert.True(device.SetPass(second, 0));
@@ -33,9 +33,9 @@ public class ShaderVariantTests
         var material = RenderingFixtures.Material();
 
         device.SetPass(material, 0);
-        material.EnableKeyword("GLOW");
+        material.AddKeyword("GLOW");
         device.SetPass(material, 0);
-        material.DisableKeyword("GLOW");
+        material.RemoveKeyword("GLOW");
         device.SetPass(material, 0);
 
         Assert.Equal(1, device.CompileCount(material.Shader, KeywordSet.Empty));
@@ -47,7 +47,7 @@ public class ShaderVariantTests
     {
         var (device, log) = RenderingFixtures.Device();
         var material = new Material(new Shader("broken", "void main() {}", "shaders/broken.glsl"));
-        material.EnableKeyword("GLOW");
+        material.AddKeyword("GLOW");
         var quads = new QuadListBuilder(device);
 
         Assert.False(device.SetPass(material, 0));
@@ -83,6 +83,6 @@ public class ShaderVariantTests
     public void Keyword_ThatCannotBeDefined_IsRejected(string keyword)
     {
         var material = RenderingFixtures.Material();
-        Assert.ThrowsAny<ArgumentException>(() => material.EnableKeyword(keyword));
+        Assert.ThrowsAny<ArgumentException>(() => material.AddKeyword(keyword));
     }
 }

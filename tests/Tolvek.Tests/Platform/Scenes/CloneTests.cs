@@ -14,8 +14,8 @@ public sealed class CloneTests
         var outside = scene.CreateObject("outside");
         var template = scene.CreateTemplate("shell");
         var target = scene.CreateObject("target", template.Transform);
-        var holder = template.AddComponent<Holder>();
-        var targetPart = target.AddComponent<Holder>();
+        var holder = template.Attach<Holder>();
+        var targetPart = target.Attach<Holder>();
         holder.Target = target;
         holder.Part = targetPart;
         holder.Outside = outside;
@@ -27,9 +27,9 @@ public sealed class CloneTests
 
         var copy = template.Clone();
 
-        var copiedHolder = copy.RequireComponent<Holder>();
+        var copiedHolder = copy.Require<Holder>();
         var copiedTarget = copy.FindChild("target")!;
-        var copiedPart = copiedTarget.RequireComponent<Holder>();
+        var copiedPart = copiedTarget.Require<Holder>();
         Assert.Same(copiedTarget, copiedHolder.Target);
         Assert.Same(copiedPart, copiedHolder.Part);
         Assert.Same(outside, copiedHolder.Outside);
@@ -53,7 +53,7 @@ public sealed class CloneTests
         var scene = host.Engine.Scenes.ActiveScene;
         var template = scene.CreateTemplate("t");
         template.Tag = "FireWork";
-        template.AddComponent<CallRecorder>(c => c.Journal = journal);
+        template.Attach<CallRecorder>(c => c.Journal = journal);
         host.RunFrames(1);
         Assert.Empty(journal);
 
@@ -62,9 +62,9 @@ public sealed class CloneTests
 
         // The clone owns a copy of the template's list; the template's stays untouched.
         Assert.Equal("FireWork", copy.Tag);
-        Assert.True(copy.ActiveInHierarchy);
-        Assert.False(template.ActiveInHierarchy);
-        Assert.Equal(["c.create", "c.first"], copy.RequireComponent<CallRecorder>().Journal.Take(2));
+        Assert.True(copy.TreeActive);
+        Assert.False(template.TreeActive);
+        Assert.Equal(["c.create", "c.first"], copy.Require<CallRecorder>().Journal.Take(2));
         Assert.Empty(journal);
     }
 

@@ -17,7 +17,7 @@ public sealed class LifecycleTests
         engine.AddPhaseHandler(FramePhase.Particles, () => journal.Add("particles"));
         engine.AddPhaseHandler(FramePhase.Render, () => journal.Add("render"));
 
-        engine.Scenes.ActiveScene.CreateObject("a").AddComponent<CallRecorder>(c => c.Journal = journal);
+        engine.Scenes.ActiveScene.CreateObject("a").Attach<CallRecorder>(c => c.Journal = journal);
         host.RunFrames(1);
 
         Assert.Equal(
@@ -32,16 +32,16 @@ public sealed class LifecycleTests
         var journal = new List<string>();
         var scene = host.Engine.Scenes.ActiveScene;
         var parent = scene.CreateObject("parent");
-        parent.SetActive(false);
-        scene.CreateObject("child", parent.Transform).AddComponent<CallRecorder>(c => c.Journal = journal);
+        parent.SetSelfActive(false);
+        scene.CreateObject("child", parent.Transform).Attach<CallRecorder>(c => c.Journal = journal);
 
         host.RunFrames(2);
         Assert.Empty(journal);
 
-        parent.SetActive(true);
+        parent.SetSelfActive(true);
         Assert.Equal(["c.create"], journal);
-        parent.SetActive(false);
-        parent.SetActive(true);
+        parent.SetSelfActive(false);
+        parent.SetSelfActive(true);
         host.RunFrames(1);
 
         Assert.Equal(["c.create", "c.first", "c.frame", "c.after"], journal.Where(e => !e.EndsWith(".fixed", StringComparison.Ordinal)));
@@ -52,7 +52,7 @@ public sealed class LifecycleTests
     {
         var (host, _, _) = TestHost.Create();
         var journal = new List<string>();
-        var spawner = host.Engine.Scenes.ActiveScene.CreateObject("spawner").AddComponent<SpawnOnFirstFrame>(s => s.Journal = journal);
+        var spawner = host.Engine.Scenes.ActiveScene.CreateObject("spawner").Attach<SpawnOnFirstFrame>(s => s.Journal = journal);
 
         host.RunFrames(1);
         Assert.Equal(["late.create"], journal);
@@ -70,7 +70,7 @@ public sealed class LifecycleTests
         var scene = host.Engine.Scenes.ActiveScene;
         var root = scene.CreateObject("root");
         var child = scene.CreateObject("child", root.Transform);
-        var recorder = child.AddComponent<CallRecorder>(c => c.Journal = journal);
+        var recorder = child.Attach<CallRecorder>(c => c.Journal = journal);
         host.RunFrames(1);
         journal.Clear();
 
@@ -78,7 +78,7 @@ public sealed class LifecycleTests
 
         Assert.True(child.IsDestroyed);
         Assert.True(recorder.IsDestroyed);
-        Assert.Null(child.GetComponent<CallRecorder>());
+        Assert.Null(child.Get<CallRecorder>());
         Assert.Contains(child, scene.Objects);
 
         host.RunFrames(1);
@@ -94,8 +94,8 @@ public sealed class LifecycleTests
         var (host, log, _) = TestHost.Create();
         var journal = new List<string>();
         var scene = host.Engine.Scenes.ActiveScene;
-        scene.CreateObject("bad").AddComponent<ThrowsInFrame>();
-        scene.CreateObject("good").AddComponent<CallRecorder>(c => c.Journal = journal);
+        scene.CreateObject("bad").Attach<ThrowsInFrame>();
+        scene.CreateObject("good").Attach<CallRecorder>(c => c.Journal = journal);
 
         host.RunFrames(2);
 
@@ -108,7 +108,7 @@ public sealed class LifecycleTests
         public List<string> Journal { get; set; } = [];
 
         protected override void OnBeforeFirstFrame() =>
-            SceneObject.Scene.CreateObject("late").AddComponent<CallRecorder>(c =>
+            SceneObject.Scene.CreateObject("late").Attach<CallRecorder>(c =>
             {
                 c.Journal = Journal;
                 c.Label = "late";

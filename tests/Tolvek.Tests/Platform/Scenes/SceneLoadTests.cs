@@ -62,7 +62,7 @@ public sealed class SceneLoadTests
     {
         var (host, journal) = OpenA();
         var engine = host.Engine;
-        var keeper = engine.Scenes.ActiveScene.CreateObject("keeper").AddComponent<CallRecorder>(c =>
+        var keeper = engine.Scenes.ActiveScene.CreateObject("keeper").Attach<CallRecorder>(c =>
         {
             c.Journal = journal;
             c.Label = "keeper";
@@ -73,7 +73,7 @@ public sealed class SceneLoadTests
 
         if (loadDuringAFrame)
         {
-            engine.Scenes.ActiveScene.CreateObject("loader").AddComponent<LoadOnFirstFrame>(l => l.Scene = "B");
+            engine.Scenes.ActiveScene.CreateObject("loader").Attach<LoadOnFirstFrame>(l => l.Scene = "B");
         }
         else
         {
@@ -94,7 +94,7 @@ public sealed class SceneLoadTests
         string? seen = null;
         engine.Scenes.Register("Wired", scene =>
         {
-            var probe = scene.CreateObject("probe").AddComponent<Probe>();
+            var probe = scene.CreateObject("probe").Attach<Probe>();
             probe.Report = value => seen = value;
             probe.Value = "wired";
             return [1f];
@@ -113,10 +113,10 @@ public sealed class SceneLoadTests
         var drawnBeforeFirstFrame = new List<bool>();
         engine.Scenes.Register("Drawn", scene =>
         {
-            scene.CreateObject("drawable").AddComponent<FirstFrameDrawProbe>(p => p.Drawn = drawnBeforeFirstFrame);
+            scene.CreateObject("drawable").Attach<FirstFrameDrawProbe>(p => p.Drawn = drawnBeforeFirstFrame);
             return [1f];
         });
-        engine.Scenes.ActiveScene.CreateObject("loader").AddComponent<LoadOnFirstFrame>(l => l.Scene = "Drawn");
+        engine.Scenes.ActiveScene.CreateObject("loader").Attach<LoadOnFirstFrame>(l => l.Scene = "Drawn");
 
         host.RunFrames(2);
 
@@ -161,7 +161,7 @@ public sealed class SceneLoadTests
 
     private static IEnumerable<float> Single(Scene scene, string label, List<string> journal)
     {
-        scene.CreateObject(label).AddComponent<CallRecorder>(c =>
+        scene.CreateObject(label).Attach<CallRecorder>(c =>
         {
             c.Journal = journal;
             c.Label = label;

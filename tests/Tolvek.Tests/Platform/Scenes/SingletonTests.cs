@@ -10,8 +10,8 @@ public sealed class SingletonTests
     {
         var (host, _, _) = TestHost.Create();
         var scene = host.Engine.Scenes.ActiveScene;
-        var first = scene.CreateObject("first").AddComponent<Solo>();
-        var second = scene.CreateObject("second").AddComponent<Solo>();
+        var first = scene.CreateObject("first").Attach<Solo>();
+        var second = scene.CreateObject("second").Attach<Solo>();
 
         Assert.Same(first, Solo.Instance);
         Assert.True(second.SceneObject.IsDestroyed);
@@ -23,13 +23,13 @@ public sealed class SingletonTests
     {
         var (host, _, _) = TestHost.Create();
         var scene = host.Engine.Scenes.ActiveScene;
-        var first = scene.CreateObject("first").AddComponent<Solo>();
+        var first = scene.CreateObject("first").Attach<Solo>();
 
         first.SceneObject.Destroy();
         Assert.Null(Solo.Instance);
 
         // Same frame, before the removal at the end of it: the newcomer takes over.
-        var second = scene.CreateObject("second").AddComponent<Solo>();
+        var second = scene.CreateObject("second").Attach<Solo>();
         Assert.Same(second, Solo.Instance);
         Assert.False(second.SceneObject.IsDestroyed);
     }
@@ -39,10 +39,10 @@ public sealed class SingletonTests
     {
         var (one, _, _) = TestHost.Create();
         var (two, _, _) = TestHost.Create();
-        var first = one.Engine.Scenes.ActiveScene.CreateObject("first").AddComponent<Solo>();
-        var second = two.Engine.Scenes.ActiveScene.CreateObject("second").AddComponent<Solo>();
-        var seenByOne = one.Engine.Scenes.ActiveScene.CreateObject("reader").AddComponent<SoloReader>();
-        var seenByTwo = two.Engine.Scenes.ActiveScene.CreateObject("reader").AddComponent<SoloReader>();
+        var first = one.Engine.Scenes.ActiveScene.CreateObject("first").Attach<Solo>();
+        var second = two.Engine.Scenes.ActiveScene.CreateObject("second").Attach<Solo>();
+        var seenByOne = one.Engine.Scenes.ActiveScene.CreateObject("reader").Attach<SoloReader>();
+        var seenByTwo = two.Engine.Scenes.ActiveScene.CreateObject("reader").Attach<SoloReader>();
 
         one.RunFrames(1);
         Assert.Same(first, Solo.Instance);
@@ -62,7 +62,7 @@ public sealed class SingletonTests
         var engine = host.Engine;
         engine.Scenes.Register("With solo", scene =>
         {
-            scene.CreateObject("solo").AddComponent<Solo>();
+            scene.CreateObject("solo").Attach<Solo>();
             return [1f];
         });
         engine.Scenes.Register("Empty", _ => [1f]);
@@ -84,8 +84,8 @@ public sealed class SingletonTests
         Parallel.For(0, 2, i =>
         {
             var (host, _, _) = TestHost.Create();
-            made[i] = host.Engine.Scenes.ActiveScene.CreateObject("solo").AddComponent<Solo>();
-            var reader = host.Engine.Scenes.ActiveScene.CreateObject("reader").AddComponent<SoloReader>();
+            made[i] = host.Engine.Scenes.ActiveScene.CreateObject("solo").Attach<Solo>();
+            var reader = host.Engine.Scenes.ActiveScene.CreateObject("reader").Attach<SoloReader>();
             host.RunFrames(30);
             seen[i] = reader.Seen.Distinct().Single();
         });

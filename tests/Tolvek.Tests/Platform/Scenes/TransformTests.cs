@@ -6,20 +6,20 @@ namespace Tolvek.Tests.Platform.Scenes;
 
 public sealed class TransformTests
 {
-    private static readonly Quaternion QuarterTurnAboutY = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+    private static readonly Quaternion s_quarterTurnAboutY = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
 
     [Fact]
     public void Child_placement_composes_scale_rotation_and_translation_of_the_parent()
     {
         var (parent, child) = Pair();
         parent.Transform.LocalPosition = new Vector3(10, 0, 0);
-        parent.Transform.LocalRotation = QuarterTurnAboutY;
+        parent.Transform.LocalRotation = s_quarterTurnAboutY;
         parent.Transform.LocalScale = new Vector3(2, 2, 2);
         child.Transform.LocalPosition = new Vector3(0, 0, 1);
 
         AssertNear(new Vector3(12, 0, 0), child.Transform.Position);
         AssertNear(Vector3.UnitX, child.Transform.Forward);
-        AssertNear(new Vector3(0, 0, 1), parent.Transform.InverseTransformPoint(new Vector3(12, 0, 0)));
+        AssertNear(new Vector3(0, 0, 1), parent.Transform.ToLocalPoint(new Vector3(12, 0, 0)));
     }
 
     [Theory]
@@ -30,7 +30,7 @@ public sealed class TransformTests
         var (parent, child) = Pair();
         child.Transform.SetParent(null);
         parent.Transform.LocalPosition = new Vector3(5, 5, 5);
-        parent.Transform.LocalRotation = QuarterTurnAboutY;
+        parent.Transform.LocalRotation = s_quarterTurnAboutY;
         child.Transform.LocalPosition = new Vector3(1, 2, 3);
 
         child.Transform.SetParent(parent.Transform, keepWorld);
@@ -43,7 +43,7 @@ public sealed class TransformTests
         else
         {
             AssertNear(new Vector3(1, 2, 3), child.Transform.LocalPosition);
-            AssertNear(parent.Transform.TransformPoint(new Vector3(1, 2, 3)), child.Transform.Position);
+            AssertNear(parent.Transform.ToWorldPoint(new Vector3(1, 2, 3)), child.Transform.Position);
         }
     }
 
@@ -52,7 +52,7 @@ public sealed class TransformTests
     {
         var (parent, child) = Pair();
         parent.Transform.LocalPosition = new Vector3(-3, 1, 0);
-        parent.Transform.LocalRotation = QuarterTurnAboutY;
+        parent.Transform.LocalRotation = s_quarterTurnAboutY;
 
         child.Transform.Position = new Vector3(7, 8, 9);
         child.Transform.Rotation = Quaternion.Identity;

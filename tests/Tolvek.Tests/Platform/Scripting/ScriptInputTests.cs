@@ -37,19 +37,19 @@ public sealed class ScriptInputTests
         switch (how)
         {
             case "inactive":
-                okay.SetActive(false);
+                okay.SetSelfActive(false);
                 break;
             case "not interactable":
-                okay.RequireComponent<Button>().Interactable = false;
+                okay.Require<Button>().Interactable = false;
                 break;
             case "covered":
                 ui.Image("Sheet", Vector2.Zero, new Vector2(2000f, 4000f));
                 break;
             case "disabled by its first frame update":
-                okay.AddComponent<DisablesItsButton>();
+                okay.Attach<DisablesItsButton>();
                 break;
             default:
-                ((RectTransform)okay.Transform).AnchoredPosition = new Vector2(5000f, 0f);
+                ((UIRect)okay.Transform).AnchoredPosition = new Vector2(5000f, 0f);
                 break;
         }
 
@@ -107,11 +107,11 @@ public sealed class ScriptInputTests
         return (ui, scripted, clicks);
     }
 
-    private static void Label(Button button, string text) => UIWidgets.Text(button.RectTransform, "Label", text, 48f);
+    private static void Label(Button button, string text) => UIWidgets.Text(button.UIRect, "Label", text, 48f);
 
     /// <summary>A button usable only until its owner's first frame update, as the reward button is before an advert has loaded.</summary>
     private sealed class DisablesItsButton : Component
     {
-        protected override void OnFrame() => SceneObject.RequireComponent<Button>().Interactable = false;
+        protected override void OnFrame() => SceneObject.Require<Button>().Interactable = false;
     }
 }

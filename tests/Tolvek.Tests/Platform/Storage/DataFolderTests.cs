@@ -7,7 +7,7 @@ public class DataFolderTests
     private const string Home = "/home/ann";
     private const string AppData = "/appdata";
 
-    private static readonly string HomeData = Path.Combine(Home, ".local", "share", "tolvek");
+    private static readonly string s_homeData = Path.Combine(Home, ".local", "share", "tolvek");
 
     // override, XDG_DATA_HOME, uses XDG folders, expected
     public static TheoryData<string?, string?, bool, string> Cases => new()
@@ -15,9 +15,9 @@ public class DataFolderTests
         { "/games/saves", "/xdg", true, "/games/saves" },
         { "saves", null, true, Path.GetFullPath("saves") },
         { null, "/xdg", true, Path.Combine("/xdg", "tolvek") },
-        { null, "xdg", true, HomeData },
-        { null, "", true, HomeData },
-        { null, null, true, HomeData },
+        { null, "xdg", true, s_homeData },
+        { null, "", true, s_homeData },
+        { null, null, true, s_homeData },
         { null, "/xdg", false, Path.Combine(AppData, "tolvek") },
         { "/games/saves", null, false, "/games/saves" },
     };

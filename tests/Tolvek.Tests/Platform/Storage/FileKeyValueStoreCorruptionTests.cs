@@ -6,7 +6,7 @@ namespace Tolvek.Tests.Platform.Storage;
 
 public sealed class FileKeyValueStoreCorruptionTests : IDisposable
 {
-    private static readonly DateTime LoadTime = new(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+    private static readonly DateTime s_loadTime = new(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);
 
     private readonly TempFolder _folder = new();
     private readonly MemoryLogSink _logged = new();
@@ -54,8 +54,8 @@ public sealed class FileKeyValueStoreCorruptionTests : IDisposable
         Assert.Contains(CorruptPath, error.Message, StringComparison.Ordinal);
         Assert.False(File.Exists(StorePath), kind);
         Assert.Equal(contents, File.ReadAllBytes(CorruptPath));
-        Assert.False(store.HasKey("FireWork_Level"));
-        Assert.False(store.HasKey("FireWork_Score"));
+        Assert.False(store.IsStored("FireWork_Level"));
+        Assert.False(store.IsStored("FireWork_Score"));
     }
 
     [Fact]
@@ -89,5 +89,5 @@ public sealed class FileKeyValueStoreCorruptionTests : IDisposable
 
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 
-    private FileKeyValueStore Open() => new(StorePath, _log, () => LoadTime);
+    private FileKeyValueStore Open() => new(StorePath, _log, () => s_loadTime);
 }

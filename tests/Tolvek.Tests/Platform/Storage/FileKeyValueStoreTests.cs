@@ -74,7 +74,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
 
         var reopened = Open();
         Assert.Equal(3, reopened.GetInt("FireWork_Level", 0));
-        Assert.False(reopened.HasKey("FireWork_Score"));
+        Assert.False(reopened.IsStored("FireWork_Score"));
     }
 
     [Fact]
@@ -95,12 +95,12 @@ public sealed class FileKeyValueStoreTests : IDisposable
         store.SetInt("FireWork_Level", 3);
         store.SetString("FireWork_Score", "100");
         store.Flush();
-        store.DeleteAll();
+        store.EraseAll();
         store.Flush();
 
         var reopened = Open();
-        Assert.False(reopened.HasKey("FireWork_Level"));
-        Assert.False(reopened.HasKey("FireWork_Score"));
+        Assert.False(reopened.IsStored("FireWork_Level"));
+        Assert.False(reopened.IsStored("FireWork_Score"));
         using var written = JsonDocument.Parse(File.ReadAllBytes(StorePath));
         Assert.Equal(1, written.RootElement.GetProperty("version").GetInt32());
         Assert.Empty(written.RootElement.GetProperty("ints").EnumerateObject());
@@ -169,7 +169,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     {
         var store = Open();
 
-        Assert.False(store.HasKey("FireWork_Level"));
+        Assert.False(store.IsStored("FireWork_Level"));
         Assert.DoesNotContain(_logged.Entries, entry => entry.Level == LogLevel.Error);
     }
 

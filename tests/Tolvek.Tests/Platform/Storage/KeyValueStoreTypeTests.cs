@@ -46,10 +46,10 @@ public sealed class KeyValueStoreTypeTests : IDisposable
         store.SetInt("FireWork_Level", 3);
         store.SetString("FireWork_Score", "100");
 
-        store.DeleteAll();
+        store.EraseAll();
 
-        Assert.False(store.HasKey("FireWork_Level"));
-        Assert.False(store.HasKey("FireWork_Score"));
+        Assert.False(store.IsStored("FireWork_Level"));
+        Assert.False(store.IsStored("FireWork_Score"));
     }
 
     private IKeyValueStore Create(string kind) => kind switch

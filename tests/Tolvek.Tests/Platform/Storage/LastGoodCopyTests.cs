@@ -40,7 +40,7 @@ public sealed class LastGoodCopyTests : IDisposable
 
         var (store, lines) = Open();
 
-        Assert.False(store.HasKey("FireWork_Score"));
+        Assert.False(store.IsStored("FireWork_Score"));
         Assert.Contains("the last good copy cannot be loaded either", Assert.Single(lines), StringComparison.Ordinal);
     }
 
@@ -53,7 +53,7 @@ public sealed class LastGoodCopyTests : IDisposable
 
         var (store, lines) = Open();
 
-        Assert.False(store.HasKey("FireWork_Score"));
+        Assert.False(store.IsStored("FireWork_Score"));
         Assert.Empty(lines);
     }
 

@@ -14,7 +14,7 @@ public sealed class GameTimeTests
     public void Frame_time_feeds_whole_fixed_steps_and_carries_the_rest(double frameTime, int frames, int expectedSteps, double expectedCarry)
     {
         var (host, _, _) = TestHost.Create(frameTime);
-        var counter = host.Engine.Scenes.ActiveScene.CreateObject("counter").AddComponent<StepCounter>();
+        var counter = host.Engine.Scenes.ActiveScene.CreateObject("counter").Attach<StepCounter>();
 
         host.RunFrames(frames);
 
@@ -26,7 +26,7 @@ public sealed class GameTimeTests
     public void A_long_stall_is_capped_to_a_third_of_a_second_of_steps()
     {
         var (host, _, _) = TestHost.Create(frameTime: 5.0);
-        var counter = host.Engine.Scenes.ActiveScene.CreateObject("counter").AddComponent<StepCounter>();
+        var counter = host.Engine.Scenes.ActiveScene.CreateObject("counter").Attach<StepCounter>();
 
         host.RunFrames(1);
 
@@ -38,7 +38,7 @@ public sealed class GameTimeTests
     public void Inside_a_fixed_step_delta_is_the_step_and_time_is_the_step_time()
     {
         var (host, _, _) = TestHost.Create(frameTime: 0.05);
-        var counter = host.Engine.Scenes.ActiveScene.CreateObject("counter").AddComponent<StepCounter>();
+        var counter = host.Engine.Scenes.ActiveScene.CreateObject("counter").Attach<StepCounter>();
 
         host.RunFrames(2);
 

@@ -22,15 +22,15 @@ public sealed class AllocationTests
         var engine = new Engine(new EngineServices { Log = new Log(), Store = new MemoryKeyValueStore(), Clock = new ManualClock(), Input = input, Graphics = device, Seed = 1 });
         var root = UIWidgets.Canvas(engine.Scenes.ActiveScene, "Canvas").Transform;
         var panel = UIWidgets.Panel(root, "Panel", new Vector2(900f, 1500f));
-        UIWidgets.Button(panel, "Button", "PLAY").RectTransform.AnchoredPosition = new Vector2(0f, 600f);
-        UIWidgets.Slider(panel, "Slider").RectTransform.AnchoredPosition = new Vector2(0f, 450f);
-        UIWidgets.Toggle(panel, "Toggle", "Sound", isOn: true).RectTransform.AnchoredPosition = new Vector2(0f, 300f);
+        UIWidgets.Button(panel, "Button", "PLAY").UIRect.AnchoredPosition = new Vector2(0f, 600f);
+        UIWidgets.Slider(panel, "Slider").UIRect.AnchoredPosition = new Vector2(0f, 450f);
+        UIWidgets.Toggle(panel, "Toggle", "Sound", isOn: true).UIRect.AnchoredPosition = new Vector2(0f, 300f);
         var list = UIWidgets.ScrollView(panel, "List", new Vector2(800f, 600f));
         for (var i = 0; i < 20; i++)
         {
             var row = UIWidgets.Image(list.Content!, "Row", null, UIPalette.PanelNavy, new Vector2(0f, 90f));
             row.CornerRadius = 20f;
-            UIWidgets.Text(row.Transform, "Label", string.Create(CultureInfo.InvariantCulture, $"Row number {i} with a long name that wraps"), 40f).RectTransform.StretchToParent();
+            UIWidgets.Text(row.Transform, "Label", string.Create(CultureInfo.InvariantCulture, $"Row number {i} with a long name that wraps"), 40f).UIRect.StretchToParent();
         }
 
         var events = engine.GetSystem<UIEventSystem>();

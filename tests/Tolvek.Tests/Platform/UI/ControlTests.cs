@@ -12,7 +12,7 @@ public sealed class ControlTests
     public void Slider_raises_its_event_when_code_changes_the_value_and_only_then()
     {
         var ui = new UIScene();
-        var slider = ui.Image("Slider", Vector2.Zero, new Vector2(600f, 120f)).SceneObject.AddComponent<Slider>();
+        var slider = ui.Image("Slider", Vector2.Zero, new Vector2(600f, 120f)).SceneObject.Attach<Slider>();
         var seen = new List<float>();
         slider.OnValueChanged.Add(seen.Add);
 
@@ -34,7 +34,7 @@ public sealed class ControlTests
     public void Whole_number_sliders_round_and_clamp(float set, float expected)
     {
         var ui = new UIScene();
-        var slider = ui.Image("Slider", Vector2.Zero, new Vector2(600f, 120f)).SceneObject.AddComponent<Slider>(s =>
+        var slider = ui.Image("Slider", Vector2.Zero, new Vector2(600f, 120f)).SceneObject.Attach<Slider>(s =>
         {
             s.MaxValue = 5f;
             s.WholeNumbers = true;
@@ -49,7 +49,7 @@ public sealed class ControlTests
     public void Slider_follows_the_pointer_along_its_track_and_moves_fill_and_handle()
     {
         var ui = new UIScene();
-        var slider = ui.Image("Slider", Vector2.Zero, new Vector2(600f, 120f)).SceneObject.AddComponent<Slider>(s => s.MaxValue = 10f);
+        var slider = ui.Image("Slider", Vector2.Zero, new Vector2(600f, 120f)).SceneObject.Attach<Slider>(s => s.MaxValue = 10f);
         var fill = UIWidgets.Element(slider.Transform, "Fill");
         var handle = UIWidgets.Element(slider.Transform, "Handle");
         slider.FillRect = fill;
@@ -71,7 +71,7 @@ public sealed class ControlTests
     public void Toggle_flips_on_click_raises_on_every_change_and_shows_its_checkmark()
     {
         var ui = new UIScene();
-        var toggle = ui.Image("Toggle", Vector2.Zero, new Vector2(300f, 120f)).SceneObject.AddComponent<Toggle>();
+        var toggle = ui.Image("Toggle", Vector2.Zero, new Vector2(300f, 120f)).SceneObject.Attach<Toggle>();
         var check = ui.Image("Check", Vector2.Zero, new Vector2(60f, 60f), toggle.Transform);
         toggle.Checkmark = check;
         var seen = new List<bool>();
@@ -95,19 +95,19 @@ public sealed class ControlTests
     public void A_cloned_button_keeps_its_layout_and_clicks_its_own_handler()
     {
         var ui = new UIScene();
-        var template = ui.Engine.Scenes.ActiveScene.CreateTemplate<RectTransform>("Row");
-        UIScene.Place((RectTransform)template.Transform, new Vector2(0f, 300f), new Vector2(400f, 120f));
-        template.AddComponent<UIImage>();
-        var counter = template.AddComponent<ClickCounter>();
-        template.AddComponent<Button>().OnClick.Add(counter.Clicked);
+        var template = ui.Engine.Scenes.ActiveScene.CreateTemplate<UIRect>("Row");
+        UIScene.Place((UIRect)template.Transform, new Vector2(0f, 300f), new Vector2(400f, 120f));
+        template.Attach<UIImage>();
+        var counter = template.Attach<ClickCounter>();
+        template.Attach<Button>().OnClick.Add(counter.Clicked);
 
         var copy = template.Clone(ui.Root);
         ui.Input.Tap(0, ui.Pixel(new Vector2(0f, 300f)));
         ui.Run(3);
 
-        UIScene.AssertRect(new Rect(340f, 1200f, 400f, 120f), ((RectTransform)copy.Transform).Rect);
-        Assert.Equal((0, 1), (counter.Count, copy.GetComponent<ClickCounter>()!.Count));
-        Assert.Same(copy.GetComponent<UIImage>(), copy.GetComponent<Button>()!.TargetGraphic);
+        UIScene.AssertRect(new Rect(340f, 1200f, 400f, 120f), ((UIRect)copy.Transform).Rect);
+        Assert.Equal((0, 1), (counter.Count, copy.Get<ClickCounter>()!.Count));
+        Assert.Same(copy.Get<UIImage>(), copy.Get<Button>()!.TargetGraphic);
     }
 
     [Fact]

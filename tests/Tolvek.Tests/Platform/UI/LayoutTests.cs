@@ -106,14 +106,14 @@ public sealed class LayoutTests
         var ui = new UIScene();
         var content = ui.Element("Content", Vector2.Zero, new Vector2(500f, 0f));
         content.Pivot = new Vector2(0.5f, 1f);
-        content.SceneObject.AddComponent<VerticalLayoutGroup>(g =>
+        content.SceneObject.Attach<VerticalLayoutGroup>(g =>
         {
             g.Spacing = 10f;
             g.Padding = new UIPadding(20f, 30f, 5f, 15f);
         });
         var heights = new[] { 100f, 60f, 80f };
         var rows = heights.Select((h, i) => UIWidgets.Element(content, $"Row {i}", new Vector2(0f, h))).ToArray();
-        rows[1].SceneObject.SetActive(false);
+        rows[1].SceneObject.SetSelfActive(false);
 
         ui.Run();
 

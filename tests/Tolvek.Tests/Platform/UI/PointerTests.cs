@@ -97,10 +97,10 @@ public sealed class PointerTests
 
         ui.Run();
         Assert.True(ui.Events.IsPointerOverUI(0));
-        image.SceneObject.SetActive(false);
+        image.SceneObject.SetSelfActive(false);
         Assert.False(ui.Events.IsPointerOverUI(0));
 
-        image.SceneObject.SetActive(true);
+        image.SceneObject.SetSelfActive(true);
         ui.Run();
         Assert.False(ui.Events.IsPointerOverUI(0));
         Assert.False(ui.Events.IsPointerOverUI(7));
@@ -113,7 +113,7 @@ public sealed class PointerTests
         var clicks = new List<string>();
         ui.Button("Behind", new Vector2(0f, -600f), s_buttonSize, clicks);
         var dialog = ui.Element("Dialog", Vector2.Zero, new Vector2(600f, 400f));
-        UIWidgets.Element(dialog, "Blocker").SceneObject.AddComponent<Blocker>();
+        UIWidgets.Element(dialog, "Blocker").SceneObject.Attach<Blocker>();
         ui.Button("Ok", Vector2.Zero, s_buttonSize, clicks, dialog);
         ui.Input.Tap(0, ui.Pixel(new Vector2(0f, -600f))).Tap(3, ui.Pixel(Vector2.Zero));
 

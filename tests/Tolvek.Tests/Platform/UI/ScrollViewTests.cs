@@ -82,10 +82,10 @@ public sealed class ScrollViewTests
         var (view, _) = List(ui, 10);
         ui.Run();
 
-        var below = (RectTransform)view.Content!.GetChild(6);
+        var below = (UIRect)view.Content!.GetChild(6);
         var belowPixel = new Vector2(270f, below.ScreenRect.Y + 10f);
 
         Assert.Equal(4, ui.DrawLog.Count(e => e.Kind == DrawKind.Rectangle));
-        Assert.Null(ui.Events.Raycast(belowPixel));
+        Assert.Null(ui.Events.CastRay(belowPixel));
     }
 }

@@ -10,7 +10,7 @@ namespace Tolvek.Tests.Platform.UI;
 public sealed class TextTests
 {
     private static UIText Text(UIScene ui, string text, Vector2 size, float fontSize = 20f) =>
-        ui.Element("Text", Vector2.Zero, size).SceneObject.AddComponent<UIText>(t =>
+        ui.Element("Text", Vector2.Zero, size).SceneObject.Attach<UIText>(t =>
         {
             t.Text = text;
             t.FontSize = fontSize;

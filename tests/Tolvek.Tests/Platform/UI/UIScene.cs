@@ -21,7 +21,7 @@ internal sealed class UIScene
         (Host, Log, _) = TestHost.Create(wrapInput: wrapInput);
         Engine.Screen.Resize(width, height);
         Canvas = UIWidgets.Canvas(Engine.Scenes.ActiveScene, "Canvas");
-        Root = Canvas.RectTransform!;
+        Root = Canvas.UIRect!;
     }
 
     public HeadlessHost Host { get; }
@@ -34,14 +34,14 @@ internal sealed class UIScene
 
     public Canvas Canvas { get; }
 
-    public RectTransform Root { get; }
+    public UIRect Root { get; }
 
     public UIEventSystem Events => Engine.GetSystem<UIEventSystem>();
 
     public IReadOnlyList<DrawLogEntry> DrawLog => ((HeadlessGraphicsDevice)Engine.Graphics).DrawLog;
 
     /// <summary>An element anchored at one point of its parent (the canvas's centre by default).</summary>
-    public static RectTransform Place(RectTransform element, Vector2 position, Vector2 size, Vector2? anchor = null)
+    public static UIRect Place(UIRect element, Vector2 position, Vector2 size, Vector2? anchor = null)
     {
         element.SetAnchors(anchor ?? new Vector2(0.5f), anchor ?? new Vector2(0.5f));
         element.AnchoredPosition = position;
@@ -49,17 +49,17 @@ internal sealed class UIScene
         return element;
     }
 
-    public RectTransform Element(string name, Vector2 position, Vector2 size, Transform? parent = null) =>
+    public UIRect Element(string name, Vector2 position, Vector2 size, Transform? parent = null) =>
         Place(UIWidgets.Element(parent ?? Root, name), position, size);
 
     /// <summary>A solid image that catches the pointer.</summary>
     public UIImage Image(string name, Vector2 position, Vector2 size, Transform? parent = null) =>
-        Element(name, position, size, parent).SceneObject.AddComponent<UIImage>();
+        Element(name, position, size, parent).SceneObject.Attach<UIImage>();
 
     /// <summary>A button (an image and a button) counting its clicks into <paramref name="clicks"/>.</summary>
     public Button Button(string name, Vector2 position, Vector2 size, List<string> clicks, Transform? parent = null)
     {
-        var button = Image(name, position, size, parent).SceneObject.AddComponent<Button>();
+        var button = Image(name, position, size, parent).SceneObject.Attach<Button>();
         button.OnClick.Add(() => clicks.Add(name));
         return button;
     }

@@ -15,7 +15,7 @@ public sealed class UiCheckSceneTests
         GameScenes.Register(host.Engine.Scenes);
         host.Engine.Scenes.Load(GameScenes.UiCheck);
         var scene = host.Engine.Scenes.ActiveScene;
-        var button = (RectTransform)scene.Find("Tap button")!.Transform;
+        var button = (UIRect)scene.Find("Tap button")!.Transform;
         var rect = button.ScreenRect;
         var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
         host.Input.Tap(10, centre).Tap(20, centre);
@@ -23,8 +23,8 @@ public sealed class UiCheckSceneTests
         host.RunFrames(60);
 
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
-        Assert.Equal("Clicks: 2", scene.Find("Clicks")!.GetComponent<UIText>()!.Text);
-        Assert.Equal("0.65", scene.Find("Volume value")!.GetComponent<UIText>()!.Text);
-        Assert.Equal("Animated panel · pass 1", scene.Find("Animated panel")!.FindChild("Label")!.GetComponent<UIText>()!.Text);
+        Assert.Equal("Clicks: 2", scene.Find("Clicks")!.Get<UIText>()!.Text);
+        Assert.Equal("0.65", scene.Find("Volume value")!.Get<UIText>()!.Text);
+        Assert.Equal("Animated panel · pass 1", scene.Find("Animated panel")!.FindChild("Label")!.Get<UIText>()!.Text);
     }
 }

@@ -13,7 +13,7 @@ namespace Tolvek.Platform.UI;
 /// not used by the UI. Results are worked out on demand from the parent chain and kept until something
 /// up the chain changes, so reading them every frame is cheap.
 /// </summary>
-public sealed class RectTransform : Transform
+public sealed class UIRect : Transform
 {
     private Vector2 _anchorMin = new(0.5f);
     private Vector2 _anchorMax = new(0.5f);
@@ -138,9 +138,9 @@ public sealed class RectTransform : Transform
     public Vector2 ScreenToCanvasPoint(Vector2 pixels) => Map.Invert(pixels);
 
     /// <summary>The element a UI component sits on; it fails clearly on an object made with a plain transform.</summary>
-    internal static RectTransform Of(Component component) =>
-        component.Transform as RectTransform
-        ?? throw new InvalidOperationException($"{component.GetType().Name} on '{component.SceneObject.Name}' needs an object made with a RectTransform.");
+    internal static UIRect Of(Component component) =>
+        component.Transform as UIRect
+        ?? throw new InvalidOperationException($"{component.GetType().Name} on '{component.SceneObject.Name}' needs an object made with a UIRect.");
 
     internal void AttachCanvas(Canvas canvas)
     {
@@ -184,7 +184,7 @@ public sealed class RectTransform : Transform
             _map = _parentMap;
             Remember(canvas, canvasVersion, Vector3.One);
         }
-        else if (Parent is RectTransform parent)
+        else if (Parent is UIRect parent)
         {
             parent.Validate();
             if (!IsCurrent(parent, parent._version, LocalScale))

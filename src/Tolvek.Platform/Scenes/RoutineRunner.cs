@@ -5,13 +5,13 @@ using Tolvek.Platform.Timing;
 namespace Tolvek.Platform.Scenes;
 
 /// <summary>Resumes coroutines once a frame, after the frame updates.</summary>
-internal sealed class CoroutineRunner
+internal sealed class RoutineRunner
 {
-    private readonly List<Coroutine> _running = [];
+    private readonly List<Routine> _running = [];
     private readonly ILog _log;
     private readonly GameTime _time;
 
-    public CoroutineRunner(ILog log, GameTime time)
+    public RoutineRunner(ILog log, GameTime time)
     {
         _log = log;
         _time = time;
@@ -19,9 +19,9 @@ internal sealed class CoroutineRunner
 
     public int Count => _running.Count;
 
-    public Coroutine Start(Component owner, IEnumerator routine)
+    public Routine Start(Component owner, IEnumerator routine)
     {
-        var coroutine = new Coroutine(owner, routine);
+        var coroutine = new Routine(owner, routine);
         if (Step(coroutine))
         {
             _running.Add(coroutine);
@@ -52,7 +52,7 @@ internal sealed class CoroutineRunner
         _running.RemoveAll(static c => c.IsFinished || !IsOwnerAlive(c));
     }
 
-    private bool Step(Coroutine coroutine)
+    private bool Step(Routine coroutine)
     {
         try
         {
@@ -62,12 +62,12 @@ internal sealed class CoroutineRunner
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            _log.Error($"Coroutine of {coroutine.Owner.GetType().Name} on '{coroutine.Owner.SceneObject.Name}' failed: {ex}");
+            _log.Error($"Routine of {coroutine.Owner.GetType().Name} on '{coroutine.Owner.SceneObject.Name}' failed: {ex}");
             coroutine.Stop();
             return false;
         }
     }
 
-    private static bool IsOwnerAlive(Coroutine coroutine) =>
-        !coroutine.Owner.IsDestroyed && coroutine.Owner.SceneObject.ActiveInHierarchy;
+    private static bool IsOwnerAlive(Routine coroutine) =>
+        !coroutine.Owner.IsDestroyed && coroutine.Owner.SceneObject.TreeActive;
 }

@@ -4,7 +4,7 @@ namespace Tolvek.Platform.Mathematics;
 /// A designer-set number: a constant, a curve over time, or a pick between two of either. The single-value
 /// modes use the Max members, so switching a constant to a range keeps the old value as its upper end.
 /// </summary>
-public sealed class MinMaxCurve
+public sealed class CurveRange
 {
     public CurveMode Mode { get; set; } = CurveMode.Constant;
 
@@ -23,15 +23,15 @@ public sealed class MinMaxCurve
     /// <summary>Scales the curve modes only, so one curve shape can serve several magnitudes.</summary>
     public float Multiplier { get; set; } = 1f;
 
-    public static MinMaxCurve Constant(float value) => new() { Mode = CurveMode.Constant, ConstantMax = value };
+    public static CurveRange Constant(float value) => new() { Mode = CurveMode.Constant, ConstantMax = value };
 
-    public static MinMaxCurve Between(float min, float max) =>
+    public static CurveRange Between(float min, float max) =>
         new() { Mode = CurveMode.TwoConstants, ConstantMin = min, ConstantMax = max };
 
-    public static MinMaxCurve FromCurve(FloatCurve curve, float multiplier = 1f) =>
+    public static CurveRange FromCurve(FloatCurve curve, float multiplier = 1f) =>
         new() { Mode = CurveMode.Curve, CurveMax = curve, Multiplier = multiplier };
 
-    public static MinMaxCurve BetweenCurves(FloatCurve min, FloatCurve max, float multiplier = 1f) =>
+    public static CurveRange BetweenCurves(FloatCurve min, FloatCurve max, float multiplier = 1f) =>
         new() { Mode = CurveMode.TwoCurves, CurveMin = min, CurveMax = max, Multiplier = multiplier };
 
     /// <summary>The value at a time; lerp in [0, 1] picks between min (0) and max (1) in the two-value modes.</summary>

@@ -8,7 +8,7 @@ namespace Tolvek.Tests.Platform.Physics;
 
 public sealed class RaycastTests
 {
-    private static readonly Ray Forward = PhysicsScene.RayFrom(new Vector3(0f, 0f, -10f), Vector3.UnitZ);
+    private static readonly Ray s_forward = PhysicsScene.RayFrom(new Vector3(0f, 0f, -10f), Vector3.UnitZ);
 
     public enum Unreachable
     {
@@ -29,13 +29,13 @@ public sealed class RaycastTests
         var blocker = physics.Capsule(new Vector3(0f, 0f, 5f), "cloud");
         shell ??= physics.Shell(new Vector3(0f, 0f, 10f));
 
-        Assert.True(physics.World.Raycast(Forward, out var hit));
+        Assert.True(physics.World.CastRay(s_forward, out var hit));
         Assert.Same(blocker, hit.Collider);
         Assert.Equal(SceneObject.Untagged, hit.Tag);
         Assert.Equal(14.5f, hit.Distance, 4);
 
         blocker.Enabled = false;
-        Assert.True(physics.World.Raycast(Forward, out hit));
+        Assert.True(physics.World.CastRay(s_forward, out hit));
         Assert.Equal(PhysicsScene.ShellTag, hit.Tag);
         Assert.Same(shell.SceneObject.FindChild("target"), hit.SceneObject);
         Assert.Equal(new Vector3(0f, 0f, 9.5f), hit.Point);
@@ -52,7 +52,7 @@ public sealed class RaycastTests
     {
         var physics = new PhysicsScene();
         var parent = state == Unreachable.Template ? physics.Scene.CreateTemplate("shell") : physics.Scene.CreateObject("shell");
-        var collider = physics.Scene.CreateObject("target", parent.Transform).AddComponent<CapsuleCollider>();
+        var collider = physics.Scene.CreateObject("target", parent.Transform).Attach<CapsuleCollider>();
         physics.Host.RunFrames(1);
 
         switch (state)
@@ -61,18 +61,18 @@ public sealed class RaycastTests
                 collider.Enabled = false;
                 break;
             case Unreachable.InactiveObject:
-                collider.SceneObject.SetActive(false);
+                collider.SceneObject.SetSelfActive(false);
                 break;
             case Unreachable.InactiveParent:
-                parent.SetActive(false);
+                parent.SetSelfActive(false);
                 break;
             case Unreachable.Destroyed:
                 parent.Destroy();
                 break;
         }
 
-        Assert.False(physics.World.Raycast(Forward, out _));
-        Assert.False(collider.Raycast(Forward, out _, out _));
+        Assert.False(physics.World.CastRay(s_forward, out _));
+        Assert.False(collider.CastRay(s_forward, out _, out _));
     }
 
     [Fact]
@@ -80,11 +80,11 @@ public sealed class RaycastTests
     {
         var physics = new PhysicsScene();
         var template = physics.Scene.CreateTemplate("shell");
-        physics.Scene.CreateObject("target", template.Transform).AddComponent<CapsuleCollider>();
+        physics.Scene.CreateObject("target", template.Transform).Attach<CapsuleCollider>();
 
         var clone = template.Clone();
 
-        Assert.True(physics.World.Raycast(Forward, out var hit));
+        Assert.True(physics.World.CastRay(s_forward, out var hit));
         Assert.Same(clone.FindChild("target"), hit.SceneObject);
     }
 
@@ -97,7 +97,7 @@ public sealed class RaycastTests
         var physics = new PhysicsScene();
         physics.Capsule(Vector3.Zero);
 
-        Assert.Equal(expectHit, physics.World.Raycast(Forward, out _, maxDistance));
+        Assert.Equal(expectHit, physics.World.CastRay(s_forward, out _, maxDistance));
     }
 
     [Fact]
@@ -109,8 +109,8 @@ public sealed class RaycastTests
         physics.Host.RunFrames(25);
         var height = shell.Transform.Position.Y;
 
-        Assert.False(physics.World.Raycast(Forward, out _));
-        Assert.True(physics.World.Raycast(PhysicsScene.RayFrom(new Vector3(0f, height, -10f), Vector3.UnitZ), out var hit));
+        Assert.False(physics.World.CastRay(s_forward, out _));
+        Assert.True(physics.World.CastRay(PhysicsScene.RayFrom(new Vector3(0f, height, -10f), Vector3.UnitZ), out var hit));
         Assert.Equal(PhysicsScene.ShellTag, hit.Tag);
     }
 
@@ -120,7 +120,7 @@ public sealed class RaycastTests
         var physics = new PhysicsScene();
         physics.Capsule(Vector3.Zero);
 
-        Assert.False(physics.World.Raycast(PhysicsScene.RayFrom(new Vector3(0f, 0f, -10f), -Vector3.UnitZ), out _));
-        Assert.False(physics.World.Raycast(PhysicsScene.RayFrom(new Vector3(3f, 0f, -10f), Vector3.UnitZ), out _));
+        Assert.False(physics.World.CastRay(PhysicsScene.RayFrom(new Vector3(0f, 0f, -10f), -Vector3.UnitZ), out _));
+        Assert.False(physics.World.CastRay(PhysicsScene.RayFrom(new Vector3(3f, 0f, -10f), Vector3.UnitZ), out _));
     }
 }

@@ -10,7 +10,7 @@ public sealed class CoroutineTests
     public void Waits_resume_one_frame_later_and_after_the_given_game_time()
     {
         var (host, _, _) = TestHost.Create(frameTime: 0.1);
-        var runner = host.Engine.Scenes.ActiveScene.CreateObject("r").AddComponent<Routines>();
+        var runner = host.Engine.Scenes.ActiveScene.CreateObject("r").Attach<Routines>();
         host.RunFrames(1);
 
         Assert.Equal(["start@1"], runner.Journal);
@@ -26,7 +26,7 @@ public sealed class CoroutineTests
     public void A_routine_stops_with_its_object()
     {
         var (host, _, _) = TestHost.Create(frameTime: 0.1);
-        var runner = host.Engine.Scenes.ActiveScene.CreateObject("r").AddComponent<Routines>();
+        var runner = host.Engine.Scenes.ActiveScene.CreateObject("r").Attach<Routines>();
         host.RunFrames(1);
 
         runner.SceneObject.Destroy();
@@ -39,7 +39,7 @@ public sealed class CoroutineTests
     {
         public List<string> Journal { get; } = [];
 
-        protected override void OnBeforeFirstFrame() => StartCoroutine(Run());
+        protected override void OnBeforeFirstFrame() => StartRoutine(Run());
 
         private IEnumerator Run()
         {

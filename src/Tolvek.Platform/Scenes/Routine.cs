@@ -6,11 +6,11 @@ namespace Tolvek.Platform.Scenes;
 /// A routine that runs across frames. It yields <c>null</c> to wait one frame, a
 /// <see cref="WaitSeconds"/> to wait game time, or another routine to run it to its end first.
 /// </summary>
-public sealed class Coroutine
+public sealed class Routine
 {
     private readonly Stack<IEnumerator> _stack = new();
 
-    internal Coroutine(Component owner, IEnumerator routine)
+    internal Routine(Component owner, IEnumerator routine)
     {
         Owner = owner;
         _stack.Push(routine);

@@ -2,9 +2,9 @@ namespace Tolvek.Platform.Mathematics;
 
 /// <summary>
 /// A designer-set colour: fixed, a gradient over time, a pick between two of either, or a random point of a
-/// gradient. The single-value modes use the Max members, as <see cref="MinMaxCurve"/> does.
+/// gradient. The single-value modes use the Max members, as <see cref="CurveRange"/> does.
 /// </summary>
-public sealed class MinMaxGradient
+public sealed class GradientRange
 {
     public GradientMode Mode { get; set; } = GradientMode.Color;
 
@@ -20,18 +20,18 @@ public sealed class MinMaxGradient
     /// <summary>The gradient in <see cref="GradientMode.Gradient"/> and <see cref="GradientMode.RandomColor"/>, and the lerp-1 one in <see cref="GradientMode.TwoGradients"/>.</summary>
     public ColorGradient GradientMax { get; set; } = new();
 
-    public static MinMaxGradient FromColor(Color color) => new() { Mode = GradientMode.Color, ColorMax = color };
+    public static GradientRange FromColor(Color color) => new() { Mode = GradientMode.Color, ColorMax = color };
 
-    public static MinMaxGradient FromGradient(ColorGradient gradient) =>
+    public static GradientRange FromGradient(ColorGradient gradient) =>
         new() { Mode = GradientMode.Gradient, GradientMax = gradient };
 
-    public static MinMaxGradient Between(Color min, Color max) =>
+    public static GradientRange Between(Color min, Color max) =>
         new() { Mode = GradientMode.TwoColors, ColorMin = min, ColorMax = max };
 
-    public static MinMaxGradient BetweenGradients(ColorGradient min, ColorGradient max) =>
+    public static GradientRange BetweenGradients(ColorGradient min, ColorGradient max) =>
         new() { Mode = GradientMode.TwoGradients, GradientMin = min, GradientMax = max };
 
-    public static MinMaxGradient RandomFrom(ColorGradient gradient) =>
+    public static GradientRange RandomFrom(ColorGradient gradient) =>
         new() { Mode = GradientMode.RandomColor, GradientMax = gradient };
 
     /// <summary>The colour at a time; lerp in [0, 1] picks between the two values, or the gradient point in <see cref="GradientMode.RandomColor"/>.</summary>

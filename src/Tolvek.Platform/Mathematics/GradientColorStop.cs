@@ -1,4 +1,4 @@
 namespace Tolvek.Platform.Mathematics;
 
 /// <summary>A gradient colour key at a time in [0, 1]; only the colour's RGB is used, alpha has its own keys.</summary>
-public readonly record struct GradientColorKey(Color Color, float Time) : ITimedKey;
+public readonly record struct GradientColorStop(Color Color, float Time) : ITimedKey;
