@@ -12,7 +12,7 @@ public sealed class SettingsPanel : Component
 {
     public const float RowHeight = 132f;
     public const float RowGap = 18f;
-    public const float LabelWidth = 400f;
+    public const float LabelWidth = 440f;
 
     /// <summary>Room above the first row (the title) and below the last (the close button).</summary>
     public const float Head = 180f;
