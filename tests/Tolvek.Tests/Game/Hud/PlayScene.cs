@@ -18,17 +18,14 @@ namespace Tolvek.Tests.Game.Hud;
 /// The real "MainGame" scene from its title on, worked the way a player does: taps on the centre
 /// of real buttons and key presses, one fixed step a frame.
 /// </summary>
-internal sealed class PlayScene : GameSceneRun<HeadlessHost>
+internal sealed class PlayScene : HeadlessSceneRun
 {
     public const double FrameTime = 0.02;
 
     private PlayScene(HeadlessHost host, MemoryLogSink log, MemoryKeyValueStore store)
-        : base(host, host.Input, log)
+        : base(host, log, store)
     {
-        Store = store;
     }
-
-    public MemoryKeyValueStore Store { get; }
 
     public SystemCanvas Menu => Scene.Find("SystemCanvas")!.Require<SystemCanvas>();
 

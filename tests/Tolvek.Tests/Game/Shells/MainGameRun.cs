@@ -18,19 +18,16 @@ namespace Tolvek.Tests.Game.Shells;
 /// The real "MainGame" scene on a headless host at one fixed step a frame. Play is held back (the
 /// scene's own start is removed) so a test decides when play starts and where shells fly.
 /// </summary>
-internal sealed class MainGameRun : GameSceneRun<HeadlessHost>
+internal sealed class MainGameRun : HeadlessSceneRun
 {
     public const double FrameTime = 0.02;
 
     private MainGameRun(HeadlessHost host, MemoryLogSink log, MemoryKeyValueStore store)
-        : base(host, host.Input, log)
+        : base(host, log, store)
     {
-        Store = store;
         Launcher = FireBaseManager.Instance!;
         PopUps = AddPointManager.Instance!;
     }
-
-    public MemoryKeyValueStore Store { get; }
 
     public Camera Camera => Scene.Find("Game Camera")!.Require<Camera>();
 
