@@ -3,11 +3,7 @@ using System.Globalization;
 using Tolvek.Game.Effects;
 using Tolvek.Game.Scenes;
 using Tolvek.Game.GameLoop;
-using Tolvek.Platform;
-using Tolvek.Platform.Input;
 using Tolvek.Platform.Raylib;
-using Tolvek.Platform.Storage;
-using Tolvek.Platform.Timing;
 using NativeWindow = Raylib_cs.Raylib;
 
 namespace Tolvek.Benchmarks;
@@ -31,9 +27,8 @@ internal static class SpeedBenchmark
 
     public static int Run(TextWriter output, BenchmarkArguments arguments)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!WindowedGame.HasDisplay("speed", "xvfb-run -s \"-screen 0 1080x1920x24\""))
         {
-            Console.Error.WriteLine("speed: no display (DISPLAY is not set); run under xvfb-run -s \"-screen 0 1080x1920x24\".");
             return 1;
         }
 
@@ -43,8 +38,7 @@ internal static class SpeedBenchmark
         var log = ProblemLogSink.CreateLog();
 
         // One window for every size: the native layer does not reliably open a second one in a process.
-        using var window = new RaylibWindow(new WindowOptions { Width = sizes[0].Width, Height = sizes[0].Height, VSync = false, Resizable = false, HighDpi = false, Title = "Tolvek speed" });
-        NativeWindow.SetTargetFPS(0);
+        using var window = WindowedGame.OpenUnpaced(sizes[0].Width, sizes[0].Height, "Tolvek speed");
         using var graphics = new RaylibGraphicsDevice(window, log);
         foreach (var windowSize in sizes)
         {
@@ -70,10 +64,7 @@ internal static class SpeedBenchmark
     {
         var log = ProblemLogSink.CreateLog();
         graphics.PassTimer.Reset();
-        var autoplay = new AutoplayInput(new NoInput());
-        var clock = new ManualClock();
-        var engine = new Engine(new EngineServices { Log = log, Store = new MemoryKeyValueStore(), Clock = clock, Input = autoplay, Graphics = graphics, Seed = 1 });
-        var session = new MainGameSession(engine, autoplay, seed: 1, heavy: false);
+        var (engine, session, clock) = WindowedGame.Start(graphics, log, seed: 1, heavy: false);
         var camera = engine.Scenes.ActiveScene.Find("Game Camera")!;
         var effect = camera.Require<CameraPostEffect>();
         // The game clock here is not the machine's, so Auto would never move: the tiers are set.

@@ -1,13 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tolvek.Game.Effects;
-using Tolvek.Game.GameLoop;
-using Tolvek.Platform;
-using Tolvek.Platform.Input;
 using Tolvek.Platform.Raylib;
-using Tolvek.Platform.Storage;
-using Tolvek.Platform.Timing;
-using NativeWindow = Raylib_cs.Raylib;
 
 namespace Tolvek.Benchmarks;
 
@@ -28,23 +22,16 @@ internal static class WindowBenchmark
         var seconds = arguments.Number("seconds", 30);
         var seed = (int)arguments.Number("seed", 1);
         var (width, height) = WindowSize.Parse(arguments.Text("size") ?? "1080x1920");
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!WindowedGame.HasDisplay("window", "xvfb-run"))
         {
-            Console.Error.WriteLine("window: no display (DISPLAY is not set); run under xvfb-run.");
             return 1;
         }
 
         var log = ProblemLogSink.CreateLog();
-        using var window = new RaylibWindow(new WindowOptions { Width = width, Height = height, VSync = false, Resizable = false, HighDpi = false, Title = "Tolvek benchmark" });
-
-        // The window paces frames to the monitor; the benchmark wants each frame's own cost.
-        NativeWindow.SetTargetFPS(0);
+        using var window = WindowedGame.OpenUnpaced(width, height, "Tolvek benchmark");
         using var graphics = new RaylibGraphicsDevice(window, log);
-        var autoplay = new AutoplayInput(new NoInput());
-        var clock = new ManualClock();
-        var engine = new Engine(new EngineServices { Log = log, Store = new MemoryKeyValueStore(), Clock = clock, Input = autoplay, Graphics = graphics, Seed = seed });
         var heavy = arguments.Has("heavy");
-        var session = new MainGameSession(engine, autoplay, seed, heavy);
+        var (engine, session, clock) = WindowedGame.Start(graphics, log, seed, heavy);
         var effect = engine.Scenes.ActiveScene.Find("Game Camera")!.Require<CameraPostEffect>();
 
         var frames = (int)Math.Round(seconds / FrameTime);

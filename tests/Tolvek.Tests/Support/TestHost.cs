@@ -1,5 +1,7 @@
+using Tolvek.Game.Scenes;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Headless;
+using Tolvek.Platform.Hosting;
 using Tolvek.Platform.Input;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.Storage;
@@ -16,5 +18,12 @@ public static class TestHost
         log.AddSink(sink);
         store ??= new MemoryKeyValueStore();
         return (new HeadlessHost(log, store, seed, frameTime, wrapInput), sink, store);
+    }
+
+    /// <summary>Registers the game's scenes on <paramref name="host"/> and loads one of them.</summary>
+    public static void LoadGameScene(EngineHost host, string scene)
+    {
+        GameScenes.Register(host.Engine.Scenes);
+        host.Engine.Scenes.Load(scene);
     }
 }

@@ -8,7 +8,6 @@ using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Headless;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Input;
-using Tolvek.Platform.Scenes;
 using Tolvek.Platform.Storage;
 using Tolvek.Platform.UI;
 using Tolvek.Tests.Support;
@@ -19,24 +18,14 @@ namespace Tolvek.Tests.Game.Hud;
 /// The real "MainGame" scene from its title on, worked the way a player does: taps on the centre
 /// of real buttons and key presses, one fixed step a frame.
 /// </summary>
-internal sealed class PlayScene
+internal sealed class PlayScene : HeadlessSceneRun
 {
     public const double FrameTime = 0.02;
 
     private PlayScene(HeadlessHost host, MemoryLogSink log, MemoryKeyValueStore store)
+        : base(host, log, store)
     {
-        Host = host;
-        Log = log;
-        Store = store;
     }
-
-    public HeadlessHost Host { get; }
-
-    public MemoryLogSink Log { get; }
-
-    public MemoryKeyValueStore Store { get; }
-
-    public Scene Scene => Host.Engine.Scenes.ActiveScene;
 
     public SystemCanvas Menu => Scene.Find("SystemCanvas")!.Require<SystemCanvas>();
 
@@ -58,8 +47,7 @@ internal sealed class PlayScene
 
         var (host, log, _) = TestHost.Create(FrameTime, store: store);
         host.Engine.Screen.Resize(width, height);
-        GameScenes.Register(host.Engine.Scenes);
-        host.Engine.Scenes.Load(GameScenes.MainGame);
+        TestHost.LoadGameScene(host, GameScenes.MainGame);
         host.RunFrames(1);
         return new PlayScene(host, log, store);
     }
@@ -83,13 +71,7 @@ internal sealed class PlayScene
         Assert.True(done(), "it never happened");
     }
 
-    public void Tap(string buttonName) => TapAt(CentreOf(buttonName));
-
-    public void TapAt(Vector2 position)
-    {
-        Host.Input.Tap(Host.Input.Frame, position);
-        Host.RunFrames(2);
-    }
+    public void Tap(string buttonName) => TapCentreOf(ScreenRectOf(buttonName));
 
     public void Press(Key key)
     {
@@ -101,10 +83,4 @@ internal sealed class PlayScene
     public Rect ScreenRectOf(string buttonName) =>
         Scene.Objects.Single(o => o.Name == buttonName && o.TreeActive && o.Get<Selectable>() is not null)
             .Require<UIRect>().ScreenRect;
-
-    private Vector2 CentreOf(string buttonName)
-    {
-        var rect = ScreenRectOf(buttonName);
-        return new Vector2(rect.X + (0.5f * rect.Width), rect.Y + (0.5f * rect.Height));
-    }
 }

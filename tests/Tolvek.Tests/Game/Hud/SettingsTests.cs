@@ -106,7 +106,7 @@ public sealed class SettingsTests : IDisposable
         var done = s.ScreenRectOf("Done");
         Assert.True(rows[1].YMax <= rows[0].Y && done.YMax <= rows[1].Y, $"rows {rows[0]}, {rows[1]} and the button {done} overlap");
         var box = s.Scene.Find("Extra")!.GetAllInChildren<Toggle>().Single().SceneObject.Require<UIRect>().ScreenRect;
-        s.TapAt(new System.Numerics.Vector2(box.X + (0.5f * box.Width), box.Y + (0.5f * box.Height)));
+        s.TapCentreOf(box);
         Assert.True(extra);
     }
 

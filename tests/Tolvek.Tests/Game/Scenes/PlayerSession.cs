@@ -7,7 +7,6 @@ using Tolvek.Platform.Ads;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Headless;
 using Tolvek.Platform.Hosting;
-using Tolvek.Platform.Scenes;
 using Tolvek.Platform.Storage;
 using Tolvek.Platform.UI;
 using Tolvek.Tests.Game.Ads;
@@ -19,28 +18,18 @@ namespace Tolvek.Tests.Game.Scenes;
 /// The game as a returning player starts it (splash first, terms agreed before), on a headless host
 /// at one fixed step a frame, played only through pointer taps on what the screen shows.
 /// </summary>
-internal sealed class PlayerSession
+internal sealed class PlayerSession : GameSceneRun<EngineHost>
 {
     public const double FrameTime = 0.02;
 
     /// <summary>A session on a host of the caller's (a window, say), its scripted input and its log.</summary>
     public PlayerSession(EngineHost host, ScriptedInput input, MemoryLogSink log)
+        : base(host, input, log)
     {
-        Host = host;
-        Input = input;
-        Log = log;
     }
-
-    public EngineHost Host { get; }
-
-    public ScriptedInput Input { get; }
-
-    public MemoryLogSink Log { get; }
 
     /// <summary>The advertising SDK of a headless session.</summary>
     public FakeAdvertisingSdk Adverts { get; private init; } = new();
-
-    public Scene Scene => Host.Engine.Scenes.ActiveScene;
 
     public static PlayerSession Start(ulong lap, ulong score, int level = 0)
     {
@@ -62,11 +51,7 @@ internal sealed class PlayerSession
         return store;
     }
 
-    public void OpenSplash()
-    {
-        GameScenes.Register(Host.Engine.Scenes);
-        Host.Engine.Scenes.Load(GameScenes.First);
-    }
+    public void OpenSplash() => TestHost.LoadGameScene(Host, GameScenes.First);
 
     /// <summary>Runs until <paramref name="condition"/> holds; fails after <paramref name="limit"/> frames.</summary>
     public void RunUntil(Func<bool> condition, string what, int limit = 1000)
@@ -86,20 +71,13 @@ internal sealed class PlayerSession
     public void Tap(string control)
     {
         var target = Scene.Find(control) ?? throw new InvalidOperationException($"No '{control}' in scene '{Scene.Name}'.");
-        var rect = target.Require<UIRect>().ScreenRect;
-        Tap(new Vector2(rect.X + (0.5f * rect.Width), rect.Y + (0.5f * rect.Height)));
-    }
-
-    public void Tap(Vector2 position)
-    {
-        Input.Tap(Input.Frame, position);
-        Host.RunFrames(2);
+        TapCentreOf(target.Require<UIRect>().ScreenRect);
     }
 
     /// <summary>Waits out the title and the wipe of the main scene, then taps to play.</summary>
     public void StartPlay()
     {
         RunUntil(() => StartUpCtrl.Instance is { IsWipeEnd: true, IsAgreeAccept: true }, "ready to start");
-        Tap(new Vector2(20f, 20f));
+        TapAt(new Vector2(20f, 20f));
     }
 }

@@ -152,7 +152,7 @@ public sealed class SceneLinkTests
         var before = Game.Score;
         var shell = MainGameRun.HoverOn(FireBaseManager.Instance!, 0f);
         session.Host.RunFrames(1);
-        session.Tap(MainGameRun.ScreenOf(session.Scene.Find("Game Camera")!.Require<Camera>(), shell));
+        session.TapAt(MainGameRun.ScreenOf(session.Scene.Find("Game Camera")!.Require<Camera>(), shell));
 
         var points = Game.isBonus ? 300UL : 100UL;
         Assert.Equal(before + points, Game.Score);

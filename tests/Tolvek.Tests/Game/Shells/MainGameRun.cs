@@ -18,26 +18,16 @@ namespace Tolvek.Tests.Game.Shells;
 /// The real "MainGame" scene on a headless host at one fixed step a frame. Play is held back (the
 /// scene's own start is removed) so a test decides when play starts and where shells fly.
 /// </summary>
-internal sealed class MainGameRun
+internal sealed class MainGameRun : HeadlessSceneRun
 {
     public const double FrameTime = 0.02;
 
     private MainGameRun(HeadlessHost host, MemoryLogSink log, MemoryKeyValueStore store)
+        : base(host, log, store)
     {
-        Host = host;
-        Log = log;
-        Store = store;
         Launcher = FireBaseManager.Instance!;
         PopUps = AddPointManager.Instance!;
     }
-
-    public HeadlessHost Host { get; }
-
-    public MemoryLogSink Log { get; }
-
-    public MemoryKeyValueStore Store { get; }
-
-    public Scene Scene => Host.Engine.Scenes.ActiveScene;
 
     public Camera Camera => Scene.Find("Game Camera")!.Require<Camera>();
 
@@ -55,8 +45,7 @@ internal sealed class MainGameRun
         host.Engine.GetSystem<GameOptions>().Autoplay = pointer;
         prepare?.Invoke(host.Engine);
 
-        GameScenes.Register(host.Engine.Scenes);
-        host.Engine.Scenes.Load(GameScenes.MainGame);
+        TestHost.LoadGameScene(host, GameScenes.MainGame);
         // Tests skip the title and terms; those have tests of their own.
         host.Engine.Scenes.ActiveScene.Find(autoplay ? "PlayAtOnce" : "StartUp")?.Destroy();
         host.RunFrames(1);
