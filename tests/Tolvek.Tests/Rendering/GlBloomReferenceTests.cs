@@ -1,12 +1,9 @@
 using System.Numerics;
 using Tolvek.Game.Effects;
 using Tolvek.Platform;
-using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Raylib;
 using Tolvek.Platform.Rendering;
-using Tolvek.Platform.Storage;
-using Tolvek.Platform.Timing;
 using Tolvek.Platform.UI;
 
 namespace Tolvek.Tests.Rendering;
@@ -79,7 +76,7 @@ public class GlBloomReferenceTests(GlFixture gl)
 
     private static (Engine Engine, BloomPostEffect Effect, RawImage? Water) MakeEffect(RaylibGraphicsDevice device, Look look, bool withWater)
     {
-        var engine = new Engine(new EngineServices { Log = new Log(), Store = new MemoryKeyValueStore(), Clock = new ManualClock(), Graphics = device, Seed = 1 });
+        var engine = GlEngine.Create(device);
         var camera = engine.Scenes.ActiveScene.CreateObject("Camera");
         void Configure(BloomPostEffect e)
         {

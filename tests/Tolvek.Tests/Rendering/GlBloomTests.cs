@@ -1,12 +1,9 @@
 using System.Numerics;
 using Tolvek.Game.Effects;
 using Tolvek.Platform;
-using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Raylib;
 using Tolvek.Platform.Rendering;
-using Tolvek.Platform.Storage;
-using Tolvek.Platform.Timing;
 using Tolvek.Platform.UI;
 
 namespace Tolvek.Tests.Rendering;
@@ -161,7 +158,7 @@ public class GlBloomTests(GlFixture gl)
     private static TEffect MakeEffect<TEffect>(RaylibGraphicsDevice device, Action<TEffect> configure)
         where TEffect : BloomPostEffect, new()
     {
-        var engine = new Engine(new EngineServices { Log = new Log(), Store = new MemoryKeyValueStore(), Clock = new ManualClock(), Graphics = device, Seed = 1 });
+        var engine = GlEngine.Create(device);
         var effect = engine.Scenes.ActiveScene.CreateObject("Camera").Attach<TEffect>(e =>
         {
             BloomMaterials.Assign(e, engine.Shaders);

@@ -1,12 +1,9 @@
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Scenes;
 using Tolvek.Platform;
-using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Input;
 using Tolvek.Platform.Raylib;
 using Tolvek.Platform.Scenes;
-using Tolvek.Platform.Storage;
-using Tolvek.Platform.Timing;
 
 namespace Tolvek.Tests.Rendering;
 
@@ -17,7 +14,7 @@ internal static class GlMainGame
     public static Engine Open(RaylibGraphicsDevice device, int width, int height, int seed, Action<Engine>? prepare = null)
     {
         var autoplay = new AutoplayInput(new NoInput());
-        var engine = new Engine(new EngineServices { Log = new Log(), Store = new MemoryKeyValueStore(), Clock = new ManualClock(), Input = autoplay, Graphics = device, Seed = seed });
+        var engine = GlEngine.Create(device, seed, autoplay);
         engine.Screen.Resize(width, height);
         engine.GetSystem<GameOptions>().Autoplay = autoplay;
         prepare?.Invoke(engine);
