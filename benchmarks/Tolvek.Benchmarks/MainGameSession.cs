@@ -77,12 +77,14 @@ internal sealed class MainGameSession
     /// One frame of the scene in <paramref name="window"/>, drawing and buffer swap included; game time
     /// (which the adverts follow) moves on by <paramref name="frameTime"/>.
     /// </summary>
-    public void RunWindowFrame(RaylibWindow window, ManualClock clock, double frameTime)
+    /// <param name="beforeSwap">Called after the frame is drawn, before the buffer swap.</param>
+    public void RunWindowFrame(RaylibWindow window, ManualClock clock, double frameTime, Action? beforeSwap = null)
     {
         window.BeginFrame();
         _engine.Screen.Resize(window.FramebufferWidth, window.FramebufferHeight);
         clock.Advance(frameTime);
         _engine.RunFrame(frameTime);
+        beforeSwap?.Invoke();
         window.EndFrame();
     }
 

@@ -62,6 +62,9 @@ internal sealed class PhaseSplit
         }
     }
 
+    /// <summary>Milliseconds since the end of the render phase.</summary>
+    public double SinceRender() => Stopwatch.GetElapsedTime(_stamps[^1]).TotalMilliseconds;
+
     private void Stamp(int point)
     {
         _stamps[point] = Stopwatch.GetTimestamp();

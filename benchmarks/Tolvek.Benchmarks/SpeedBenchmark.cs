@@ -72,7 +72,19 @@ internal static class SpeedBenchmark
         quality.Quality = QualityTier.High;
         using var limit = new LimitPasses(graphics, engine.Shaders, size.Width, size.Height);
 
-        void GameFrame() => session.RunWindowFrame(window, clock, FrameTime);
+        var split = new PhaseSplit(engine, (int)(seconds / FrameTime) + BlockFrames);
+        var swaps = new FrameSamples((int)(seconds / FrameTime) + BlockFrames);
+        var measuringSplit = false;
+
+        void GameFrame()
+        {
+            split.BeginFrame(Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread(), measuringSplit);
+            session.RunWindowFrame(window, clock, FrameTime, () => split.EndFrame(quiet: false));
+            if (measuringSplit)
+            {
+                swaps.Add(split.SinceRender());
+            }
+        }
 
         void BareFrame(bool withLimitPasses)
         {
@@ -108,6 +120,7 @@ internal static class SpeedBenchmark
             for (var phase = 0; phase < 4; phase++)
             {
                 effect.Enabled = phase != 3;
+                measuringSplit = phase == 3;
                 for (var i = 0; i < BlockFrames; i++)
                 {
                     var start = Stopwatch.GetTimestamp();
@@ -142,12 +155,19 @@ internal static class SpeedBenchmark
         Report.Line(output, $"{name}: {with.Count + without.Count} bonus-play frames in blocks of {BlockFrames}, interleaved with {bare.Count} bare and {cheapest.Count} cheapest-bloom frames");
         Report.Line(output, $"{name}: clear and swap {bare.Median:0.00} ms; with the cheapest bloom {cheapest.Median:0.00} ms (its passes {limitCost:0.00} ms)");
         Report.Line(output, $"{name}: frame with the post effect {with.Median:0.00} ms, p99 {with.Percentile99:0.00} ms, max {with.Max:0.00} ms; without it {without.Median:0.00} ms; post effect {effectCost:0.00} ms");
+        for (var i = 0; i < PhaseSplit.PartNames.Length; i++)
+        {
+            Report.Line(output, $"{name}: without the post effect, {PhaseSplit.PartNames[i]} {split.Times[i].Median:0.00} ms");
+        }
+
+        Report.Line(output, $"{name}: without the post effect, finish and swap {swaps.Median:0.00} ms");
         targets.AtMost($"{name}: post effect / cheapest bloom", effectCost / limitCost, 2.0);
         targets.AtMost($"{name}: frame without the post effect / clear and swap", without.Median / bare.Median, 2.5);
         targets.AtLeast($"{name}: fps with the post effect in bonus play", 1000.0 / with.Median, 60.0);
         targets.AtLeast($"{name}: fps of the heaviest moment (99th percentile frame) with the post effect", 1000.0 / with.Percentile99, 45.0);
         targets.AtMost($"{name}: longest frame / median frame with the post effect", with.Max / with.Median, 2.0);
         effect.Enabled = true;
+        measuringSplit = false;
         foreach (var tier in (QualityTier[])[QualityTier.Low, QualityTier.Medium, QualityTier.High])
         {
             quality.Quality = tier;
