@@ -9,6 +9,6 @@ public static class BloomPassNames
     public const string BlurY = "bloom blur y";
     public const string Combine = "bloom combine";
     public const string Composite = "bloom composite";
-    public const string Water = "bloom water copy";
+    public const string Water = "bloom water";
     public const string Copy = "bloom plain copy";
 }

@@ -94,12 +94,16 @@ public abstract partial class BloomPostEffect
         DrawPositionQuad(first.x, first.y, first.width, first.height, target.Width, target.Height);
     }
 
+    /// <summary>The finished picture onto <paramref name="destination"/> (null: the screen), or, smaller, onto the water texture.</summary>
     private void Composite(RenderTexture source, RenderTexture? destination)
     {
         var material = compositionMaterial!;
         var atlas = bloomXY!;
         // The composite covers its whole target, so it needs no clear, and it goes straight out.
         MakeTarget(destination);
+        var water = destination is not null && ReferenceEquals(destination, WaterTarget);
+        SetKeyword(material, "WATER", water);
+        material.SetVector(m_iPropSourceSize, new Vector4(source.Width, source.Height, 1f / source.Width, 1f / source.Height));
         SetKeyword(material, "COLOR_FILTER", !IsNeutralColorFilter);
         var levelCount = bloomRects.Count;
         var merged = MergedCount;

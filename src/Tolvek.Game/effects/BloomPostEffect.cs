@@ -76,6 +76,7 @@ public abstract partial class BloomPostEffect : Component, IPostEffect
     private readonly int m_iPropColTransR;
     private readonly int m_iPropColTransG;
     private readonly int m_iPropColTransB;
+    private readonly int m_iPropSourceSize;
 
     /// <summary>
     /// Property names become ids once, up front: ids never change, and the colour filter may be set
@@ -97,6 +98,7 @@ public abstract partial class BloomPostEffect : Component, IPostEffect
         m_iPropColTransR = ShaderProperty.ToId("_ColorTransformR");
         m_iPropColTransG = ShaderProperty.ToId("_ColorTransformG");
         m_iPropColTransB = ShaderProperty.ToId("_ColorTransformB");
+        m_iPropSourceSize = ShaderProperty.ToId("_SourceSize");
     }
 
     private IGraphicsDevice Device => Engine.Graphics;
@@ -121,6 +123,11 @@ public abstract partial class BloomPostEffect : Component, IPostEffect
             // Too small to hold a level: the picture goes out as it came in.
             timer.Begin(BloomPassNames.Copy);
             CopyPicture(source, destination);
+            if (WaterTarget is { } water)
+            {
+                timer.Begin(BloomPassNames.Water);
+                device.CopyScaled(destination, water);
+            }
         }
         else
         {
@@ -144,12 +151,18 @@ public abstract partial class BloomPostEffect : Component, IPostEffect
                 CombineBloom();
             }
 
+            // The water first, from the same inputs: the screen is then never read back, and the
+            // composite shares its pass with whatever is drawn over the picture afterwards.
+            if (WaterTarget is { } water)
+            {
+                timer.Begin(BloomPassNames.Water);
+                Composite(source, water);
+            }
+
             timer.Begin(BloomPassNames.Composite);
             Composite(source, destination);
         }
 
-        timer.Begin(BloomPassNames.Water);
-        DrawWaterSurface(destination);
         device.PopMatrix();
     }
 
@@ -164,10 +177,8 @@ public abstract partial class BloomPostEffect : Component, IPostEffect
     {
     }
 
-    /// <summary>Copies the finished picture (null: the one on the screen) into the water-surface texture, where there is one.</summary>
-    protected virtual void DrawWaterSurface(RenderTexture? picture)
-    {
-    }
+    /// <summary>The water-surface texture each finished picture is also drawn into, smaller; null where there is none.</summary>
+    protected virtual RenderTexture? WaterTarget => null;
 
     private void Prepare()
     {

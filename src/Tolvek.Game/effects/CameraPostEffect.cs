@@ -4,7 +4,7 @@ using Tolvek.Platform.UI;
 namespace Tolvek.Game.Effects;
 
 /// <summary>
-/// The game camera's bloom and colour filter. It also copies each finished frame at a quarter of its
+/// The game camera's bloom and colour filter. It also draws each finished frame at a quarter of its
 /// size into a texture that the scene's water surface shows as the reflection of the sky.
 /// </summary>
 public sealed class CameraPostEffect : BloomPostEffect
@@ -34,14 +34,7 @@ public sealed class CameraPostEffect : BloomPostEffect
         }
     }
 
-    /// <summary>A scaled copy of the finished picture: one bilinear fetch at the middle of each 4 × 4 block.</summary>
-    protected override void DrawWaterSurface(RenderTexture? picture)
-    {
-        if (m_rWaterSurface is not null)
-        {
-            Engine.Graphics.CopyScaled(picture, m_rWaterSurface);
-        }
-    }
+    protected override RenderTexture? WaterTarget => m_rWaterSurface;
 
     protected override void ReleaseTargets()
     {

@@ -20,7 +20,7 @@ public class GlBloomReferenceTests(GlFixture gl)
     /// One 8-bit step, and only where the targets are 10-bit: the reference rounds twice where the
     /// effect rounds once, because it stores its composite in a full-size target of the effect's
     /// format and then copies that to the 8-bit screen and water, where the effect writes the screen
-    /// directly and copies the water from it. Everything before the composite is the same to the bit
+    /// directly and draws the water from the same inputs. Everything before the composite is the same to the bit
     /// (the mip levels the effect rebuilds itself are made the way the driver makes a whole chain), so
     /// 8-bit set-ups match exactly; a larger difference is a change of the picture.
     /// </summary>

@@ -6,6 +6,10 @@
 // a flat primary. Below the shoulder nothing changes: a dark sky stays as dark as the scene left it.
 // Last, with COLOR_FILTER, the colour matrix rows act on (r, g, b, 1).
 //
+// WATER: the pass draws the water texture, a smaller copy of the finished picture, from the same
+// inputs instead of from the screen, so the screen is not read back mid-frame. Each texel is the
+// bilinear mix of the four finished pixels around its centre, as a linear blit of the screen gives.
+//
 // BLOOM_4, BLOOM_2, BLOOM_1: the bits of the number of separate levels; BLOOM_COMBINED: the merged image.
 
 #include "position-pass.glsli"
@@ -50,6 +54,8 @@ uniform vec4 _BloomUvTransformCombined;
 uniform vec4 _ColorTransformR = vec4(1.0, 0.0, 0.0, 0.0);
 uniform vec4 _ColorTransformG = vec4(0.0, 1.0, 0.0, 0.0);
 uniform vec4 _ColorTransformB = vec4(0.0, 0.0, 1.0, 0.0);
+// The camera image in pixels (xy) and their inverse (zw).
+uniform vec4 _SourceSize = vec4(1.0);
 
 out vec4 fragColor;
 
@@ -58,9 +64,9 @@ const float Knee = 0.8;
 // How much of a channel's overshoot spills into the other channels.
 const float Spill = 0.4;
 
-vec3 level(float weight, vec4 transform)
+vec3 level(vec2 uv, float weight, vec4 transform)
 {
-    return weight * texture(_BloomTex, v_uv * transform.xy + transform.zw).rgb;
+    return weight * texture(_BloomTex, uv * transform.xy + transform.zw).rgb;
 }
 
 vec3 shoulder(vec3 color)
@@ -77,36 +83,55 @@ vec3 shoulder(vec3 color)
     return min(color, Knee) + (1.0 - Knee) * (1.0 - exp(-over / (1.0 - Knee)));
 }
 
-void main()
+// The finished pixel at uv.
+vec3 finish(vec2 uv)
 {
     vec3 glow = vec3(0.0);
 #if LEVEL_COUNT > 0
-    glow += level(_BloomWeight0, _BloomUvTransform0);
+    glow += level(uv, _BloomWeight0, _BloomUvTransform0);
 #endif
 #if LEVEL_COUNT > 1
-    glow += level(_BloomWeight1, _BloomUvTransform1);
+    glow += level(uv, _BloomWeight1, _BloomUvTransform1);
 #endif
 #if LEVEL_COUNT > 2
-    glow += level(_BloomWeight2, _BloomUvTransform2);
+    glow += level(uv, _BloomWeight2, _BloomUvTransform2);
 #endif
 #if LEVEL_COUNT > 3
-    glow += level(_BloomWeight3, _BloomUvTransform3);
+    glow += level(uv, _BloomWeight3, _BloomUvTransform3);
 #endif
 #if LEVEL_COUNT > 4
-    glow += level(_BloomWeight4, _BloomUvTransform4);
+    glow += level(uv, _BloomWeight4, _BloomUvTransform4);
 #endif
 #if LEVEL_COUNT > 5
-    glow += level(_BloomWeight5, _BloomUvTransform5);
+    glow += level(uv, _BloomWeight5, _BloomUvTransform5);
 #endif
 #ifdef BLOOM_COMBINED
-    glow += _BloomWeightCombined * texture(_BloomCombinedTex, v_uv * _BloomUvTransformCombined.xy + _BloomUvTransformCombined.zw).rgb;
+    glow += _BloomWeightCombined * texture(_BloomCombinedTex, uv * _BloomUvTransformCombined.xy + _BloomUvTransformCombined.zw).rgb;
 #endif
 
-    vec3 color = shoulder(texture(_MainTex, v_uv).rgb + glow);
+    vec3 color = shoulder(texture(_MainTex, uv).rgb + glow);
 #ifdef COLOR_FILTER
     vec4 filtered = vec4(color, 1.0);
     color = vec3(dot(_ColorTransformR, filtered), dot(_ColorTransformG, filtered), dot(_ColorTransformB, filtered));
 #endif
-    fragColor = vec4(clamp(color, 0.0, 1.0), 1.0);
+    return clamp(color, 0.0, 1.0);
+}
+
+void main()
+{
+#ifdef WATER
+    // The four pixel centres around this texel's centre, clamped to the picture, and their weights.
+    vec2 corner = v_uv * _SourceSize.xy - 0.5;
+    vec2 low = floor(corner);
+    vec2 weight = corner - low;
+    vec2 last = _SourceSize.xy - 1.0;
+    vec2 uv0 = (clamp(low, vec2(0.0), last) + 0.5) * _SourceSize.zw;
+    vec2 uv1 = (clamp(low + 1.0, vec2(0.0), last) + 0.5) * _SourceSize.zw;
+    vec3 bottom = mix(finish(uv0), finish(vec2(uv1.x, uv0.y)), weight.x);
+    vec3 top = mix(finish(vec2(uv0.x, uv1.y)), finish(uv1), weight.x);
+    fragColor = vec4(mix(bottom, top, weight.y), 1.0);
+#else
+    fragColor = vec4(finish(v_uv), 1.0);
+#endif
 }
 #endif

@@ -19,10 +19,10 @@ public sealed class BloomPassTests
                 (DrawKind.QuadList, "brightness", BloomMaterials.ExtractionShader), (DrawKind.MipLevel, "brightness", null), (DrawKind.MipLevel, "brightness", null),
                 (DrawKind.MipLevel, "brightness", null), (DrawKind.MipLevel, "brightness", null), (DrawKind.QuadList, "bloomX", BloomMaterials.BlurShader),
                 (DrawKind.QuadList, "bloomXY", BloomMaterials.BlurShader), (DrawKind.QuadList, "bloomCombined", BloomMaterials.CombineShader),
-                (DrawKind.QuadList, Backbuffer, BloomMaterials.CompositionShader), (DrawKind.CopyScaled, "WaterRenderTex", null),
+                (DrawKind.QuadList, "WaterRenderTex", BloomMaterials.CompositionShader), (DrawKind.QuadList, Backbuffer, BloomMaterials.CompositionShader),
             ],
             rig.Passes.Select(d => (d.Kind, d.TargetName, d.ShaderName)));
-        Assert.Equal([4, 20, 20, 4, 4], rig.Draws.Select(d => d.VertexCount));
+        Assert.Equal([4, 20, 20, 4, 4, 4], rig.Draws.Select(d => d.VertexCount));
         Assert.Null(rig.Passes[^1].Texture);
     }
 
@@ -65,7 +65,7 @@ public sealed class BloomPassTests
     {
         var rig = BloomRig<CameraPostEffect>.Create(1080, 1920).RunFrame();
         var extraction = rig.Draw(BloomMaterials.ExtractionShader).QuadVertices;
-        var composite = rig.Draw(BloomMaterials.CompositionShader).QuadVertices;
+        var composite = rig.Composite.QuadVertices;
 
         Assert.Equal(
             [new Vector3(121f / 512f, 16f / 512f, 0f), new Vector3(121f / 512f, 496f / 512f, 0f), new Vector3(391f / 512f, 496f / 512f, 0f), new Vector3(391f / 512f, 16f / 512f, 0f)],
@@ -82,7 +82,7 @@ public sealed class BloomPassTests
     {
         var rig = BloomRig<CameraPostEffect>.Create(1080, 1920, e => e.bloomStrength = strength).RunFrame();
         var combine = rig.Draw(BloomMaterials.CombineShader);
-        var composite = rig.Draw(BloomMaterials.CompositionShader);
+        var composite = rig.Composite;
 
         Assert.Equal(KeywordSet.Of("SAMPLE_4", "SAMPLE_1"), combine.Keywords);
         for (var j = 0; j < 5; j++)
@@ -107,7 +107,7 @@ public sealed class BloomPassTests
             e.bloomCombineStartLevel = 4;
         }).RunFrame();
         var combine = rig.Draw(BloomMaterials.CombineShader);
-        var composite = rig.Draw(BloomMaterials.CompositionShader);
+        var composite = rig.Composite;
 
         Assert.Equal(KeywordSet.Of("SAMPLE_2", "SAMPLE_1"), combine.Keywords);
         Assert.Equal([1f / 7f, 2f / 7f, 4f / 7f], Enumerable.Range(0, 3).Select(j => combine.GetScalar($"_Weight{j}")));
@@ -143,7 +143,7 @@ public sealed class BloomPassTests
     public void The_composite_reads_the_camera_image_by_point_and_the_bloom_bilinearly()
     {
         var rig = BloomRig<CameraPostEffect>.Create(1080, 1920).RunFrame();
-        var composite = rig.Draw(BloomMaterials.CompositionShader);
+        var composite = rig.Composite;
 
         Assert.Equal(
             [FilterMode.Point, FilterMode.Bilinear, FilterMode.Bilinear],
@@ -157,7 +157,7 @@ public sealed class BloomPassTests
 
         Assert.Equal(24, rig.Draw(BloomMaterials.BlurShader).VertexCount);
         Assert.Equal(KeywordSet.Of("SAMPLE_4", "SAMPLE_2"), rig.Draw(BloomMaterials.CombineShader).Keywords);
-        Assert.Equal(1f, rig.Draw(BloomMaterials.CompositionShader).GetScalar("_BloomWeightCombined"), 6);
+        Assert.Equal(1f, rig.Composite.GetScalar("_BloomWeightCombined"), 6);
     }
 
     [Theory]

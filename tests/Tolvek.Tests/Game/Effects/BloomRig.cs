@@ -80,6 +80,9 @@ internal sealed class BloomRig<TEffect>
     /// <summary>The only draw of the frame made with <paramref name="shader"/>, or its <paramref name="index"/>-th one.</summary>
     public DrawLogEntry Draw(string shader, int index = 0) => Draws.Where(e => e.ShaderName == shader).ElementAt(index);
 
+    /// <summary>The composite onto the screen (the game camera's effect also composites into its water texture).</summary>
+    public DrawLogEntry Composite => Draws.Single(e => e.ShaderName == BloomMaterials.CompositionShader && e.TargetName == HeadlessGraphicsDevice.BackbufferName);
+
     /// <summary>Every render texture the effect drew into or read this frame, the camera image aside.</summary>
     public HashSet<RenderTexture> EffectTargets()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tolvek.Game.Effects;
 using Tolvek.Platform.Rendering;
 using Tolvek.Tests.Support;
@@ -53,17 +54,19 @@ public sealed class BloomTargetTests
     }
 
     [Fact]
-    public void The_water_surface_shows_a_quarter_size_copy_of_the_finished_picture_on_the_screen()
+    public void The_water_surface_shows_a_quarter_size_picture_composited_from_the_same_inputs_as_the_screen()
     {
         var rig = BloomRig<CameraPostEffect>.Create(1080, 1920, withWaterImage: true).RunFrame();
-        var copy = rig.Passes[^1];
+        var water = rig.Draw(BloomMaterials.CompositionShader);
 
         Assert.True(rig.Water!.Enabled);
         var texture = Assert.IsType<RenderTexture>(rig.Water.Texture);
         Assert.Equal(("WaterRenderTex", 270, 480), (texture.Name, texture.Width, texture.Height));
-        Assert.Equal((DrawKind.CopyScaled, "WaterRenderTex", 270, 480), (copy.Kind, copy.TargetName, copy.TargetWidth, copy.TargetHeight));
-        Assert.Null(copy.Texture);
-        Assert.Equal(HeadlessGraphicsDevice.BackbufferName, rig.Draw(BloomMaterials.CompositionShader).TargetName);
+        Assert.Equal(("WaterRenderTex", 270, 480), (water.TargetName, water.TargetWidth, water.TargetHeight));
+        Assert.Equal(rig.Composite.Keywords.Keywords.Append("WATER").Order(), water.Keywords.Keywords.Order());
+        Assert.Equal(new Vector4(1080f, 1920f, 1f / 1080f, 1f / 1920f), water.GetVector("_SourceSize"));
+        Assert.Same(rig.Composite.GetTexture("_MainTex"), water.GetTexture("_MainTex"));
+        Assert.DoesNotContain(rig.Passes, d => d.Kind == DrawKind.CopyScaled);
     }
 
     [Fact]
@@ -71,7 +74,7 @@ public sealed class BloomTargetTests
     {
         var rig = BloomRig<CameraPostEffect>.Create(1080, 1920).RunFrame();
 
-        Assert.Contains(rig.Passes, d => d.Kind == DrawKind.CopyScaled && d.TargetName == "WaterRenderTex" && d.TargetWidth == 270 && d.TargetHeight == 480);
+        Assert.Contains(rig.Draws, d => d.ShaderName == BloomMaterials.CompositionShader && d.TargetName == "WaterRenderTex" && d.TargetWidth == 270 && d.TargetHeight == 480);
     }
 
     [Fact]
@@ -95,7 +98,7 @@ public sealed class BloomTargetTests
         rig.Resize(2, 2).RunFrame().Resize(720, 1280).RunFrame();
 
         Assert.All(before, t => Assert.True(t.IsReleased));
-        Assert.Equal(5, rig.Draws.Count);
+        Assert.Equal(6, rig.Draws.Count);
         Assert.Equal(("WaterRenderTex", 180, 320), (rig.Water!.Texture!.Name, rig.Water.Texture.Width, rig.Water.Texture.Height));
     }
 }

@@ -13,7 +13,7 @@ public sealed class ColorFilterTests
         var rig = BloomRig<CameraPostEffect>.Create(1080, 1920).RunFrame();
 
         AssertRows(rig, new Vector4(1f, -0.00044f, 0.00044f, 0f), new Vector4(0.00014f, 1.00003f, -0.00017f, 0f), new Vector4(-0.00047f, 0.00047f, 1f, 0f));
-        Assert.DoesNotContain("COLOR_FILTER", rig.Draw(BloomMaterials.CompositionShader).Keywords.Keywords);
+        Assert.DoesNotContain("COLOR_FILTER", rig.Composite.Keywords.Keywords);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public sealed class ColorFilterTests
         rig.Effect.SetColorFilter(new Vector3(offsetR, offsetG, 0f), new Vector3(1f, 1f, scaleB), saturation);
         rig.RunFrame();
 
-        Assert.Equal(filtered, rig.Draw(BloomMaterials.CompositionShader).Keywords.Keywords.Contains("COLOR_FILTER"));
+        Assert.Equal(filtered, rig.Composite.Keywords.Keywords.Contains("COLOR_FILTER"));
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class ColorFilterTests
 
         rig.Effect.SetStrength(7.5f);
 
-        Assert.Equal(7.5f, rig.RunFrame().Draw(BloomMaterials.CompositionShader).GetScalar("_BloomWeightCombined"), 5);
+        Assert.Equal(7.5f, rig.RunFrame().Composite.GetScalar("_BloomWeightCombined"), 5);
     }
 
     private static void AssertRows(BloomRig<CameraPostEffect> rig, Vector4 r, Vector4 g, Vector4 b)

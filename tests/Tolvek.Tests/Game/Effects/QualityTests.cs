@@ -60,7 +60,7 @@ public sealed class QualityTests
 
         Assert.Equal(startLevel, effect.bloomStartLevel);
         Assert.Equal(levels, device.DrawLog.Count(e => e.Kind == DrawKind.MipLevel) + 1);
-        Assert.Contains(device.DrawLog, e => e.Kind == DrawKind.CopyScaled && e.TargetWidth == waterWidth);
+        Assert.Contains(device.DrawLog, e => e.TargetName == "WaterRenderTex" && e.TargetWidth == waterWidth);
         Assert.Equal(density, run.Host.Engine.GetSystem<ParticleWorld>().Density);
     }
 
