@@ -31,8 +31,6 @@ internal sealed unsafe class GlApi
     public const uint UnsignedInt2101010Rev = 0x8368;
     public const uint Triangles = 0x0004;
     public const uint ColorBufferBit = 0x4000;
-    public const uint TextureBaseLevel = 0x813C;
-    public const uint TextureMaxLevel = 0x813D;
     public const uint ReadFramebuffer = 0x8CA8;
     public const uint DrawFramebuffer = 0x8CA9;
     public const uint Linear = 0x2601;
@@ -67,7 +65,6 @@ internal sealed unsafe class GlApi
         DrawElements = (delegate* unmanaged<uint, int, uint, void*, void>)Load(library, "glDrawElements");
         ReadPixels = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)Load(library, "glReadPixels");
         Finish = (delegate* unmanaged<void>)Load(library, "glFinish");
-        TexParameteri = (delegate* unmanaged<uint, uint, int, void>)Load(library, "glTexParameteri");
         BindFramebuffer = (delegate* unmanaged<uint, uint, void>)Load(library, "glBindFramebuffer");
         BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Load(library, "glBlitFramebuffer");
         GenQueries = (delegate* unmanaged<int, uint*, void>)Load(library, "glGenQueries");
@@ -124,8 +121,6 @@ internal sealed unsafe class GlApi
     public delegate* unmanaged<int, int, int, int, uint, uint, void*, void> ReadPixels { get; }
 
     public delegate* unmanaged<void> Finish { get; }
-
-    public delegate* unmanaged<uint, uint, int, void> TexParameteri { get; }
 
     public delegate* unmanaged<uint, uint, void> BindFramebuffer { get; }
 

@@ -30,7 +30,6 @@ internal sealed unsafe class GlTexture : GlStorage
     public int UploadedVersion { get; private set; } = -1;
 
     // Framebuffers onto the smaller mip levels, made the first time a level is drawn into.
-    private uint[] _levelFramebuffers = [];
 
     private FilterMode? AppliedFilter { get; set; }
 
@@ -100,43 +99,6 @@ internal sealed unsafe class GlTexture : GlStorage
         Rlgl.GenTextureMipmaps(Id, width, height, PixelFormat.UncompressedR8G8B8A8, &levels);
     }
 
-    /// <summary>A framebuffer whose colour is mip <paramref name="level"/> of this texture.</summary>
-    public uint LevelFramebuffer(int level)
-    {
-        if (level >= _levelFramebuffers.Length)
-        {
-            Array.Resize(ref _levelFramebuffers, level + 1);
-        }
-
-        if (_levelFramebuffers[level] == 0)
-        {
-            var framebuffer = Rlgl.LoadFramebuffer();
-            Rlgl.FramebufferAttach(framebuffer, Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, level);
-            var complete = Rlgl.FramebufferComplete(framebuffer);
-            Context.BindCurrentFramebuffer();
-            if (!complete)
-            {
-                Rlgl.UnloadFramebuffer(framebuffer);
-                Context.BindCurrentFramebuffer();
-                throw new InvalidOperationException($"The driver could not draw into mip level {level} of texture {Id}.");
-            }
-
-            _levelFramebuffers[level] = framebuffer;
-        }
-
-        return _levelFramebuffers[level];
-    }
-
-    /// <summary>Limits sampling to levels <paramref name="first"/> to <paramref name="last"/>, so a pass can read one level while drawing another.</summary>
-    public void SetLevelRange(int first, int last)
-    {
-        var gl = Context.Gl;
-        gl.BindTexture(GlApi.Texture2D, Id);
-        gl.TexParameteri(GlApi.Texture2D, GlApi.TextureBaseLevel, first);
-        gl.TexParameteri(GlApi.Texture2D, GlApi.TextureMaxLevel, last);
-        gl.BindTexture(GlApi.Texture2D, 0);
-    }
-
     public void ApplyFilter(FilterMode filter)
     {
         if (AppliedFilter == filter)
@@ -154,14 +116,6 @@ internal sealed unsafe class GlTexture : GlStorage
 
     protected override void Free()
     {
-        foreach (var framebuffer in _levelFramebuffers)
-        {
-            if (framebuffer != 0)
-            {
-                Rlgl.UnloadFramebuffer(framebuffer);
-            }
-        }
-
         if (Framebuffer != 0)
         {
             // Also deletes the depth attachment, and leaves framebuffer 0 bound.

@@ -28,7 +28,6 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
     private readonly bool _supportsArgb2101010;
     private readonly GlShaderCompiler _compiler;
     private readonly GlPassTimer _passTimer;
-    private GlMipLevels? _mipLevels;
     private GlMeshVertex[] _meshScratch = new GlMeshVertex[256];
     private bool _disposed;
 
@@ -93,16 +92,6 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
         FlushUi();
         TargetStorage(texture).GenerateMipmaps(texture.Width, texture.Height);
         texture.MarkMipmapsGenerated();
-    }
-
-    public void RefreshMipLevel(RenderTexture texture, int level, PixelRegion region)
-    {
-        RenderValidation.EnsureMipLevel(texture, level, region);
-        FlushUi();
-        _mipLevels ??= new GlMipLevels(_compiler);
-        _mipLevels.Draw(TargetStorage(texture), texture.Width, texture.Height, level, region, _quads, _context.Gl);
-        RestoreTarget();
-        DrawCalls++;
     }
 
     public void CopyScaled(RenderTexture? source, RenderTexture destination)
@@ -304,7 +293,6 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
             variant.Dispose();
         }
 
-        _mipLevels?.Dispose();
         _passTimer.Dispose();
         _quads.Dispose();
         _sprites.Dispose();

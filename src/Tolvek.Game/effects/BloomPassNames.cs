@@ -4,7 +4,7 @@ namespace Tolvek.Game.Effects;
 public static class BloomPassNames
 {
     public const string Extraction = "bloom extraction";
-    public const string MipLevels = "bloom mip levels";
+    public const string Levels = "bloom levels";
     public const string BlurX = "bloom blur x";
     public const string BlurY = "bloom blur y";
     public const string Combine = "bloom combine";

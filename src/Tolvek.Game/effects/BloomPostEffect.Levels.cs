@@ -1,25 +1,34 @@
+using System.Numerics;
 using Tolvek.Platform.Rendering;
 
 namespace Tolvek.Game.Effects;
 
 /// <summary>
-/// The smaller mip levels of brightness, which the horizontal blur reads: level i of the atlas is
-/// blurred from mip level i of the net rectangle. A full rebuild of the chain would redo the whole
-/// power-of-two texture; only the net rectangle and the reach of the blur taps around it matter.
+/// The smaller levels of brightness, which the horizontal blur reads: level i of the atlas is blurred
+/// from level i of the net rectangle, the brightness image halved i times. All of them are drawn in
+/// one pass into a target of their own, each over the net rectangle and the reach of the blur taps
+/// around it, on the texel grid a mip chain of brightness would have: the blur reads the same texels
+/// at the same places, and a software rasterizer pays for one pass instead of one a level.
 /// </summary>
 public abstract partial class BloomPostEffect
 {
     // The outermost tap sits within 7 texels of the centre and its bilinear fetch reads one more.
     private const int TapReach = 8;
 
-    /// <summary>
-    /// Rebuilds each level the blur reads over the net rectangle and the tap reach around it. The
-    /// rest of every level keeps the black made with the targets, which is also what a full rebuild
-    /// would give there: no light lies within the tap reach of it.
-    /// </summary>
-    private void RefreshBrightnessLevels(int brightnessOffsetX, int brightnessOffsetY, int brightnessNetWidth, int brightnessNetHeight)
+    // Black between the regions, so no bilinear fetch at a region's edge reads its neighbour.
+    private const int LevelPadding = 2;
+
+    /// <summary>Where level <paramref name="Level"/>'s texels from (X, Y) on lie in the levels target.</summary>
+    private readonly record struct LevelRegion(int Level, int X, int Y, int Width, int Height, int TargetX, int TargetY);
+
+    private List<LevelRegion> levelRegions = [];
+
+    /// <summary>Lays the regions of levels 1 and up in a row; returns the target size they need.</summary>
+    private (int Width, int Height) ArrangeLevelRegions(int brightnessOffsetX, int brightnessOffsetY, int brightnessNetWidth, int brightnessNetHeight)
     {
-        var texture = brightness!;
+        levelRegions = [];
+        var x = LevelPadding;
+        var height = 0;
         for (var level = 1; level < bloomRects.Count; level++)
         {
             var scale = 1 << level;
@@ -27,8 +36,53 @@ public abstract partial class BloomPostEffect
             var y0 = (brightnessOffsetY / scale) - TapReach;
             var x1 = ((brightnessOffsetX + brightnessNetWidth + scale - 1) / scale) + TapReach;
             var y1 = ((brightnessOffsetY + brightnessNetHeight + scale - 1) / scale) + TapReach;
-            var region = new PixelRegion(x0, y0, x1 - x0, y1 - y0).ClampTo(texture.Width >> level, texture.Height >> level);
-            Device.RefreshMipLevel(texture, level, region);
+            levelRegions.Add(new LevelRegion(level, x0, y0, x1 - x0, y1 - y0, x, LevelPadding));
+            x += x1 - x0 + LevelPadding;
+            height = Math.Max(height, y1 - y0);
         }
+
+        return levelRegions.Count == 0 ? (0, 0) : (x, height + (2 * LevelPadding));
+    }
+
+    /// <summary>Draws every level region from brightness in one quad list.</summary>
+    private void DrawBrightnessLevels()
+    {
+        var target = brightnessLevels!;
+        var texture = brightness!;
+        Device.SetRenderTarget(target);
+        texture.Filter = FilterMode.Bilinear;
+        levelsMaterial.SetTexture(m_iPropMainTex, texture);
+        Device.SetPass(levelsMaterial, 0);
+        var quads = Quads;
+        quads.Begin();
+        foreach (var region in levelRegions)
+        {
+            var position = Extent(region.TargetX, region.TargetY, region.Width, region.Height, target.Width, target.Height);
+            var levelWidth = Math.Max(texture.Width >> region.Level, 1);
+            var levelHeight = Math.Max(texture.Height >> region.Level, 1);
+            foreach (var (highX, highY) in s_corners)
+            {
+                quads.TexCoord(0, highX ? region.X + region.Width : region.X, highY ? region.Y + region.Height : region.Y);
+                quads.TexCoord(1, levelWidth, levelHeight, 1 << region.Level);
+                quads.Vertex(highX ? position.X1 : position.X0, highY ? position.Y1 : position.Y0, 0f);
+            }
+        }
+
+        quads.End();
+    }
+
+    /// <summary>
+    /// The texture coordinates in the levels target of a rectangle given in brightness's texture
+    /// coordinates, on level <paramref name="level"/>, and the size of one texel there.
+    /// </summary>
+    private (Vector4 Extent, float Texel) LevelExtent(int level, (float X0, float Y0, float X1, float Y1) uv)
+    {
+        var region = levelRegions[level - 1];
+        var target = brightnessLevels!;
+        var levelWidth = Math.Max(brightness!.Width >> level, 1);
+        var levelHeight = Math.Max(brightness.Height >> level, 1);
+        float U(float u) => ((u * levelWidth) - region.X + region.TargetX) / target.Width;
+        float V(float v) => ((v * levelHeight) - region.Y + region.TargetY) / target.Height;
+        return (new Vector4(U(uv.X0), V(uv.Y0), U(uv.X1), V(uv.Y1)), 1f / target.Width);
     }
 }

@@ -30,19 +30,33 @@ public abstract partial class BloomPostEffect
 
     private void BlurX(int brightnessOffsetX, int brightnessOffsetY, int brightnessNetWidth, int brightnessNetHeight)
     {
-        brightness!.Filter = FilterMode.Bilinear;
-        blurMaterial.SetTexture(m_iPropMainTex, brightness);
+        var source = brightness!;
         var samples = bloomSamples!;
         blurMaterial.SetScalar(m_iPropInvOffSc, 2f * samples[0].offset / MathF.Abs(samples[0].offset - samples[1].offset));
-        Device.SetPass(blurMaterial, 0);
         Device.SetRenderTarget(bloomX);
-        // Level i reads mip level i of the same net rectangle, so its taps are one texel of that mip apart.
-        var step = brightness.Width;
+        var net = Extent(brightnessOffsetX, brightnessOffsetY, brightnessNetWidth, brightnessNetHeight, source.Width, source.Height);
+
+        // Level 0 is the net rectangle itself; the smaller ones come from the levels target.
+        source.Filter = FilterMode.Bilinear;
+        blurMaterial.SetTexture(m_iPropMainTex, source);
+        Device.SetPass(blurMaterial, 0);
         Quads.Begin();
-        foreach (var level in bloomRects)
+        AddBlurQuads(net, 1f / source.Width, bloomX!, bloomRects[0], true);
+        Quads.End();
+        if (levelRegions.Count == 0)
         {
-            AddBlurQuads(brightness, brightnessOffsetX, brightnessOffsetY, brightnessNetWidth, brightnessNetHeight, 1f / step, bloomX!, level.x, level.y, level.width, level.height, true);
-            step /= 2;
+            return;
+        }
+
+        var levels = brightnessLevels!;
+        levels.Filter = FilterMode.Bilinear;
+        blurMaterial.SetTexture(m_iPropMainTex, levels);
+        Device.SetPass(blurMaterial, 0);
+        Quads.Begin();
+        for (var level = 1; level < bloomRects.Count; level++)
+        {
+            var (extent, texel) = LevelExtent(level, net);
+            AddBlurQuads((extent.X, extent.Y, extent.Z, extent.W), texel, bloomX!, bloomRects[level], true);
         }
 
         Quads.End();
@@ -50,14 +64,15 @@ public abstract partial class BloomPostEffect
 
     private void BlurY()
     {
+        var source = bloomX!;
         Device.SetRenderTarget(bloomXY);
-        bloomX!.Filter = FilterMode.Bilinear;
-        blurMaterial.SetTexture(m_iPropMainTex, bloomX);
+        source.Filter = FilterMode.Bilinear;
+        blurMaterial.SetTexture(m_iPropMainTex, source);
         Device.SetPass(blurMaterial, 0);
         Quads.Begin();
         foreach (var level in bloomRects)
         {
-            AddBlurQuads(bloomX, level.x, level.y, level.width, level.height, 1f / bloomX.Height, bloomXY!, level.x, level.y, level.width, level.height, false);
+            AddBlurQuads(Extent(level.x, level.y, level.width, level.height, source.Width, source.Height), 1f / source.Height, bloomXY!, level, false);
         }
 
         Quads.End();
@@ -176,11 +191,13 @@ public abstract partial class BloomPostEffect
         quads.End();
     }
 
-    /// <summary>Appends one blur quad to the open list: four taps on one side of the centre, each with its weight.</summary>
-    private void AddBlurQuads(RenderTexture from, int fromX, int fromY, int fromWidth, int fromHeight, float offsetScale, RenderTexture to, int toX, int toY, int toWidth, int toHeight, bool forX)
+    /// <summary>
+    /// Appends one blur quad over <paramref name="level"/>'s rectangle of <paramref name="to"/> to the open
+    /// list, reading <paramref name="uv"/>: four taps on one side of the centre, each with its weight.
+    /// </summary>
+    private void AddBlurQuads((float X0, float Y0, float X1, float Y1) uv, float offsetScale, RenderTexture to, BloomRect level, bool forX)
     {
-        var uv = Extent(fromX, fromY, fromWidth, fromHeight, from.Width, from.Height);
-        var position = Extent(toX, toY, toWidth, toHeight, to.Width, to.Height);
+        var position = Extent(level.x, level.y, level.width, level.height, to.Width, to.Height);
         var samples = bloomSamples!;
         var quads = Quads;
         foreach (var (highX, highY) in s_corners)

@@ -31,16 +31,22 @@ public abstract partial class BloomPostEffect
         CalcBloomRenderTextureArrangement(out var atlasWidth, out var atlasHeight, bloomRects, netWidth, netHeight, AtlasPadding, maxBloomLevelCount);
         if (bloomRects.Count == 0)
         {
-            brightness = bloomX = bloomXY = bloomCombined = null;
+            brightness = brightnessLevels = bloomX = bloomXY = bloomCombined = null;
+            levelRegions = [];
         }
         else
         {
-            brightness = new RenderTexture(ToPow2RoundUp(netWidth), ToPow2RoundUp(netHeight), hasDepth: false, format, "brightness") { UseMipMap = true, RebuildMipsOnDraw = false, Filter = FilterMode.Bilinear };
+            brightness = new RenderTexture(ToPow2RoundUp(netWidth), ToPow2RoundUp(netHeight), hasDepth: false, format, "brightness") { Filter = FilterMode.Bilinear };
             bloomX = new RenderTexture(atlasWidth, atlasHeight, hasDepth: false, format, "bloomX") { Filter = FilterMode.Bilinear };
             bloomXY = new RenderTexture(atlasWidth, atlasHeight, hasDepth: false, format, "bloomXY") { Filter = FilterMode.Bilinear };
             bloomCombined = new RenderTexture(atlasWidth, atlasHeight, hasDepth: false, format, "bloomCombined");
             ClearOnce(brightness, bloomX, bloomXY, bloomCombined);
-            Device.GenerateMipmaps(brightness);
+            var (levelsWidth, levelsHeight) = ArrangeLevelRegions((brightness.Width - netWidth) / 2, (brightness.Height - netHeight) / 2, netWidth, netHeight);
+            brightnessLevels = levelsWidth > 0 ? new RenderTexture(levelsWidth, levelsHeight, hasDepth: false, format, "brightnessLevels") { Filter = FilterMode.Bilinear } : null;
+            if (brightnessLevels is not null)
+            {
+                ClearOnce(brightnessLevels);
+            }
         }
 
         prevSource = source;
@@ -141,6 +147,7 @@ public abstract partial class BloomPostEffect
     protected virtual void ReleaseTargets()
     {
         brightness?.Release();
+        brightnessLevels?.Release();
         bloomX?.Release();
         bloomXY?.Release();
         bloomCombined?.Release();

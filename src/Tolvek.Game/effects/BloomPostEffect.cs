@@ -22,6 +22,9 @@ public abstract partial class BloomPostEffect : Component, IPostEffect
     public Material blurMaterial = null!;
     public Material combineMaterial = null!;
 
+    /// <summary>Draws the smaller levels of brightness that the horizontal blur reads.</summary>
+    public Material levelsMaterial = null!;
+
     /// <summary>Without it the colour matrix is simply not computed.</summary>
     public Material? compositionMaterial;
 
@@ -56,6 +59,7 @@ public abstract partial class BloomPostEffect : Component, IPostEffect
     private RenderTexture? prevSource;
     private (int StartLevel, int LevelCount, int WaterDivisor) madeWith;
     private RenderTexture? brightness;
+    private RenderTexture? brightnessLevels;
     private RenderTexture? bloomX;
     private RenderTexture? bloomXY;
     private RenderTexture? bloomCombined;
@@ -138,8 +142,12 @@ public abstract partial class BloomPostEffect : Component, IPostEffect
             // No pass clears: each target keeps the black it was cleared to once wherever no pass draws.
             timer.Begin(BloomPassNames.Extraction);
             ExtractBrightness(source, offsetX, offsetY, netWidth, netHeight, false);
-            timer.Begin(BloomPassNames.MipLevels);
-            RefreshBrightnessLevels(offsetX, offsetY, netWidth, netHeight);
+            if (levelRegions.Count > 0)
+            {
+                timer.Begin(BloomPassNames.Levels);
+                DrawBrightnessLevels();
+            }
+
             CalcGaussianSamples(bloomSigmaInPixel);
             timer.Begin(BloomPassNames.BlurX);
             BlurX(offsetX, offsetY, netWidth, netHeight);

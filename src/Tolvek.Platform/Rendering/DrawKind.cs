@@ -12,7 +12,6 @@ public enum DrawKind
     RoundedRectangle,
     Text,
     GenerateMipmaps,
-    MipLevel,
     CopyScaled,
     Screenshot,
 }

@@ -110,17 +110,6 @@ public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGr
         }
     }
 
-    public void RefreshMipLevel(RenderTexture texture, int level, PixelRegion region)
-    {
-        RenderValidation.EnsureMipLevel(texture, level, region);
-        CreateRenderTexture(texture);
-        DrawCalls++;
-        if (KeepDrawLog)
-        {
-            _log.Add(Entry(DrawKind.MipLevel) with { Texture = texture, Size = level, Destination = new Rect(region.X, region.Y, region.Width, region.Height) });
-        }
-    }
-
     public void CopyScaled(RenderTexture? source, RenderTexture destination)
     {
         ArgumentNullException.ThrowIfNull(destination);

@@ -41,13 +41,6 @@ public interface IGraphicsDevice : IDisposable, Scenes.IEngineService
     /// <summary>Regenerates the mip levels of a mipmapped render texture from level 0.</summary>
     void GenerateMipmaps(RenderTexture texture);
 
-    /// <summary>
-    /// Rebuilds <paramref name="region"/> (in texels of <paramref name="level"/>) of one mip level of a
-    /// power-of-two mipmapped render texture, each texel the mean of the 2 × 2 texels above it; the
-    /// rest of the level keeps its pixels. Far cheaper than a whole chain when only part of it is used.
-    /// </summary>
-    void RefreshMipLevel(RenderTexture texture, int level, PixelRegion region);
-
     /// <summary>Copies the whole of <paramref name="source"/> (null: the backbuffer) onto the whole of <paramref name="destination"/>, scaled with bilinear filtering.</summary>
     void CopyScaled(RenderTexture? source, RenderTexture destination);
 

@@ -19,25 +19,6 @@ public static class RenderValidation
         }
     }
 
-    /// <summary>Throws unless <paramref name="level"/> is a smaller level of a power-of-two mipmapped texture and the region lies inside it.</summary>
-    public static void EnsureMipLevel(RenderTexture texture, int level, PixelRegion region)
-    {
-        ArgumentNullException.ThrowIfNull(texture);
-        EnsureDrawable(texture);
-        if (!texture.UseMipMap || !int.IsPow2(texture.Width) || !int.IsPow2(texture.Height))
-        {
-            throw new InvalidOperationException($"Render texture '{texture.Name}' needs power-of-two sizes and UseMipMap for its mip levels to be refreshed.");
-        }
-
-        var width = Math.Max(texture.Width >> level, 1);
-        var height = Math.Max(texture.Height >> level, 1);
-        if (level < 1 || (texture.Width >> level == 0 && texture.Height >> level == 0)
-            || region.X < 0 || region.Y < 0 || region.XMax > width || region.YMax > height)
-        {
-            throw new InvalidOperationException($"Mip level {level} of '{texture.Name}' is {width} x {height}; {region} does not fit it.");
-        }
-    }
-
     /// <summary>Throws for a released texture, or for sampling the texture being drawn into.</summary>
     public static void EnsureSampleable(Texture texture, RenderTexture? target, string user)
     {

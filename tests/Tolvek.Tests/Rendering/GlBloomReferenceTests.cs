@@ -17,14 +17,17 @@ namespace Tolvek.Tests.Rendering;
 public class GlBloomReferenceTests(GlFixture gl)
 {
     /// <summary>
-    /// One 8-bit step, and only where the targets are 10-bit: the reference rounds twice where the
-    /// effect rounds once, because it stores its composite in a full-size target of the effect's
-    /// format and then copies that to the 8-bit screen and water, where the effect writes the screen
-    /// directly and draws the water from the same inputs. Everything before the composite is the same to the bit
-    /// (the mip levels the effect rebuilds itself are made the way the driver makes a whole chain), so
-    /// 8-bit set-ups match exactly; a larger difference is a change of the picture.
+    /// Three 8-bit steps. The effect makes the smaller bloom levels in one pass, each texel the mean of
+    /// its whole block of brightness texels, stored once; the reference lets the driver build a mip
+    /// chain, which stores (and, on 8-bit targets, rounds down in its fixed-point filter) at every
+    /// level. The composite weighs the smallest levels most, so those roundings show as up to three
+    /// steps in the glow (on the 8-bit set-up about a fifth of the pixels are two or three steps
+    /// brighter). The reference also rounds twice where the effect rounds once: it stores its
+    /// composite in a full-size target of the effect's format and then copies that to the 8-bit screen
+    /// and water, where the effect writes both directly. A level read one texel off already puts
+    /// pixels more than ten steps out.
     /// </summary>
-    private const int Tolerance = 1;
+    private const int Tolerance = 3;
 
     public enum Look
     {
@@ -60,8 +63,8 @@ public class GlBloomReferenceTests(GlFixture gl)
             var referenceWater = water is null ? null : new RenderTexture(water.Width, water.Height, name: "reference water") { Filter = FilterMode.Bilinear };
             new ReferenceBloom(device, engine.Shaders).Render(effect, look == Look.FilteredBands, image, referenceScreen, referenceWater);
             var result = (
-                MaxDifference(device.ReadPixels(referenceScreen), picture),
-                referenceWater is null ? 0 : MaxDifference(device.ReadPixels(referenceWater), pictureWater));
+                Compare(device.ReadPixels(referenceScreen), picture),
+                referenceWater is null ? default : Compare(device.ReadPixels(referenceWater), pictureWater));
             foreach (var texture in new[] { earlier, image, screen, referenceScreen, referenceWater })
             {
                 texture?.Release();
@@ -70,8 +73,8 @@ public class GlBloomReferenceTests(GlFixture gl)
             return result;
         });
 
-        Assert.InRange(screenDifference, 0, Tolerance);
-        Assert.InRange(waterDifference, 0, Tolerance);
+        Assert.InRange(screenDifference.Largest, 0, Tolerance);
+        Assert.InRange(waterDifference.Largest, 0, Tolerance);
     }
 
     private static (Engine Engine, BloomPostEffect Effect, RawImage? Water) MakeEffect(RaylibGraphicsDevice device, Look look, bool withWater)
@@ -136,15 +139,21 @@ public class GlBloomReferenceTests(GlFixture gl)
         return image;
     }
 
-    private static int MaxDifference(Color32[] expected, Color32[] actual)
+    /// <summary>The largest difference of a channel in 8-bit steps, and the share of pixels more than one step off.</summary>
+    private static Difference Compare(Color32[] expected, Color32[] actual)
     {
         Assert.Equal(expected.Length, actual.Length);
         var largest = 0;
+        var over = 0;
         for (var i = 0; i < expected.Length; i++)
         {
-            largest = Math.Max(largest, Math.Max(Math.Abs(expected[i].R - actual[i].R), Math.Max(Math.Abs(expected[i].G - actual[i].G), Math.Abs(expected[i].B - actual[i].B))));
+            var difference = Math.Max(Math.Abs(expected[i].R - actual[i].R), Math.Max(Math.Abs(expected[i].G - actual[i].G), Math.Abs(expected[i].B - actual[i].B)));
+            largest = Math.Max(largest, difference);
+            over += difference > 1 ? 1 : 0;
         }
 
-        return largest;
+        return new Difference(largest, expected.Length == 0 ? 0.0 : (double)over / expected.Length);
     }
+
+    private readonly record struct Difference(int Largest, double ShareOverOne);
 }

@@ -29,19 +29,25 @@ public sealed class BloomKernelTests
         Assert.Equal(2f * s_offsets[0] / (s_offsets[1] - s_offsets[0]), rig.Draw(BloomMaterials.BlurShader).GetScalar("_InvertOffsetScale01"), 5);
     }
 
-    [Fact]
-    public void BlurX_steps_one_texel_of_each_levels_mip_and_BlurY_one_atlas_texel()
+    [Theory]
+    [InlineData(1, 52, 2)]
+    [InlineData(2, 22, 156)]
+    [InlineData(3, 7, 242)]
+    [InlineData(4, -1, 294)]
+    public void BlurX_steps_one_texel_of_each_level_on_its_mip_grid_and_BlurY_one_atlas_texel(int level, int regionX, int targetX)
     {
         var rig = BloomRig<CameraPostEffect>.Create(1080, 1920).RunFrame();
-        var blurX = rig.Draw(BloomMaterials.BlurShader);
-        var blurY = rig.Draw(BloomMaterials.BlurShader, 1);
+        var levelZero = rig.Draw(BloomMaterials.BlurShader);
+        var smaller = rig.Draw(BloomMaterials.BlurShader, 1);
+        var blurY = rig.DrawInto("bloomXY");
 
-        for (var level = 0; level < 5; level++)
+        Assert.Equal(s_offsets[0] / 512f, levelZero.QuadVertices[0].TexCoord0.X - (121f / 512f), 6);
+        // In the levels target (330 wide) a level's region sits at targetX; its texel x there is regionX.
+        var x = smaller.QuadVertices[(level - 1) * 4];
+        Assert.Equal((121f / (1 << level)) + s_offsets[0], (x.TexCoord0.X * 330f) - targetX + regionX, 3);
+        Assert.Equal(x.TexCoord0.Y, x.TexCoord3.Y);
+        foreach (var y in new[] { blurY.QuadVertices[0], blurY.QuadVertices[level * 4] })
         {
-            var x = blurX.QuadVertices[level * 4];
-            Assert.Equal(s_offsets[0] / (512 >> level), x.TexCoord0.X - (121f / 512f), 6);
-            Assert.Equal(x.TexCoord0.Y, x.TexCoord3.Y);
-            var y = blurY.QuadVertices[level * 4];
             Assert.Equal(s_offsets[0] / 512f, y.TexCoord0.Y - y.Position.Y, 6);
             Assert.Equal(y.Position.X, y.TexCoord3.X);
         }

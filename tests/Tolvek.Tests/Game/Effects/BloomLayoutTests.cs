@@ -25,7 +25,7 @@ public sealed class BloomLayoutTests
             rects.Select(r => (r.uvTransformShaderPropertyId, r.weightShaderPropertyId)));
         var brightness = rig.Draw(BloomMaterials.ExtractionShader);
         Assert.Equal(("brightness", brightnessWidth, brightnessHeight), (brightness.TargetName, brightness.TargetWidth, brightness.TargetHeight));
-        var blurY = rig.Draw(BloomMaterials.BlurShader, 1);
+        var blurY = rig.DrawInto("bloomXY");
         Assert.Equal(("bloomXY", atlasWidth, atlasHeight), (blurY.TargetName, blurY.TargetWidth, blurY.TargetHeight));
         Assert.Equal(levels.Length, blurY.QuadVertices.Count);
     }

@@ -16,25 +16,37 @@ public sealed class BloomPassTests
 
         Assert.Equal(
             [
-                (DrawKind.QuadList, "brightness", BloomMaterials.ExtractionShader), (DrawKind.MipLevel, "brightness", null), (DrawKind.MipLevel, "brightness", null),
-                (DrawKind.MipLevel, "brightness", null), (DrawKind.MipLevel, "brightness", null), (DrawKind.QuadList, "bloomX", BloomMaterials.BlurShader),
+                (DrawKind.QuadList, "brightness", BloomMaterials.ExtractionShader), (DrawKind.QuadList, "brightnessLevels", BloomMaterials.LevelsShader),
+                (DrawKind.QuadList, "bloomX", BloomMaterials.BlurShader), (DrawKind.QuadList, "bloomX", BloomMaterials.BlurShader),
                 (DrawKind.QuadList, "bloomXY", BloomMaterials.BlurShader), (DrawKind.QuadList, "bloomCombined", BloomMaterials.CombineShader),
                 (DrawKind.QuadList, "WaterRenderTex", BloomMaterials.CompositionShader), (DrawKind.QuadList, Backbuffer, BloomMaterials.CompositionShader),
             ],
             rig.Passes.Select(d => (d.Kind, d.TargetName, d.ShaderName)));
-        Assert.Equal([4, 20, 20, 4, 4, 4], rig.Draws.Select(d => d.VertexCount));
+        Assert.Equal([4, 16, 4, 16, 20, 4, 4, 4], rig.Draws.Select(d => d.VertexCount));
         Assert.Null(rig.Passes[^1].Texture);
     }
 
-    [Fact]
-    public void Only_the_mip_levels_the_blur_reads_are_rebuilt_over_the_net_image_and_the_reach_of_its_taps()
+    [Theory]
+    [InlineData(1, 52, 0, 204, 256, 256, 2)]
+    [InlineData(2, 22, -4, 106, 132, 128, 156)]
+    [InlineData(3, 7, -6, 57, 70, 64, 242)]
+    [InlineData(4, -1, -7, 33, 39, 32, 294)]
+    public void Each_smaller_level_is_drawn_over_the_net_image_and_the_reach_of_its_taps_on_its_mip_grid(int level, int x0, int y0, int x1, int y1, int levelSize, int targetX)
     {
-        // The net image is 270 x 480 at (121, 16) of the 512 x 512 brightness texture; regions stop at the level edges.
+        // The net image is 270 x 480 at (121, 16) of the 512 x 512 brightness texture. Past a level's
+        // edge the shader repeats the edge texel, as sampling that mip level would.
         var rig = BloomRig<CameraPostEffect>.Create(1080, 1920).RunFrame().RunFrame();
+        var levels = rig.DrawInto("brightnessLevels");
+        var low = levels.QuadVertices[(level - 1) * 4];
+        var high = levels.QuadVertices[((level - 1) * 4) + 2];
 
-        Assert.Equal(
-            [(1f, new Rect(52, 0, 152, 256)), (2f, new Rect(22, 0, 84, 128)), (3f, new Rect(7, 0, 50, 64)), (4f, new Rect(0, 0, 32, 32))],
-            rig.Passes.Where(d => d.Kind == DrawKind.MipLevel).Select(d => (d.Size, d.Destination)));
+        Assert.Equal(new Vector3(x0, y0, 0f), low.TexCoord0);
+        Assert.Equal(new Vector3(x1, y1, 0f), high.TexCoord0);
+        Assert.Equal(new Vector3(levelSize, levelSize, 1 << level), low.TexCoord1);
+        Assert.Equal(targetX, low.Position.X * 330f, 3);
+        Assert.Equal(2f, low.Position.Y * 260f, 3);
+        Assert.Equal(x1 - x0, (high.Position.X - low.Position.X) * 330f, 3);
+        Assert.Equal("brightness", levels.GetTexture("_MainTex")!.Name);
         Assert.DoesNotContain(rig.Device.DrawLog, e => e.Kind == DrawKind.GenerateMipmaps);
     }
 
@@ -43,7 +55,7 @@ public sealed class BloomPassTests
     {
         var rig = BloomRig<View_CameraPostEffect>.Create(1080, 1920).RunFrame();
 
-        Assert.Equal(["brightness", "bloomX", "bloomXY", "bloomCombined", Backbuffer], rig.Draws.Select(d => d.TargetName));
+        Assert.Equal(["brightness", "brightnessLevels", "bloomX", "bloomX", "bloomXY", "bloomCombined", Backbuffer], rig.Draws.Select(d => d.TargetName));
         Assert.DoesNotContain(rig.Passes, d => d.Kind == DrawKind.CopyScaled);
     }
 
@@ -54,9 +66,9 @@ public sealed class BloomPassTests
         var made = rig.Device.DrawLog.Where(e => e.Kind is DrawKind.Clear or DrawKind.GenerateMipmaps && e.TargetName != "Camera image").ToList();
         rig.RunFrame();
 
-        Assert.Equal(["brightness", "bloomX", "bloomXY", "bloomCombined"], made.Where(e => e.Kind == DrawKind.Clear).Select(e => e.TargetName));
+        Assert.Equal(["brightness", "bloomX", "bloomXY", "bloomCombined", "brightnessLevels"], made.Where(e => e.Kind == DrawKind.Clear).Select(e => e.TargetName));
         Assert.All(made.Where(e => e.Kind == DrawKind.Clear), e => Assert.Equal(new Tolvek.Platform.Mathematics.Color(0f, 0f, 0f, 1f), e.Color));
-        Assert.Equal("brightness", Assert.Single(made, e => e.Kind == DrawKind.GenerateMipmaps).Texture!.Name);
+        Assert.DoesNotContain(made, e => e.Kind == DrawKind.GenerateMipmaps);
         Assert.All(rig.Device.DrawLog.Where(e => e.Kind == DrawKind.Clear), e => Assert.Equal("Camera image", e.TargetName));
     }
 
@@ -155,7 +167,7 @@ public sealed class BloomPassTests
     {
         var rig = BloomRig<CameraPostEffect>.Create(4096, 4096).RunFrame();
 
-        Assert.Equal(24, rig.Draw(BloomMaterials.BlurShader).VertexCount);
+        Assert.Equal(24, rig.DrawInto("bloomXY").VertexCount);
         Assert.Equal(KeywordSet.Of("SAMPLE_4", "SAMPLE_2"), rig.Draw(BloomMaterials.CombineShader).Keywords);
         Assert.Equal(1f, rig.Composite.GetScalar("_BloomWeightCombined"), 6);
     }

@@ -34,7 +34,7 @@ internal sealed class BloomRig<TEffect>
     public List<DrawLogEntry> Draws => [.. Device.DrawLog.Where(e => e.Kind == DrawKind.QuadList)];
 
     /// <summary>Every draw of the last frame, the material passes with the mip levels and copies the device made between them.</summary>
-    public List<DrawLogEntry> Passes => [.. Device.DrawLog.Where(e => e.Kind is DrawKind.QuadList or DrawKind.MipLevel or DrawKind.CopyScaled)];
+    public List<DrawLogEntry> Passes => [.. Device.DrawLog.Where(e => e.Kind is DrawKind.QuadList or DrawKind.CopyScaled)];
 
     public static BloomRig<TEffect> Create(int width, int height, Action<TEffect>? configure = null, bool withWaterImage = false)
     {
@@ -79,6 +79,9 @@ internal sealed class BloomRig<TEffect>
 
     /// <summary>The only draw of the frame made with <paramref name="shader"/>, or its <paramref name="index"/>-th one.</summary>
     public DrawLogEntry Draw(string shader, int index = 0) => Draws.Where(e => e.ShaderName == shader).ElementAt(index);
+
+    /// <summary>The only draw of the frame into the target named <paramref name="target"/>.</summary>
+    public DrawLogEntry DrawInto(string target) => Draws.Single(e => e.TargetName == target);
 
     /// <summary>The composite onto the screen (the game camera's effect also composites into its water texture).</summary>
     public DrawLogEntry Composite => Draws.Single(e => e.ShaderName == BloomMaterials.CompositionShader && e.TargetName == HeadlessGraphicsDevice.BackbufferName);

@@ -15,10 +15,10 @@ public sealed class BloomTargetTests
         var again = rig.RunFrame().EffectTargets();
         var rotated = rig.Resize(1920, 1080).RunFrame().EffectTargets();
 
-        Assert.Equal(5, first.Count);
+        Assert.Equal(6, first.Count);
         Assert.True(first.SetEquals(again));
         Assert.All(first, t => Assert.True(t.IsReleased, $"{t} was replaced but not released"));
-        Assert.Equal(5, rotated.Count);
+        Assert.Equal(6, rotated.Count);
         Assert.Empty(rotated.Intersect(first));
         Assert.All(rotated, t => Assert.False(t.IsReleased));
     }
@@ -34,7 +34,8 @@ public sealed class BloomTargetTests
             [
                 ("WaterRenderTex", 270, 480, false, false, RenderTextureFormat.Argb32),
                 ("bloomCombined", 453, 512, false, false, RenderTextureFormat.Argb32), ("bloomX", 453, 512, false, false, RenderTextureFormat.Argb32),
-                ("bloomXY", 453, 512, false, false, RenderTextureFormat.Argb32), ("brightness", 512, 512, true, false, RenderTextureFormat.Argb32),
+                ("bloomXY", 453, 512, false, false, RenderTextureFormat.Argb32), ("brightness", 512, 512, false, false, RenderTextureFormat.Argb32),
+                ("brightnessLevels", 330, 260, false, false, RenderTextureFormat.Argb32),
             ],
             targets);
     }
@@ -98,7 +99,7 @@ public sealed class BloomTargetTests
         rig.Resize(2, 2).RunFrame().Resize(720, 1280).RunFrame();
 
         Assert.All(before, t => Assert.True(t.IsReleased));
-        Assert.Equal(6, rig.Draws.Count);
+        Assert.Equal(8, rig.Draws.Count);
         Assert.Equal(("WaterRenderTex", 180, 320), (rig.Water!.Texture!.Name, rig.Water.Texture.Width, rig.Water.Texture.Height));
     }
 }

@@ -59,7 +59,7 @@ public sealed class QualityTests
         var effect = run.Camera.SceneObject.Require<CameraPostEffect>();
 
         Assert.Equal(startLevel, effect.bloomStartLevel);
-        Assert.Equal(levels, device.DrawLog.Count(e => e.Kind == DrawKind.MipLevel) + 1);
+        Assert.Equal(levels, device.DrawLog.Last(e => e.TargetName == "bloomXY").VertexCount / 4);
         Assert.Contains(device.DrawLog, e => e.TargetName == "WaterRenderTex" && e.TargetWidth == waterWidth);
         Assert.Equal(density, run.Host.Engine.GetSystem<ParticleWorld>().Density);
     }

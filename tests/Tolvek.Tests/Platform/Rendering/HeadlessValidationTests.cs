@@ -23,8 +23,6 @@ public class HeadlessValidationTests
         { "mesh arrays disagree", "has 2 Colors for 3 vertices" },
         { "mesh index out of range", "refers to vertex 7" },
         { "mipmaps of a plain target", "has no mip levels" },
-        { "mip level of a plain target", "needs power-of-two sizes and UseMipMap" },
-        { "mip region outside its level", "Mip level 2 of 'chain' is 2 x 2" },
         { "copy a target onto itself", "CopyScaled samples render texture 'scratch' while drawing into it" },
     };
 
@@ -111,8 +109,6 @@ public class HeadlessValidationTests
                 device.DrawMesh(mesh, Matrix4x4.Identity, material);
             },
             "mipmaps of a plain target" => () => device.GenerateMipmaps(target),
-            "mip level of a plain target" => () => device.RefreshMipLevel(target, 1, new PixelRegion(0, 0, 1, 1)),
-            "mip region outside its level" => () => device.RefreshMipLevel(new RenderTexture(8, 8, name: "chain") { UseMipMap = true }, 2, new PixelRegion(1, 0, 2, 2)),
             "copy a target onto itself" => () => device.CopyScaled(target, target),
             _ => throw new ArgumentOutOfRangeException(nameof(fault)),
         };

@@ -37,7 +37,6 @@ internal sealed class QuietDevice : IGraphicsDevice
 
     public void GenerateMipmaps(RenderTexture texture) { }
 
-    public void RefreshMipLevel(RenderTexture texture, int level, PixelRegion region) { }
 
     public void CopyScaled(RenderTexture? source, RenderTexture destination) { }
 
