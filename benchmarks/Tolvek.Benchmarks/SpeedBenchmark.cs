@@ -13,7 +13,7 @@ namespace Tolvek.Benchmarks;
 /// falls on all of them alike: a bare clear and swap; the cheapest bloom the rasterizer allows (one
 /// full-size and five quarter-size one-fetch passes, run by <see cref="LimitPasses"/>); and the main
 /// scene in bonus play with the post effect on and off, on the High tier. Each ratio is printed
-/// beside its target; then the frame rate of each quality tier.
+/// beside its target; then the frame rate of each quality tier, Auto last on the machine's clock.
 /// </summary>
 internal static class SpeedBenchmark
 {
@@ -24,6 +24,9 @@ internal static class SpeedBenchmark
     // Bursts started before a tier change keep their density, so each tier first runs a while.
     private const int TierWarmUpFrames = 180;
     private const int TierFrames = 300;
+
+    // Time for Auto to step down from High, a second over budget at a time.
+    private const int AutoWarmUpFrames = 240;
 
     public static int Run(TextWriter output, BenchmarkArguments arguments)
     {
@@ -67,7 +70,7 @@ internal static class SpeedBenchmark
         var (engine, session, clock) = WindowedGame.Start(graphics, log, seed: 1, heavy: false);
         var camera = engine.Scenes.ActiveScene.Find("Game Camera")!;
         var effect = camera.Require<CameraPostEffect>();
-        // The game clock here is not the machine's, so Auto would never move: the tiers are set.
+        // Auto would follow this run's fixed frame time, not the machine: the figures are on High.
         var quality = engine.GetSystem<GameOptions>();
         quality.Quality = QualityTier.High;
         using var limit = new LimitPasses(graphics, engine.Shaders, size.Width, size.Height);
@@ -76,10 +79,10 @@ internal static class SpeedBenchmark
         var swaps = new FrameSamples((int)(seconds / FrameTime) + BlockFrames);
         var measuringSplit = false;
 
-        void GameFrame()
+        void GameFrame(double frameTime = FrameTime)
         {
             split.BeginFrame(Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread(), measuringSplit);
-            session.RunWindowFrame(window, clock, FrameTime, () => split.EndFrame(quiet: false));
+            session.RunWindowFrame(window, clock, frameTime, () => split.EndFrame(quiet: false));
             if (measuringSplit)
             {
                 swaps.Add(split.SinceRender());
@@ -168,21 +171,28 @@ internal static class SpeedBenchmark
         targets.AtMost($"{name}: longest frame / median frame with the post effect", with.Max / with.Median, 2.0);
         effect.Enabled = true;
         measuringSplit = false;
-        foreach (var tier in (QualityTier[])[QualityTier.Low, QualityTier.Medium, QualityTier.High])
+        var director = camera.Require<QualityDirector>();
+        foreach (var tier in (QualityTier[])[QualityTier.Low, QualityTier.Medium, QualityTier.High, QualityTier.Auto])
         {
             quality.Quality = tier;
             var frames = new FrameSamples(TierFrames);
-            for (var i = 0; i < TierWarmUpFrames + TierFrames; i++)
+            // Auto reads the frame times, so its frames run on the machine's clock as in the game.
+            var frameTime = FrameTime;
+            var autoFrames = tier == QualityTier.Auto ? AutoWarmUpFrames : 0;
+            for (var i = 0; i < TierWarmUpFrames + autoFrames + TierFrames; i++)
             {
                 var start = Stopwatch.GetTimestamp();
-                GameFrame();
-                if (i >= TierWarmUpFrames)
+                GameFrame(frameTime);
+                var elapsed = Stopwatch.GetElapsedTime(start);
+                frameTime = tier == QualityTier.Auto ? elapsed.TotalSeconds : FrameTime;
+                if (i >= TierWarmUpFrames + autoFrames)
                 {
-                    frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    frames.Add(elapsed.TotalMilliseconds);
                 }
             }
 
-            Report.Line(output, $"{name}: quality {tier}: {1000.0 / frames.Median:0.0} fps (median of {frames.Count} frames with the post effect)");
+            var settled = tier == QualityTier.Auto ? $", settled on {director.Current}" : string.Empty;
+            Report.Line(output, $"{name}: quality {tier}: {1000.0 / frames.Median:0.0} fps (median of {frames.Count} frames with the post effect{settled})");
         }
 
         foreach (var (pass, time) in graphics.PassTimer.Totals)
