@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tolvek.Platform.Rendering;
 
 namespace Tolvek.Game.Effects;
@@ -75,7 +74,7 @@ public abstract partial class BloomPostEffect
     /// The texture coordinates in the levels target of a rectangle given in brightness's texture
     /// coordinates, on level <paramref name="level"/>, and the size of one texel there.
     /// </summary>
-    private (Vector4 Extent, float Texel) LevelExtent(int level, (float X0, float Y0, float X1, float Y1) uv)
+    private ((float X0, float Y0, float X1, float Y1) Extent, float Texel) LevelExtent(int level, (float X0, float Y0, float X1, float Y1) uv)
     {
         var region = levelRegions[level - 1];
         var target = brightnessLevels!;
@@ -83,6 +82,6 @@ public abstract partial class BloomPostEffect
         var levelHeight = Math.Max(brightness.Height >> level, 1);
         float U(float u) => ((u * levelWidth) - region.X + region.TargetX) / target.Width;
         float V(float v) => ((v * levelHeight) - region.Y + region.TargetY) / target.Height;
-        return (new Vector4(U(uv.X0), V(uv.Y0), U(uv.X1), V(uv.Y1)), 1f / target.Width);
+        return ((U(uv.X0), V(uv.Y0), U(uv.X1), V(uv.Y1)), 1f / target.Width);
     }
 }

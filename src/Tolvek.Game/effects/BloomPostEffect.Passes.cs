@@ -56,7 +56,7 @@ public abstract partial class BloomPostEffect
         for (var level = 1; level < bloomRects.Count; level++)
         {
             var (extent, texel) = LevelExtent(level, net);
-            AddBlurQuads((extent.X, extent.Y, extent.Z, extent.W), texel, bloomX!, bloomRects[level], true);
+            AddBlurQuads(extent, texel, bloomX!, bloomRects[level], true);
         }
 
         Quads.End();
@@ -116,8 +116,7 @@ public abstract partial class BloomPostEffect
         var atlas = bloomXY!;
         // The composite covers its whole target, so it needs no clear, and it goes straight out.
         MakeTarget(destination);
-        var water = destination is not null && ReferenceEquals(destination, WaterTarget);
-        SetKeyword(material, "WATER", water);
+        SetKeyword(material, "WATER", destination is not null && destination == WaterTarget);
         material.SetVector(m_iPropSourceSize, new Vector4(source.Width, source.Height, 1f / source.Width, 1f / source.Height));
         SetKeyword(material, "COLOR_FILTER", !IsNeutralColorFilter);
         var levelCount = bloomRects.Count;
