@@ -1,5 +1,6 @@
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Imaging;
+using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Rendering;
 
 namespace Tolvek.Game.Fireworks;
@@ -53,32 +54,56 @@ public static class CatalogueThumbnails
         ArgumentNullException.ThrowIfNull(catalogue);
         ArgumentNullException.ThrowIfNull(log);
         var folder = Folder(contentRoot);
+        var items = catalogue.FireList;
+        // Decoded side by side: one after another they took a fifth of the main scene's load.
+        var files = new ThumbnailFile?[items.Length];
+        Parallel.For(0, items.Length, i => files[i] = ThumbnailFile.Read(Path.Combine(folder, FileName(items[i].Name))));
         var missing = 0;
-        foreach (var item in catalogue.FireList)
+        for (var i = 0; i < items.Length; i++)
         {
+            var item = items[i];
             var name = FileName(item.Name);
-            var path = Path.Combine(folder, name);
             item.Thumbnail = null;
-            if (!File.Exists(path))
+            switch (files[i])
             {
-                missing++;
-                continue;
-            }
-
-            try
-            {
-                var picture = PngCodec.Read(path, MaxPixels);
-                item.Thumbnail = new Texture2D(picture.Width, picture.Height, picture.BottomRowFirst(), "Thumbnail " + name);
-            }
-            catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
-            {
-                log.Error($"{ProblemStart}{name}' of pattern '{item.Name}' cannot be used: {ex.Message}; it shows the placeholder");
+                case null:
+                    missing++;
+                    break;
+                case { Problem: { } problem }:
+                    log.Error($"{ProblemStart}{name}' of pattern '{item.Name}' cannot be used: {problem}; it shows the placeholder");
+                    break;
+                case var file:
+                    item.Thumbnail = new Texture2D(file.Width, file.Height, file.Pixels!, "Thumbnail " + name);
+                    break;
             }
         }
 
         if (missing > 0)
         {
             log.Warning($"{missing} of {catalogue.FireList.Length} patterns have no thumbnail in {DisplayFolder}/ and show the placeholder; make them with: {MakeCommand}");
+        }
+    }
+
+    /// <summary>One thumbnail file's pixels, bottom row first, or why it cannot be used.</summary>
+    private sealed record ThumbnailFile(int Width, int Height, Color32[]? Pixels, string? Problem)
+    {
+        /// <summary>Null when there is no such file.</summary>
+        public static ThumbnailFile? Read(string path)
+        {
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+
+            try
+            {
+                var picture = PngCodec.Read(path, MaxPixels);
+                return new ThumbnailFile(picture.Width, picture.Height, picture.BottomRowFirst(), null);
+            }
+            catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                return new ThumbnailFile(0, 0, null, ex.Message);
+            }
         }
     }
 }

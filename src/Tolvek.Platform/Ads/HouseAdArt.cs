@@ -8,8 +8,9 @@ namespace Tolvek.Platform.Ads;
 /// <summary>
 /// The house adverts' pictures, painted in code: a firework badge for banners and a night scene of
 /// bursts over the mountains for the full-screen adverts, both in the game's gold. Painting the scene
-/// takes tens of milliseconds, so a load starts painting both on a thread of their own, long before
-/// the first advert shows them; a show that comes first waits for them.
+/// takes tens of milliseconds, so a load starts painting both, each on a thread of its own, long
+/// before the first advert shows them; a show that comes first waits for its picture only (a banner,
+/// made with the main scene, for the quick badge).
 /// </summary>
 internal sealed class HouseAdArt
 {
@@ -19,29 +20,27 @@ internal sealed class HouseAdArt
     private static readonly Color s_pink = new(1f, 0.47f, 0.68f);
     private static readonly Color s_cyan = new(0.5f, 0.86f, 1f);
 
-    private Task<(Color32[] Hero, Color32[] Icon)>? _painting;
+    private (Task<Color32[]> Hero, Task<Color32[]> Icon)? _painting;
     private Texture2D? _hero;
     private Texture2D? _icon;
 
     /// <summary>A square night scene with rounded corners.</summary>
-    public Texture2D Hero => _hero ??= new Texture2D(HeroSize, HeroSize, Painted().Hero, "House advert scene");
+    public Texture2D Hero => _hero ??= new Texture2D(HeroSize, HeroSize, Painting().Hero.GetAwaiter().GetResult(), "House advert scene");
 
     /// <summary>A round gold-rimmed badge with a gold burst.</summary>
-    public Texture2D Icon => _icon ??= new Texture2D(IconSize, IconSize, Painted().Icon, "House advert badge");
+    public Texture2D Icon => _icon ??= new Texture2D(IconSize, IconSize, Painting().Icon.GetAwaiter().GetResult(), "House advert badge");
 
     /// <summary>Starts painting both pictures, once; called on the main thread.</summary>
-    public void Prepare() =>
-        // Its own thread, not the pool's: the advert events run there and must not wait behind the painting.
-        _painting ??= Task.Factory.StartNew(
-            () => (SkinPainter.Shade(HeroSize, HeroSize, ShadeHero), SkinPainter.Shade(IconSize, IconSize, p => ShadeBadge(p, IconSize))),
-            CancellationToken.None,
-            TaskCreationOptions.LongRunning,
-            TaskScheduler.Default);
+    public void Prepare() => _painting ??= (OnOwnThread(() => SkinPainter.Shade(HeroSize, HeroSize, ShadeHero)), OnOwnThread(() => SkinPainter.Shade(IconSize, IconSize, p => ShadeBadge(p, IconSize))));
 
-    private (Color32[] Hero, Color32[] Icon) Painted()
+    // Not the pool's threads: the advert events run there and must not wait behind the painting.
+    private static Task<Color32[]> OnOwnThread(Func<Color32[]> paint) =>
+        Task.Factory.StartNew(paint, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    private (Task<Color32[]> Hero, Task<Color32[]> Icon) Painting()
     {
         Prepare();
-        return _painting!.GetAwaiter().GetResult();
+        return _painting!.Value;
     }
 
     private static Color ShadeHero(Vector2 p)
