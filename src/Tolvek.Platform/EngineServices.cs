@@ -20,8 +20,11 @@ public sealed class EngineServices
     /// <summary>Where pictures go; without one the engine draws into a headless device.</summary>
     public IGraphicsDevice? Graphics { get; init; }
 
+    /// <summary>The content folder beside the executable, where a built game has it.</summary>
+    public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
     /// <summary>The folder of shaders, data, sounds and pictures.</summary>
-    public string ContentRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+    public string ContentRoot { get; init; } = DefaultContentRoot;
 
     public int Seed { get; init; } = Environment.TickCount;
 }

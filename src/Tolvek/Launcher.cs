@@ -1,4 +1,5 @@
 using Tolvek.Game.Devtools;
+using Tolvek.Game.Fireworks;
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Scenes;
 using Tolvek.Platform;
@@ -48,6 +49,8 @@ internal static class Launcher
             return 2;
         }
 
+        // On the thread pool while the log, the saved data and the window open.
+        CatalogueThumbnails.StartDecoding(EngineServices.DefaultContentRoot);
         using var fileSink = new FileLogSink(Path.Combine(settings.DataDir, FileLogSink.FileName));
         var log = new Log();
         log.AddSink(new ConsoleLogSink());

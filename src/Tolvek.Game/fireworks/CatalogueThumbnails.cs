@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Imaging;
 using Tolvek.Platform.Mathematics;
@@ -21,6 +22,9 @@ public static class CatalogueThumbnails
     public const long MaxPixels = 1024 * 1024;
 
     private const string ProblemStart = "Thumbnail '" + DisplayFolder + "/";
+
+    // Decodes started before the first catalogue load, by path; each is taken once.
+    private static readonly ConcurrentDictionary<string, Task<ThumbnailFile?>> s_started = new(StringComparer.Ordinal);
 
     /// <summary>The folder under a content root.</summary>
     public static string Folder(string contentRoot) => Path.Combine(contentRoot, "catalogue", "thumbnails");
@@ -46,6 +50,24 @@ public static class CatalogueThumbnails
         logLine is not null && logLine.StartsWith(ProblemStart, StringComparison.Ordinal);
 
     /// <summary>
+    /// Starts decoding every picture of the folder on the thread pool, for the next catalogue load to
+    /// take instead of decoding them itself; the launcher calls it as the window opens, a wait the main thread has nothing else to do in.
+    /// </summary>
+    public static void StartDecoding(string contentRoot)
+    {
+        var folder = Folder(contentRoot);
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+
+        foreach (var path in Directory.EnumerateFiles(folder, "*.png"))
+        {
+            s_started[path] = Task.Run(() => ThumbnailFile.Read(path));
+        }
+    }
+
+    /// <summary>
     /// Gives every pattern its picture. Missing pictures cost one warning for the whole catalogue; a
     /// damaged one costs an error line naming it, and that pattern keeps the placeholder.
     /// </summary>
@@ -57,7 +79,7 @@ public static class CatalogueThumbnails
         var items = catalogue.FireList;
         // Decoded side by side: one after another they took a fifth of the main scene's load.
         var files = new ThumbnailFile?[items.Length];
-        Parallel.For(0, items.Length, i => files[i] = ThumbnailFile.Read(Path.Combine(folder, FileName(items[i].Name))));
+        Parallel.For(0, items.Length, i => files[i] = Decoded(Path.Combine(folder, FileName(items[i].Name))));
         var missing = 0;
         for (var i = 0; i < items.Length; i++)
         {
@@ -83,6 +105,9 @@ public static class CatalogueThumbnails
             log.Warning($"{missing} of {catalogue.FireList.Length} patterns have no thumbnail in {DisplayFolder}/ and show the placeholder; make them with: {MakeCommand}");
         }
     }
+
+    private static ThumbnailFile? Decoded(string path) =>
+        s_started.TryRemove(path, out var started) ? started.GetAwaiter().GetResult() : ThumbnailFile.Read(path);
 
     /// <summary>One thumbnail file's pixels, bottom row first, or why it cannot be used.</summary>
     private sealed record ThumbnailFile(int Width, int Height, Color32[]? Pixels, string? Problem)

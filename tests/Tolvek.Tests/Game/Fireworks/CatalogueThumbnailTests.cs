@@ -63,20 +63,26 @@ public sealed class CatalogueThumbnailTests : IDisposable
         Assert.Contains(CatalogueThumbnails.MakeCommand, warning.Message, StringComparison.Ordinal);
     }
 
-    public static TheoryData<byte[]> Damaged => new()
+    public static TheoryData<byte[], bool> Damaged => new()
     {
-        { "not a picture at all"u8.ToArray() },
-        { SmallPng()[..40] }, // cut off after the header
+        { "not a picture at all"u8.ToArray(), false },
+        { SmallPng()[..40], false }, // cut off after the header
+        { "not a picture at all"u8.ToArray(), true },
+        { SmallPng()[..40], true },
     };
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void A_damaged_picture_costs_one_error_naming_it_and_the_others_still_load(byte[] damaged)
+    public void A_damaged_picture_costs_one_error_naming_it_and_the_others_still_load(byte[] damaged, bool decodedEarly)
     {
         WriteThumbnail("golden-peony.png", SmallPng());
         WriteThumbnail("heart.png", damaged);
         WriteThumbnail("star.png", SmallPng());
         var catalogue = Catalogue("Golden Peony", "Heart", "Star");
+        if (decodedEarly)
+        {
+            CatalogueThumbnails.StartDecoding(_content.Root);
+        }
 
         CatalogueThumbnails.Attach(catalogue, _content.Root, _log);
 
@@ -85,6 +91,21 @@ public sealed class CatalogueThumbnailTests : IDisposable
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.StartsWith("Thumbnail 'content/catalogue/thumbnails/heart.png' of pattern 'Heart'", error.Message, StringComparison.Ordinal);
         Assert.True(CatalogueThumbnails.IsAboutAThumbnail(error.Message));
+    }
+
+    [Fact]
+    public void A_decode_started_early_serves_one_load_and_the_next_reads_the_file_again()
+    {
+        WriteThumbnail("golden-peony.png", SmallPng());
+        CatalogueThumbnails.StartDecoding(_content.Root);
+        var first = Catalogue("Golden Peony");
+        CatalogueThumbnails.Attach(first, _content.Root, _log);
+
+        WriteThumbnail("golden-peony.png", PngCodec.Encode(new Picture(2, 2, [s_red, s_red, s_red, s_red])));
+        var second = Catalogue("Golden Peony");
+        CatalogueThumbnails.Attach(second, _content.Root, _log);
+
+        Assert.Equal((4, 2), (first.FireList[0].Thumbnail!.Width, second.FireList[0].Thumbnail!.Width));
     }
 
     [Fact]
