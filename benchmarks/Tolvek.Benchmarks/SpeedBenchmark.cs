@@ -75,14 +75,16 @@ internal static class SpeedBenchmark
         quality.Quality = QualityTier.High;
         using var limit = new LimitPasses(graphics, engine.Shaders, size.Width, size.Height);
 
-        var split = new PhaseSplit(engine, (int)(seconds / FrameTime) + BlockFrames);
-        var swaps = new FrameSamples((int)(seconds / FrameTime) + BlockFrames);
+        var capacity = (int)(seconds / FrameTime) + BlockFrames;
+        var split = new PhaseSplit(engine, capacity);
+        var swaps = new FrameSamples(capacity);
         var measuringSplit = false;
+        Action endSplit = () => split.EndFrame(quiet: false);
 
         void GameFrame(double frameTime = FrameTime)
         {
             split.BeginFrame(Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread(), measuringSplit);
-            session.RunWindowFrame(window, clock, frameTime, () => split.EndFrame(quiet: false));
+            session.RunWindowFrame(window, clock, frameTime, endSplit);
             if (measuringSplit)
             {
                 swaps.Add(split.SinceRender());
@@ -111,7 +113,6 @@ internal static class SpeedBenchmark
             GameFrame();
         }
 
-        var capacity = (int)(seconds / FrameTime) + BlockFrames;
         var bare = new FrameSamples(capacity);
         var cheapest = new FrameSamples(capacity);
         var with = new FrameSamples(capacity);
