@@ -5,7 +5,7 @@ namespace Tolvek.Platform.Raylib;
 /// <summary>
 /// The few OpenGL entry points rlgl does not wrap in the form we need: shader builds that return the
 /// driver's log, attribute binding before linking, the list of active uniforms, 10-bit storage, float clears,
-/// 32-bit index draws, read-back into our own arrays, mip-level ranges, scaled framebuffer copies and
+/// 32-bit index draws, point sprites, read-back into our own arrays, scaled framebuffer copies and
 /// timer queries. The pointers are the ones the native library
 /// loaded for its context, read from its exported loader table once the window exists.
 /// </summary>
@@ -29,7 +29,10 @@ internal sealed unsafe class GlApi
     public const uint UnsignedByte = 0x1401;
     public const uint UnsignedInt = 0x1405;
     public const uint UnsignedInt2101010Rev = 0x8368;
+    public const uint Points = 0x0000;
     public const uint Triangles = 0x0004;
+    public const uint ProgramPointSize = 0x8642;
+    public const uint PointSizeRange = 0x0B12;
     public const uint ColorBufferBit = 0x4000;
     public const uint ReadFramebuffer = 0x8CA8;
     public const uint DrawFramebuffer = 0x8CA9;
@@ -63,6 +66,9 @@ internal sealed unsafe class GlApi
         ClearColor = (delegate* unmanaged<float, float, float, float, void>)Load(library, "glClearColor");
         Clear = (delegate* unmanaged<uint, void>)Load(library, "glClear");
         DrawElements = (delegate* unmanaged<uint, int, uint, void*, void>)Load(library, "glDrawElements");
+        DrawArrays = (delegate* unmanaged<uint, int, int, void>)Load(library, "glDrawArrays");
+        Enable = (delegate* unmanaged<uint, void>)Load(library, "glEnable");
+        GetFloatv = (delegate* unmanaged<uint, float*, void>)Load(library, "glGetFloatv");
         ReadPixels = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)Load(library, "glReadPixels");
         Finish = (delegate* unmanaged<void>)Load(library, "glFinish");
         BindFramebuffer = (delegate* unmanaged<uint, uint, void>)Load(library, "glBindFramebuffer");
@@ -117,6 +123,12 @@ internal sealed unsafe class GlApi
     public delegate* unmanaged<uint, void> Clear { get; }
 
     public delegate* unmanaged<uint, int, uint, void*, void> DrawElements { get; }
+
+    public delegate* unmanaged<uint, int, int, void> DrawArrays { get; }
+
+    public delegate* unmanaged<uint, void> Enable { get; }
+
+    public delegate* unmanaged<uint, float*, void> GetFloatv { get; }
 
     public delegate* unmanaged<int, int, int, int, uint, uint, void*, void> ReadPixels { get; }
 

@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Tolvek.Platform.Raylib;
 
 /// <summary>
-/// A vertex array over one dynamic buffer of quads, refilled for every draw, with the index list
-/// they share. Both only grow, so steady frames reuse the same GPU buffers.
+/// A vertex array over one dynamic buffer, refilled for every draw, of quads (with the index list
+/// they share) or points. Both only grow, so steady frames reuse the same GPU buffers.
 /// </summary>
 internal sealed unsafe class GlVertexStream<TVertex> : IDisposable where TVertex : unmanaged
 {
@@ -37,18 +37,7 @@ internal sealed unsafe class GlVertexStream<TVertex> : IDisposable where TVertex
             return;
         }
 
-        var bytes = vertices.Length * sizeof(TVertex);
-        Rlgl.EnableVertexArray(_vertexArray);
-        if (bytes > _capacityBytes)
-        {
-            Grow(bytes);
-        }
-
-        fixed (TVertex* data = vertices)
-        {
-            Rlgl.UpdateVertexBuffer(_buffer, data, bytes, 0);
-        }
-
+        Upload(vertices);
         var quads = vertices.Length / 4;
         if (quads > _indexedQuads)
         {
@@ -56,6 +45,19 @@ internal sealed unsafe class GlVertexStream<TVertex> : IDisposable where TVertex
         }
 
         gl.DrawElements(GlApi.Triangles, quads * 6, GlApi.UnsignedInt, null);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Uploads <paramref name="vertices"/> and draws each as one point.</summary>
+    public void DrawPoints(GlApi gl, ReadOnlySpan<TVertex> vertices)
+    {
+        if (vertices.IsEmpty)
+        {
+            return;
+        }
+
+        Upload(vertices);
+        gl.DrawArrays(GlApi.Points, 0, vertices.Length);
         Rlgl.DisableVertexArray();
     }
 
@@ -72,6 +74,22 @@ internal sealed unsafe class GlVertexStream<TVertex> : IDisposable where TVertex
         }
 
         Rlgl.UnloadVertexArray(_vertexArray);
+    }
+
+    /// <summary>Leaves the vertex array bound with <paramref name="vertices"/> in its buffer.</summary>
+    private void Upload(ReadOnlySpan<TVertex> vertices)
+    {
+        var bytes = vertices.Length * sizeof(TVertex);
+        Rlgl.EnableVertexArray(_vertexArray);
+        if (bytes > _capacityBytes)
+        {
+            Grow(bytes);
+        }
+
+        fixed (TVertex* data = vertices)
+        {
+            Rlgl.UpdateVertexBuffer(_buffer, data, bytes, 0);
+        }
     }
 
     private void Grow(int bytes)

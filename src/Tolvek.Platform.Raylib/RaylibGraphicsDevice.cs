@@ -25,6 +25,7 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
     private readonly UiBatch _ui;
     private readonly GlVertexStream<QuadVertex> _quads = new(VertexLayout.Quad);
     private readonly GlVertexStream<SpriteVertex> _sprites = new(VertexLayout.Sprite);
+    private readonly GlVertexStream<SpritePoint> _points = new(VertexLayout.Point);
     private readonly bool _supportsArgb2101010;
     private readonly GlShaderCompiler _compiler;
     private readonly GlPassTimer _passTimer;
@@ -42,6 +43,7 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
         _passTimer = new GlPassTimer(_context.Gl);
         _ui = new UiBatch(log);
         _supportsArgb2101010 = Probe(RenderTextureFormat.Argb2101010);
+        MaxSpritePointSize = EnableSpritePoints(_context.Gl);
     }
 
     public RenderTexture? RenderTarget { get; private set; }
@@ -53,6 +55,8 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
     public int DrawCalls { get; private set; }
 
     public IPassTimer PassTimer => _passTimer;
+
+    public float MaxSpritePointSize { get; }
 
     public IReadOnlyList<ShaderCompileError> ShaderErrors => _variants.Errors;
 
@@ -193,6 +197,17 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
         EndPassDraw();
     }
 
+    public void DrawSpritePoints(ReadOnlySpan<SpritePoint> points)
+    {
+        if (!BeginPassDraw(nameof(DrawSpritePoints), Matrix4x4.Identity))
+        {
+            return;
+        }
+
+        _points.DrawPoints(_context.Gl, points);
+        EndPassDraw();
+    }
+
     public void DrawTexture(Texture texture, Rect destination, Rect uv, Color tint)
     {
         ArgumentNullException.ThrowIfNull(texture);
@@ -296,6 +311,7 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
         _passTimer.Dispose();
         _quads.Dispose();
         _sprites.Dispose();
+        _points.Dispose();
         _ui.Dispose();
         _context.IsAlive = false;
     }
@@ -453,6 +469,16 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
         resource.Storage as TStorage ?? throw new InvalidOperationException($"{resource} belongs to another graphics device.");
 
     private void FlushUi() => DrawCalls += _ui.Flush();
+
+    /// <summary>Lets shaders size their points; returns the largest size the driver draws.</summary>
+    private static float EnableSpritePoints(GlApi gl)
+    {
+        gl.Enable(GlApi.ProgramPointSize);
+        var range = stackalloc float[2];
+        range[1] = 0f;
+        gl.GetFloatv(GlApi.PointSizeRange, range);
+        return float.IsFinite(range[1]) ? Math.Max(range[1], 0f) : 0f;
+    }
 
     private bool Probe(RenderTextureFormat format)
     {

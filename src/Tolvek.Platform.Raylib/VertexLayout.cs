@@ -31,6 +31,13 @@ internal sealed class VertexLayout
         (ShaderConventions.FirstTexCoordLocation, 2, 12, Rlgl.FLOAT, false),
         (ShaderConventions.ColorLocation, 4, 20, UnsignedByte, true));
 
+    /// <summary>Centre, side in pixels as the first coordinate of set 0, colour in four bytes read as 0 to 1.</summary>
+    public static VertexLayout Point { get; } = new(
+        20,
+        (ShaderConventions.PositionLocation, 3, 0, Rlgl.FLOAT, false),
+        (ShaderConventions.FirstTexCoordLocation, 1, 12, Rlgl.FLOAT, false),
+        (ShaderConventions.ColorLocation, 4, 16, UnsignedByte, true));
+
     /// <summary>Position, normal, texture coordinates of set 0, colour.</summary>
     public static VertexLayout Mesh { get; } = new(
         48,

@@ -17,6 +17,7 @@ public static class ShaderWarmUp
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(device);
         var prepared = 0;
+        var defaultsPrepared = false;
         foreach (var sceneObject in scene.Objects)
         {
             foreach (var component in sceneObject.Components)
@@ -25,13 +26,20 @@ public static class ShaderWarmUp
                 {
                     MeshRenderer mesh => Prepare(device, mesh.SharedMaterial),
                     LineRenderer line => Prepare(device, line.Material),
-                    ParticleSystem particles => Prepare(device, particles.Renderer.Material) + Prepare(device, particles.Renderer.TrailMaterial),
+                    ParticleSystem particles => Prepare(device, particles.Renderer.Material) + Prepare(device, particles.Renderer.TrailMaterial)
+                        + (particles.Renderer.Material is null && !defaultsPrepared ? PrepareDefaults(scene, device, ref defaultsPrepared) : 0),
                     _ => 0,
                 };
             }
         }
 
         return prepared;
+    }
+
+    private static int PrepareDefaults(Scene scene, IGraphicsDevice device, ref bool prepared)
+    {
+        prepared = true;
+        return scene.Engine.GetSystem<ParticleWorld>().DefaultMaterials.Sum(material => Prepare(device, material));
     }
 
     // Activating the pass builds its variant (each keyword set once per device); nothing is drawn.

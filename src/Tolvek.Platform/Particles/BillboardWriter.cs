@@ -4,12 +4,16 @@ using Tolvek.Platform.Rendering;
 
 namespace Tolvek.Platform.Particles;
 
-/// <summary>Writes one camera-facing quad per visible particle (uv 0 to 1 over the quad).</summary>
+/// <summary>
+/// Writes one camera-facing quad per visible particle (uv 0 to 1 over the quad), or, given a point
+/// list, one point for each unturned square the camera lets be a point: one vertex instead of four
+/// and one primitive instead of two, the same picture.
+/// </summary>
 internal static class BillboardWriter
 {
     private const float MinimumScreenSpeed = 1e-4f;
 
-    public static void Write(ReadOnlySpan<Particle> particles, in Matrix4x4 toWorld, in Quaternion toWorldRotation, ParticleRendererSettings renderer, in ParticleCamera camera, VertexBatch output)
+    public static void Write(ReadOnlySpan<Particle> particles, in Matrix4x4 toWorld, in Quaternion toWorldRotation, ParticleRendererSettings renderer, in ParticleCamera camera, VertexBatch output, SpritePointBatch? points)
     {
         var stretched = renderer.RenderMode == ParticleRenderMode.StretchedBillboard;
         foreach (ref readonly var particle in particles)
@@ -23,6 +27,12 @@ internal static class BillboardWriter
             var color = particle.Color;
             if (stretched && WriteStretched(center, Vector3.Transform(particle.Velocity, toWorldRotation), particle.Size, color, renderer, camera, output))
             {
+                continue;
+            }
+
+            if (points is not null && particle.Rotation == 0f && camera.Points.TryMeasure(center, particle.Size, out var pixels))
+            {
+                points.Add(new SpritePoint(center, pixels, color));
                 continue;
             }
 

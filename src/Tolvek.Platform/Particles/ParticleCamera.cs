@@ -2,5 +2,8 @@ using System.Numerics;
 
 namespace Tolvek.Platform.Particles;
 
-/// <summary>The camera as particle drawing needs it: its world position and unit axes.</summary>
-public readonly record struct ParticleCamera(Vector3 Position, Vector3 Right, Vector3 Up, Vector3 Forward);
+/// <summary>
+/// The camera as particle drawing needs it: its world position and unit axes, and where sprites may
+/// be drawn as points (by default nowhere).
+/// </summary>
+public readonly record struct ParticleCamera(Vector3 Position, Vector3 Right, Vector3 Up, Vector3 Forward, SpritePointScreen Points = default);

@@ -137,14 +137,16 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     /// <summary>
     /// Appends the visible particles as camera-facing quads (uv 0 to 1 for the soft sprite) to
     /// <paramref name="particles"/>, and the trails as strips to <paramref name="trails"/>; one quad
-    /// list each, so a system draws with one call per material. Positions are in world space.
+    /// list each, so a system draws with one call per material. Positions are in world space. Given
+    /// <paramref name="points"/>, particles the camera lets be points go there instead of into
+    /// <paramref name="particles"/>.
     /// </summary>
-    public void WriteDrawData(in ParticleCamera camera, VertexBatch particles, VertexBatch? trails)
+    public void WriteDrawData(in ParticleCamera camera, VertexBatch particles, VertexBatch? trails, SpritePointBatch? points = null)
     {
         ArgumentNullException.ThrowIfNull(particles);
         var space = EmitterPlacement.Space(Transform, Main);
         var rotation = Main.SimulationSpace == SimulationSpace.World ? Quaternion.Identity : Transform.Rotation;
-        BillboardWriter.Write(_store.Live, space.ToWorld, rotation, Renderer, camera, particles);
+        BillboardWriter.Write(_store.Live, space.ToWorld, rotation, Renderer, camera, particles, points);
         if (trails is not null)
         {
             TrailWriter.Write(_store, _tables, Trails, _clock, space.ToWorld, camera, trails);

@@ -1,4 +1,5 @@
 using Tolvek.Platform.Cameras;
+using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Platform.Particles;
@@ -30,7 +31,12 @@ public sealed class ParticleWorld : EngineSystem
 
     protected override void Attach(Engine engine) => engine.AddPhaseHandler(FramePhase.Particles, Step);
 
-    internal void Draw(ParticleSystem system, WorldDrawContext context) => (_drawer ??= new ParticleDrawer(Engine)).Draw(system, context);
+    /// <summary>The materials systems without their own draw with: the quads' and the points'.</summary>
+    internal IEnumerable<Material> DefaultMaterials => Drawer.DefaultMaterials;
+
+    private ParticleDrawer Drawer => _drawer ??= new ParticleDrawer(Engine);
+
+    internal void Draw(ParticleSystem system, WorldDrawContext context) => Drawer.Draw(system, context);
 
     internal void Add(ParticleSystem system) => _systems.Add(system);
 

@@ -7,6 +7,7 @@ public enum DrawKind
     Mesh,
     QuadList,
     SpriteQuads,
+    SpritePoints,
     Texture,
     Rectangle,
     RoundedRectangle,

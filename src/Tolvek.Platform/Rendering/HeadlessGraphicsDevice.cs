@@ -37,6 +37,9 @@ public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGr
     /// <summary>Whether to claim 10-bit render textures, to test both paths of a caller.</summary>
     public bool SupportsArgb2101010 { get; set; }
 
+    /// <summary>As a software GL driver has it; 0 makes every sprite a quad.</summary>
+    public float MaxSpritePointSize { get; set; } = 255f;
+
     public IReadOnlyList<DrawLogEntry> DrawLog => _log;
 
     /// <summary>
@@ -214,6 +217,21 @@ public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGr
         if (KeepDrawLog)
         {
             _log.Add(PassEntry(DrawKind.SpriteQuads, Matrix4x4.Identity) with { VertexCount = vertices.Length });
+        }
+
+        FinishPassDraw();
+    }
+
+    public void DrawSpritePoints(ReadOnlySpan<SpritePoint> points)
+    {
+        if (!BeginPassDraw(nameof(DrawSpritePoints)))
+        {
+            return;
+        }
+
+        if (KeepDrawLog)
+        {
+            _log.Add(PassEntry(DrawKind.SpritePoints, Matrix4x4.Identity) with { VertexCount = points.Length });
         }
 
         FinishPassDraw();

@@ -89,6 +89,19 @@ public interface IGraphicsDevice : IDisposable, Scenes.IEngineService
     /// <summary>Draws sprite quads (four vertices each, corners in order) with the active pass in one call; each is two triangles of a shared index list.</summary>
     void DrawSpriteQuads(ReadOnlySpan<SpriteVertex> vertices);
 
+    /// <summary>
+    /// The largest <see cref="SpritePoint.Size"/> <see cref="DrawSpritePoints"/> draws; 0 when the device
+    /// draws no points (then sprites go as quads).
+    /// </summary>
+    float MaxSpritePointSize { get; }
+
+    /// <summary>
+    /// Draws each point as a square sprite with the active pass in one call. The pass's shader must be
+    /// built with <see cref="ShaderConventions.SpritePointsKeyword"/>. A point whose centre lies outside
+    /// the view is not drawn at all, so only squares wholly on the target belong here.
+    /// </summary>
+    void DrawSpritePoints(ReadOnlySpan<SpritePoint> points);
+
     /// <summary>Batched 2-D: <paramref name="uv"/> of the texture into <paramref name="destination"/> pixels, tinted.</summary>
     void DrawTexture(Texture texture, Rect destination, Rect uv, Color tint);
 

@@ -35,4 +35,10 @@ public static class ShaderConventions
     public const string ViewUniform = "u_view";
 
     public const string ProjectionUniform = "u_projection";
+
+    /// <summary>
+    /// The keyword of a shader's point-sprite variant: the vertex stage sets the point's size from
+    /// set 0's first coordinate and the fragment stage takes its texture coordinates from the point.
+    /// </summary>
+    public const string SpritePointsKeyword = "SPRITE_POINTS";
 }

@@ -13,6 +13,12 @@ out vec4 fragColor;
 
 void main()
 {
-    fragColor = texture(_MainTex, v_uv) * v_color;
+#ifdef SPRITE_POINTS
+    // Points count their coordinates from the top; the quads' v goes up.
+    vec2 uv = vec2(gl_PointCoord.x, 1.0 - gl_PointCoord.y);
+#else
+    vec2 uv = v_uv;
+#endif
+    fragColor = texture(_MainTex, uv) * v_color;
 }
 #endif

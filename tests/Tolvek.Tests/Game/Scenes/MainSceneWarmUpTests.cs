@@ -21,12 +21,14 @@ public sealed class MainSceneWarmUpTests
                 _ => [],
             })
             .OfType<Material>()
+            .Concat(run.Host.Engine.GetSystem<ParticleWorld>().DefaultMaterials)
             .Select(m => (m.Shader, m.Keywords))
             .Distinct()
             .ToList();
 
         Assert.Empty(run.Shells());
         Assert.Contains(materials, m => m.Shader.Name == "shell");
+        Assert.Contains(materials, m => m.Keywords.Keywords.Contains(ShaderConventions.SpritePointsKeyword));
         Assert.All(materials, m => Assert.Equal(1, device.CompileCount(m.Shader, m.Keywords)));
 
         // Until the bot has burst a few shells, each drawn for a while.

@@ -66,6 +66,10 @@ internal sealed class QuietDevice : IGraphicsDevice
 
     public void DrawSpriteQuads(ReadOnlySpan<SpriteVertex> vertices) { }
 
+    public float MaxSpritePointSize => 0f;
+
+    public void DrawSpritePoints(ReadOnlySpan<SpritePoint> points) { }
+
     public void DrawTexture(Texture texture, Rect destination, Rect uv, Color tint) { }
 
     public void DrawRectangle(Rect rectangle, Color color) { }
