@@ -30,7 +30,7 @@ internal static class BillboardWriter
                 continue;
             }
 
-            if (points is not null && particle.Rotation == 0f && camera.Points.TryMeasure(center, particle.Size, out var pixels))
+            if (points is not null && particle.Rotation == 0f && camera.Screen.TryMeasurePoint(center, particle.Size, out var pixels))
             {
                 points.Add(new SpritePoint(center, pixels, color));
                 continue;

@@ -37,8 +37,8 @@ internal sealed class ParticleDrawer
         _points.Clear();
         var device = context.Device;
         var ownMaterial = system.Renderer.Material is not null;
-        var points = ownMaterial ? default : new SpritePointScreen(context.View, context.Projection, device.TargetWidth, device.TargetHeight, device.MaxSpritePointSize);
-        var camera = new ParticleCamera(context.CameraPosition, context.CameraRight, context.CameraUp, context.CameraForward, points);
+        var screen = new ParticleScreen(context.View, context.Projection, device.TargetWidth, device.TargetHeight, device.MaxSpritePointSize);
+        var camera = new ParticleCamera(context.CameraPosition, context.CameraRight, context.CameraUp, context.CameraForward, screen);
         system.WriteDrawData(camera, _particles, system.Trails.Enabled ? _trails : null, ownMaterial ? null : _points);
 
         device.PushMatrix();

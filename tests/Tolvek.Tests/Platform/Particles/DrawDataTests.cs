@@ -109,6 +109,38 @@ public sealed class DrawDataTests
         Assert.Equal(1f, MathF.Abs(head.Position.X) * 2f, 3);
     }
 
+    /// <summary>Trail points are laid 0.1 units apart: 1.7 pixels on a 200-pixel-high target, 17 on a 2000-pixel one.</summary>
+    [Theory]
+    [InlineData(200, true)]
+    [InlineData(2000, false)]
+    public void On_a_known_screen_trail_points_a_few_pixels_from_the_last_drawn_are_passed_over(int screenHeight, bool thinned)
+    {
+        var scene = new ParticleScene();
+        var system = Comet(scene, dieWithParticles: true);
+        system.Emit(1);
+        scene.RunSeconds(0.75);
+        var view = Matrix4x4.CreateLookAtLeftHanded(new Vector3(0f, 0f, -10f), Vector3.Zero, Vector3.UnitY);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(MathF.PI / 3f, 0.5f, 0.3f, 1000f);
+        var screen = new ParticleScreen(view, projection, screenHeight / 2, screenHeight, 255f);
+        var everyPoint = new VertexBatch();
+        var onScreen = new VertexBatch();
+
+        system.WriteDrawData(ParticleScene.Camera, new VertexBatch(), everyPoint);
+        system.WriteDrawData(ParticleScene.Camera with { Screen = screen }, new VertexBatch(), onScreen);
+
+        Assert.Equal(thinned, onScreen.Count < everyPoint.Count);
+        var all = everyPoint.Vertices.ToArray();
+        var drawn = onScreen.Vertices.ToArray();
+        Assert.Equal(all.MaxBy(v => v.Position.Y), drawn.MaxBy(v => v.Position.Y));
+        Assert.Equal(all.MinBy(v => v.Position.Y), drawn.MinBy(v => v.Position.Y));
+        var pixelsPerUnit = screen.PixelsPerUnitAt(Vector3.Zero);
+        for (var quad = 0; quad < drawn.Length / 4 - 1; quad++)
+        {
+            var length = Vector3.Distance(drawn[quad * 4].Position, drawn[quad * 4 + 3].Position) * pixelsPerUnit;
+            Assert.True(length >= TrailWriter.ShortestSegmentPixels - 0.01f, $"segment {quad} is {length} pixels");
+        }
+    }
+
     [Theory]
     [InlineData(true, 0.1, false)]
     [InlineData(false, 0.1, true)]

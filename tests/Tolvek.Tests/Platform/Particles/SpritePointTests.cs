@@ -15,7 +15,7 @@ public sealed class SpritePointTests
     private static readonly Matrix4x4 s_view = Matrix4x4.CreateLookAtLeftHanded(new Vector3(0f, 0f, -10f), Vector3.Zero, Vector3.UnitY);
     private static readonly Matrix4x4 s_projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(MathF.PI / 3f, Width / (float)Height, 0.3f, 1000f);
 
-    private static SpritePointScreen Screen => new(s_view, s_projection, Width, Height, MaxSize);
+    private static ParticleScreen Screen => new(s_view, s_projection, Width, Height, MaxSize);
 
     /// <summary>Where on the target, in pixels, a world point lands.</summary>
     private static Vector2 Pixel(Vector3 world)
@@ -36,7 +36,7 @@ public sealed class SpritePointTests
     {
         var centre = new Vector3(x, y, z);
 
-        Assert.Equal(isPoint, Screen.TryMeasure(centre, size, out var pixels));
+        Assert.Equal(isPoint, Screen.TryMeasurePoint(centre, size, out var pixels));
 
         if (isPoint)
         {
@@ -52,7 +52,7 @@ public sealed class SpritePointTests
 
     [Fact]
     public void Without_a_screen_every_square_stays_a_quad() =>
-        Assert.False(default(SpritePointScreen).TryMeasure(Vector3.Zero, 1f, out _));
+        Assert.False(default(ParticleScreen).TryMeasurePoint(Vector3.Zero, 1f, out _));
 
     [Fact]
     public void Only_unturned_facing_sparks_on_screen_become_points()
@@ -66,7 +66,7 @@ public sealed class SpritePointTests
             spark with { Position = new Vector3(-0.5f, 0f, 0f), Rotation = 30f },
             spark with { Position = new Vector3(2.5f, 0f, 0f) },
         ], 3);
-        var camera = ParticleScene.Camera with { Points = Screen };
+        var camera = ParticleScene.Camera with { Screen = Screen };
         var quads = new VertexBatch();
         var points = new SpritePointBatch();
 
