@@ -50,7 +50,7 @@ internal static class Launcher
         }
 
         // On the thread pool while the log, the saved data and the window open.
-        CatalogueThumbnails.StartDecoding(EngineServices.DefaultContentRoot);
+        Catalogue.StartReading(EngineServices.DefaultContentRoot);
         using var fileSink = new FileLogSink(Path.Combine(settings.DataDir, FileLogSink.FileName));
         var log = new Log();
         log.AddSink(new ConsoleLogSink());

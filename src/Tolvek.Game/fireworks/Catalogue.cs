@@ -11,6 +11,17 @@ namespace Tolvek.Game.Fireworks;
 /// </summary>
 public static class Catalogue
 {
+    /// <summary>
+    /// Starts reading the burst templates and decoding the thumbnails on the thread pool, for the next
+    /// load to take instead of doing it itself; the launcher calls it as the window opens, a wait the
+    /// main thread has nothing else to do in.
+    /// </summary>
+    public static void StartReading(string contentRoot)
+    {
+        TemplateRecipes.StartReading(contentRoot);
+        CatalogueThumbnails.StartDecoding(contentRoot);
+    }
+
     public static FireworkPatternReward Load(Scene scene, string contentRoot, ILog log)
     {
         ArgumentNullException.ThrowIfNull(log);

@@ -51,7 +51,7 @@ public static class CatalogueThumbnails
 
     /// <summary>
     /// Starts decoding every picture of the folder on the thread pool, for the next catalogue load to
-    /// take instead of decoding them itself; the launcher calls it as the window opens, a wait the main thread has nothing else to do in.
+    /// take instead of decoding them itself (see <see cref="Catalogue.StartReading"/>).
     /// </summary>
     public static void StartDecoding(string contentRoot)
     {

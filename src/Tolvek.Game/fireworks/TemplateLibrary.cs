@@ -33,71 +33,21 @@ internal sealed class TemplateLibrary
 
     public static TemplateLibrary Load(Scene scene, string contentRoot)
     {
-        var listPlace = JsonPlace.Top($"{Folder}/templates.json");
-        using var list = JsonRead.Parse(Path.Combine(contentRoot, "templates", "templates.json"), listPlace);
-        var root = JsonRead.Object(list.RootElement, listPlace, nameof(ParticlePattern.DefParticle), nameof(ParticlePattern.ImageParticle), nameof(convert.m_f));
-        var lists = new ParticlePattern();
-        var factors = new convert();
-        RecordReader.Fill(factors, root, listPlace, nameof(ParticlePattern.DefParticle), nameof(ParticlePattern.ImageParticle));
-
-        var basePlace = JsonPlace.Top($"{Folder}/base.json");
-        using var baseRecord = JsonRead.Parse(Path.Combine(contentRoot, "templates", "base.json"), basePlace);
-        RecordReader.Fill(new ParticleSystemParameter(), baseRecord.RootElement, basePlace);
-
-        var colourNames = ListedNames(root, nameof(ParticlePattern.DefParticle), listPlace);
-        var imageNames = ListedNames(root, nameof(ParticlePattern.ImageParticle), listPlace);
-        var all = colourNames.Select(n => (Name: n, Builder: BurstBuilderKind.Colour)).Concat(imageNames.Select(n => (Name: n, Builder: BurstBuilderKind.Image))).ToArray();
-        if (all.GroupBy(t => t.Name).FirstOrDefault(g => g.Count() > 1) is { } twice)
-        {
-            throw listPlace.Fault($"'{twice.Key}' is listed twice");
-        }
-
-        if (factors.m_f.Length != all.Length)
-        {
-            throw listPlace.In(nameof(convert.m_f)).Fault($"{factors.m_f.Length} factors for {all.Length} templates");
-        }
-
+        var read = TemplateRecipes.Take(contentRoot);
+        var names = read.Names.ToArray();
         var byName = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
-        for (var i = 0; i < all.Length; i++)
+        for (var i = 0; i < names.Length; i++)
         {
-            var (name, builder) = all[i];
-            var factor = factors.m_f[i];
-            if (!(factor > 0f))
-            {
-                throw listPlace.In(nameof(convert.m_f)).In($"item {i}").Fault($"factor {factor} of '{name}' is not above 0");
-            }
-
-            var place = JsonPlace.Top($"{Folder}/{name}.json");
-            var recipe = TemplateFile.Read(Path.Combine(contentRoot, "templates", name + ".json"), place, baseRecord.RootElement, basePlace);
-            if (recipe.Builder != builder)
-            {
-                var (listName, needed) = builder == BurstBuilderKind.Colour ? (nameof(ParticlePattern.DefParticle), "colour") : (nameof(ParticlePattern.ImageParticle), "image");
-                throw place.In("builder").Fault($"a template listed in {listName} needs the '{needed}' builder");
-            }
-
-            byName[name] = BurstTemplateBuilder.Build(scene, name, recipe, factor);
+            byName[names[i]] = BurstTemplateBuilder.Build(scene, names[i], read.Recipes[i], read.Factors.m_f[i]);
         }
 
-        lists.DefParticle = [.. colourNames.Select(n => byName[n])];
-        lists.ImageParticle = [.. imageNames.Select(n => byName[n])];
-        return new TemplateLibrary(lists, factors, [.. all.Select(t => t.Name)], byName);
+        var lists = new ParticlePattern
+        {
+            DefParticle = [.. read.ColourNames.Select(n => byName[n])],
+            ImageParticle = [.. read.ImageNames.Select(n => byName[n])],
+        };
+        return new TemplateLibrary(lists, read.Factors, names, byName);
     }
 
     public bool TryGet(string name, out SceneObject template) => _byName.TryGetValue(name, out template!);
-
-    private static string[] ListedNames(System.Text.Json.JsonElement root, string field, JsonPlace place)
-    {
-        var at = place.In(field);
-        var names = JsonRead.Array(JsonRead.Required(root, field, place), at).EnumerateArray()
-            .Select((entry, index) => JsonRead.String(entry, at.In($"item {index}"))).ToArray();
-        foreach (var name in names)
-        {
-            if (!FireworkFormatFile.IsPlainName(name) || name is "base" or "templates")
-            {
-                throw at.Fault($"'{name}' is not a template name (letters, digits, '-' and '_'; not 'base' or 'templates')");
-            }
-        }
-
-        return names;
-    }
 }

@@ -158,6 +158,25 @@ public sealed class CatalogueLoadTests
     }
 
     [Fact]
+    public async Task Templates_read_early_serve_one_load_with_their_fault_and_the_next_load_reads_the_files_again()
+    {
+        var (host, log, _) = TestHost.Create();
+        using var content = new TempContent().Write("catalogue.json", Catalogue(Ring))
+            .WriteTemplate("base.json", "{ 'Main_Loop': 'no' }");
+        // Done before the file is mended, as when the window takes longer to open than the read.
+        await Task.WhenAny(TemplateRecipes.StartReading(content.Root));
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "templates", "base.json"), Path.Combine(content.Root, "templates", "base.json"), overwrite: true);
+
+        var first = Tolvek.Game.Fireworks.Catalogue.Load(host.Engine.Scenes.ActiveScene, content.Root, host.Engine.Log);
+        var second = Tolvek.Game.Fireworks.Catalogue.Load(host.Engine.Scenes.ActiveScene, content.Root, host.Engine.Log);
+
+        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.StartsWith(Templates + "base.json': Main_Loop: expected true or false, found a string", error.Message, StringComparison.Ordinal);
+        Assert.Equal("Peony", Assert.Single(first.FireList).Name);
+        Assert.Equal(["Peony", "Ring"], second.FireList.Select(p => p.Name));
+    }
+
+    [Fact]
     public void The_built_in_peony_needs_no_content_at_all_and_bursts()
     {
         var (host, log, _) = TestHost.Create();
