@@ -22,6 +22,9 @@ public sealed class RaylibWindow : IWindow
             throw new InvalidOperationException("A window is already open; the native layer supports one per process.");
         }
 
+        // Meanwhile on the thread pool: the driver keeps this thread busy opening the window.
+        UiFontAtlas.StartPreparing();
+
         // Its info lines (every texture and shader loaded) would drown our own log.
         Native.SetTraceLogLevel(TraceLogLevel.Warning);
         Native.SetConfigFlags(FlagsOf(options));

@@ -16,7 +16,6 @@ namespace Tolvek.Platform.Raylib;
 /// </summary>
 internal sealed unsafe class UiBatch : IDisposable
 {
-    private const int FontBaseSize = 64;
     private readonly RenderBatch* _batch;
     private readonly Font _font;
     private readonly bool _ownsFont;
@@ -106,41 +105,21 @@ internal sealed unsafe class UiBatch : IDisposable
 
     private static (Font Font, bool Owned) LoadFont(ILog log)
     {
-        var codepoints = Codepoints();
-        var builtIn = Native.GetFontDefault();
-        foreach (var path in FontLocator.Candidates())
+        var atlas = UiFontAtlas.Take();
+        foreach (var path in atlas.Unusable)
         {
-            var font = Native.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
-            // A file that fails to load comes back as the built-in font, which must not be unloaded.
-            if (Native.IsFontValid(font) && font.Texture.Id != builtIn.Texture.Id)
-            {
-                Native.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return (font, true);
-            }
-
             log.Warning($"Could not load the UI font {path}.");
         }
 
-        log.Warning("No UI font file found; text uses the small built-in font.");
-        return (builtIn, false);
-    }
-
-    /// <summary>Printable ASCII and Latin-1 (which has ×), plus the typographic marks the UI text uses.</summary>
-    private static int[] Codepoints()
-    {
-        var points = new List<int>();
-        for (var c = 0x20; c <= 0x7E; c++)
+        if (!atlas.HasGlyphs)
         {
-            points.Add(c);
+            log.Warning("No UI font file found; text uses the small built-in font.");
+            return (Native.GetFontDefault(), false);
         }
 
-        for (var c = 0xA0; c <= 0xFF; c++)
-        {
-            points.Add(c);
-        }
-
-        points.AddRange("–—‘’“”…•€−★".Select(c => (int)c));
-        return [.. points];
+        var font = atlas.ToFont();
+        Native.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return (font, true);
     }
 
     /// <summary>The text as a zero-terminated UTF-8 string in a buffer kept for the next call, so text costs no allocation per draw.</summary>
