@@ -17,7 +17,6 @@ public static class ShaderWarmUp
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(device);
         var prepared = 0;
-        var defaultsPrepared = false;
         foreach (var sceneObject in scene.Objects)
         {
             foreach (var component in sceneObject.Components)
@@ -26,20 +25,19 @@ public static class ShaderWarmUp
                 {
                     MeshRenderer mesh => Prepare(device, mesh.SharedMaterial),
                     LineRenderer line => Prepare(device, line.Material),
-                    ParticleSystem particles => Prepare(device, particles.Renderer.Material) + Prepare(device, particles.Renderer.TrailMaterial)
-                        + (particles.Renderer.Material is null && !defaultsPrepared ? PrepareDefaults(scene, device, ref defaultsPrepared) : 0),
+                    ParticleSystem particles => Prepare(device, particles.Renderer.Material) + Prepare(device, particles.Renderer.TrailMaterial),
                     _ => 0,
                 };
             }
         }
 
-        return prepared;
-    }
+        // Systems without their own material draw with the particle drawer's, quads and points.
+        if (scene.Objects.SelectMany(o => o.Components).OfType<ParticleSystem>().Any(p => p.Renderer.Material is null))
+        {
+            prepared += scene.Engine.GetSystem<ParticleWorld>().DefaultMaterials.Sum(material => Prepare(device, material));
+        }
 
-    private static int PrepareDefaults(Scene scene, IGraphicsDevice device, ref bool prepared)
-    {
-        prepared = true;
-        return scene.Engine.GetSystem<ParticleWorld>().DefaultMaterials.Sum(material => Prepare(device, material));
+        return prepared;
     }
 
     // Activating the pass builds its variant (each keyword set once per device); nothing is drawn.
