@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tolvek.Platform.Hosting;
 using Native = Raylib_cs.Raylib;
 
 namespace Tolvek.Platform.Raylib;
@@ -15,8 +16,10 @@ internal sealed unsafe class UiFontAtlas
     // The native loader's padding around each glyph, so scaled text does not bleed into neighbours.
     private const int GlyphPadding = 4;
 
-    private static readonly Lock s_lock = new();
-    private static Task<UiFontAtlas>? s_started;
+    // One font for the process: the key only names it.
+    private const string Key = "ui font";
+
+    private static readonly HeadStart<UiFontAtlas> s_preparing = new(_ => Prepare());
 
     private readonly GlyphInfo* _glyphs;
     private readonly Rectangle* _recs;
@@ -39,26 +42,10 @@ internal sealed unsafe class UiFontAtlas
     public bool HasGlyphs => _glyphs != null;
 
     /// <summary>Starts finding and rasterising the font, unless that is already under way.</summary>
-    public static void StartPreparing()
-    {
-        lock (s_lock)
-        {
-            s_started ??= Task.Run(Prepare);
-        }
-    }
+    public static void StartPreparing() => s_preparing.Start(Key);
 
     /// <summary>The atlas started earlier, waited for, or prepared now; each start serves one caller.</summary>
-    public static UiFontAtlas Take()
-    {
-        Task<UiFontAtlas>? started;
-        lock (s_lock)
-        {
-            started = s_started;
-            s_started = null;
-        }
-
-        return started is null ? Prepare() : started.GetAwaiter().GetResult();
-    }
+    public static UiFontAtlas Take() => s_preparing.Take(Key);
 
     /// <summary>Uploads the atlas and hands over the glyphs: the font owns them from now on. Needs the GL context.</summary>
     public Font ToFont()

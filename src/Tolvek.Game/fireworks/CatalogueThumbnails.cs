@@ -1,5 +1,5 @@
-using System.Collections.Concurrent;
 using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Hosting;
 using Tolvek.Platform.Imaging;
 using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Rendering;
@@ -23,8 +23,8 @@ public static class CatalogueThumbnails
 
     private const string ProblemStart = "Thumbnail '" + DisplayFolder + "/";
 
-    // Decodes started before the first catalogue load, by path; each is taken once.
-    private static readonly ConcurrentDictionary<string, Task<ThumbnailFile?>> s_started = new(StringComparer.Ordinal);
+    // Decodes started before the first catalogue load, by path.
+    private static readonly HeadStart<ThumbnailFile?> s_decodes = new(ThumbnailFile.Read);
 
     /// <summary>The folder under a content root.</summary>
     public static string Folder(string contentRoot) => Path.Combine(contentRoot, "catalogue", "thumbnails");
@@ -63,7 +63,7 @@ public static class CatalogueThumbnails
 
         foreach (var path in Directory.EnumerateFiles(folder, "*.png"))
         {
-            s_started[path] = Task.Run(() => ThumbnailFile.Read(path));
+            s_decodes.Start(path);
         }
     }
 
@@ -79,7 +79,7 @@ public static class CatalogueThumbnails
         var items = catalogue.FireList;
         // Decoded side by side: one after another they took a fifth of the main scene's load.
         var files = new ThumbnailFile?[items.Length];
-        Parallel.For(0, items.Length, i => files[i] = Decoded(Path.Combine(folder, FileName(items[i].Name))));
+        Parallel.For(0, items.Length, i => files[i] = s_decodes.Take(Path.Combine(folder, FileName(items[i].Name))));
         var missing = 0;
         for (var i = 0; i < items.Length; i++)
         {
@@ -105,9 +105,6 @@ public static class CatalogueThumbnails
             log.Warning($"{missing} of {catalogue.FireList.Length} patterns have no thumbnail in {DisplayFolder}/ and show the placeholder; make them with: {MakeCommand}");
         }
     }
-
-    private static ThumbnailFile? Decoded(string path) =>
-        s_started.TryRemove(path, out var started) ? started.GetAwaiter().GetResult() : ThumbnailFile.Read(path);
 
     /// <summary>One thumbnail file's pixels, bottom row first, or why it cannot be used.</summary>
     private sealed record ThumbnailFile(int Width, int Height, Color32[]? Pixels, string? Problem)

@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using Tolvek.Platform.Hosting;
 
 namespace Tolvek.Game.Fireworks;
 
@@ -9,8 +9,8 @@ namespace Tolvek.Game.Fireworks;
 /// </summary>
 internal sealed class TemplateRecipes
 {
-    // Reads started before the first catalogue load, by content root; each is taken once.
-    private static readonly ConcurrentDictionary<string, Task<TemplateRecipes>> s_started = new(StringComparer.Ordinal);
+    // Reads started before the first catalogue load, by content root.
+    private static readonly HeadStart<TemplateRecipes> s_reads = new(Read);
 
     private TemplateRecipes(string[] colourNames, string[] imageNames, convert factors, BurstRecipe[] recipes)
     {
@@ -33,11 +33,10 @@ internal sealed class TemplateRecipes
     public IEnumerable<string> Names => ColourNames.Concat(ImageNames);
 
     /// <summary>The read started for <paramref name="contentRoot"/> (the one already started, if any).</summary>
-    public static Task<TemplateRecipes> StartReading(string contentRoot) => s_started.GetOrAdd(contentRoot, root => Task.Run(() => Read(root)));
+    public static Task<TemplateRecipes> StartReading(string contentRoot) => s_reads.Start(contentRoot);
 
     /// <summary>The read started for <paramref name="contentRoot"/>, waited for (its fault rethrown), or a read now.</summary>
-    public static TemplateRecipes Take(string contentRoot) =>
-        s_started.TryRemove(contentRoot, out var started) ? started.GetAwaiter().GetResult() : Read(contentRoot);
+    public static TemplateRecipes Take(string contentRoot) => s_reads.Take(contentRoot);
 
     private static TemplateRecipes Read(string contentRoot)
     {
