@@ -13,6 +13,12 @@ public abstract partial class BloomPostEffect
     private void ExtractBrightness(RenderTexture source, int brightnessOffsetX, int brightnessOffsetY, int brightnessNetWidth, int brightnessNetHeight, bool clear)
     {
         extractionMaterial.SetTexture(m_iPropMainTex, source);
+        // The net is the image shifted right by the start level, so that many texels lie under each
+        // of its pixels, up to the shader's largest footprint.
+        var footprint = 1 << Math.Min(bloomStartLevel, 3);
+        SetKeyword(extractionMaterial, "FOOTPRINT_2", footprint == 2);
+        SetKeyword(extractionMaterial, "FOOTPRINT_4", footprint == 4);
+        SetKeyword(extractionMaterial, "FOOTPRINT_8", footprint == 8);
         if (bloomPixelThreshold <= 0f)
         {
             extractionMaterial.AddKeyword("PASS_THROUGH");

@@ -32,12 +32,14 @@ public class GlBloomTests(GlFixture gl)
     /// <summary>
     /// Energy out of the blur equals the energy in: the merged bloom image, weighted as the composite
     /// weighs it, holds bloomStrength times the light of the pixel. Every level is merged, and a net
-    /// pixel is (1 &lt;&lt; startLevel)² camera pixels. The tolerance covers the rounding of the faint
-    /// tails to 8 bits.
+    /// pixel is (1 &lt;&lt; startLevel)² camera pixels; a block that only partly covers one shows that
+    /// the extraction reads all of them. The tolerance covers the rounding of the faint tails to 8 bits.
     /// </summary>
     [GlTheory]
     [InlineData(0, 31, 1, 2f)]
     [InlineData(2, 124, 4, 2f)]
+    [InlineData(2, 124, 3, 2f)]
+    [InlineData(3, 248, 6, 2f)]
     [InlineData(0, 48, 1, 6f)]
     public void A_bright_pixel_glows_with_bloomStrength_times_its_light(int startLevel, int size, int block, float strength)
     {

@@ -62,6 +62,12 @@ internal sealed class ReferenceBloom
         var offsetY = (targets.Brightness.Height - netHeight) / 2;
 
         _extraction.SetTexture("_MainTex", source);
+        // The footprint the effect read its camera texels with, as it chose it for these settings.
+        foreach (var keyword in settings.extractionMaterial.Keywords.Keywords)
+        {
+            _extraction.AddKeyword(keyword);
+        }
+
         if (settings.bloomPixelThreshold <= 0f)
         {
             _extraction.AddKeyword("PASS_THROUGH");

@@ -3,6 +3,9 @@
 // image's own filter does not matter) and averaged after the threshold, so a lone spark keeps its
 // energy instead of falling between samples.
 //
+// FOOTPRINT_2, FOOTPRINT_4, FOOTPRINT_8: the camera texels under an output pixel in each direction
+// (none: 1), known up front from the net's start level so the loops are fixed and unrolled; a
+// count found per pixel costs the software rasterizer half as much again.
 // PASS_THROUGH: no threshold, colours are kept as they are.
 // _ColorTransform: (scale, bias, -, -) mapping the threshold to 0 and full brightness to 1.
 
@@ -16,8 +19,15 @@ uniform vec4 _ColorTransform = vec4(1.0, 0.0, 0.0, 0.0);
 
 out vec4 fragColor;
 
-// Enough for a camera image up to eight times the net size in each direction.
-const int MaxFootprint = 8;
+#if defined(FOOTPRINT_8)
+const int Footprint = 8;
+#elif defined(FOOTPRINT_4)
+const int Footprint = 4;
+#elif defined(FOOTPRINT_2)
+const int Footprint = 2;
+#else
+const int Footprint = 1;
+#endif
 
 vec3 extract(vec3 color)
 {
@@ -34,29 +44,18 @@ vec3 extract(vec3 color)
 void main()
 {
     ivec2 size = textureSize(_MainTex, 0);
-    vec2 texel = v_uv * vec2(size);
-    vec2 footprint = max(vec2(abs(dFdx(texel.x)), abs(dFdy(texel.y))), vec2(1.0));
-    ivec2 count = min(ivec2(footprint + 0.5), ivec2(MaxFootprint));
-    ivec2 first = ivec2(floor(texel - 0.5 * vec2(count) + 0.5));
+    // The net is the image shifted right by the footprint's bits, so a pixel's texels never leave
+    // the image and need no clamp (which would cost as much again as the fetches' addressing).
+    ivec2 first = ivec2(floor(v_uv * vec2(size) - 0.5 * float(Footprint) + 0.5));
     vec3 sum = vec3(0.0);
-    for (int y = 0; y < MaxFootprint; y++)
+    for (int y = 0; y < Footprint; y++)
     {
-        if (y >= count.y)
+        for (int x = 0; x < Footprint; x++)
         {
-            break;
-        }
-
-        for (int x = 0; x < MaxFootprint; x++)
-        {
-            if (x >= count.x)
-            {
-                break;
-            }
-
-            sum += extract(texelFetch(_MainTex, clamp(first + ivec2(x, y), ivec2(0), size - 1), 0).rgb);
+            sum += extract(texelFetch(_MainTex, first + ivec2(x, y), 0).rgb);
         }
     }
 
-    fragColor = vec4(sum / float(count.x * count.y), 1.0);
+    fragColor = vec4(sum / float(Footprint * Footprint), 1.0);
 }
 #endif

@@ -137,7 +137,8 @@ public sealed class BloomPassTests
         var rig = BloomRig<CameraPostEffect>.Create(1080, 1920).RunFrame();
         var extraction = rig.Draw(BloomMaterials.ExtractionShader);
 
-        Assert.Equal(KeywordSet.Of("PASS_THROUGH"), extraction.Keywords);
+        // The default start level puts 4 × 4 camera texels under each net pixel.
+        Assert.Equal(KeywordSet.Of("FOOTPRINT_4", "PASS_THROUGH"), extraction.Keywords);
         Assert.DoesNotContain(extraction.Properties, p => p.Name == "_ColorTransform");
     }
 
@@ -147,7 +148,7 @@ public sealed class BloomPassTests
         var rig = BloomRig<CameraPostEffect>.Create(1080, 1920, e => e.bloomPixelThreshold = 0.5f).RunFrame();
         var extraction = rig.Draw(BloomMaterials.ExtractionShader);
 
-        Assert.Equal(KeywordSet.Empty, extraction.Keywords);
+        Assert.Equal(KeywordSet.Of("FOOTPRINT_4"), extraction.Keywords);
         Assert.Equal(new Vector4(2f, -1f, 0f, 0f), extraction.GetVector("_ColorTransform"));
     }
 
