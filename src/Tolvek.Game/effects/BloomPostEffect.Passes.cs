@@ -120,9 +120,19 @@ public abstract partial class BloomPostEffect
     {
         var material = compositionMaterial!;
         var atlas = bloomXY!;
-        // The composite covers its whole target, so it needs no clear, and it goes straight out.
-        MakeTarget(destination);
-        SetKeyword(material, "WATER", destination is not null && destination == WaterTarget);
+        var water = destination is not null && destination == WaterTarget;
+        // The composite covers its whole target (of the water, the rows shown), so it needs no
+        // clear, and it goes straight out.
+        if (water)
+        {
+            Device.SetRenderTarget(destination);
+        }
+        else
+        {
+            MakeTarget(destination);
+        }
+
+        SetKeyword(material, "WATER", water);
         material.SetVector(m_iPropSourceSize, new Vector4(source.Width, source.Height, 1f / source.Width, 1f / source.Height));
         SetKeyword(material, "COLOR_FILTER", !IsNeutralColorFilter);
         var levelCount = bloomRects.Count;
@@ -158,7 +168,19 @@ public abstract partial class BloomPostEffect
         }
 
         Device.SetPass(material, 0);
-        DrawPositionQuad(0, 0, 1, 1, 1, 1);
+        if (water)
+        {
+            var (from, to) = WaterRows;
+            // A bilinear read of the shown rows also takes the texel row on either side.
+            var height = destination!.Height;
+            var first = Math.Clamp((int)MathF.Floor(from * height) - 1, 0, height);
+            var last = Math.Clamp((int)MathF.Ceiling(to * height) + 1, first, height);
+            DrawPositionQuad(0, first, 1, last - first, 1, height);
+        }
+        else
+        {
+            DrawPositionQuad(0, 0, 1, 1, 1, 1);
+        }
     }
 
     /// <summary>Copies the whole picture over <paramref name="target"/> (null: the screen).</summary>

@@ -22,6 +22,11 @@ public abstract partial class BloomPostEffect
 
         ReleaseTargets();
         MakeWaterSurface(source);
+        if (WaterTarget is { } water)
+        {
+            ClearOnce(water);
+        }
+
         var format = useARGB2101010 && Device.SupportsFormat(RenderTextureFormat.Argb2101010)
             ? RenderTextureFormat.Argb2101010
             : RenderTextureFormat.Argb32;

@@ -188,6 +188,12 @@ public abstract partial class BloomPostEffect : Component, IPostEffect
     /// <summary>The water-surface texture each finished picture is also drawn into, smaller; null where there is none.</summary>
     protected virtual RenderTexture? WaterTarget => null;
 
+    /// <summary>
+    /// The rows of the water texture anything shows, as shares of its height from the bottom; only
+    /// they are drawn each frame, the others keep the black they were cleared to.
+    /// </summary>
+    protected virtual (float From, float To) WaterRows => (0f, 1f);
+
     private void Prepare()
     {
         SetColorTransform();

@@ -36,6 +36,9 @@ public sealed class CameraPostEffect : BloomPostEffect
 
     protected override RenderTexture? WaterTarget => m_rWaterSurface;
 
+    protected override (float From, float To) WaterRows =>
+        m_cWaterSurface is WaterSurface { IsActiveAndEnabled: true } surface ? surface.MirroredRows : base.WaterRows;
+
     protected override void ReleaseTargets()
     {
         base.ReleaseTargets();

@@ -23,6 +23,19 @@ public sealed class WaterSurface : RawImage
 
     public Color Shade { get; set; } = new(0.42f, 0.48f, 0.62f, 1f);
 
+    /// <summary>
+    /// The rows of the picture the mirror shows, as shares of its height from the bottom: the picture
+    /// is the whole screen, and the mirror starts at the waterline's row and climbs.
+    /// </summary>
+    public (float From, float To) MirroredRows
+    {
+        get
+        {
+            var waterline = UIRect.ScreenRect.YMax / Math.Max(Engine.Screen.Height, 1);
+            return (waterline, waterline + MirroredShare);
+        }
+    }
+
     protected override void OnDraw(UIDrawContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -36,9 +49,7 @@ public sealed class WaterSurface : RawImage
         var bandHeight = rect.Height / Bands;
         var bandShare = MirroredShare / Bands;
         var color = DrawColor * Shade;
-
-        // The picture is the whole screen; the mirror starts at the waterline's row and climbs.
-        var waterline = rect.YMax / Math.Max(Engine.Screen.Height, 1);
+        var waterline = MirroredRows.From;
         for (var band = 0; band < Bands; band++)
         {
             // Band 0 is the waterline; deeper bands mirror picture rows further above it.

@@ -66,7 +66,7 @@ public sealed class BloomPassTests
         var made = rig.Device.DrawLog.Where(e => e.Kind is DrawKind.Clear or DrawKind.GenerateMipmaps && e.TargetName != "Camera image").ToList();
         rig.RunFrame();
 
-        Assert.Equal(["brightness", "bloomX", "bloomXY", "bloomCombined", "brightnessLevels"], made.Where(e => e.Kind == DrawKind.Clear).Select(e => e.TargetName));
+        Assert.Equal(["WaterRenderTex", "brightness", "bloomX", "bloomXY", "bloomCombined", "brightnessLevels"], made.Where(e => e.Kind == DrawKind.Clear).Select(e => e.TargetName));
         Assert.All(made.Where(e => e.Kind == DrawKind.Clear), e => Assert.Equal(new Tolvek.Platform.Mathematics.Color(0f, 0f, 0f, 1f), e.Color));
         Assert.DoesNotContain(made, e => e.Kind == DrawKind.GenerateMipmaps);
         Assert.All(rig.Device.DrawLog.Where(e => e.Kind == DrawKind.Clear), e => Assert.Equal("Camera image", e.TargetName));
@@ -171,6 +171,30 @@ public sealed class BloomPassTests
         Assert.Equal(24, rig.DrawInto("bloomXY").VertexCount);
         Assert.Equal(KeywordSet.Of("SAMPLE_4", "SAMPLE_2"), rig.Draw(BloomMaterials.CombineShader).Keywords);
         Assert.Equal(1f, rig.Composite.GetScalar("_BloomWeightCombined"), 6);
+    }
+
+    /// <summary>
+    /// Only the rows the water surface mirrors are composited into its texture, with the texel row a
+    /// bilinear read takes on either side, whatever the screen's size.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960, 0.2f)]
+    [InlineData(1080, 1920, 0.2f)]
+    [InlineData(1080, 1920, 0.6f)]
+    public void The_water_texture_is_drawn_over_the_rows_its_surface_mirrors(int width, int height, float waterline)
+    {
+        var rig = BloomRig<CameraPostEffect>.Create(width, height, waterSurface: rect =>
+        {
+            rect.SetAnchors(new Vector2(0f, 0.085f), new Vector2(1f, waterline));
+            rect.SizeDelta = Vector2.Zero;
+        }).RunFrame();
+
+        var (from, to) = ((WaterSurface)rig.Water!).MirroredRows;
+        var draw = rig.DrawInto("WaterRenderTex");
+        var rows = draw.QuadVertices.Select(v => v.Position.Y * draw.TargetHeight).ToList();
+        Assert.Equal(waterline, from, 3);
+        Assert.InRange(rows.Min(), Math.Max((from * draw.TargetHeight) - 2f, 0f), Math.Max((from * draw.TargetHeight) - 1f, 0f));
+        Assert.InRange(rows.Max(), Math.Min((to * draw.TargetHeight) + 1f, draw.TargetHeight), Math.Min((to * draw.TargetHeight) + 2f, draw.TargetHeight));
     }
 
     [Theory]

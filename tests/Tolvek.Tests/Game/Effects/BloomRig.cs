@@ -36,17 +36,21 @@ internal sealed class BloomRig<TEffect>
     /// <summary>Every draw of the last frame, the material passes with the mip levels and copies the device made between them.</summary>
     public List<DrawLogEntry> Passes => [.. Device.DrawLog.Where(e => e.Kind is DrawKind.QuadList or DrawKind.CopyScaled)];
 
-    public static BloomRig<TEffect> Create(int width, int height, Action<TEffect>? configure = null, bool withWaterImage = false)
+    /// <param name="withWaterImage">Gives the game camera's effect a raw image to show its water texture on.</param>
+    /// <param name="waterSurface">Instead, a water surface placed on the canvas by this.</param>
+    public static BloomRig<TEffect> Create(int width, int height, Action<TEffect>? configure = null, bool withWaterImage = false, Action<UIRect>? waterSurface = null)
     {
         var (host, _, _) = TestHost.Create();
         var engine = host.Engine;
         engine.Screen.Resize(width, height);
         var scene = engine.Scenes.ActiveScene;
         RawImage? water = null;
-        if (withWaterImage)
+        if (withWaterImage || waterSurface is not null)
         {
             var canvas = UIWidgets.Canvas(scene, "UI");
-            water = UIWidgets.Element(canvas.Transform, "Water").SceneObject.Attach<RawImage>();
+            var element = UIWidgets.Element(canvas.Transform, "Water");
+            waterSurface?.Invoke(element);
+            water = waterSurface is null ? element.SceneObject.Attach<RawImage>() : element.SceneObject.Attach<WaterSurface>();
             water.Enabled = false;
         }
 
