@@ -56,12 +56,19 @@ public abstract partial class BloomPostEffect
         quads.Begin();
         foreach (var region in levelRegions)
         {
-            var position = Extent(region.TargetX, region.TargetY, region.Width, region.Height, target.Width, target.Height);
+            // Only the texels over the net: the reach around it averages the black outside the net,
+            // which the target keeps from its one clear, and the smallest levels' reach would cost
+            // more fetches than all their texels over the net.
+            var x = region.X + TapReach;
+            var y = region.Y + TapReach;
+            var width = region.Width - (2 * TapReach);
+            var height = region.Height - (2 * TapReach);
+            var position = Extent(region.TargetX + TapReach, region.TargetY + TapReach, width, height, target.Width, target.Height);
             var levelWidth = Math.Max(texture.Width >> region.Level, 1);
             var levelHeight = Math.Max(texture.Height >> region.Level, 1);
             foreach (var (highX, highY) in s_corners)
             {
-                quads.TexCoord(0, highX ? region.X + region.Width : region.X, highY ? region.Y + region.Height : region.Y);
+                quads.TexCoord(0, highX ? x + width : x, highY ? y + height : y);
                 quads.TexCoord(1, levelWidth, levelHeight, 1 << region.Level);
                 quads.Vertex(highX ? position.X1 : position.X0, highY ? position.Y1 : position.Y0, 0f);
             }

@@ -27,14 +27,14 @@ public sealed class BloomPassTests
     }
 
     [Theory]
-    [InlineData(1, 52, 0, 204, 256, 256, 2)]
-    [InlineData(2, 22, -4, 106, 132, 128, 156)]
-    [InlineData(3, 7, -6, 57, 70, 64, 242)]
-    [InlineData(4, -1, -7, 33, 39, 32, 294)]
-    public void Each_smaller_level_is_drawn_over_the_net_image_and_the_reach_of_its_taps_on_its_mip_grid(int level, int x0, int y0, int x1, int y1, int levelSize, int targetX)
+    [InlineData(1, 60, 8, 196, 248, 256, 10)]
+    [InlineData(2, 30, 4, 98, 124, 128, 164)]
+    [InlineData(3, 15, 2, 49, 62, 64, 250)]
+    [InlineData(4, 7, 1, 25, 31, 32, 302)]
+    public void Each_smaller_level_is_drawn_over_the_texels_of_the_net_image_on_its_mip_grid(int level, int x0, int y0, int x1, int y1, int levelSize, int targetX)
     {
-        // The net image is 270 x 480 at (121, 16) of the 512 x 512 brightness texture. Past a level's
-        // edge the shader repeats the edge texel, as sampling that mip level would.
+        // The net image is 270 x 480 at (121, 16) of the 512 x 512 brightness texture. Each region
+        // keeps 8 texels around them for the blur's reach, black from the target's one clear.
         var rig = BloomRig<CameraPostEffect>.Create(1080, 1920).RunFrame().RunFrame();
         var levels = rig.DrawInto("brightnessLevels");
         var low = levels.QuadVertices[(level - 1) * 4];
@@ -44,7 +44,7 @@ public sealed class BloomPassTests
         Assert.Equal(new Vector3(x1, y1, 0f), high.TexCoord0);
         Assert.Equal(new Vector3(levelSize, levelSize, 1 << level), low.TexCoord1);
         Assert.Equal(targetX, low.Position.X * 330f, 3);
-        Assert.Equal(2f, low.Position.Y * 260f, 3);
+        Assert.Equal(10f, low.Position.Y * 260f, 3);
         Assert.Equal(x1 - x0, (high.Position.X - low.Position.X) * 330f, 3);
         Assert.Equal("brightness", levels.GetTexture("_MainTex")!.Name);
         Assert.DoesNotContain(rig.Device.DrawLog, e => e.Kind == DrawKind.GenerateMipmaps);
