@@ -14,7 +14,7 @@ namespace Tolvek.Tests.Reliability;
 /// <summary>
 /// The real game process, ended without warning at random moments, round after round on one data
 /// folder. Frames of a third of a second reach the 180 s flush in about a second of real time.
-/// 40 rounds by default; TOLVEK_KILL_ROUNDS sets more.
+/// 40 rounds by default; TOLVEK_KILL_ROUNDS sets another count.
 /// </summary>
 public sealed partial class AbruptExitTests(ITestOutputHelper output)
 {
@@ -80,42 +80,6 @@ public sealed partial class AbruptExitTests(ITestOutputHelper output)
         Assert.True(newer > 0, "no round ever saved; the test saw nothing");
     }
 
-    /// <summary>Ended by its frame count (null), or by a signal: log-out, a closed terminal, Ctrl+\, kill -USR1, Ctrl+C.</summary>
-    [Theory]
-    [InlineData(null)]
-    [InlineData("TERM")]
-    [InlineData("HUP")]
-    [InlineData("QUIT")]
-    [InlineData("USR1")]
-    [InlineData("INT")]
-    public async Task A_clean_exit_by_frame_count_or_a_quit_signal_keeps_the_latest_score(string? signal)
-    {
-        using var folder = new TempFolder();
-        using var game = GameProcess.Start(folder.Root, seed: 9, FrameTime, signal is not null ? [] : ["--frames", "300"]);
-        if (signal is not null)
-        {
-            var clock = Stopwatch.StartNew();
-            while (HitScores(game.Lines).Count < 10 && clock.Elapsed < TimeSpan.FromSeconds(60))
-            {
-                await Task.Delay(10);
-            }
-
-            game.Signal(signal);
-        }
-
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not end");
-        Assert.Equal(0, game.ExitCode);
-        if (signal is not null)
-        {
-            Assert.Contains(game.Lines, line => line.EndsWith($"INFO Quit: SIG{signal} received; saving progress and exiting.", StringComparison.Ordinal));
-        }
-
-        // 300 frames are 100 s of play, short of the 180 s flush: only the exit's flush keeps the last hits.
-        var hits = HitScores(game.Lines);
-        Assert.NotEmpty(hits);
-        Assert.Equal(hits[^1], LoadAfterKill(folder, folder.PathOf(FileKeyValueStore.FileName), 0).Score);
-    }
-
     /// <summary>The file read as the game's own loader does, which must find nothing wrong with it.</summary>
     private static Progress LoadAfterKill(TempFolder folder, string file, int round)
     {
@@ -161,6 +125,46 @@ public sealed partial class AbruptExitTests(ITestOutputHelper output)
 
     [GeneratedRegex(@"INFO Autoplay: hit \+\d+, score ([\d,]+)$")]
     private static partial Regex HitLine();
+
+    /// <summary>The quick exits, a class of their own so they run beside the long kill rounds.</summary>
+    public sealed class CleanExits
+    {
+        /// <summary>Ended by its frame count (null), or by a signal: log-out, a closed terminal, Ctrl+\, kill -USR1, Ctrl+C.</summary>
+        [Theory]
+        [InlineData(null)]
+        [InlineData("TERM")]
+        [InlineData("HUP")]
+        [InlineData("QUIT")]
+        [InlineData("USR1")]
+        [InlineData("INT")]
+        public async Task A_clean_exit_by_frame_count_or_a_quit_signal_keeps_the_latest_score(string? signal)
+        {
+            using var folder = new TempFolder();
+            using var game = GameProcess.Start(folder.Root, seed: 9, FrameTime, signal is not null ? [] : ["--frames", "300"]);
+            if (signal is not null)
+            {
+                var clock = Stopwatch.StartNew();
+                while (HitScores(game.Lines).Count < 10 && clock.Elapsed < TimeSpan.FromSeconds(60))
+                {
+                    await Task.Delay(10);
+                }
+
+                game.Signal(signal);
+            }
+
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not end");
+            Assert.Equal(0, game.ExitCode);
+            if (signal is not null)
+            {
+                Assert.Contains(game.Lines, line => line.EndsWith($"INFO Quit: SIG{signal} received; saving progress and exiting.", StringComparison.Ordinal));
+            }
+
+            // 300 frames are 100 s of play, short of the 180 s flush: only the exit's flush keeps the last hits.
+            var hits = HitScores(game.Lines);
+            Assert.NotEmpty(hits);
+            Assert.Equal(hits[^1], LoadAfterKill(folder, folder.PathOf(FileKeyValueStore.FileName), 0).Score);
+        }
+    }
 
     /// <summary>Saved progress, ordered as the player's standing: laps first, then score.</summary>
     private readonly record struct Progress(ulong Lap, ulong Score, int Level) : IComparable<Progress>

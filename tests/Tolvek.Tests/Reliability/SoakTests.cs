@@ -9,9 +9,10 @@ namespace Tolvek.Tests.Reliability;
 
 /// <summary>
 /// Long autoplayed runs of the real main scene at a coarse frame time, sampled once a minute of game
-/// time. Ten minutes per run by default; TOLVEK_SOAK_MINUTES=60 plays the full hour.
+/// time. Ten minutes per run by default; TOLVEK_SOAK_MINUTES=60 plays the full hour, 3 is the
+/// shortest. Each run is a class of its own, so the two play side by side.
 /// </summary>
-public sealed partial class SoakTests(ITestOutputHelper output)
+public abstract partial class SoakTests(ITestOutputHelper output, bool adverts, ulong startScore)
 {
     private const double FrameTime = 1.0 / 30.0;
     private const int FramesPerMinute = 1800;
@@ -24,10 +25,8 @@ public sealed partial class SoakTests(ITestOutputHelper output)
             ? minutes
             : 10;
 
-    [Theory]
-    [InlineData(true, 0ul)]
-    [InlineData(false, NearTheWrap)]
-    public void A_long_autoplayed_run_holds_steady_and_its_score_is_the_sum_of_its_points(bool adverts, ulong startScore)
+    [Fact]
+    public void A_long_autoplayed_run_holds_steady_and_its_score_is_the_sum_of_its_points()
     {
         var run = AutoplayedGame.Open(FrameTime, seed: 20, watchAdverts: adverts, saved: store =>
         {
@@ -96,4 +95,8 @@ public sealed partial class SoakTests(ITestOutputHelper output)
 
     [GeneratedRegex(@"^Autoplay: hit \+(\d+), score ")]
     private static partial Regex HitLine();
+
+    public sealed class WatchingAdverts(ITestOutputHelper output) : SoakTests(output, adverts: true, startScore: 0);
+
+    public sealed class AcrossTheLapWrap(ITestOutputHelper output) : SoakTests(output, adverts: false, startScore: NearTheWrap);
 }
