@@ -1,6 +1,9 @@
+using Tolvek.Tests.Support;
+
 namespace Tolvek.Tests.Launch;
 
 /// <summary>Two long headless runs from one seed; a class of its own so it runs beside the short launcher tests.</summary>
+[LongRun]
 public sealed class SeededReplayTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("tolvek-replay-").FullName;

@@ -7,6 +7,7 @@ using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Storage;
 using Tolvek.Tests.Platform.Storage;
+using Tolvek.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Tolvek.Tests.Reliability;
@@ -16,6 +17,7 @@ namespace Tolvek.Tests.Reliability;
 /// folder. Frames of a third of a second reach the 180 s flush in about a second of real time.
 /// 40 rounds by default; TOLVEK_KILL_ROUNDS sets another count.
 /// </summary>
+[LongRun]
 public sealed partial class AbruptExitTests(ITestOutputHelper output)
 {
     private const double FrameTime = 1.0 / 3.0;

@@ -12,6 +12,7 @@ namespace Tolvek.Tests.Reliability;
 /// time. Ten minutes per run by default; TOLVEK_SOAK_MINUTES=60 plays the full hour, 3 is the
 /// shortest. Each run is a class of its own, so the two play side by side.
 /// </summary>
+[LongRun]
 public abstract partial class SoakTests(ITestOutputHelper output, bool adverts, ulong startScore)
 {
     private const double FrameTime = 1.0 / 30.0;
