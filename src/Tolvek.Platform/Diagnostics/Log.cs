@@ -39,9 +39,44 @@ public sealed class Log : ILog
         lock (_gate)
         {
             var now = _utcNow();
+            List<(ILogSink Sink, Exception Error)>? failed = null;
             foreach (var sink in _sinks)
             {
-                sink.Write(level, now, message);
+                try
+                {
+                    sink.Write(level, now, message);
+                }
+                catch (Exception ex) when (ex is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
+                {
+                    (failed ??= []).Add((sink, ex));
+                }
+            }
+
+            if (failed is not null)
+            {
+                DropFailed(failed, now);
+            }
+        }
+    }
+
+    // An output that fails (stderr of a closed terminal, a full disk) must not take the game down:
+    // it is dropped, and the outputs left say so once.
+    private void DropFailed(List<(ILogSink Sink, Exception Error)> failed, DateTime now)
+    {
+        foreach (var (sink, error) in failed)
+        {
+            _sinks.Remove(sink);
+            var line = $"Log output {sink.GetType().Name} failed ({Quote.Cut(error.Message)}); it is off for the rest of the run.";
+            foreach (var left in _sinks.ToArray())
+            {
+                try
+                {
+                    left.Write(LogLevel.Error, now, line);
+                }
+                catch (Exception ex) when (ex is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
+                {
+                    _sinks.Remove(left);
+                }
             }
         }
     }
