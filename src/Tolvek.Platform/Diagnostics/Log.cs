@@ -35,7 +35,8 @@ public sealed class Log : ILog
 
     private void Write(LogLevel level, string message)
     {
-        message = Quote.Shortened(message, MaxMessageLength);
+        // One message is one line: a value with a line break in it cannot forge the next line.
+        message = Quote.Cut(message, MaxMessageLength);
         lock (_gate)
         {
             var now = _utcNow();

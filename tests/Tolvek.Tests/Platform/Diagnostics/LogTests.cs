@@ -66,6 +66,18 @@ public class LogTests
     }
 
     [Fact]
+    public void A_value_with_a_line_break_cannot_forge_a_line_of_its_own()
+    {
+        var log = new Log();
+        var sink = new RecordingSink();
+        log.AddSink(sink);
+
+        log.Info("Setting quality from 'low\n12:00:00.000 ERROR forged'");
+
+        Assert.Equal(@"Setting quality from 'low\u000A12:00:00.000 ERROR forged'", Assert.Single(sink.Entries).Message);
+    }
+
+    [Fact]
     public void A_sink_that_fails_is_dropped_and_the_others_say_so_once()
     {
         var log = new Log(() => new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc));
