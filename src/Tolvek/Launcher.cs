@@ -5,6 +5,7 @@ using Tolvek.Game.Scenes;
 using Tolvek.Platform;
 using Tolvek.Platform.Ads;
 using Tolvek.Platform.Audio;
+using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Headless;
 using Tolvek.Platform.Hosting;
@@ -153,6 +154,12 @@ internal static class Launcher
         }
 
         host.Run(options.Frames, screenshot, quit);
+        if (host.Engine.GetSystem<FrameRenderer>().FailedScreenshots is > 0 and var failed)
+        {
+            log.Error($"{failed} screenshot{(failed == 1 ? " was" : "s were")} not saved (the reason is above); the run ends with 1.");
+            return 1;
+        }
+
         return 0;
     }
 
