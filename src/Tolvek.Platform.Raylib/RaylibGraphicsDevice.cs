@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Imaging;
 using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Rendering;
 using Native = Raylib_cs.Raylib;
@@ -262,9 +263,8 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
         return pixels;
     }
 
-    public bool SaveScreenshot(string pngPath)
+    public Picture? CaptureScreen()
     {
-        ArgumentException.ThrowIfNullOrEmpty(pngPath);
         var pixels = ReadPixels(null);
         var width = Native.GetRenderWidth();
         var height = Native.GetRenderHeight();
@@ -280,17 +280,7 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
             }
         }
 
-        var folder = Path.GetDirectoryName(Path.GetFullPath(pngPath));
-        if (folder is not null)
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        fixed (Color32* data = picture)
-        {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return Native.ExportImage(image, pngPath);
-        }
+        return new Picture(width, height, picture);
     }
 
     public void Dispose()

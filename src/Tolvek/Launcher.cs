@@ -5,6 +5,7 @@ using Tolvek.Game.Scenes;
 using Tolvek.Platform;
 using Tolvek.Platform.Ads;
 using Tolvek.Platform.Audio;
+using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Headless;
 using Tolvek.Platform.Hosting;
@@ -49,13 +50,19 @@ internal static class Launcher
             return 2;
         }
 
+        using var folderLock = TakeDataFolder(settings.DataDir);
+        if (folderLock is null)
+        {
+            return 2;
+        }
+
         // On the thread pool while the log, the saved data and the window open.
         Catalogue.StartReading(EngineServices.DefaultContentRoot);
         using var fileSink = new FileLogSink(Path.Combine(settings.DataDir, FileLogSink.FileName));
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
         log.AddSink(fileSink);
-        foreach (var problem in settings.Problems)
+        foreach (var problem in settings.Problems.Append(folderLock.Problem).OfType<string>())
         {
             log.Error(problem);
         }
@@ -147,7 +154,33 @@ internal static class Launcher
         }
 
         host.Run(options.Frames, screenshot, quit);
+        if (host.Engine.GetSystem<FrameRenderer>().FailedScreenshots is > 0 and var failed)
+        {
+            log.Error($"{failed} screenshot{(failed == 1 ? " was" : "s were")} not saved (the reason is above); the run ends with 1.");
+            return 1;
+        }
+
         return 0;
+    }
+
+    /// <summary>The data folder for this process alone, or null (said on stderr) when it cannot be had.</summary>
+    private static DataFolderLock? TakeDataFolder(string dataDir)
+    {
+        try
+        {
+            var folderLock = DataFolderLock.TryTake(dataDir);
+            if (folderLock is null)
+            {
+                Console.Error.WriteLine($"tolvek: another copy of the game is playing with the data folder '{Quote.Cut(dataDir)}'; close it first (two copies would overwrite each other's points), or start this one with --data-dir DIR.");
+            }
+
+            return folderLock;
+        }
+        catch (DataFolderException ex)
+        {
+            Console.Error.WriteLine($"tolvek: {ex.Message}");
+            return null;
+        }
     }
 
     private static Script? LoadScript(LaunchOptions options)

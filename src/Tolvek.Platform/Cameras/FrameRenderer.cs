@@ -1,3 +1,5 @@
+using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Imaging;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
 
@@ -27,6 +29,9 @@ public sealed class FrameRenderer : EngineSystem
 
     /// <summary>Cameras drawn in the last frame, for diagnostics.</summary>
     public int CamerasDrawn { get; private set; }
+
+    /// <summary>Screenshots asked for that were not saved, for the run's exit code.</summary>
+    public int FailedScreenshots { get; private set; }
 
     /// <summary>Saves the next finished picture as a PNG.</summary>
     public void RequestScreenshot(string pngPath) => _screenshots.Add(pngPath);
@@ -131,22 +136,25 @@ public sealed class FrameRenderer : EngineSystem
         }
     }
 
+    // "Saved" is said only once the bytes are on disk; whatever stops them is a failure the run reports.
     private void SaveScreenshot(IGraphicsDevice device, string path)
     {
+        if (device.CaptureScreen() is not { } picture)
+        {
+            Engine.Log.Warning($"Screenshot '{Quote.Cut(path)}' not saved: this device draws no picture.");
+            FailedScreenshots++;
+            return;
+        }
+
         try
         {
-            if (device.SaveScreenshot(path))
-            {
-                Engine.Log.Info($"Screenshot saved to '{path}'.");
-            }
-            else
-            {
-                Engine.Log.Warning($"Screenshot '{path}' not saved: this device has no picture to save, or the file could not be written.");
-            }
+            PngCodec.Write(picture, path);
+            Engine.Log.Info($"Screenshot saved to '{Quote.Cut(path)}'.");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Engine.Log.Error($"Screenshot '{path}' not saved: {ex.Message}");
+            Engine.Log.Error($"Screenshot '{Quote.Cut(path)}' not saved: {ex.Message}");
+            FailedScreenshots++;
         }
     }
 

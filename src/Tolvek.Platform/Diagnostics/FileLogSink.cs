@@ -10,7 +10,8 @@ namespace Tolvek.Platform.Diagnostics;
 /// The file is opened on the first line. It is capped: a line that would take it past its size
 /// turns it into the first of a few older files (tolvek.log.1, .2, ...) and starts it afresh, so
 /// the log can never fill the disk. If it cannot be opened or written, the sink says so once
-/// through its fallback (stderr by default) and goes quiet: a broken log must not break the game.
+/// through its fallback (stderr by default), drops lines for a while and then tries again (a full
+/// disk gets room, a folder comes back): a broken log must not break the game, nor stay off for good.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -28,9 +29,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly ILogSink _fallback;
     private readonly long _maxBytes;
     private readonly int _files;
+    /// <summary>How long a failed log file rests before the next line tries it again.</summary>
+    public static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(10);
+
     private StreamWriter? _writer;
     private long _length;
-    private bool _disabled;
+    private bool _disposed;
+    private DateTime? _resting;
+    private long _lost;
 
     public FileLogSink(string filePath, ILogSink? fallback = null, long maxBytes = DefaultMaxBytes, int files = DefaultFiles)
     {
@@ -47,31 +53,66 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
-            if (_disabled)
+            if (_disposed)
             {
                 return;
             }
 
+            if (_resting is { } since && utcTime - since < RetryAfter)
+            {
+                _lost++;
+                return;
+            }
+
+            var retrying = _resting is not null;
             try
             {
-                var time = utcTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
-                var line = $"{time} {level.ToTag()} {message}{Environment.NewLine}";
-                var bytes = Encoding.UTF8.GetByteCount(line);
-                _writer ??= Open();
-                if (_length > 0 && _length + bytes > _maxBytes)
+                if (retrying)
                 {
-                    Rotate();
+                    _resting = null;
+                    Append(LogLevel.Warning, utcTime, $"The log file could be written again; {_lost} lines were lost while it could not.");
+                    _lost = 0;
                 }
 
-                _writer.Write(line);
-                _length += bytes;
+                Append(level, utcTime, message);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or SecurityException)
             {
-                _disabled = true;
+                _resting = utcTime;
+                _lost++;
                 Close();
-                _fallback.Write(LogLevel.Error, utcTime, $"Cannot write log file '{_filePath}' ({ex.Message}); file logging is off.");
+                if (!retrying)
+                {
+                    TellFallback(utcTime, $"Cannot write log file '{_filePath}' ({ex.Message}); lines are dropped, and it is tried again every {RetryAfter.TotalSeconds:0} s.");
+                }
             }
+        }
+    }
+
+    private void Append(LogLevel level, DateTime utcTime, string message)
+    {
+        var time = utcTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        var line = $"{time} {level.ToTag()} {message}{Environment.NewLine}";
+        var bytes = Encoding.UTF8.GetByteCount(line);
+        _writer ??= Open();
+        if (_length > 0 && _length + bytes > _maxBytes)
+        {
+            Rotate();
+        }
+
+        _writer.Write(line);
+        _length += bytes;
+    }
+
+    // The fallback is stderr, which may itself be gone (a closed terminal): then there is no one to tell.
+    private void TellFallback(DateTime utcTime, string message)
+    {
+        try
+        {
+            _fallback.Write(LogLevel.Error, utcTime, message);
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException or NotSupportedException)
+        {
         }
     }
 
@@ -79,7 +120,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
-            _disabled = true;
+            _disposed = true;
             Close();
         }
     }

@@ -35,13 +35,49 @@ public sealed class Log : ILog
 
     private void Write(LogLevel level, string message)
     {
-        message = Quote.Shortened(message, MaxMessageLength);
+        // One message is one line: a value with a line break in it cannot forge the next line.
+        message = Quote.Cut(message, MaxMessageLength);
         lock (_gate)
         {
             var now = _utcNow();
+            List<(ILogSink Sink, Exception Error)>? failed = null;
             foreach (var sink in _sinks)
             {
-                sink.Write(level, now, message);
+                try
+                {
+                    sink.Write(level, now, message);
+                }
+                catch (Exception ex) when (ex is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
+                {
+                    (failed ??= []).Add((sink, ex));
+                }
+            }
+
+            if (failed is not null)
+            {
+                DropFailed(failed, now);
+            }
+        }
+    }
+
+    // An output that fails (stderr of a closed terminal, a full disk) must not take the game down:
+    // it is dropped, and the outputs left say so once.
+    private void DropFailed(List<(ILogSink Sink, Exception Error)> failed, DateTime now)
+    {
+        foreach (var (sink, error) in failed)
+        {
+            _sinks.Remove(sink);
+            var line = $"Log output {sink.GetType().Name} failed ({Quote.Cut(error.Message)}); it is off for the rest of the run.";
+            foreach (var left in _sinks.ToArray())
+            {
+                try
+                {
+                    left.Write(LogLevel.Error, now, line);
+                }
+                catch (Exception ex) when (ex is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
+                {
+                    _sinks.Remove(left);
+                }
             }
         }
     }

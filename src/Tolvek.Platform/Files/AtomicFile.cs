@@ -20,15 +20,13 @@ public static class AtomicFile
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(folder);
+        RefuseUnlessRegular(full);
         var temporary = full + TempSuffix;
+        ClearLeftover(temporary);
 
-        // Opening a FIFO to write waits for a reader that never comes; whatever it is, it is in the way.
-        if (OperatingSystem.IsLinux() && LinuxFiles.KindAt(temporary) == FileKind.Pipe)
-        {
-            File.Delete(temporary);
-        }
-
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        // Created anew and exclusively: a link planted at the name after the clearing fails the open
+        // instead of sending the bytes wherever it points.
+        using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             stream.Write(contents);
             stream.Flush(flushToDisk: true);
@@ -37,6 +35,37 @@ public static class AtomicFile
         beforeReplace?.Invoke();
         File.Move(temporary, full, overwrite: true);
         return OperatingSystem.IsLinux() ? SyncFolder(folder) : null;
+    }
+
+    /// <summary>A device, a pipe or a folder at the name is never replaced by a file (as root, a rename would replace even /dev/full).</summary>
+    private static void RefuseUnlessRegular(string path)
+    {
+        var kind = OperatingSystem.IsLinux() ? LinuxFiles.KindAt(path) : Directory.Exists(path) ? FileKind.Folder : null;
+        if (kind is { } found and not FileKind.Regular)
+        {
+            throw new IOException($"'{path}' is {found.Describe()}, not a regular file; it is not written over");
+        }
+    }
+
+    /// <summary>
+    /// What an earlier write left at the temporary name goes first: a file or a link (never what the
+    /// link points to), or a FIFO, which would hold the open forever. A folder there is refused.
+    /// </summary>
+    private static void ClearLeftover(string temporary)
+    {
+        var leftover = new FileInfo(temporary);
+        if (leftover.LinkTarget is not null || (OperatingSystem.IsLinux() && LinuxFiles.KindAt(temporary) is FileKind.Regular or FileKind.Pipe))
+        {
+            File.Delete(temporary);
+        }
+        else if (Directory.Exists(temporary))
+        {
+            throw new IOException($"'{temporary}' is a folder, so '{Path.GetFileName(temporary[..^TempSuffix.Length])}' cannot be written through it; remove the folder");
+        }
+        else if (File.Exists(temporary))
+        {
+            File.Delete(temporary);
+        }
     }
 
     private static string? SyncFolder(string folder)

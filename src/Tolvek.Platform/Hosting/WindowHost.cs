@@ -67,7 +67,6 @@ public sealed class WindowHost : EngineHost
 
         if (Engine.Input.IsKeyPressed(Key.F12) && ScreenshotFolder is not null)
         {
-            Directory.CreateDirectory(ScreenshotFolder);
             var name = "tolvek-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
             Engine.GetSystem<FrameRenderer>().RequestScreenshot(Path.Combine(ScreenshotFolder, name));
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Imaging;
 using Tolvek.Platform.Mathematics;
 
 namespace Tolvek.Platform.Rendering;
@@ -309,16 +310,15 @@ public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGr
         return pixels;
     }
 
-    /// <summary>Records the request; there is no picture to write without a GPU.</summary>
-    public bool SaveScreenshot(string pngPath)
+    /// <summary>Records the request; there is no picture without a GPU.</summary>
+    public Picture? CaptureScreen()
     {
-        ArgumentException.ThrowIfNullOrEmpty(pngPath);
         if (KeepDrawLog)
         {
-            _log.Add(Entry(DrawKind.Screenshot) with { Text = pngPath });
+            _log.Add(Entry(DrawKind.Screenshot));
         }
 
-        return false;
+        return null;
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tolvek.Platform.Imaging;
 using Tolvek.Platform.Mathematics;
 
 namespace Tolvek.Platform.Rendering;
@@ -124,6 +125,6 @@ public interface IGraphicsDevice : IDisposable, Scenes.IEngineService
     /// <summary>The pixels of a target (null: backbuffer), bottom row first.</summary>
     Color32[] ReadPixels(RenderTexture? target);
 
-    /// <summary>Writes the backbuffer as a PNG the right way up; call after the frame's drawing, before EndFrame. False when no file was written (no picture, or the file could not be made).</summary>
-    bool SaveScreenshot(string pngPath);
+    /// <summary>The backbuffer as a picture the right way up, opaque; call after the frame's drawing, before EndFrame. Null when the device draws no picture.</summary>
+    Picture? CaptureScreen();
 }

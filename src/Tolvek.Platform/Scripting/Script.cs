@@ -1,3 +1,5 @@
+using Tolvek.Platform.Files;
+
 namespace Tolvek.Platform.Scripting;
 
 /// <summary>
@@ -19,6 +21,9 @@ public sealed class Script
 
     internal IReadOnlyList<ScriptCommand> Commands { get; }
 
+    /// <summary>Far beyond any script a person writes; a device or a runaway file stops here.</summary>
+    public const long MaxBytes = 1 << 20;
+
     /// <summary>Reads and checks a script file; throws <see cref="ScriptException"/> naming the line at fault.</summary>
     public static Script Load(string path)
     {
@@ -26,9 +31,9 @@ public sealed class Script
         string[] lines;
         try
         {
-            lines = File.ReadAllLines(path);
+            lines = BoundedFile.ReadText(path, MaxBytes).ReplaceLineEndings("\n").Split('\n');
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidDataException)
         {
             throw new ScriptException($"cannot read script '{path}': {ex.Message}", ex);
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Tolvek.Platform.Files;
 using Tolvek.Platform.Input;
 
 namespace Tolvek.Platform.Scripting;
@@ -102,11 +103,14 @@ internal static class ScriptParser
             ? key
             : throw new FormatException($"unknown key '{text}' (known: {string.Join(", ", Enum.GetNames<Key>())})");
 
+    /// <summary>Tens of thousands of points, minutes of drawing.</summary>
+    private const long MaxStrokeBytes = 4 << 20;
+
     private static Vector2[] ReadStroke(string path)
     {
         try
         {
-            var points = JsonSerializer.Deserialize<float[][]>(File.ReadAllBytes(path));
+            var points = JsonSerializer.Deserialize<float[][]>(BoundedFile.Read(path, MaxStrokeBytes));
             if (points is null || points.Length == 0)
             {
                 throw new FormatException($"stroke file '{path}' holds no points");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tolvek.Platform.Imaging;
 using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Rendering;
 using Tolvek.Tests.Platform.Storage;
@@ -79,7 +80,7 @@ public class GlUiTests(GlFixture gl)
         {
             device.Clear(new Color(0f, 0f, 1f, 0.5f));
             device.DrawRectangle(new Rect(0, 0, device.TargetWidth, 8), s_red.ToColor());
-            Assert.True(device.SaveScreenshot(path));
+            PngCodec.Write(device.CaptureScreen()!, path);
             return (device.TargetWidth, device.TargetHeight);
         });
 

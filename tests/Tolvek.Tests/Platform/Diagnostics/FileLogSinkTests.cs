@@ -61,7 +61,7 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
-    public void A_log_file_that_cannot_be_opened_is_reported_once_and_then_left_alone()
+    public void A_log_file_that_cannot_be_written_is_reported_once_and_tried_again_after_a_rest()
     {
         var blocker = _folder.PathOf("a-file");
         File.WriteAllText(blocker, "in the way");
@@ -70,12 +70,29 @@ public sealed class FileLogSinkTests : IDisposable
         using var sink = new FileLogSink(path, fallback);
 
         sink.Write(LogLevel.Info, s_time, "one");
-        sink.Write(LogLevel.Error, s_time, "two");
-        sink.Write(LogLevel.Info, s_time, "three");
+        sink.Write(LogLevel.Error, s_time.AddSeconds(1), "two");
+        sink.Write(LogLevel.Info, s_time + FileLogSink.RetryAfter, "three: still in the way");
+        File.Delete(blocker);
+        sink.Write(LogLevel.Info, s_time.AddSeconds(11), "four: resting");
+        sink.Write(LogLevel.Info, s_time + (FileLogSink.RetryAfter * 2), "five");
 
         var report = Assert.Single(fallback.Entries);
         Assert.Equal(LogLevel.Error, report.Level);
         Assert.Contains(path, report.Message, StringComparison.Ordinal);
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("WARNING The log file could be written again; 4 lines were lost while it could not.", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith("INFO five", lines[1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_fallback_that_fails_too_is_not_the_caller_s_problem()
+    {
+        var path = Path.Combine(_folder.PathOf("a-file"), FileLogSink.FileName);
+        File.WriteAllText(_folder.PathOf("a-file"), "in the way");
+        using var sink = new FileLogSink(path, new FailingSink());
+
+        sink.Write(LogLevel.Info, s_time, "one");
     }
 
     private static byte[] ReadWhileOpen(string path)
@@ -84,5 +101,10 @@ public sealed class FileLogSinkTests : IDisposable
         using var copy = new MemoryStream();
         stream.CopyTo(copy);
         return copy.ToArray();
+    }
+
+    private sealed class FailingSink : ILogSink
+    {
+        public void Write(LogLevel level, DateTime utcTime, string message) => throw new IOException("Input/output error");
     }
 }

@@ -66,6 +66,32 @@ public class LogTests
     }
 
     [Fact]
+    public void A_value_with_a_line_break_cannot_forge_a_line_of_its_own()
+    {
+        var log = new Log();
+        var sink = new RecordingSink();
+        log.AddSink(sink);
+
+        log.Info("Setting quality from 'low\n12:00:00.000 ERROR forged'");
+
+        Assert.Equal(@"Setting quality from 'low\u000A12:00:00.000 ERROR forged'", Assert.Single(sink.Entries).Message);
+    }
+
+    [Fact]
+    public void A_sink_that_fails_is_dropped_and_the_others_say_so_once()
+    {
+        var log = new Log(() => new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc));
+        var kept = new RecordingSink();
+        log.AddSink(new BrokenTerminalSink());
+        log.AddSink(kept);
+
+        log.Info("before");
+        log.Info("after");
+
+        Assert.Equal(["before", "Log output BrokenTerminalSink failed (Input/output error); it is off for the rest of the run.", "after"], kept.Entries.Select(entry => entry.Message));
+    }
+
+    [Fact]
     public void Sinks_are_never_entered_by_two_threads_at_once()
     {
         const int Threads = 8;
@@ -112,5 +138,10 @@ public class LogTests
             Entries.Add((level, utcTime, message));
             Interlocked.Decrement(ref _writing);
         }
+    }
+
+    private sealed class BrokenTerminalSink : ILogSink
+    {
+        public void Write(LogLevel level, DateTime utcTime, string message) => throw new IOException("Input/output error");
     }
 }

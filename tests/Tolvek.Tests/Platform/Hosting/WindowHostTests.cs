@@ -48,7 +48,7 @@ public sealed class WindowHostTests
 
         // The headless device has no picture: the request reaches it and the log says nothing was saved.
         Assert.Equal(3, window.FramesShown);
-        Assert.Single(device.DrawLog, e => e.Kind == DrawKind.Screenshot && e.Text == "/tmp/last.png");
+        Assert.Single(device.DrawLog, e => e.Kind == DrawKind.Screenshot);
         Assert.Single(sink.Messages, m => m.StartsWith("Screenshot '/tmp/last.png' not saved", StringComparison.Ordinal));
     }
 

@@ -49,4 +49,54 @@ public sealed class ScriptParserTests
             ],
             commands);
     }
+
+    [Theory]
+    [InlineData("fifo", "a named pipe (FIFO), not a regular file")]
+    [InlineData("/dev/zero", "a device, not a regular file")]
+    [InlineData("/dev/urandom", "a device, not a regular file")]
+    [InlineData("folder", "a folder, not a regular file")]
+    [InlineData("huge", "larger than 1 MB")]
+    [InlineData("latin1", "is not UTF-8 text")]
+    public void A_script_or_stroke_file_that_is_no_plain_small_file_is_refused_at_once(string what, string reason)
+    {
+        var folder = Directory.CreateTempSubdirectory("tolvek-script-").FullName;
+        try
+        {
+            var path = what.StartsWith('/') ? Path.Combine(folder, "linked") : Path.Combine(folder, what);
+            switch (what)
+            {
+                case "fifo":
+                    using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                    {
+                        mkfifo.WaitForExit();
+                    }
+
+                    break;
+                case "folder":
+                    Directory.CreateDirectory(path);
+                    break;
+                case "huge":
+                    File.WriteAllText(path, new string('#', (int)Script.MaxBytes + 1));
+                    break;
+                case "latin1":
+                    File.WriteAllBytes(path, [(byte)'w', (byte)'a', (byte)'i', (byte)'t', (byte)' ', (byte)'1', (byte)'#', 0xE9]);
+                    break;
+                default:
+                    File.CreateSymbolicLink(path, what);
+                    break;
+            }
+
+            var script = Assert.Throws<ScriptException>(() => Script.Load(path));
+            Assert.Contains(reason, script.Message, StringComparison.Ordinal);
+            if (what is not "huge" and not "latin1")
+            {
+                var stroke = Assert.Throws<ScriptException>(() => ScriptParser.Parse("test.tolvek", [$"stroke {Path.GetFileName(path)}"], folder, folder));
+                Assert.Contains(reason, stroke.Message, StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

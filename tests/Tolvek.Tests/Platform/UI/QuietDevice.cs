@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tolvek.Platform.Imaging;
 using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Rendering;
 
@@ -78,7 +79,7 @@ internal sealed class QuietDevice : IGraphicsDevice
 
     public Color32[] ReadPixels(RenderTexture? target) => [];
 
-    public bool SaveScreenshot(string pngPath) => false;
+    public Picture? CaptureScreen() => null;
 
     public void Dispose() { }
 }
