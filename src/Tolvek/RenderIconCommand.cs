@@ -26,7 +26,16 @@ internal static class RenderIconCommand
             return 2;
         }
 
-        PngCodec.Write(Emblem.Paint(size), output);
+        try
+        {
+            PngCodec.Write(Emblem.Paint(size), output);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"tolvek render-icon: the icon was not written: {ex.Message}");
+            return 1;
+        }
+
         return 0;
     }
 }
