@@ -5,8 +5,16 @@ namespace Tolvek.Tests.Architecture;
 
 /// <summary>
 /// The namespaces of each assembly form layers: a namespace refers only to namespaces below it.
-/// The platform's layers, lowest first:
-/// LAYERS
+/// The platform's layers, lowest first (a namespace uses only namespaces of lower rows):
+///   Mathematics, Timing, Files, Input
+///   Diagnostics (a log file), Imaging
+///   Rendering, Storage
+///   Scenes: the engine, its frame loop, scene objects and components
+///   Animation, Cameras, Network, Physics
+///   Audio (a listener follows a camera), Particles, Hosting (hosts draw through the frame renderer)
+///   UI (click sounds, icons)
+///   Ads (house adverts are UI), Scripting
+///   Headless
 /// </summary>
 public class NamespaceLayerTests
 {
@@ -20,6 +28,21 @@ public class NamespaceLayerTests
         var knots = graph.Knots();
 
         Assert.True(knots.Count == 0, Describe(graph, knots));
+    }
+
+    [Fact]
+    public void A_reference_made_only_inside_a_closure_counts_for_the_namespace_of_its_enclosing_type()
+    {
+        const string fixture = "Tolvek.Tests.Architecture.Fixture";
+        var graph = NamespaceGraph.Read(typeof(NamespaceLayerTests).Assembly.Location, fixture);
+
+        var knot = Assert.Single(graph.Knots());
+
+        Assert.Equal([$"{fixture}.Lower", $"{fixture}.Upper"], knot);
+        var example = graph.EdgesFrom($"{fixture}.Lower")[$"{fixture}.Upper"];
+        Assert.StartsWith($"{fixture}.Lower.Road+", example, StringComparison.Ordinal);
+        Assert.Contains($"→ {fixture}.Upper.Town (method ", example, StringComparison.Ordinal);
+        Assert.Contains($"{fixture}.Lower → {fixture}.Upper → {fixture}.Lower", Describe(graph, [knot]), StringComparison.Ordinal);
     }
 
     /// <summary>Each knot with the shortest cycle through each of its namespaces, and an example use per edge.</summary>
