@@ -5,7 +5,11 @@ using System.Reflection.Metadata.Ecma335;
 
 namespace Tolvek.Tests.Architecture;
 
-/// <summary>Walks a method body opcode by opcode and yields the metadata tokens its operands name.</summary>
+/// <summary>
+/// Walks a method body opcode by opcode and yields the metadata tokens its operands name. A token
+/// of a table its opcode cannot name, or past the table's end, means the walk has lost step with
+/// the instructions; that throws rather than reading the rest of the body as noise.
+/// </summary>
 internal static class ILTokens
 {
     private const byte TwoByteOpCodePrefix = 0xFE;
@@ -15,12 +19,22 @@ internal static class ILTokens
         .Select(field => (OpCode)field.GetValue(null)!)
         .ToDictionary(code => code.Value);
 
-    public static IEnumerable<EntityHandle> Read(MethodBodyBlock body)
+    private static readonly Dictionary<OperandType, TableIndex[]> s_tablesNamed = new()
+    {
+        [OperandType.InlineField] = [TableIndex.Field, TableIndex.MemberRef],
+        [OperandType.InlineMethod] = [TableIndex.MethodDef, TableIndex.MemberRef, TableIndex.MethodSpec],
+        [OperandType.InlineType] = [TableIndex.TypeDef, TableIndex.TypeRef, TableIndex.TypeSpec],
+        [OperandType.InlineTok] = [TableIndex.TypeDef, TableIndex.TypeRef, TableIndex.TypeSpec, TableIndex.Field, TableIndex.MethodDef, TableIndex.MemberRef, TableIndex.MethodSpec],
+        [OperandType.InlineSig] = [TableIndex.StandAloneSig],
+    };
+
+    public static IEnumerable<EntityHandle> Read(MethodBodyBlock body, MetadataReader reader)
     {
         var il = body.GetILReader();
         var tokens = new List<EntityHandle>();
         while (il.RemainingBytes > 0)
         {
+            var start = il.Offset;
             var first = il.ReadByte();
             var value = first == TwoByteOpCodePrefix ? (short)((first << 8) | il.ReadByte()) : first;
             if (!s_opCodesByValue.TryGetValue(value, out var code))
@@ -32,7 +46,7 @@ internal static class ILTokens
             {
                 case OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineTok
                     or OperandType.InlineType or OperandType.InlineSig:
-                    tokens.Add(MetadataTokens.EntityHandle(il.ReadInt32()));
+                    tokens.Add(Token(il.ReadInt32(), code, start, reader));
                     break;
                 case OperandType.InlineSwitch:
                     var targets = il.ReadInt32();
@@ -45,6 +59,18 @@ internal static class ILTokens
         }
 
         return tokens;
+    }
+
+    private static EntityHandle Token(int token, OpCode code, int offset, MetadataReader reader)
+    {
+        var table = (TableIndex)(token >> 24);
+        var row = token & 0xFFFFFF;
+        if (!s_tablesNamed[code.OperandType].Contains(table) || row < 1 || row > reader.GetTableRowCount(table))
+        {
+            throw new BadImageFormatException($"{code.Name} at IL offset {offset} names 0x{token:X8}, which it cannot: the body is being misread.");
+        }
+
+        return MetadataTokens.EntityHandle(token);
     }
 
     private static int OperandSize(OperandType operand) => operand switch

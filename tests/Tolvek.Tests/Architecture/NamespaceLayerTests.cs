@@ -30,6 +30,20 @@ public class NamespaceLayerTests
         Assert.True(knots.Count == 0, Describe(graph, knots));
     }
 
+    /// <summary>Reading every body of every assembly shows the opcode walk keeps step (a switch's table, two-byte opcodes, ...).</summary>
+    [Theory]
+    [InlineData("Tolvek")]
+    [InlineData("Tolvek.Game")]
+    [InlineData("Tolvek.Platform")]
+    [InlineData("Tolvek.Platform.Raylib")]
+    [InlineData("Tolvek.Tests")]
+    public void Every_method_body_reads_to_its_end(string assembly)
+    {
+        var graph = NamespaceGraph.Read(Path.Combine(AppContext.BaseDirectory, assembly + ".dll"), assembly);
+
+        Assert.NotEmpty(graph.Namespaces);
+    }
+
     [Fact]
     public void A_reference_made_only_inside_a_closure_counts_for_the_namespace_of_its_enclosing_type()
     {

@@ -88,7 +88,7 @@ internal sealed class TypeReferenceReader(MetadataReader reader, Func<int, Metho
             types = types.AddRange(TypesOf(region.CatchType));
         }
 
-        return ILTokens.Read(body).Aggregate(types, (all, token) => all.AddRange(TypesOf(token)));
+        return ILTokens.Read(body, reader).Aggregate(types, (all, token) => all.AddRange(TypesOf(token)));
     }
 
     private ImmutableArray<TypeDefinitionHandle> GenericConstraints(GenericParameterHandleCollection parameters) =>
