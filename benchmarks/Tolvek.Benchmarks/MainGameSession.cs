@@ -4,7 +4,6 @@ using Tolvek.Game.Scenes;
 using Tolvek.Platform.Ads;
 using Tolvek.Platform.Particles;
 using Tolvek.Platform.Scenes;
-using Tolvek.Platform;
 using Tolvek.Platform.Raylib;
 using Tolvek.Platform.Timing;
 

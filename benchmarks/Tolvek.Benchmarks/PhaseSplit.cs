@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Tolvek.Platform;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Benchmarks;

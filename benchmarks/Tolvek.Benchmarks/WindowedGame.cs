@@ -1,8 +1,8 @@
 using Tolvek.Game.GameLoop;
-using Tolvek.Platform;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Input;
 using Tolvek.Platform.Raylib;
+using Tolvek.Platform.Scenes;
 using Tolvek.Platform.Storage;
 using Tolvek.Platform.Timing;
 using NativeWindow = Raylib_cs.Raylib;

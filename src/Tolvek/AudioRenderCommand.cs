@@ -1,6 +1,6 @@
 using System.Globalization;
-using Tolvek.Platform;
 using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Scenes;
 
 namespace Tolvek;
 

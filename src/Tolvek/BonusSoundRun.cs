@@ -1,9 +1,9 @@
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Scenes;
-using Tolvek.Platform;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Headless;
+using Tolvek.Platform.Scenes;
 using Tolvek.Platform.Storage;
 
 namespace Tolvek;

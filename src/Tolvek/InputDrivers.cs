@@ -1,6 +1,6 @@
 using Tolvek.Game.GameLoop;
-using Tolvek.Platform;
 using Tolvek.Platform.Input;
+using Tolvek.Platform.Scenes;
 using Tolvek.Platform.Scripting;
 
 namespace Tolvek;

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Scenes;
-using Tolvek.Platform;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek;

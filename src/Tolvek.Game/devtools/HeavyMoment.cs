@@ -2,8 +2,8 @@ using System.Globalization;
 using Tolvek.Game.Ads;
 using Tolvek.Game.Fireworks;
 using Tolvek.Game.GameLoop;
-using Tolvek.Platform;
 using Tolvek.Platform.Ads;
+using Tolvek.Platform.Scenes;
 using Tolvek.Platform.Storage;
 
 namespace Tolvek.Game.Devtools;

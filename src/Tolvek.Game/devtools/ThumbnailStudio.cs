@@ -2,11 +2,11 @@ using System.Numerics;
 using Tolvek.Game.Effects;
 using Tolvek.Game.Fireworks;
 using Tolvek.Game.Scenes;
-using Tolvek.Platform;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Rendering;
+using Tolvek.Platform.Scenes;
 using Tolvek.Platform.Storage;
 using Tolvek.Platform.Timing;
 

@@ -31,7 +31,7 @@ internal sealed class HouseAdArt
     public Texture2D Icon => _icon ??= new Texture2D(IconSize, IconSize, Painting().Icon.GetAwaiter().GetResult(), "House advert badge");
 
     /// <summary>Starts painting both pictures, once; called on the main thread.</summary>
-    public void Prepare() => _painting ??= (OnOwnThread(() => SkinPainter.Shade(HeroSize, HeroSize, ShadeHero)), OnOwnThread(() => SkinPainter.Shade(IconSize, IconSize, p => ShadeBadge(p, IconSize))));
+    public void Prepare() => _painting ??= (OnOwnThread(() => SkinPainter.Shade(HeroSize, HeroSize, ShadeHero)), OnOwnThread(() => SkinPainter.Shade(IconSize, IconSize, p => Emblem.Shade(p, IconSize))));
 
     // Not the pool's threads: the advert events run there and must not wait behind the painting.
     private static Task<Color32[]> OnOwnThread(Func<Color32[]> paint) =>
@@ -47,16 +47,16 @@ internal sealed class HouseAdArt
     {
         var uv = p / HeroSize;
         var sky = Color.Lerp(new Color(0.16f, 0.09f, 0.3f), new Color(0.02f, 0.03f, 0.1f), MathF.Pow(uv.Y, 0.7f));
-        if (Hash(MathF.Floor(p.X), MathF.Floor(p.Y)) > 0.9965f)
+        if (SkinPainter.Hash(MathF.Floor(p.X), MathF.Floor(p.Y)) > 0.9965f)
         {
-            sky = Color.Lerp(sky, UIPalette.Cream, 0.35f + 0.6f * Hash(p.Y, p.X));
+            sky = Color.Lerp(sky, UIPalette.Cream, 0.35f + 0.6f * SkinPainter.Hash(p.Y, p.X));
         }
 
-        var light = UIPalette.Gold * Burst(p, new Vector2(0.56f, 0.64f) * HeroSize, 0.3f * HeroSize, 44, 1f, 1.5f)
-            + s_pink * Burst(p, new Vector2(0.25f, 0.76f) * HeroSize, 0.15f * HeroSize, 28, 0.9f, 1.5f)
-            + s_cyan * Burst(p, new Vector2(0.82f, 0.33f) * HeroSize, 0.11f * HeroSize, 22, 0.8f, 1.5f)
+        var light = UIPalette.Gold * SkinPainter.Burst(p, new Vector2(0.56f, 0.64f) * HeroSize, 0.3f * HeroSize, 44, 1f, 1.5f)
+            + s_pink * SkinPainter.Burst(p, new Vector2(0.25f, 0.76f) * HeroSize, 0.15f * HeroSize, 28, 0.9f, 1.5f)
+            + s_cyan * SkinPainter.Burst(p, new Vector2(0.82f, 0.33f) * HeroSize, 0.11f * HeroSize, 22, 0.8f, 1.5f)
             + UIPalette.GoldLight * Trail(p, new Vector2(0.3f, 0.16f) * HeroSize, new Vector2(0.33f, 0.46f) * HeroSize);
-        var colour = Add(sky, light);
+        var colour = SkinPainter.Add(sky, light);
 
         // Mountains on the horizon, their ridge lit by the bursts.
         var ridge = HeroSize * (0.07f + 0.09f * Peaks(uv.X * 2.2f + 0.15f) + 0.04f * Peaks(uv.X * 5.3f + 0.6f) + 0.006f * MathF.Sin(uv.X * 90f));
@@ -70,44 +70,6 @@ internal sealed class HouseAdArt
         return colour with { A = SkinPainter.Coverage(corner) };
     }
 
-    /// <summary>The game's badge, also its window and desktop icon, for a square of <paramref name="size"/> pixels.</summary>
-    internal static Color ShadeBadge(Vector2 p, float size)
-    {
-        var scale = size / IconSize;
-        var centre = new Vector2(size * 0.5f);
-        var edge = Vector2.Distance(p, centre) - (size * 0.5f - 1f);
-        var back = SkinPainter.Vertical(UIPalette.PanelNavyBottom with { A = 1f }, UIPalette.PanelNavyTop with { A = 1f }, p.Y, size);
-        var colour = Add(back, UIPalette.Gold * Burst(p, centre, 0.36f * size, 16, 1.3f, 3.2f * scale));
-        return SkinPainter.Rimmed(edge, colour, UIPalette.Gold, 5f * scale);
-    }
-
-    /// <summary>
-    /// How brightly a burst of <paramref name="rays"/> sparks lights a pixel: streaks that brighten
-    /// towards their heads, a spark at each head and a soft glow at the centre.
-    /// </summary>
-    private static float Burst(Vector2 p, Vector2 centre, float radius, int rays, float strength, float width)
-    {
-        var offset = p - centre;
-        var distance = offset.Length();
-        if (distance > 1.1f * radius)
-        {
-            // Past the longest streak even the glow has faded to nothing.
-            return 0f;
-        }
-
-        var spacing = MathF.Tau / rays;
-        var angle = MathF.Atan2(offset.Y, offset.X);
-        var ray = MathF.Round(angle / spacing);
-        var reach = radius * (0.78f + 0.22f * Hash(ray, radius));
-        var across = MathF.Abs(angle - ray * spacing) * distance;
-        var along = distance / reach;
-        var streak = along is > 0.18f and < 1f ? MathF.Exp(-across * across / (width * width)) * along * along : 0f;
-        var head = new Vector2(MathF.Cos(ray * spacing), MathF.Sin(ray * spacing)) * reach;
-        var spark = MathF.Exp(-Vector2.DistanceSquared(offset, head) / (0.0009f * radius * radius + width * width));
-        var glow = 0.35f * MathF.Exp(-distance * distance / (0.08f * radius * radius));
-        return strength * (0.8f * streak + spark + glow);
-    }
-
     /// <summary>The glowing path of a rising shell, fading towards where it started.</summary>
     private static float Trail(Vector2 p, Vector2 from, Vector2 to)
     {
@@ -119,14 +81,4 @@ internal sealed class HouseAdArt
 
     /// <summary>A row of sharp peaks, one per unit of <paramref name="t"/>, from 0 to 1.</summary>
     private static float Peaks(float t) => 1f - MathF.Abs(2f * (t - MathF.Floor(t)) - 1f);
-
-    private static Color Add(Color colour, Color light) =>
-        new(MathF.Min(1f, colour.R + light.R), MathF.Min(1f, colour.G + light.G), MathF.Min(1f, colour.B + light.B), colour.A);
-
-    /// <summary>A steady pseudo-random value from 0 to 1 for two numbers.</summary>
-    private static float Hash(float x, float y)
-    {
-        var h = MathF.Sin(x * 12.9898f + y * 78.233f) * 43758.547f;
-        return h - MathF.Floor(h);
-    }
 }

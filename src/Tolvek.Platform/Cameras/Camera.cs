@@ -44,6 +44,9 @@ public sealed class Camera : Component
         ? Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * MathF.PI / 180f, Aspect, NearClip, FarClip)
         : Matrix4x4.CreateOrthographicLeftHanded(2f * OrthographicSize * Aspect, 2f * OrthographicSize, NearClip, FarClip);
 
+    /// <summary>An engine made without a host draws its frame once something can be seen.</summary>
+    protected override void OnCreate() => Engine.GetSystem<FrameRenderer>();
+
     public Vector3 ViewportFromWorld(Vector3 world)
     {
         var local = Vector3.Transform(world, ViewMatrix);

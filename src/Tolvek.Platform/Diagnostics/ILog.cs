@@ -3,7 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 namespace Tolvek.Platform.Diagnostics;
 
 /// <summary>Where the game and the platform report what happened; messages may hold any Unicode text.</summary>
-public interface ILog : Scenes.IEngineService
+public interface ILog
 {
     void Info(string message);
 

@@ -1,8 +1,6 @@
 using System.Text;
 using System.Text.Json;
 
-using Tolvek.Platform.Diagnostics;
-
 namespace Tolvek.Platform.Files;
 
 /// <summary>
@@ -38,7 +36,8 @@ public static class StrictJson
         catch (InvalidOperationException)
         {
             document.Dispose();
-            var where = inside is null ? string.Empty : $" (in '{Quote.Cut(inside)}')";
+            // Whoever logs the message cuts it, and a damaged name with it.
+            var where = inside is null ? string.Empty : $" (in '{inside}')";
             throw new JsonException($"a text holds half of a UTF-16 surrogate pair{where}");
         }
     }

@@ -2,6 +2,7 @@ using Tolvek.Platform.Ads;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Hosting;
 using Tolvek.Platform.Input;
+using Tolvek.Platform.Scenes;
 using Tolvek.Platform.Storage;
 using Tolvek.Platform.Timing;
 

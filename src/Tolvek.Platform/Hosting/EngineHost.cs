@@ -1,4 +1,5 @@
 using Tolvek.Platform.Cameras;
+using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Platform.Hosting;
 
@@ -15,6 +16,9 @@ public abstract class EngineHost
     {
         ArgumentNullException.ThrowIfNull(services);
         Engine = new Engine(services);
+
+        // The picture is drawn before anything else the host or game hooks onto the end of the frame.
+        Engine.GetSystem<FrameRenderer>();
     }
 
     public Engine Engine { get; }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Input;
+using Tolvek.Platform.Scenes;
 using Tolvek.Platform.Timing;
 
 namespace Tolvek.Platform.Hosting;

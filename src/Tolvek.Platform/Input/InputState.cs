@@ -7,7 +7,7 @@ namespace Tolvek.Platform.Input;
 /// touch; the mouse is pointer 0) went down / is held / went up this frame, its position, the
 /// touches with finger ids, and keys. Positions are screen pixels, origin bottom-left, y up.
 /// </summary>
-public sealed class InputState : Scenes.IEngineService
+public sealed class InputState
 {
     private readonly PointerSample _sample = new();
     private readonly HashSet<Key> _keysHeld = [];

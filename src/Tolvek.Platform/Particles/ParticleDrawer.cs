@@ -1,5 +1,6 @@
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Rendering;
+using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Platform.Particles;
 

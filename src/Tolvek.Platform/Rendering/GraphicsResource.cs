@@ -1,5 +1,3 @@
-using Tolvek.Platform.Scenes;
-
 namespace Tolvek.Platform.Rendering;
 
 /// <summary>
@@ -7,7 +5,7 @@ namespace Tolvek.Platform.Rendering;
 /// storage on first use; <see cref="Release"/> frees it at once, and a resource that is simply
 /// dropped is swept by its device later.
 /// </summary>
-public abstract class GraphicsResource : ISharedAsset
+public abstract class GraphicsResource
 {
     protected GraphicsResource(string name)
     {

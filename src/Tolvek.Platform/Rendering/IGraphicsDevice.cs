@@ -10,7 +10,7 @@ namespace Tolvek.Platform.Rendering;
 /// the backbuffer, <see cref="EndFrame"/>. Pixel and UI coordinates start bottom-left with y up;
 /// 2-D calls use target pixels and ignore the matrices.
 /// </summary>
-public interface IGraphicsDevice : IDisposable, Scenes.IEngineService
+public interface IGraphicsDevice : IDisposable
 {
     /// <summary>The render texture being drawn into, or null for the backbuffer.</summary>
     RenderTexture? RenderTarget { get; }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tolvek.Platform.Mathematics;
-using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Platform.Rendering;
 
@@ -9,7 +8,7 @@ namespace Tolvek.Platform.Rendering;
 /// keywords (choosing the variant) and a blend mode. Shared by every renderer that refers to it; use
 /// the copy constructor for an object's own instance.
 /// </summary>
-public sealed class Material : ISharedAsset
+public sealed class Material
 {
     private readonly List<MaterialProperty> _properties;
 

@@ -8,7 +8,7 @@ namespace Tolvek.Platform.Rendering;
 /// emit vertices, four per quad (counter-clockwise); <see cref="End"/> draws them all in one call
 /// with the pass set by <see cref="IGraphicsDevice.SetPass"/>. The buffer is reused between lists.
 /// </summary>
-public sealed class QuadListBuilder : Scenes.IEngineService
+public sealed class QuadListBuilder
 {
     private readonly IGraphicsDevice _device;
     private readonly Vector3[] _texCoords = new Vector3[ShaderConventions.TexCoordSets];

@@ -1,5 +1,4 @@
 using System.Text;
-using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Platform.Rendering;
 
@@ -7,7 +6,7 @@ namespace Tolvek.Platform.Rendering;
 /// A GLSL 330 program kept as one source with both stages in <c>#ifdef VERTEX</c> and
 /// <c>#ifdef FRAGMENT</c> sections. Devices compile one variant per keyword set on first use.
 /// </summary>
-public sealed class Shader : ISharedAsset
+public sealed class Shader
 {
     public Shader(string name, string source, string? filePath = null)
     {

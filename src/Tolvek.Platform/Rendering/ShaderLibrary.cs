@@ -10,7 +10,7 @@ namespace Tolvek.Platform.Rendering;
 /// outside the shader folder gives a shader that never builds: the device reports it once and skips
 /// its draws, and the rest of the picture is still drawn.
 /// </summary>
-public sealed class ShaderLibrary : Scenes.IEngineService
+public sealed class ShaderLibrary
 {
     /// <summary>Shader sources are a few kilobytes; a larger file is not one and is not read.</summary>
     public const long MaxFileBytes = 1 << 20;

@@ -2,6 +2,11 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Input;
+using Tolvek.Platform.Rendering;
+using Tolvek.Platform.Storage;
+using Tolvek.Platform.Timing;
 
 namespace Tolvek.Platform.Scenes;
 
@@ -12,6 +17,7 @@ namespace Tolvek.Platform.Scenes;
 /// (lists, arrays, dictionaries, closures, and records of the platform or the game such as curves
 /// and particle modules) are copied so that the clone never writes into its template. Engine
 /// services (<see cref="IEngineService"/>) and other library objects are kept by reference.
+/// The layers below the scenes cannot carry those marks, so their services and assets are named here.
 /// </summary>
 public static class ObjectCloner
 {
@@ -99,6 +105,8 @@ public static class ObjectCloner
             case null:
                 return null;
             case string or ISharedAsset or IEngineService or Type or MemberInfo:
+            case ILog or IKeyValueStore or GameTime or InputState or Screen or IGraphicsDevice or ShaderLibrary or QuadListBuilder:
+            case GraphicsResource or Material or Shader:
                 return value;
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;
 
 namespace Tolvek.Platform.Scripting;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Input;
+using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Platform.Scripting;
 

@@ -4,7 +4,7 @@ namespace Tolvek.Platform.Storage;
 /// Small named values that outlive the process: the player's progress. Ints and strings are kept
 /// apart, so reading a key as the other type gives the default. Changes reach disk only on <see cref="Flush"/>.
 /// </summary>
-public interface IKeyValueStore : Scenes.IEngineService
+public interface IKeyValueStore
 {
     int GetInt(string key, int defaultValue);
 

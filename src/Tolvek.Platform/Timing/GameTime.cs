@@ -4,7 +4,7 @@ namespace Tolvek.Platform.Timing;
 /// The engine's time as components read it. Inside a fixed step <see cref="DeltaTime"/> is the
 /// step length and <see cref="Time"/> the time of that step; elsewhere they are the frame's.
 /// </summary>
-public sealed class GameTime : Scenes.IEngineService
+public sealed class GameTime
 {
     /// <summary>Longest frame the simulation accepts; a stall beyond it is dropped, not caught up.</summary>
     public const float DefaultMaximumDeltaTime = 1f / 3f;

@@ -109,6 +109,7 @@ public sealed class Canvas : Component, IOverlayDrawable, IWorldDrawable
 
     protected override void OnCreate()
     {
+        Engine.GetSystem<FrameRenderer>();
         if (UIRect is not { } root)
         {
             Engine.Log.Error($"Canvas on '{SceneObject.Name}' needs an object made with a UIRect; it draws nothing.");

@@ -58,4 +58,41 @@ internal static class SkinPainter
 
     /// <summary>Blends from <paramref name="bottom"/> to <paramref name="top"/> up the texture.</summary>
     public static Color Vertical(Color bottom, Color top, float y, float height) => Color.Lerp(bottom, top, Math.Clamp(y / height, 0f, 1f));
+
+    /// <summary>
+    /// How brightly a burst of <paramref name="rays"/> sparks lights a pixel: streaks that brighten
+    /// towards their heads, a spark at each head and a soft glow at the centre.
+    /// </summary>
+    public static float Burst(Vector2 p, Vector2 centre, float radius, int rays, float strength, float width)
+    {
+        var offset = p - centre;
+        var distance = offset.Length();
+        if (distance > 1.1f * radius)
+        {
+            // Past the longest streak even the glow has faded to nothing.
+            return 0f;
+        }
+
+        var spacing = MathF.Tau / rays;
+        var angle = MathF.Atan2(offset.Y, offset.X);
+        var ray = MathF.Round(angle / spacing);
+        var reach = radius * (0.78f + 0.22f * Hash(ray, radius));
+        var across = MathF.Abs(angle - ray * spacing) * distance;
+        var along = distance / reach;
+        var streak = along is > 0.18f and < 1f ? MathF.Exp(-across * across / (width * width)) * along * along : 0f;
+        var head = new Vector2(MathF.Cos(ray * spacing), MathF.Sin(ray * spacing)) * reach;
+        var spark = MathF.Exp(-Vector2.DistanceSquared(offset, head) / (0.0009f * radius * radius + width * width));
+        var glow = 0.35f * MathF.Exp(-distance * distance / (0.08f * radius * radius));
+        return strength * (0.8f * streak + spark + glow);
+    }
+
+    public static Color Add(Color colour, Color light) =>
+        new(MathF.Min(1f, colour.R + light.R), MathF.Min(1f, colour.G + light.G), MathF.Min(1f, colour.B + light.B), colour.A);
+
+    /// <summary>A steady pseudo-random value from 0 to 1 for two numbers.</summary>
+    public static float Hash(float x, float y)
+    {
+        var h = MathF.Sin(x * 12.9898f + y * 78.233f) * 43758.547f;
+        return h - MathF.Floor(h);
+    }
 }

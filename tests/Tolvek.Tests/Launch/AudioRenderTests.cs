@@ -4,7 +4,6 @@ using Tolvek.Game.Fireworks;
 using Tolvek.Game.Scenes;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Cameras;
-using Tolvek.Platform;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Network;
 using Tolvek.Platform.Scenes;

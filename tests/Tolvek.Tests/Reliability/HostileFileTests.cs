@@ -1,9 +1,9 @@
 using Tolvek.Game.Fireworks;
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Scenes;
-using Tolvek.Platform;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Rendering;
+using Tolvek.Platform.Scenes;
 using Tolvek.Platform.Storage;
 using Tolvek.Platform.Timing;
 using Tolvek.Tests.Support;

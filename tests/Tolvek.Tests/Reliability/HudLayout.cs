@@ -1,5 +1,4 @@
 using Tolvek.Game.Hud;
-using Tolvek.Platform;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Hud;
-using Tolvek.Platform;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Headless;
 using Tolvek.Platform.Hosting;
+using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.Storage;
 using Tolvek.Platform.Timing;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tolvek.Game.Hud;
-using Tolvek.Platform;
 using Tolvek.Platform.Particles;
 using Tolvek.Platform.Scenes;
 

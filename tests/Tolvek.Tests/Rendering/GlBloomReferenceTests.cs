@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tolvek.Game.Effects;
-using Tolvek.Platform;
 using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Raylib;
 using Tolvek.Platform.Rendering;
+using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;
 
 namespace Tolvek.Tests.Rendering;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tolvek.Game.Effects;
-using Tolvek.Platform;
 using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Raylib;
 using Tolvek.Platform.Rendering;

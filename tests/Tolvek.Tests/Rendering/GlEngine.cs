@@ -1,7 +1,7 @@
-using Tolvek.Platform;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Input;
 using Tolvek.Platform.Raylib;
+using Tolvek.Platform.Scenes;
 using Tolvek.Platform.Storage;
 using Tolvek.Platform.Timing;
 

@@ -1,6 +1,5 @@
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Scenes;
-using Tolvek.Platform;
 using Tolvek.Platform.Input;
 using Tolvek.Platform.Raylib;
 using Tolvek.Platform.Scenes;

@@ -1,8 +1,8 @@
 using Tolvek.Game.Devtools;
 using Tolvek.Game.Effects;
-using Tolvek.Platform;
 using Tolvek.Platform.Raylib;
 using Tolvek.Platform.Rendering;
+using Tolvek.Platform.Scenes;
 using Xunit.Abstractions;
 
 namespace Tolvek.Tests.Rendering;

@@ -3,7 +3,6 @@ using Tolvek.Game.Fireworks;
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Hud;
 using Tolvek.Game.Scenes;
-using Tolvek.Platform;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Scenes;

@@ -1,4 +1,3 @@
-using Tolvek.Platform;
 using System.Numerics;
 using Tolvek.Game.Fireworks;
 using Tolvek.Game.GameLoop;

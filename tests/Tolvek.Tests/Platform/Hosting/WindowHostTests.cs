@@ -1,9 +1,9 @@
-using Tolvek.Platform;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Headless;
 using Tolvek.Platform.Hosting;
 using Tolvek.Platform.Input;
 using Tolvek.Platform.Rendering;
+using Tolvek.Platform.Scenes;
 using Tolvek.Platform.Storage;
 using Tolvek.Platform.Timing;
 using Tolvek.Tests.Support;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Tolvek.Platform;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Headless;
+using Tolvek.Platform.Scenes;
 using Tolvek.Platform.Storage;
 using Tolvek.Platform.Timing;
 using Tolvek.Platform.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tolvek.Platform;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Headless;
 using Tolvek.Platform.Input;

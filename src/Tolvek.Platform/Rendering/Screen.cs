@@ -1,9 +1,7 @@
-using Tolvek.Platform.Scenes;
-
-namespace Tolvek.Platform.Hosting;
+namespace Tolvek.Platform.Rendering;
 
 /// <summary>The size in pixels of the picture the game draws (the window's framebuffer, or the headless size).</summary>
-public sealed class Screen : IEngineService
+public sealed class Screen
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;

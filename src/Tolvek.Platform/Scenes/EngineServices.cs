@@ -4,7 +4,7 @@ using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Storage;
 using Tolvek.Platform.Timing;
 
-namespace Tolvek.Platform;
+namespace Tolvek.Platform.Scenes;
 
 /// <summary>What a host hands the engine: where time, input, logging and saved data come from.</summary>
 public sealed class EngineServices

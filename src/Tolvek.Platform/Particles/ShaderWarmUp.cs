@@ -1,8 +1,8 @@
-using Tolvek.Platform.Particles;
+using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
 
-namespace Tolvek.Platform.Cameras;
+namespace Tolvek.Platform.Particles;
 
 /// <summary>
 /// Builds, while a scene loads, the shader variant of every material its objects and templates draw

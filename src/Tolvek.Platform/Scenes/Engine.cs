@@ -1,14 +1,11 @@
 using Tolvek.Platform.Diagnostics;
-using Tolvek.Platform.Hosting;
 using Tolvek.Platform.Input;
-using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Rendering;
-using Tolvek.Platform.Scenes;
 using Tolvek.Platform.Storage;
 using Tolvek.Platform.Timing;
 
-namespace Tolvek.Platform;
+namespace Tolvek.Platform.Scenes;
 
 /// <summary>
 /// Owns the frame loop and the services components reach through <see cref="Component.Engine"/>.
@@ -44,7 +41,6 @@ public sealed class Engine : IEngineService
         ContentRoot = services.ContentRoot;
         Shaders = new ShaderLibrary(ContentRoot);
         Immediate = new QuadListBuilder(Graphics);
-        GetSystem<FrameRenderer>();
         RunningEngine.Enter(this);
     }
 
