@@ -1,3 +1,5 @@
+using Tolvek.Platform.Diagnostics;
+
 namespace Tolvek.Platform.Storage;
 
 /// <summary>Where the game keeps its progress and log: the folder a player would look in on their system.</summary>
@@ -9,14 +11,22 @@ public static class DataFolder
     public static string Resolve(string? overrideDir) => Resolve(overrideDir, DataFolderEnvironment.Current);
 
     /// <summary>Throws <see cref="DataFolderException"/> saying what to do when no folder can be named.</summary>
-    public static string Resolve(string? overrideDir, DataFolderEnvironment environment)
+    public static string Resolve(string? overrideDir, DataFolderEnvironment environment) => RefuseUndecodable(Named(overrideDir, environment));
+
+    // The runtime turns a name's bytes that are not UTF-8 into U+FFFD, and the folder it would then
+    // use is another one: a new player, with the real progress left where it was.
+    private static string RefuseUndecodable(string folder) => folder.Contains('\uFFFD', StringComparison.Ordinal)
+        ? throw new DataFolderException($"The data folder '{Quote.Cut(folder)}' has a name that is not UTF-8, which the game cannot use without landing in another folder; rename it, or start the game with --data-dir DIR.")
+        : folder;
+
+    private static string Named(string? overrideDir, DataFolderEnvironment environment)
     {
         ArgumentNullException.ThrowIfNull(environment);
         if (overrideDir is not null)
         {
             // A blank name would quietly mean the default folder, and with it the player's real progress.
             return string.IsNullOrWhiteSpace(overrideDir) || overrideDir.Contains('\0', StringComparison.Ordinal)
-                ? throw new DataFolderException($"--data-dir needs the name of a folder, not '{Diagnostics.Quote.Cut(overrideDir)}'.")
+                ? throw new DataFolderException($"--data-dir needs the name of a folder, not '{Quote.Cut(overrideDir)}'.")
                 : Path.GetFullPath(overrideDir);
         }
 

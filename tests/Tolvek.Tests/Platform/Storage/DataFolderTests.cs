@@ -38,6 +38,8 @@ public class DataFolderTests
         { null, null, "", "The home folder is unknown" },
         { null, null, "/no/such/home", "'/no/such/home' does not exist" },
         { null, "relative", "/no/such/home", "XDG_DATA_HOME 'relative' is not an absolute path" },
+        { "/saves/caf\uFFFD", null, Home, "has a name that is not UTF-8" },
+        { null, "/xdg/caf\uFFFD", Home, "has a name that is not UTF-8" },
     };
 
     [Theory]
