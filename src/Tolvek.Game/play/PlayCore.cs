@@ -9,6 +9,7 @@ namespace Tolvek.Game.Play;
 /// Play as it stands for the whole run, whatever scene is open: score and laps, the unlock level,
 /// the bonus clock, the terms agreement, the sound switch, and when progress goes to the store and
 /// to disk. Components tell it what happened; it tells its listeners what changed, in order.
+/// Like an engine service it is shared, never copied, when a component holding it is cloned.
 /// </summary>
 internal sealed class PlayCore : IEngineService
 {

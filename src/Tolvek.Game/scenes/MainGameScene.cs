@@ -54,7 +54,7 @@ internal static class MainGameScene
             m.Play = play;
         });
         shellTemplate.Require<FireBaseObject>().m_cLauncher = launch;
-        scene.CreateObject("FirstUseWarmUp").Attach<FirstUseWarmUp>(w =>
+        var warmUp = scene.CreateObject("FirstUseWarmUp").Attach<FirstUseWarmUp>(w =>
         {
             w.m_aCatalogue = catalogue;
             w.m_gShellTemplate = shellTemplate;
@@ -86,6 +86,7 @@ internal static class MainGameScene
         NightAir(scene, sounds.Ambience);
         var parts = HudBuilder.Build(scene, hud, camera, catalogue, play, audio);
         parts.Pause.m_fIsPlaying = () => loop.IsStarted;
+        warmUp.m_cPopUps = parts.PopUps;
 
         scene.CreateObject("ADSManager").Attach<ADSManager>();
         GameManager game = null!;
