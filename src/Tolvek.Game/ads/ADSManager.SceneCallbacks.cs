@@ -5,7 +5,7 @@ namespace Tolvek.Game.Ads;
 /// <summary>
 /// The manager outlives scene loads, the components that add callbacks to its slots do not: when a
 /// scene ends, the callbacks of its components leave the slots with it, so no advert event ever
-/// reaches a component that is gone. Survivors (the game manager) keep theirs.
+/// reaches a component that is gone. Components that survive scene loads keep theirs.
 /// </summary>
 public sealed partial class ADSManager
 {

@@ -1,4 +1,3 @@
-using Tolvek.Game.Hud;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Game.Fireworks;
@@ -31,7 +30,7 @@ public sealed class BurstSound : Component
         if (_elapsed >= Delay)
         {
             _played = true;
-            AudioManeger.Instance?.PlayCue(Cue, Transform.Position);
+            Engine.GetSystem<BurstSounds>().Player?.PlayCue(Cue, Transform.Position);
         }
     }
 }

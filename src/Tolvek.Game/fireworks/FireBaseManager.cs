@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tolvek.Game.GameLoop;
+using Tolvek.Game.Play;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
@@ -18,11 +18,14 @@ public sealed class FireBaseManager : Component
     public SceneObject m_gTemplate = null!;
     public float m_fImpactMax = 32f;
     public float m_fImpactMin = 28f;
-    public BonusParticle m_cBonusParticle = null!;
+    public ILaunchLineEffect m_cBonusParticle = null!;
     private int m_iScreenPowerShaderID;
     private float m_fSideRange;
 
     public static FireBaseManager? Instance => Singleton<FireBaseManager>.Instance;
+
+    /// <summary>The play the shells score into; set in the scene.</summary>
+    internal PlayCore Play { get; set; } = null!;
 
     /// <summary>A fresh launch impulse for one shell.</summary>
     public float Impact => Engine.Random.Range(m_fImpactMin, m_fImpactMax);

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Tolvek.Game.GameLoop;
-using Tolvek.Game.Hud;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Mathematics;
@@ -30,6 +28,9 @@ public sealed class FireBaseObject : Component
     public FireworkPatternReward m_aFirePattern = null!;
     public float m_fWholeScale = 2f;
     public float m_fFrequencyRate = 1f;
+
+    /// <summary>The launcher that sends the shell up, with the play it scores into; set in the scene.</summary>
+    public FireBaseManager m_cLauncher = null!;
     // The shell's colour is a property of its own material: the mesh stays as cloned, so its GPU
     // buffers are never rebuilt while it flies.
     private static readonly int s_colorId = ShaderProperty.ToId("_Color");
@@ -51,7 +52,7 @@ public sealed class FireBaseObject : Component
         m_vTargetPos = m_tTarget.Position;
 
         m_cRb = SceneObject.Require<RigidBody>();
-        m_cRb.AddImpulse(Vector3.UnitY * FireBaseManager.Instance!.Impact);
+        m_cRb.AddImpulse(Vector3.UnitY * m_cLauncher.Impact);
 
         // Its whoosh starts with the kick, heard from where the shell has been placed on the launch line.
         SceneObject.Require<AudioSource>().Play();
@@ -60,7 +61,7 @@ public sealed class FireBaseObject : Component
         m_cParticle.Main.StartColor = GradientRange.FromColor(m_cColor);
 
         m_mMeshMaterial = m_gTargetObject.Require<MeshRenderer>().OwnMaterial;
-        m_mMeshMaterial.SetScalar(FireBaseManager.Instance.ScreenPowerID, 0f);
+        m_mMeshMaterial.SetScalar(m_cLauncher.ScreenPowerID, 0f);
         m_bIsSetting = true;
     }
 
@@ -68,7 +69,7 @@ public sealed class FireBaseObject : Component
     public void RayHIt()
     {
         // A shell can outrun the largest launch impulse while falling; it then scores as one at full speed.
-        var ratio = Math.Clamp(MathF.Abs(m_cRb.Velocity.Y) / FireBaseManager.Instance!.ImpactMax, 0f, 1f);
+        var ratio = Math.Clamp(MathF.Abs(m_cRb.Velocity.Y) / m_cLauncher.ImpactMax, 0f, 1f);
         m_cRb.IsKinematic = true;
         m_gTargetObject.Require<CapsuleCollider>().Enabled = false;
         m_cColor = Color.Clear;
@@ -76,9 +77,9 @@ public sealed class FireBaseObject : Component
         var burstScale = 1f - (0.6f * ratio);
         CreateFire(burstScale);
         SceneObject.Require<AudioSource>().Stop();
-        AudioManeger.Instance?.PlaySeBom(burstScale, Transform.Position);
+        Engine.GetSystem<BurstSounds>().Player?.PlaySeBom(burstScale, Transform.Position);
         var points = (uint)(100f - MathF.Floor(ratio * 100f));
-        GameManager.Instance!.AddScore(points, Transform.Position);
+        m_cLauncher.Play.Hit(points, Transform.Position);
         m_bIsDelete = true;
     }
 
@@ -100,7 +101,7 @@ public sealed class FireBaseObject : Component
         if (speed < m_fJust)
         {
             power = 1f - (speed / m_fJust);
-            m_mMeshMaterial.SetScalar(FireBaseManager.Instance!.ScreenPowerID, power);
+            m_mMeshMaterial.SetScalar(m_cLauncher.ScreenPowerID, power);
         }
 
         var life = m_fTime / m_fLifeTime;
@@ -119,7 +120,7 @@ public sealed class FireBaseObject : Component
 
     private void CreateFire(float _point)
     {
-        var index = Engine.Random.Range(0, GameManager.Instance!.GetLevel + 1);
+        var index = Engine.Random.Range(0, m_cLauncher.Play.Level + 1);
         BurstSpawner.Spawn(m_aFirePattern, index, Transform.Position, _point);
     }
 }

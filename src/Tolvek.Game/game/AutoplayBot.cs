@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tolvek.Game.Fireworks;
-using Tolvek.Game.Hud;
+using Tolvek.Game.Play;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Physics;
 using Tolvek.Platform.Scenes;
@@ -13,7 +13,7 @@ namespace Tolvek.Game.GameLoop;
 /// Plays by itself for demos, soak runs and benchmarks: it taps each shell near the top of its
 /// climb, through the same input road as a player's finger, and logs every hit it caused.
 /// </summary>
-public sealed class AutoplayBot : Component
+public sealed class AutoplayBot : Component, IPlayListener
 {
     // A shell pressed this recently is not pressed again; the press may still be on its way.
     private const int RetryFrames = 4;
@@ -29,6 +29,9 @@ public sealed class AutoplayBot : Component
     public Camera m_cCamera = null!;
     public IAutoplayPointer m_cPointer = null!;
 
+    /// <summary>The launcher whose shells the bot taps; set in the scene.</summary>
+    public FireBaseManager m_cLauncher = null!;
+
     /// <summary>The bot waits for shells to slow below a speed drawn per shell from this range, so hits vary a little.</summary>
     public float m_fTapSpeedMin;
     public float m_fTapSpeedMax = 4f;
@@ -43,7 +46,8 @@ public sealed class AutoplayBot : Component
     private int _pressFrame = -1;
     private int _advertPressFrame = -RetryFrames;
     private float _nextRewardPress;
-    private int _seenPopUps;
+    private ScoreChange? _hit;
+    private bool _bonus;
 
     protected override void OnAfterFrame()
     {
@@ -57,29 +61,25 @@ public sealed class AutoplayBot : Component
         ChooseNextPress();
     }
 
+    void IPlayListener.ScoreChanged(in ScoreChange change) => _hit = change;
+
+    void IPlayListener.BonusStarted() => _bonus = true;
+
+    void IPlayListener.BonusEnded() => _bonus = false;
+
     private void ReportHit()
     {
-        var popUps = AddPointManager.Instance;
-        if (popUps is null)
+        if (_hit is { } hit && _pressFrame == Engine.Time.FrameCount)
         {
-            return;
+            Engine.Log.Info($"Autoplay: hit +{hit.Points}, score {hit.Score.ToString("N0", CultureInfo.InvariantCulture)}");
         }
 
-        if (popUps.Count != _seenPopUps && _pressFrame == Engine.Time.FrameCount && popUps.Last is { } last && GameManager.Instance is { } game)
-        {
-            Engine.Log.Info($"Autoplay: hit +{last.Point}, score {game.Score.ToString("N0", CultureInfo.InvariantCulture)}");
-        }
-
-        _seenPopUps = popUps.Count;
+        _hit = null;
     }
 
     private void ChooseNextPress()
     {
-        if (FireBaseManager.Instance is not { } launcher)
-        {
-            return;
-        }
-
+        var launcher = m_cLauncher;
         var frame = Engine.Time.FrameCount;
         var shells = launcher.Transform.Children;
         for (var i = 0; i < shells.Count; i++)
@@ -123,7 +123,7 @@ public sealed class AutoplayBot : Component
             return true;
         }
 
-        if (m_cRewardButton is { Interactable: true } button && GameManager.Instance is { isBonus: false } && Engine.Time.Time >= _nextRewardPress)
+        if (m_cRewardButton is { Interactable: true } button && !_bonus && Engine.Time.Time >= _nextRewardPress)
         {
             if (PressOn(button.SceneObject.Require<UIRect>()))
             {

@@ -1,10 +1,12 @@
+using Tolvek.Game.Fireworks;
+using Tolvek.Game.Play;
 using Tolvek.Platform.Particles;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Game.GameLoop;
 
 /// <summary>The sparkle along the launch line while a bonus period runs.</summary>
-public sealed class BonusParticle : Component
+public sealed class BonusParticle : Component, IPlayListener, ILaunchLineEffect
 {
     /// <summary>Further systems of the effect whose emission line follows the launch line.</summary>
     public ParticleSystem[] m_cSubParticles = [];
@@ -23,6 +25,10 @@ public sealed class BonusParticle : Component
             system.Shape.Radius = _radius;
         }
     }
+
+    void IPlayListener.BonusStarted() => BonusStart();
+
+    void IPlayListener.BonusEnded() => BonusEnd();
 
     protected override void OnCreate() => m_cParticle = SceneObject.Require<ParticleSystem>();
 

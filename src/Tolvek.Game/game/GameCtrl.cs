@@ -1,4 +1,5 @@
 using Tolvek.Game.Fireworks;
+using Tolvek.Game.Play;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Physics;
 using Tolvek.Platform.Scenes;
@@ -10,12 +11,15 @@ namespace Tolvek.Game.GameLoop;
 /// Drives play: once started it sends up a shell after each random wait, and while the screen is
 /// touched it casts a ray through the touch and tells the shell it meets that it was hit.
 /// </summary>
-public sealed class GameCtrl : Component
+public sealed class GameCtrl : Component, IPlayListener
 {
     /// <summary>The tag of a shell's hit target.</summary>
     public const string m_sFireTag = "FireWorkBase";
 
     public Camera m_cMain = null!;
+
+    /// <summary>The launcher that sends the shells up; set in the scene.</summary>
+    public FireBaseManager m_cLauncher = null!;
     public float m_fLimitMin = 0.2f;
     public float m_fLimitMax;
     public float m_fLimitMaxDef = 2f;
@@ -26,14 +30,25 @@ public sealed class GameCtrl : Component
 
     public static GameCtrl? Instance => Singleton<GameCtrl>.Instance;
 
+    /// <summary>The play that learns when it starts; set in the scene.</summary>
+    internal PlayCore? Play { get; set; }
+
     /// <summary>Play has started: shells go up and taps hit them.</summary>
     public bool IsStarted => m_bIsStart;
 
-    public void GameStart() => m_bIsStart = true;
+    public void GameStart()
+    {
+        m_bIsStart = true;
+        Play?.StartPlay();
+    }
 
     public void BonusRateStart() => m_fLimitMax = m_fLimitMaxBonus;
 
     public void BonusRateEnd() => m_fLimitMax = m_fLimitMaxDef;
+
+    void IPlayListener.BonusStarted() => BonusRateStart();
+
+    void IPlayListener.BonusEnded() => BonusRateEnd();
 
     protected override void OnCreate()
     {
@@ -51,7 +66,7 @@ public sealed class GameCtrl : Component
         m_fTime += Engine.Time.DeltaTime;
         if (m_fTime > m_fLimit)
         {
-            FireBaseManager.Instance!.CreateFireWork();
+            m_cLauncher.CreateFireWork();
             SetLimit();
         }
     }

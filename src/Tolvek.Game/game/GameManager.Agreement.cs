@@ -1,3 +1,4 @@
+using Tolvek.Game.Play;
 using Tolvek.Platform.Hosting;
 
 namespace Tolvek.Game.GameLoop;
@@ -12,7 +13,7 @@ public sealed partial class GameManager
     public string m_sWebHost = string.Empty;
 
     /// <summary>The agree button: remembered at once, so a crash right after cannot ask again.</summary>
-    public void PushAgreeAndAcceptButton() => _agreement.Agree(Engine.Store);
+    public void PushAgreeAndAcceptButton() => _play.Agree();
 
     public void PushPolicyDialogTermsButton() => OpenPage("Push: ServiceButton", _TEAMS_OF_USE_URL);
 

@@ -15,7 +15,7 @@ public sealed partial class GameManager
             return;
         }
 
-        Bonus.AwaitReward();
+        _play.AwaitReward();
         ADSManager.Instance?.ShowRewarded();
     }
 
@@ -57,32 +57,7 @@ public sealed partial class GameManager
         ads.d_HandleRewardedOnAdClosed += cbHandleRewardedOnAdClosed;
     }
 
-    private void cbHandleRewardedUserEarnedReward(AdReward _args) => Bonus.RewardEarned();
+    private void cbHandleRewardedUserEarnedReward(AdReward _args) => _play.RewardEarned();
 
-    private void cbHandleRewardedOnAdClosed(EventArgs _args)
-    {
-        if (Bonus.TryStart())
-        {
-            ShowBonus();
-            Engine.Log.Info("Bonus Start");
-        }
-    }
-
-    /// <summary>The open main scene takes on the bonus: faster launches and the sparkle.</summary>
-    internal void ShowBonus()
-    {
-        GameCtrl.Instance?.BonusRateStart();
-        m_cBonusParticle?.BonusStart();
-    }
-
-    /// <summary>Every fixed step, after the periodic flush check.</summary>
-    private void BonusStep()
-    {
-        if (Bonus.Step(Engine.Time.DeltaTime))
-        {
-            GameCtrl.Instance?.BonusRateEnd();
-            m_cBonusParticle?.BonusEnd();
-            Engine.Log.Info("Bonus End");
-        }
-    }
+    private void cbHandleRewardedOnAdClosed(EventArgs _args) => _play.AdvertClosed();
 }

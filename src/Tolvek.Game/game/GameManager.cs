@@ -2,15 +2,16 @@ using System.Globalization;
 using System.Numerics;
 using Tolvek.Game.Fireworks;
 using Tolvek.Game.Hud;
+using Tolvek.Game.Play;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Game.GameLoop;
 
 /// <summary>
-/// The player's progress and the game-wide flags: score with its laps, the unlock level, the bonus
-/// state and the saved settings. The one road by which points enter the game is <see cref="AddScore"/>.
-/// It outlives scene loads; each job is a small class of its own (progress, saving, bonus clock,
-/// agreement, sound switch, scene binding), and this component is where the scene and the engine meet them.
+/// The main scene's door to play: the names the rest of the game knows (score, level, bonus,
+/// agreement, sound, the keys and limits) over the run's play core, which outlives this scene.
+/// It hands the scene's cut-in and bonus sparkle to the core, runs the bonus clock while the scene
+/// is open, and connects the rewarded advert to the bonus.
 /// </summary>
 public sealed partial class GameManager : Component
 {
@@ -19,127 +20,92 @@ public sealed partial class GameManager : Component
     public const string _TEAMS_OF_USE_URL = "/app/tolvek/Terms_of_Service.html";
     public const string _LICENSE_OF_USE_URL = "/app/tolvek/License.html";
 
-    public const string m_sAgreeKey = "Agree_Flag";
-    public const string m_sScoreKey = "FireWork_Score";
-    public const string m_sLapKey = "FireWork_Lap";
-    public const string m_sLevelKey = "FireWork_Level";
-    public const string m_sSoundKey = "FireWork_Sound_Flag";
+    public const string m_sAgreeKey = PlayRules.AgreeKey;
+    public const string m_sScoreKey = PlayRules.ScoreKey;
+    public const string m_sLapKey = PlayRules.LapKey;
+    public const string m_sLevelKey = PlayRules.LevelKey;
+    public const string m_sSoundKey = PlayRules.SoundKey;
 
     /// <summary>2^64 − 51616: past it the score starts a new lap.</summary>
-    public const ulong m_lLimitLong = 18446744073709500000;
+    public const ulong m_lLimitLong = PlayRules.LimitLong;
 
     /// <summary>Seconds between forced flushes of the store.</summary>
-    public const float m_fSaveLimit = 180f;
+    public const float m_fSaveLimit = PlayRules.SaveLimit;
 
-    public const float m_fBonusLimit = 120f;
-    public const uint m_iBonusMulti = 3;
+    public const float m_fBonusLimit = PlayRules.BonusLimit;
+    public const uint m_iBonusMulti = PlayRules.BonusMulti;
 
-    // Set in the scene; let go when that scene ends (see PlaySceneBinding).
+    // Set in the scene; they follow the core for as long as the scene lives.
     public BonusParticle? m_cBonusParticle;
     public Cutin? m_cCutin;
     public FireworkPatternReward m_aFireWorkList = null!;
 
-    private readonly PlayerProgress _progress = new();
-    private readonly SavedProgress _saved = new();
-    private readonly TermsAgreement _agreement = new();
-    private readonly SoundSwitch _sound = new();
-    private readonly PlaySceneBinding _playScene;
-
-    public GameManager() => _playScene = new PlaySceneBinding(this);
+    private PlayCore _play = null!;
 
     public static GameManager? Instance => Singleton<GameManager>.Instance;
 
-    public ulong Score => _progress.Score;
+    public ulong Score => _play.Score;
 
-    public ulong Lap => _progress.Lap;
+    public ulong Lap => _play.Lap;
 
     public static ulong LimitLong => m_lLimitLong;
 
     /// <summary>The highest unlocked pattern index.</summary>
-    public int GetLevel => _progress.Level;
+    public int GetLevel => _play.Level;
 
     /// <summary>The unlock score of the next locked pattern.</summary>
-    public ulong GetNextScore => _progress.NextScore(m_aFireWorkList);
+    public ulong GetNextScore => _play.NextScore;
 
     public static float BonusLimit => m_fBonusLimit;
 
-    public bool isBonus => Bonus.IsRunning;
+    public bool isBonus => _play.IsBonus;
 
     /// <summary>Bonus seconds left.</summary>
-    public float BonusTime => Bonus.SecondsLeft;
+    public float BonusTime => _play.BonusSecondsLeft;
 
-    public bool isAgree => _agreement.IsAgreed;
+    public bool isAgree => _play.IsAgreed;
 
-    public bool GetSoundFlag => _sound.IsOn;
+    public bool GetSoundFlag => _play.SoundOn;
 
-    /// <summary>Play has run in an earlier main scene of this run (the player went to the pattern viewer and came back).</summary>
-    public bool HasPlayedThisRun => _playScene.HasPlayed;
+    /// <summary>Play has started in this run (the player went to the pattern viewer and came back).</summary>
+    public bool HasPlayedThisRun => _play.HasPlayed;
+
+    /// <summary>The run's play core, which this scene's components are handed.</summary>
+    internal PlayCore Play => _play;
 
     /// <summary>The bonus period's state (tests set it directly).</summary>
-    internal BonusClock Bonus { get; } = new();
+    internal BonusClock Bonus => _play.Bonus;
 
-    public ulong GetUnlockScore(int _id) => m_aFireWorkList.UnlockScoreList[_id];
+    public ulong GetUnlockScore(int _id) => _play.UnlockScore(_id);
 
-    /// <summary>Adds the points of one hit: bonus, lap wrap, unlocks with their announcements, saving, HUD.</summary>
-    public void AddScore(uint _num, Vector3 _targetPos)
-    {
-        var num = Bonus.Points(_num);
-        var levelUp = _progress.Add(num, m_aFireWorkList, m_cCutin);
-        SaveScore();
-        if (levelUp)
-        {
-            Engine.Store.Flush();
-        }
-
-        AddPointManager.Instance?.CreateAddPointText(num, _targetPos, isBonus);
-        ScoreManager.Instance?.SetScore(Lap, Score);
-    }
+    /// <summary>Adds the points of one hit: bonus, lap wrap, unlocks, saving; the views hear of it from the core.</summary>
+    public void AddScore(uint _num, Vector3 _targetPos) => _play.Hit(_num, _targetPos);
 
     /// <summary>Forgets the progress; the level and sound switch in memory reach the store with the next save.</summary>
-    public void ClearData()
-    {
-        _agreement.IsAgreed = false;
-        _progress.ForgetScore();
-        Engine.Store.EraseAll();
-    }
+    public void ClearData() => _play.ClearData();
+
+    /// <summary>Flips the sound switch; it reaches the store with the next save.</summary>
+    public void PushSoundIcon() => _play.ToggleSound();
 
     protected override void OnCreate()
     {
-        // The first game manager plays with its own scene; one made by a later main scene hands that
-        // scene over to it before it goes.
-        var player = Singleton<GameManager>.Claim(this) ? this : Engine.Singletons.Find<GameManager>()!;
-        player._playScene.Bind(SceneObject.Scene, m_cCutin, m_cBonusParticle);
-        SceneObject.SurviveSceneLoads();
-        _progress.UseCatalogue(m_aFireWorkList);
-        LoadScore();
+        Singleton<GameManager>.Claim(this);
+        _play = Engine.GetSystem<PlayRun>().Open(m_aFireWorkList.UnlockScoreList, m_aFireWorkList.FireList.Length);
+        if (m_cCutin is not null)
+        {
+            _play.Follow(m_cCutin);
+        }
+
+        if (m_cBonusParticle is not null)
+        {
+            _play.Follow(m_cBonusParticle);
+        }
+
         Engine.Log.Info($"Progress: score {Score.ToString("N0", CultureInfo.InvariantCulture)}, lap {Lap}, level {GetLevel}.");
     }
 
-    protected override void OnBeforeFirstFrame()
-    {
-        ScoreManager.Instance?.Initialization(Lap, Score);
-        SubscribeToAdverts();
-    }
+    protected override void OnBeforeFirstFrame() => SubscribeToAdverts();
 
-    protected override void OnFixedStep()
-    {
-        if (_saved.FlushDue(Engine.Time.DeltaTime))
-        {
-            Engine.Store.Flush();
-        }
-
-        // The bonus clock waits while the player is out of the main scene (in the pattern viewer).
-        if (_playScene.IsBound)
-        {
-            BonusStep();
-        }
-    }
-
-    protected override void OnSceneOpened(Scene scene) => _playScene.Opened(scene);
-
-    protected override void OnSceneClosing(Scene scene) => _playScene.Closing(scene);
-
-    private void LoadScore() => SavedProgress.Load(Engine.Store, Engine.Log, _progress, _agreement, _sound);
-
-    private void SaveScore() => SavedProgress.Save(Engine.Store, _progress, _agreement.IsAgreed, _sound.IsOn);
+    // The bonus clock goes by the play of this scene: it waits while the player is in the pattern viewer.
+    protected override void OnFixedStep() => _play.StepBonus(Engine.Time.DeltaTime);
 }

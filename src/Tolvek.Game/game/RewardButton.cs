@@ -1,4 +1,5 @@
 using Tolvek.Game.Ads;
+using Tolvek.Game.Play;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;
 
@@ -8,10 +9,11 @@ namespace Tolvek.Game.GameLoop;
 /// The reward button is usable only while no bonus runs and an advert is ready; its children take
 /// the button's normal or disabled colour with it.
 /// </summary>
-public sealed class RewardButton : Component
+public sealed class RewardButton : Component, IPlayListener
 {
     public Button m_cBTN = null!;
     public List<Graphic> m_ltargets = [];
+    private bool _bonus;
 
     protected override void OnBeforeFirstFrame()
     {
@@ -22,9 +24,13 @@ public sealed class RewardButton : Component
         }
     }
 
+    void IPlayListener.BonusStarted() => _bonus = true;
+
+    void IPlayListener.BonusEnded() => _bonus = false;
+
     protected override void OnFrame()
     {
-        var usable = GameManager.Instance is { isBonus: false } && ADSManager.Instance?.IsRewardedLoaded() == true;
+        var usable = !_bonus && ADSManager.Instance?.IsRewardedLoaded() == true;
         m_cBTN.Interactable = usable;
         var color = usable ? m_cBTN.ColorTint.NormalColor : m_cBTN.ColorTint.DisabledColor;
         foreach (var target in m_ltargets)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tolvek.Game.Play;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Scenes;
@@ -11,7 +12,7 @@ namespace Tolvek.Game.Hud;
 /// The "+points" pop-ups at the screen position where a shell burst. It also keeps the latest request
 /// and a running count, which the autoplay log reads.
 /// </summary>
-public sealed class AddPointManager : Component
+public sealed class AddPointManager : Component, IPlayListener
 {
     /// <summary>The pop-up face colour while a bonus runs.</summary>
     public static readonly Color BonusColor = Color.Yellow;
@@ -57,6 +58,8 @@ public sealed class AddPointManager : Component
 
         return popUp;
     }
+
+    void IPlayListener.ScoreChanged(in ScoreChange change) => CreateAddPointText(change.Points, change.At, change.Bonus);
 
     protected override void OnCreate() => Singleton<AddPointManager>.Claim(this);
 }

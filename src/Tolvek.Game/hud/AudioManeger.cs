@@ -1,5 +1,6 @@
 using System.Numerics;
-using Tolvek.Game.GameLoop;
+using Tolvek.Game.Fireworks;
+using Tolvek.Game.Play;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Scenes;
 
@@ -10,7 +11,7 @@ namespace Tolvek.Game.Hud;
 /// sound switch and the two pauses (list open, menu open). Changes after the first fade over a
 /// quarter second of real time, so pausing and resuming never clicks.
 /// </summary>
-public sealed class AudioManeger : Component
+public sealed class AudioManeger : Component, IPlayListener, IBurstSoundPlayer
 {
     private const float SmallestBurst = 0.4f;
     private const float LargestBurst = 1f;
@@ -33,6 +34,7 @@ public sealed class AudioManeger : Component
     private int m_iNextBom;
     private bool m_bIsTempStopList;
     private bool m_bIsTempStopMenu;
+    private bool _soundOn = true;
     private float _targetVolume = 1f;
     private bool _volumeApplied;
 
@@ -78,8 +80,7 @@ public sealed class AudioManeger : Component
     /// <summary>Full volume only with the sound switch on and no pause; silence otherwise. The first setting applies at once.</summary>
     public void SoundVolume()
     {
-        var soundOn = GameManager.Instance?.GetSoundFlag ?? true;
-        _targetVolume = soundOn && !IsTempStopFlag() ? 1f : 0f;
+        _targetVolume = _soundOn && !IsTempStopFlag() ? 1f : 0f;
         if (!_volumeApplied)
         {
             _volumeApplied = true;
@@ -102,7 +103,19 @@ public sealed class AudioManeger : Component
     private static float BurstSize(float burstScale) =>
         Math.Clamp((burstScale - SmallestBurst) / (LargestBurst - SmallestBurst), 0f, 1f);
 
-    protected override void OnCreate() => Singleton<AudioManeger>.Claim(this);
+    void IPlayListener.SoundSwitched(bool on)
+    {
+        _soundOn = on;
+        SoundVolume();
+    }
+
+    protected override void OnCreate()
+    {
+        if (Singleton<AudioManeger>.Claim(this))
+        {
+            Engine.GetSystem<BurstSounds>().Player = this;
+        }
+    }
 
     protected override void OnBeforeFirstFrame() => audioSource = SceneObject.Require<AudioSource>();
 
@@ -118,5 +131,13 @@ public sealed class AudioManeger : Component
     }
 
     // The next scene starts from the level this one was heading for, not from the middle of a fade.
-    protected override void OnRemoved() => Engine.GetSystem<AudioSystem>().ListenerVolume = _targetVolume;
+    protected override void OnRemoved()
+    {
+        Engine.GetSystem<AudioSystem>().ListenerVolume = _targetVolume;
+        var sounds = Engine.GetSystem<BurstSounds>();
+        if (sounds.Player == this)
+        {
+            sounds.Player = null;
+        }
+    }
 }

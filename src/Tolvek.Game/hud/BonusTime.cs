@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tolvek.Game.GameLoop;
+using Tolvek.Game.Play;
 using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;
@@ -7,7 +7,7 @@ using Tolvek.Platform.UI;
 namespace Tolvek.Game.Hud;
 
 /// <summary>The bonus countdown: "Bonus " and minutes:seconds while a bonus runs, nothing otherwise.</summary>
-public sealed class BonusTime : Component
+public sealed class BonusTime : Component, IPlayListener
 {
     public const string m_sDefText = "";
 
@@ -16,6 +16,10 @@ public sealed class BonusTime : Component
 
     public string m_sTemplate = "Bonus ";
     private UIText m_cText = null!;
+    private bool _running;
+
+    /// <summary>The play whose bonus this counts down; set in the scene.</summary>
+    internal PlayCore Play { get; set; } = null!;
 
     /// <summary>Seconds written as minutes and two-digit seconds (65.9 reads 1:05).</summary>
     public static string float2string(float _num)
@@ -34,8 +38,7 @@ public sealed class BonusTime : Component
     // Every fixed step, written into a buffer: the text itself changes once a second.
     protected override void OnFixedStep()
     {
-        var game = GameManager.Instance;
-        if (game is not { isBonus: true })
+        if (!_running)
         {
             m_cText.SetText(m_sDefText);
             return;
@@ -44,9 +47,13 @@ public sealed class BonusTime : Component
         var length = m_sTemplate.Length + TimeLength;
         Span<char> text = length <= 128 ? stackalloc char[length] : new char[length];
         m_sTemplate.CopyTo(text);
-        var time = WriteTime(game.BonusTime, text[m_sTemplate.Length..]);
+        var time = WriteTime(Play.BonusSecondsLeft, text[m_sTemplate.Length..]);
         m_cText.SetText(text[..(m_sTemplate.Length + time)]);
     }
+
+    void IPlayListener.BonusStarted() => _running = true;
+
+    void IPlayListener.BonusEnded() => _running = false;
 
     // Number by number: an interpolated write with a culture boxes its values.
     private static int WriteTime(float seconds, Span<char> destination)

@@ -1,4 +1,5 @@
 using Tolvek.Game.Fireworks;
+using Tolvek.Game.Play;
 using Tolvek.Platform.Animation;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
@@ -10,7 +11,7 @@ namespace Tolvek.Game.Hud;
 /// The unlock announcement: a queue of newly unlocked patterns (names and thumbnails in step) whose
 /// length drives the banner animation through its "CutinStock" parameter.
 /// </summary>
-public sealed class Cutin : Component
+public sealed class Cutin : Component, IPlayListener
 {
     public const string CutinStockParameter = "CutinStock";
 
@@ -68,6 +69,8 @@ public sealed class Cutin : Component
 
         UpdateStock();
     }
+
+    void IPlayListener.Unlocked(int level, int patterns) => AddCutinList(level, patterns);
 
     protected override void OnCreate() => m_cAnimator = SceneObject.Get<AnimationController>();
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Tolvek.Game.Fireworks;
-using Tolvek.Game.GameLoop;
+using Tolvek.Game.Play;
 using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
@@ -25,6 +25,9 @@ public sealed class FireListNode : Component
     public FireworkPatternReward.FireItem? m_cFireItem;
     public int m_iListID;
 
+    /// <summary>The play whose unlocks the row shows; set by the list.</summary>
+    internal PlayCore Play { get; set; } = null!;
+
     /// <summary>Puts a pattern's picture on <paramref name="image"/>, or the placeholder when it has none.</summary>
     public static void ShowThumbnail(UIImage image, Texture2D? thumbnail)
     {
@@ -43,9 +46,8 @@ public sealed class FireListNode : Component
         m_iListID = _id;
         ShowThumbnail(m_cImage, _item.Thumbnail);
         m_cTextName.Text = _item.Name;
-        var game = GameManager.Instance!;
-        m_cTextScore.Text = "Get Point: " + game.GetUnlockScore(_id).ToString("N0", CultureInfo.InvariantCulture);
-        SetUnlockMode(_id > game.GetLevel ? LockedColor : UnlockedColor);
+        m_cTextScore.Text = "Get Point: " + Play.UnlockScore(_id).ToString("N0", CultureInfo.InvariantCulture);
+        SetUnlockMode(_id > Play.Level ? LockedColor : UnlockedColor);
     }
 
     public void SetUnlockMode(Color _col)

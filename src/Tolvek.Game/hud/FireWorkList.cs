@@ -1,4 +1,5 @@
 using Tolvek.Game.Fireworks;
+using Tolvek.Game.Play;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;
 
@@ -13,12 +14,18 @@ public sealed class FireWorkList : Component
     public FireListNode[] m_cListObjects = [];
     public Button? m_cCloseButton;
 
+    /// <summary>The sound player the open list keeps quiet; set in the scene.</summary>
+    public AudioManeger? m_cAudio;
+
+    /// <summary>The play whose unlocks the rows show; set in the scene.</summary>
+    internal PlayCore Play { get; set; } = null!;
+
     public static FireWorkList? Instance => Singleton<FireWorkList>.Instance;
 
     /// <summary>Bound to the close button: gives the sound back (unless the menu holds it) and removes the dialog.</summary>
     public void CloseDialog()
     {
-        AudioManeger.Instance?.SetTempStopList(false);
+        m_cAudio?.SetTempStopList(false);
         SceneObject.Destroy();
     }
 
@@ -32,6 +39,7 @@ public sealed class FireWorkList : Component
         {
             var row = m_gListNode.Clone(m_tTargetNode, keepWorldPlacement: true).Require<FireListNode>();
             m_cListObjects[id] = row;
+            row.Play = Play;
             row.Initialization(m_aFireList.FireList[id], id);
         }
     }

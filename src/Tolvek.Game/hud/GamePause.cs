@@ -1,5 +1,3 @@
-using Tolvek.Game.GameLoop;
-using Tolvek.Game.Startup;
 using Tolvek.Platform.Hosting;
 using Tolvek.Platform.Input;
 using Tolvek.Platform.Scenes;
@@ -15,13 +13,22 @@ namespace Tolvek.Game.Hud;
 public sealed class GamePause : Component
 {
     public SystemCanvas m_cSystem = null!;
+
+    /// <summary>The button whose list dialog this closes; set in the scene.</summary>
+    public ListButton? m_cList;
+
+    /// <summary>Whether play has started; set in the scene. Before, nothing is paused.</summary>
+    public Func<bool> m_fIsPlaying = static () => false;
+
+    /// <summary>Whether a dialog the player must answer first (the terms) is up; set in the scene.</summary>
+    public Func<bool> m_fMustAnswer = static () => false;
     private bool _hadFocus = true;
 
     protected override void OnFrame()
     {
         var input = Engine.Input;
-        var termsOpen = StartUpCtrl.Instance is { IsAgreeDialogOpen: true };
-        var list = FireWorkList.Instance;
+        var termsOpen = m_fMustAnswer();
+        var list = m_cList?.OpenList;
         if (input.IsKeyPressed(Key.Escape) && !termsOpen)
         {
             if (list is not null)
@@ -56,7 +63,7 @@ public sealed class GamePause : Component
     // The clock belongs to the engine; a scene that goes (to the viewer) must not leave it standing.
     protected override void OnRemoved() => Engine.Time.Paused = false;
 
-    private static bool IsPlaying => GameCtrl.Instance is { IsStarted: true };
+    private bool IsPlaying => m_fIsPlaying();
 
     private void TogglePause()
     {

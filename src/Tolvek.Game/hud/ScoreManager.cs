@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tolvek.Game.GameLoop;
+using Tolvek.Game.Play;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;
 
@@ -9,7 +9,7 @@ namespace Tolvek.Game.Hud;
 /// The score line: counts up smoothly from the shown score to the real one, with a lap prefix once
 /// the score has wrapped past the limit.
 /// </summary>
-public sealed class ScoreManager : Component
+public sealed class ScoreManager : Component, IPlayListener
 {
     public const string m_sEndText = " points";
 
@@ -73,13 +73,20 @@ public sealed class ScoreManager : Component
             }
 
             m_bLapAdd = true;
-            m_iAddScore = unchecked((uint)(_score + GameManager.m_lLimitLong - m_lViewScore));
+            m_iAddScore = unchecked((uint)(_score + PlayRules.LimitLong - m_lViewScore));
         }
         else
         {
             m_iAddScore = unchecked((uint)(_score - m_lViewScore));
         }
     }
+
+    void IPlayListener.ProgressShown(ulong lap, ulong score) => Initialization(lap, score);
+
+    // The display would otherwise keep showing the forgotten score (and laps) until the next hit.
+    void IPlayListener.ProgressCleared(ulong lap, ulong score) => ForgetProgress(lap, score);
+
+    void IPlayListener.ScoreChanged(in ScoreChange change) => SetScore(change.Lap, change.Score);
 
     protected override void OnCreate() => Singleton<ScoreManager>.Claim(this);
 
@@ -93,11 +100,11 @@ public sealed class ScoreManager : Component
         // Single precision on purpose: the rounding decides whether a small gap moves at all.
         var increment = (uint)MathF.Floor(Engine.Time.DeltaTime / m_fLimitTime * m_iAddScore);
         m_lViewScore += increment;
-        if (m_lViewScore > GameManager.m_lLimitLong)
+        if (m_lViewScore > PlayRules.LimitLong)
         {
             m_lLap++;
             m_bLapAdd = false;
-            m_lViewScore -= GameManager.m_lLimitLong;
+            m_lViewScore -= PlayRules.LimitLong;
             m_sStartText = m_lLap.ToString("N0", CultureInfo.InvariantCulture) + " Lap/ ";
         }
 

@@ -1,4 +1,5 @@
 using Tolvek.Game.GameLoop;
+using Tolvek.Game.Play;
 using Tolvek.Platform.Hosting;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;
@@ -9,7 +10,7 @@ namespace Tolvek.Game.Hud;
 /// The system corner: the sound icon and the menu. The menu shows one page at a time (the menu
 /// itself, the settings, the reset question), so no dialog ever shows through another.
 /// </summary>
-public sealed class SystemCanvas : Component
+public sealed class SystemCanvas : Component, IPlayListener
 {
     /// <summary>How small a dialog starts before it eases up to full size.</summary>
     public const float OpeningScale = 0.86f;
@@ -21,6 +22,14 @@ public sealed class SystemCanvas : Component
     public UISprite m_sSoundOn = null!;
     public UISprite m_sSoundOff = null!;
 
+    /// <summary>The sound player that goes quiet while the menu is up; set in the scene.</summary>
+    public AudioManeger? m_cAudio;
+
+    private bool _soundOn = true;
+
+    /// <summary>The play the menu pauses, resets and switches the sound of; set in the scene.</summary>
+    internal PlayCore Play { get; set; } = null!;
+
     /// <summary>The menu is up, on its own page or one it leads to; play waits meanwhile.</summary>
     public bool IsMenuOpen => m_gMenu.SelfActive || m_gSettings.SelfActive || m_gConfirm.SelfActive;
 
@@ -28,16 +37,18 @@ public sealed class SystemCanvas : Component
 
     public bool IsConfirmOpen => m_gConfirm.SelfActive;
 
+    /// <summary>Play waits while the menu is up, and a pause is when players walk away: the progress is saved.</summary>
     public void OpenMenuDialog()
     {
         ShowPage(m_gMenu);
-        AudioManeger.Instance?.SetTempStopMenu(true);
+        m_cAudio?.SetTempStopMenu(true);
+        Play.SaveNow();
     }
 
     public void CloseMenuDaialog()
     {
         ShowPage(null);
-        AudioManeger.Instance?.SetTempStopMenu(false);
+        m_cAudio?.SetTempStopMenu(false);
     }
 
     /// <summary>One step back: from the settings or the reset question to the menu, from the menu to play.</summary>
@@ -55,27 +66,17 @@ public sealed class SystemCanvas : Component
 
     public void OpenSettings() => ShowPage(m_gSettings);
 
-    public void PushSoundIcon()
-    {
-        GameManager.Instance?.PushSoundIcon();
-        ChangeSoundIcon();
-    }
+    /// <summary>The icon follows the switch when the core reports it.</summary>
+    public void PushSoundIcon() => Play.ToggleSound();
 
-    public void ChangeSoundIcon() => m_cSoundIcon.Sprite = GameManager.Instance?.GetSoundFlag ?? true ? m_sSoundOn : m_sSoundOff;
+    public void ChangeSoundIcon() => m_cSoundIcon.Sprite = _soundOn ? m_sSoundOn : m_sSoundOff;
 
     /// <summary>Bound to the menu's reset control: progress is only cleared after the player confirms.</summary>
     public void AskClearData() => ShowPage(m_gConfirm);
 
     public void ConfirmClearData()
     {
-        if (GameManager.Instance is { } game)
-        {
-            game.ClearData();
-
-            // The display would otherwise keep showing the forgotten score (and laps) until the next hit.
-            ScoreManager.Instance?.ForgetProgress(game.Lap, game.Score);
-        }
-
+        Play.ClearData();
         CloseMenuDaialog();
     }
 
@@ -84,14 +85,19 @@ public sealed class SystemCanvas : Component
     /// <summary>Bound to the menu's Quit button: the run ends after this frame, progress flushed on the way out.</summary>
     public void Quit()
     {
-        Engine.Store.Flush();
+        Play.Flush();
         Engine.GetSystem<WindowControl>().RequestQuit();
     }
 
     protected override void OnBeforeFirstFrame()
     {
         ShowPage(null);
-        AudioManeger.Instance?.SoundVolume();
+        ChangeSoundIcon();
+    }
+
+    void IPlayListener.SoundSwitched(bool on)
+    {
+        _soundOn = on;
         ChangeSoundIcon();
     }
 

@@ -30,6 +30,9 @@ internal sealed class FirstUseWarmUp : Component
     public SceneObject m_gShellTemplate = null!;
     public Camera m_cCamera = null!;
 
+    /// <summary>The pop-ups whose first one is drawn ahead of play; set in the scene once the HUD is built.</summary>
+    public AddPointManager? m_cPopUps;
+
     private readonly List<SceneObject> _shown = [];
     private int _frames;
 
@@ -89,7 +92,7 @@ internal sealed class FirstUseWarmUp : Component
         // The tap test's first ray through the physics world; it meets nothing of the warm-up, which is behind the camera.
         Engine.GetSystem<PhysicsWorld>().CastRay(m_cCamera.RayFromScreen(Vector2.Zero), out _, float.PositiveInfinity);
 
-        if (AddPointManager.Instance is { m_gPointText: not null } points)
+        if (m_cPopUps is { m_gPointText: not null } points)
         {
             _shown.Add(points.PopUp(100, s_offScreen, bonus: false));
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tolvek.Game.Fireworks;
 using Tolvek.Game.Hud;
+using Tolvek.Game.Play;
 using Tolvek.Platform.Animation;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Mathematics;
@@ -14,7 +15,7 @@ namespace Tolvek.Game.Scenes;
 /// and the system icons), the "+" pop-ups and the unlock cut-in on a canvas above it, so neither is
 /// ever hidden by a control, and the dialogs on a canvas above both.
 /// </summary>
-public static class HudBuilder
+internal static class HudBuilder
 {
     /// <summary>How long a pop-up lives: it rises and fades within this.</summary>
     public const float PopUpLife = 0.85f;
@@ -25,21 +26,24 @@ public static class HudBuilder
     /// <summary>How far above the HUD's sort order the dialogs draw.</summary>
     public const int DialogLayer = 50;
 
-    public static HudParts Build(Scene scene, Canvas hud, Camera camera, FireworkPatternReward catalogue)
+    /// <summary>Builds the HUD over <paramref name="play"/>; its views follow it for as long as the scene lives.</summary>
+    public static HudParts Build(Scene scene, Canvas hud, Camera camera, FireworkPatternReward catalogue, PlayCore play, AudioManeger? audio)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(hud);
         var score = ScoreLine(scene, hud.Transform);
+        play.Follow(score);
         SaveProblemLine(hud.Transform);
-        BonusLine(hud.Transform);
+        play.Follow(BonusLine(hud.Transform, play));
         var announcements = UIWidgets.Canvas(scene, "PopUps", hud.SortOrder + PopUpLayer).Transform;
         var popUps = PopUps(scene, announcements, camera);
+        play.Follow(popUps);
         var cutin = HudCutinBuilder.Build(announcements, catalogue);
         // Dialogs get a canvas of their own above the HUD, so no control added to the HUD later shows through.
         var dialogs = UIWidgets.Canvas(scene, "Dialogs", hud.SortOrder + DialogLayer).Transform;
-        var listButton = HudListBuilder.Build(scene, hud.Transform, dialogs, catalogue);
-        var (system, settings) = HudMenuBuilder.Build(hud.Transform, dialogs);
-        return new HudParts(score, popUps, cutin, listButton, system, settings);
+        var listButton = HudListBuilder.Build(scene, hud.Transform, dialogs, catalogue, play, audio);
+        var (system, settings, pause) = HudMenuBuilder.Build(hud.Transform, dialogs, play, audio, listButton);
+        return new HudParts(score, popUps, cutin, listButton.SceneObject, system, settings, pause);
     }
 
     /// <summary>Warm gold numerals with a soft dark outline.</summary>
@@ -108,13 +112,13 @@ public static class HudBuilder
         });
     }
 
-    private static void BonusLine(Transform hud)
+    private static BonusTime BonusLine(Transform hud, PlayCore play)
     {
         // Just under the reward button that started it.
         var text = OverSky(UIWidgets.Text(hud, "BonusTime", "", 44f));
         HudTopBar.PinCountdown(text.UIRect);
         text.WordWrap = false;
-        text.SceneObject.Attach<BonusTime>();
+        return text.SceneObject.Attach<BonusTime>(b => b.Play = play);
     }
 
     private static AddPointManager PopUps(Scene scene, Transform hud, Camera camera)

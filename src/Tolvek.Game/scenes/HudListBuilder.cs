@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tolvek.Game.Fireworks;
 using Tolvek.Game.Hud;
+using Tolvek.Game.Play;
 using Tolvek.Platform.Animation;
 using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Scenes;
@@ -13,21 +14,23 @@ internal static class HudListBuilder
 {
     private const float RowHeight = 190f;
 
-    /// <summary>Builds the button and the templates; returns the button's object.</summary>
-    public static SceneObject Build(Scene scene, Transform hud, Transform dialogs, FireworkPatternReward catalogue)
+    /// <summary>Builds the button and the templates; returns the button.</summary>
+    public static ListButton Build(Scene scene, Transform hud, Transform dialogs, FireworkPatternReward catalogue, PlayCore play, AudioManeger? audio)
     {
         var button = UIWidgets.IconButton(hud, "ListButton", hud.Engine.GetSystem<UIEventSystem>().Skin.Icons.List, HudTopBar.Height);
         HudTopBar.PinIcon(button.SceneObject.Require<UIRect>(), 2);
         var list = button.SceneObject.Attach<ListButton>(l =>
         {
-            l.m_gFireWorkList = Dialog(scene, catalogue);
+            l.m_gFireWorkList = Dialog(scene, catalogue, play, audio);
             l.m_tTargetNode = dialogs;
+            l.m_cAudio = audio;
+            l.Play = play;
         });
         button.OnClick.Add(list.PushListButton);
-        return button.SceneObject;
+        return list;
     }
 
-    private static SceneObject Dialog(Scene scene, FireworkPatternReward catalogue)
+    private static SceneObject Dialog(Scene scene, FireworkPatternReward catalogue, PlayCore play, AudioManeger? audio)
     {
         var dialog = scene.CreateTemplate<UIRect>("FireWorkList");
         ((UIRect)dialog.Transform).StretchToParent();
@@ -56,6 +59,8 @@ internal static class HudListBuilder
             l.m_gListNode = Row(scene);
             l.m_aFireList = catalogue;
             l.m_cCloseButton = close;
+            l.m_cAudio = audio;
+            l.Play = play;
         });
         return dialog;
     }

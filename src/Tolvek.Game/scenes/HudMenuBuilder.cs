@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tolvek.Game.Hud;
+using Tolvek.Game.Play;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;
 
@@ -13,7 +14,7 @@ internal static class HudMenuBuilder
 {
     private const float MenuButtonWidth = 600f;
 
-    public static (SystemCanvas System, SettingsPanel Settings) Build(Transform hud, Transform dialogs)
+    public static (SystemCanvas System, SettingsPanel Settings, GamePause Pause) Build(Transform hud, Transform dialogs, PlayCore play, AudioManeger? audio, ListButton list)
     {
         var icons = hud.Engine.GetSystem<UIEventSystem>().Skin.Icons;
         var corner = UIWidgets.Element(dialogs, "SystemCanvas");
@@ -56,8 +57,15 @@ internal static class HudMenuBuilder
             s.m_cSoundIcon = soundButton.SceneObject.FindChild("Icon")!.Require<UIImage>();
             s.m_sSoundOn = icons.SoundOn;
             s.m_sSoundOff = icons.SoundOff;
+            s.m_cAudio = audio;
+            s.Play = play;
         });
-        corner.SceneObject.Attach<GamePause>(p => p.m_cSystem = system);
+        play.Follow(system);
+        var pause = corner.SceneObject.Attach<GamePause>(p =>
+        {
+            p.m_cSystem = system;
+            p.m_cList = list;
+        });
         menuButton.OnClick.Add(system.OpenMenuDialog);
         soundButton.OnClick.Add(system.PushSoundIcon);
         resume.OnClick.Add(system.CloseMenuDaialog);
@@ -72,7 +80,7 @@ internal static class HudMenuBuilder
         quit.OnClick.Add(system.Quit);
         yes.OnClick.Add(system.ConfirmClearData);
         no.OnClick.Add(system.CancelClearData);
-        return (system, settings);
+        return (system, settings, pause);
     }
 
     private static Button IconButton(Transform hud, string name, UISprite icon, int slot)

@@ -3,5 +3,5 @@ using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Game.Scenes;
 
-/// <summary>What the main scene wires after the HUD is built: the cut-in for the game manager, the list button for the start-up sequence, the settings panel for its rows.</summary>
-public sealed record HudParts(ScoreManager Score, AddPointManager PopUps, Cutin Cutin, SceneObject ListButton, SystemCanvas System, SettingsPanel Settings);
+/// <summary>What the main scene wires after the HUD is built: the cut-in for the game manager, the list button for the start-up sequence, the settings panel for its rows, the pause for the start gate.</summary>
+internal sealed record HudParts(ScoreManager Score, AddPointManager PopUps, Cutin Cutin, SceneObject ListButton, SystemCanvas System, SettingsPanel Settings, GamePause Pause);

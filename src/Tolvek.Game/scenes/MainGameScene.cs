@@ -4,6 +4,7 @@ using Tolvek.Game.Effects;
 using Tolvek.Game.Fireworks;
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Hud;
+using Tolvek.Game.Play;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Mathematics;
@@ -39,24 +40,33 @@ internal static class MainGameScene
         yield return 0.2f;
 
         var catalogue = Catalogue.Load(scene, engine.ContentRoot, engine.Log);
+        var play = engine.GetSystem<PlayRun>().Open(catalogue.UnlockScoreList, catalogue.FireList.Length);
         yield return 0.6f;
 
         var sounds = engine.GetSystem<GameSounds>();
         var launcher = scene.CreateObject("FireBaseManager");
         var bonus = BonusEffect(scene, launcher.Transform);
         var shellTemplate = ShellTemplate.Build(scene, catalogue, sounds.Launch);
-        launcher.Attach<FireBaseManager>(m =>
+        var launch = launcher.Attach<FireBaseManager>(m =>
         {
             m.m_gTemplate = shellTemplate;
             m.m_cBonusParticle = bonus;
+            m.Play = play;
         });
-        scene.CreateObject("FirstUseWarmUp").Attach<FirstUseWarmUp>(w =>
+        shellTemplate.Require<FireBaseObject>().m_cLauncher = launch;
+        var warmUp = scene.CreateObject("FirstUseWarmUp").Attach<FirstUseWarmUp>(w =>
         {
             w.m_aCatalogue = catalogue;
             w.m_gShellTemplate = shellTemplate;
             w.m_cCamera = camera;
         });
-        scene.CreateObject("GameCtrl").Attach<GameCtrl>(g => g.m_cMain = camera);
+        var loop = scene.CreateObject("GameCtrl").Attach<GameCtrl>(g =>
+        {
+            g.m_cMain = camera;
+            g.m_cLauncher = launch;
+            g.Play = play;
+        });
+        play.Follow(loop);
         scene.CreateObject("PerlinNoise").Attach<Fireworks.PerlinNoise>();
         scene.CreateObject("FireworksCreateMnager").Attach<FireworksCreateMnager>(f => f.m_gColor = GradientTable());
         yield return 0.8f;
@@ -64,21 +74,25 @@ internal static class MainGameScene
         var hud = UIWidgets.Canvas(scene, "HUD");
         var sound = scene.CreateObject("AudioManeger");
         sound.Attach<AudioSource>();
-        sound.Attach<AudioManeger>(a =>
+        var audio = sound.Attach<AudioManeger>(a =>
         {
             a.m_aShot = sounds.Shot;
             a.m_aBom = sounds.Boom;
             a.m_aBomVariants = sounds.Booms;
             a.m_dCues = sounds.Cues;
         });
+        play.Follow(audio);
         engine.GetSystem<UIEventSystem>().Skin.ClickSound = sounds.Click;
         NightAir(scene, sounds.Ambience);
-        var parts = HudBuilder.Build(scene, hud, camera, catalogue);
+        var parts = HudBuilder.Build(scene, hud, camera, catalogue, play, audio);
+        parts.Pause.m_fIsPlaying = () => loop.IsStarted;
+        warmUp.m_cPopUps = parts.PopUps;
 
         scene.CreateObject("ADSManager").Attach<ADSManager>();
-        var rewardButton = RewardButtonOn(hud.Transform);
+        GameManager game = null!;
+        var rewardButton = RewardButtonOn(hud.Transform, play, () => game.PushRewardButton());
         SettingsRows.Build(parts.Settings, postEffect);
-        scene.CreateObject("GameManager").Attach<GameManager>(g =>
+        game = scene.CreateObject("GameManager").Attach<GameManager>(g =>
         {
             g.m_aFireWorkList = catalogue;
             g.m_cCutin = parts.Cutin;
@@ -88,18 +102,23 @@ internal static class MainGameScene
         if (options.Autoplay is { } pointer)
         {
             // The bot neither reads the terms nor taps to start: it plays at once.
-            scene.CreateObject("PlayAtOnce").Attach<PlayAtOnce>();
-            scene.CreateObject("AutoplayBot").Attach<AutoplayBot>(b =>
+            scene.CreateObject("PlayAtOnce").Attach<PlayAtOnce>(p => p.m_cGameCtrl = loop);
+            var bot = scene.CreateObject("AutoplayBot").Attach<AutoplayBot>(b =>
             {
                 b.m_cCamera = camera;
+                b.m_cLauncher = launch;
                 b.m_cPointer = pointer;
                 b.m_bWatchAdverts = options.AutoplayWatchesAdverts;
                 b.m_cRewardButton = rewardButton.Require<Button>();
             });
+            play.Follow(bot);
         }
         else
         {
-            StartUpBuilder.Build(scene, UIWidgets.Canvas(scene, "StartUp Canvas", sortOrder: 5), rewardButton, parts.ListButton, catalogue);
+            var startUp = StartUpBuilder.Build(scene, UIWidgets.Canvas(scene, "StartUp Canvas", sortOrder: 5), new StartUpParts(rewardButton, parts.ListButton, catalogue, play, game, loop));
+
+            // Escape never reaches past the terms dialog: the player agrees first.
+            parts.Pause.m_fMustAnswer = () => startUp.IsAgreeDialogOpen;
         }
 
         // The first shell and the first burst of each pattern then draw without building a shader.
@@ -121,15 +140,15 @@ internal static class MainGameScene
     }
 
     /// <summary>The call to watch an advert for a bonus, at the left of the top bar; dimmed while it cannot be used.</summary>
-    private static SceneObject RewardButtonOn(Transform hud)
+    private static SceneObject RewardButtonOn(Transform hud, PlayCore play, Action push)
     {
         var button = UIWidgets.Button(hud, "RewardButton", "×3 BONUS", primary: false);
         HudTopBar.PinBonus(button.SceneObject.Require<UIRect>());
         var label = button.SceneObject.FindChild("Label")!.Require<UIText>();
         label.FaceColor = UIPalette.Gold;
         label.FontSize = 44f;
-        button.OnClick.Add(() => GameManager.Instance?.PushRewardButton());
-        button.SceneObject.Attach<RewardButton>();
+        button.OnClick.Add(push);
+        play.Follow(button.SceneObject.Attach<RewardButton>());
         return button.SceneObject;
     }
 

@@ -6,5 +6,7 @@ namespace Tolvek.Game.Scenes;
 /// <summary>Starts play as soon as the scene runs; stands in for the title and its start tap.</summary>
 internal sealed class PlayAtOnce : Component
 {
-    protected override void OnBeforeFirstFrame() => GameCtrl.Instance?.GameStart();
+    public GameCtrl m_cGameCtrl = null!;
+
+    protected override void OnBeforeFirstFrame() => m_cGameCtrl.GameStart();
 }

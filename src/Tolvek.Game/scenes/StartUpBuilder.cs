@@ -19,24 +19,34 @@ internal static class StartUpBuilder
     private const float WipeLength = 1.1f;
     private const float DialogLength = 0.3f;
 
-    public static StartUpCtrl Build(Scene scene, Canvas overlay, SceneObject rewardButton, SceneObject listButton, FireworkPatternReward catalogue)
+    public static StartUpCtrl Build(Scene scene, Canvas overlay, StartUpParts parts)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(overlay);
         var root = UIWidgets.Element(overlay.Transform, "StartUp");
         root.StretchToParent();
         var title = TitleScreen(root);
-        var dialog = AgreeDialog(root);
+        var dialog = AgreeDialog(root, parts.Game);
         var wipe = Wipe(root);
-        root.SceneObject.Attach<TitleShow>(s => s.m_aFirePattern = catalogue);
-        return root.SceneObject.Attach<StartUpCtrl>(c =>
+        root.SceneObject.Attach<TitleShow>(s =>
+        {
+            s.m_aFirePattern = parts.Catalogue;
+            s.Play = parts.Play;
+        });
+        var sequencer = root.SceneObject.Attach<StartUpCtrl>(c =>
         {
             c.m_cTitle = title;
             c.m_cWipeOut = wipe;
             c.m_cAgreeTerm = dialog;
-            c.m_gRewardButton = rewardButton;
-            c.m_gListButton = listButton;
+            c.m_gRewardButton = parts.RewardButton;
+            c.m_gListButton = parts.ListButton;
+            c.m_cGameCtrl = parts.GameCtrl;
+            c.Play = parts.Play;
         });
+        dialog.Play = parts.Play;
+        dialog.m_cStartUp = sequencer;
+        wipe.m_cStartUp = sequencer;
+        return sequencer;
     }
 
     private static Title TitleScreen(UIRect root)
@@ -86,7 +96,7 @@ internal static class StartUpBuilder
         return sheet.SceneObject.Attach<WipeOut>();
     }
 
-    private static AgreeTerm AgreeDialog(UIRect root)
+    private static AgreeTerm AgreeDialog(UIRect root, GameManager game)
     {
         var dialog = UIWidgets.Element(root, "AgreeTerm");
         dialog.StretchToParent();
@@ -105,9 +115,9 @@ internal static class StartUpBuilder
         body.UIRect.SizeDelta = new Vector2(820f, 300f);
         body.UIRect.AnchoredPosition = new Vector2(0f, 290f);
 
-        LinkButton(window, "TermsButton", "Terms of Service", 70f, () => GameManager.Instance?.PushPolicyDialogTermsButton());
-        LinkButton(window, "PolicyButton", "Privacy Policy", -90f, () => GameManager.Instance?.PushPolicyDialogPolicyButton());
-        LinkButton(window, "LicenseButton", "Licences", -250f, () => GameManager.Instance?.PushPolicyDialogLicenseButton());
+        LinkButton(window, "TermsButton", "Terms of Service", 70f, game.PushPolicyDialogTermsButton);
+        LinkButton(window, "PolicyButton", "Privacy Policy", -90f, game.PushPolicyDialogPolicyButton);
+        LinkButton(window, "LicenseButton", "Licences", -250f, game.PushPolicyDialogLicenseButton);
 
         Animate(dialog.SceneObject, DialogMachine());
         var agree = dialog.SceneObject.Attach<AgreeTerm>();

@@ -1,4 +1,4 @@
-using Tolvek.Game.GameLoop;
+using Tolvek.Game.Play;
 using Tolvek.Platform.Animation;
 using Tolvek.Platform.Scenes;
 
@@ -12,18 +12,23 @@ public sealed class AgreeTerm : Component
 
     private AnimationController m_cAnimator = null!;
 
+    /// <summary>The sequencer told when the dialog has closed; set in the scene.</summary>
+    public StartUpCtrl m_cStartUp = null!;
+
+    /// <summary>The play that keeps the agreement; set in the scene.</summary>
+    internal PlayCore Play { get; set; } = null!;
+
     public void OpenDialog() => m_cAnimator.RaiseTrigger(OpenTrigger);
 
     /// <summary>The agree button: the agreement is stored before the dialog starts to close.</summary>
     public void CloseDialog()
     {
-        GameManager.Instance?.PushAgreeAndAcceptButton();
+        Play.Agree();
         m_cAnimator.RaiseTrigger(CloseTrigger);
     }
 
     /// <summary>From the animation event at the end of the closing animation.</summary>
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Animation events call the dialog's instance.")]
-    public void EndDialog() => StartUpCtrl.Instance?.AgreeDialogEnd();
+    public void EndDialog() => m_cStartUp.AgreeDialogEnd();
 
     protected override void OnCreate() => m_cAnimator = SceneObject.Require<AnimationController>();
 }

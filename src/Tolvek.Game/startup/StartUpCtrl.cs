@@ -1,4 +1,5 @@
 using Tolvek.Game.GameLoop;
+using Tolvek.Game.Play;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Game.Startup;
@@ -14,10 +15,16 @@ public sealed class StartUpCtrl : Component
     public AgreeTerm m_cAgreeTerm = null!;
     public SceneObject m_gRewardButton = null!;
     public SceneObject m_gListButton = null!;
+
+    /// <summary>The launch timer and tap test that start with play; set in the scene.</summary>
+    public GameCtrl? m_cGameCtrl;
     private bool m_bIsWipeEnd;
     private bool m_bIsAgreeAccept;
 
     public static StartUpCtrl? Instance => Singleton<StartUpCtrl>.Instance;
+
+    /// <summary>The play whose agreement opens the gate; set in the scene.</summary>
+    internal PlayCore Play { get; set; } = null!;
 
     public bool IsWipeEnd => m_bIsWipeEnd;
 
@@ -65,7 +72,7 @@ public sealed class StartUpCtrl : Component
     protected override void OnBeforeFirstFrame()
     {
         // Back from the pattern viewer the player carries on where they were: no title, wipe or start tap.
-        if (GameManager.Instance is { HasPlayedThisRun: true, isAgree: true })
+        if (Play is { HasPlayed: true, IsAgreed: true })
         {
             m_cTitle.SceneObject.SetSelfActive(false);
             m_cWipeOut.SceneObject.SetSelfActive(false);
@@ -93,9 +100,9 @@ public sealed class StartUpCtrl : Component
     {
         m_gRewardButton.SetSelfActive(true);
         m_gListButton.SetSelfActive(true);
-        GameCtrl.Instance?.GameStart();
+        m_cGameCtrl?.GameStart();
         SceneObject.Destroy();
     }
 
-    private static bool IsAgreed() => GameManager.Instance?.isAgree ?? false;
+    private bool IsAgreed() => Play.IsAgreed;
 }

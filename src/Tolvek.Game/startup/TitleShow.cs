@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tolvek.Game.Fireworks;
-using Tolvek.Game.GameLoop;
+using Tolvek.Game.Play;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Game.Startup;
@@ -13,6 +13,9 @@ namespace Tolvek.Game.Startup;
 public sealed class TitleShow : Component
 {
     public FireworkPatternReward m_aFirePattern = null!;
+
+    /// <summary>The play whose unlocked patterns the show bursts; set in the scene.</summary>
+    internal PlayCore Play { get; set; } = null!;
 
     /// <summary>Seconds between bursts, drawn from this range each time.</summary>
     public float m_fMinInterval = 0.9f;
@@ -38,7 +41,7 @@ public sealed class TitleShow : Component
         }
 
         m_fWait = Engine.Random.Range(m_fMinInterval, m_fMaxInterval);
-        var unlocked = Math.Min((GameManager.Instance?.GetLevel ?? 0) + 1, m_aFirePattern.FireList.Length);
+        var unlocked = Math.Min(Play.Level + 1, m_aFirePattern.FireList.Length);
         var pattern = Engine.Random.Range(0, unlocked);
         var at = m_vCentre + new Vector3(Engine.Random.Range(-m_vHalfSize.X, m_vHalfSize.X), Engine.Random.Range(-m_vHalfSize.Y, m_vHalfSize.Y), 0f);
         var burst = BurstSpawner.Spawn(m_aFirePattern, pattern, at, Engine.Random.Range(0.75f, 1f));

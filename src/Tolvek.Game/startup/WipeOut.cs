@@ -8,12 +8,15 @@ public sealed class WipeOut : Component
 {
     public const string WipeFlag = "WipeOut";
 
+    /// <summary>The sequencer told when the wipe has ended; set in the scene.</summary>
+    public StartUpCtrl m_cStartUp = null!;
+
     public void WipeIn() => SceneObject.Require<AnimationController>().SetFlag(WipeFlag, true);
 
     /// <summary>From the animation event at the end of the wipe.</summary>
     public void WipeEndEvent()
     {
-        StartUpCtrl.Instance?.WipeEnd();
+        m_cStartUp.WipeEnd();
         SceneObject.SetSelfActive(false);
     }
 

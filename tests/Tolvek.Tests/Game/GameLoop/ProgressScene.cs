@@ -1,6 +1,7 @@
 using Tolvek.Game.Fireworks;
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Hud;
+using Tolvek.Game.Play;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Headless;
 using Tolvek.Platform.Storage;
@@ -49,14 +50,16 @@ internal sealed class ProgressScene
         var (host, log, _) = TestHost.Create(FrameTime, store: store);
         var catalogue = TestCatalogue.WithUnlockScores(unlockScores);
         var scene = host.Engine.Scenes.ActiveScene;
-        scene.CreateObject("AddPointManager").Attach<AddPointManager>();
-        scene.CreateObject("ScoreManager").Attach<ScoreManager>();
+        var popUps = scene.CreateObject("AddPointManager").Attach<AddPointManager>();
+        var display = scene.CreateObject("ScoreManager").Attach<ScoreManager>();
         var cutin = scene.CreateObject("Cutin").Attach<Cutin>(c => c.m_aFirePattern = catalogue);
         var game = scene.CreateObject("GameManager").Attach<GameManager>(g =>
         {
             g.m_aFireWorkList = catalogue;
             g.m_cCutin = cutin;
         });
+        game.Play.Follow(popUps);
+        game.Play.Follow(display);
         return new ProgressScene(host, log, store, game, cutin);
     }
 

@@ -1,6 +1,7 @@
 using Tolvek.Game.Fireworks;
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Hud;
+using Tolvek.Game.Play;
 using Tolvek.Game.Scenes;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Cameras;
@@ -56,8 +57,10 @@ internal sealed class HudScene
         var camera = scene.CreateObject("Camera").Attach<Camera>();
         var sound = scene.CreateObject("AudioManeger");
         sound.Attach<AudioSource>();
-        sound.Attach<AudioManeger>();
-        var parts = HudBuilder.Build(scene, Tolvek.Platform.UI.UIWidgets.Canvas(scene, "HUD"), camera, catalogue);
+        var audio = sound.Attach<AudioManeger>();
+        var play = host.Engine.GetSystem<PlayRun>().Open(catalogue.UnlockScoreList, catalogue.FireList.Length);
+        play.Follow(audio);
+        var parts = HudBuilder.Build(scene, Tolvek.Platform.UI.UIWidgets.Canvas(scene, "HUD"), camera, catalogue, play, audio);
         var game = scene.CreateObject("GameManager").Attach<GameManager>(g =>
         {
             g.m_aFireWorkList = catalogue;

@@ -1,4 +1,4 @@
-namespace Tolvek.Game.GameLoop;
+namespace Tolvek.Game.Play;
 
 /// <summary>The player's sound switch: on for a new player, flipped in memory, stored with the next save.</summary>
 internal sealed class SoundSwitch

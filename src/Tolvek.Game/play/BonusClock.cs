@@ -1,4 +1,4 @@
-namespace Tolvek.Game.GameLoop;
+namespace Tolvek.Game.Play;
 
 /// <summary>
 /// The bonus period bought with a rewarded advert: earned by the advert's reward, started when the
@@ -14,10 +14,10 @@ internal sealed class BonusClock
     public bool IsRunning => m_bIsBonus;
 
     /// <summary>Bonus seconds left; slightly below 0 from the step that ended it until the next start.</summary>
-    public float SecondsLeft => GameManager.m_fBonusLimit - m_fBonusTime;
+    public float SecondsLeft => PlayRules.BonusLimit - m_fBonusTime;
 
     /// <summary>The points a hit scores now.</summary>
-    public uint Points(uint hitPoints) => m_bIsBonus ? hitPoints * GameManager.m_iBonusMulti : hitPoints;
+    public uint Points(uint hitPoints) => m_bIsBonus ? hitPoints * PlayRules.BonusMulti : hitPoints;
 
     /// <summary>A new advert is about to show: its reward is not earned yet.</summary>
     public void AwaitReward() => m_bIsReward = false;
@@ -46,7 +46,7 @@ internal sealed class BonusClock
         }
 
         m_fBonusTime += seconds;
-        if (m_fBonusTime > GameManager.m_fBonusLimit)
+        if (m_fBonusTime > PlayRules.BonusLimit)
         {
             m_bIsBonus = false;
             return true;

@@ -2,7 +2,7 @@ using System.Globalization;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Storage;
 
-namespace Tolvek.Game.GameLoop;
+namespace Tolvek.Game.Play;
 
 /// <summary>
 /// The stored form of the progress: five keys, read once at creation (damage is reported and played
@@ -16,7 +16,7 @@ internal sealed class SavedProgress
     public bool FlushDue(float seconds)
     {
         m_fTime += seconds;
-        if (m_fTime > GameManager.m_fSaveLimit)
+        if (m_fTime > PlayRules.SaveLimit)
         {
             m_fTime = 0f;
             return true;
@@ -27,11 +27,11 @@ internal sealed class SavedProgress
 
     public static void Save(IKeyValueStore store, PlayerProgress progress, bool agreed, bool soundOn)
     {
-        store.SetInt(GameManager.m_sAgreeKey, agreed ? 1 : 0);
-        store.SetString(GameManager.m_sLapKey, progress.Lap.ToString(CultureInfo.InvariantCulture));
-        store.SetString(GameManager.m_sScoreKey, progress.Score.ToString(CultureInfo.InvariantCulture));
-        store.SetInt(GameManager.m_sLevelKey, progress.SavedLevel);
-        store.SetInt(GameManager.m_sSoundKey, soundOn ? 1 : 0);
+        store.SetInt(PlayRules.AgreeKey, agreed ? 1 : 0);
+        store.SetString(PlayRules.LapKey, progress.Lap.ToString(CultureInfo.InvariantCulture));
+        store.SetString(PlayRules.ScoreKey, progress.Score.ToString(CultureInfo.InvariantCulture));
+        store.SetInt(PlayRules.LevelKey, progress.SavedLevel);
+        store.SetInt(PlayRules.SoundKey, soundOn ? 1 : 0);
     }
 
     /// <summary>Reads the five keys; a missing key keeps what the flag already is (the agreement, the sound) or reads as 0.</summary>
@@ -77,12 +77,12 @@ internal sealed class SavedProgress
         var problems = new List<string>();
         var notes = new List<string>();
         FindMissingProgress(store, problems);
-        agreement.IsAgreed = ReadInt(store, GameManager.m_sAgreeKey, agreed ? 1 : 0, problems) > 0;
-        var lap = ReadCount(store, GameManager.m_sLapKey, problems);
-        var score = KeepScoreWithinLimit(ReadCount(store, GameManager.m_sScoreKey, problems), problems);
-        var (level, savedLevel) = KeepLevelInCatalogue(ReadInt(store, GameManager.m_sLevelKey, 0, problems), progress.LevelLimit, notes, problems);
+        agreement.IsAgreed = ReadInt(store, PlayRules.AgreeKey, agreed ? 1 : 0, problems) > 0;
+        var lap = ReadCount(store, PlayRules.LapKey, problems);
+        var score = KeepScoreWithinLimit(ReadCount(store, PlayRules.ScoreKey, problems), problems);
+        var (level, savedLevel) = KeepLevelInCatalogue(ReadInt(store, PlayRules.LevelKey, 0, problems), progress.LevelLimit, notes, problems);
         progress.Restore(lap, score, level, savedLevel);
-        sound.IsOn = ReadInt(store, GameManager.m_sSoundKey, soundOn ? 1 : 0, problems) > 0;
+        sound.IsOn = ReadInt(store, PlayRules.SoundKey, soundOn ? 1 : 0, problems) > 0;
         return (problems, notes);
     }
 
@@ -94,9 +94,9 @@ internal sealed class SavedProgress
     /// </summary>
     private static void FindMissingProgress(IKeyValueStore store, List<string> problems)
     {
-        string[] progress = [GameManager.m_sScoreKey, GameManager.m_sLapKey, GameManager.m_sLevelKey];
+        string[] progress = [PlayRules.ScoreKey, PlayRules.LapKey, PlayRules.LevelKey];
         var missing = progress.Where(key => !store.IsStored(key)).ToArray();
-        if (missing.Length > 0 && (missing.Length < progress.Length || store.IsStored(GameManager.m_sSoundKey)))
+        if (missing.Length > 0 && (missing.Length < progress.Length || store.IsStored(PlayRules.SoundKey)))
         {
             problems.Add($"Saved progress has no {string.Join(" and ", missing.Select(key => $"'{key}'"))} beside the rest of it; {(missing.Length == 1 ? "it reads" : "they read")} as 0.");
         }
@@ -140,13 +140,13 @@ internal sealed class SavedProgress
     /// </summary>
     private static ulong KeepScoreWithinLimit(ulong score, List<string> problems)
     {
-        if (score <= GameManager.m_lLimitLong)
+        if (score <= PlayRules.LimitLong)
         {
             return score;
         }
 
-        problems.Add($"Saved value '{GameManager.m_sScoreKey}' is {score}, above the score limit {GameManager.m_lLimitLong}; it reads as the limit.");
-        return GameManager.m_lLimitLong;
+        problems.Add($"Saved value '{PlayRules.ScoreKey}' is {score}, above the score limit {PlayRules.LimitLong}; it reads as the limit.");
+        return PlayRules.LimitLong;
     }
 
     /// <summary>
@@ -157,14 +157,14 @@ internal sealed class SavedProgress
     {
         if (saved < 0)
         {
-            problems.Add($"Saved value '{GameManager.m_sLevelKey}' is {saved}, below the first pattern; it reads as 0.");
+            problems.Add($"Saved value '{PlayRules.LevelKey}' is {saved}, below the first pattern; it reads as 0.");
             return (0, 0);
         }
 
         var last = Math.Max(patterns - 1, 0);
         if (saved > last)
         {
-            notes.Add($"Saved value '{GameManager.m_sLevelKey}' is {saved}, past the catalogue's {patterns} patterns; it plays as {last} and is saved as {saved}.");
+            notes.Add($"Saved value '{PlayRules.LevelKey}' is {saved}, past the catalogue's {patterns} patterns; it plays as {last} and is saved as {saved}.");
             return (last, saved);
         }
 

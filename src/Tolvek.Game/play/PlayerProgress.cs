@@ -1,18 +1,15 @@
-using Tolvek.Game.Fireworks;
-using Tolvek.Game.Hud;
-
-namespace Tolvek.Game.GameLoop;
+namespace Tolvek.Game.Play;
 
 /// <summary>
 /// Score, laps and the unlock level, and the one rule by which points change them: past the score
-/// limit a lap starts, and passing an unlock score raises the level with an announcement each.
+/// limit a lap starts, and passing unlock scores raises the level.
 /// </summary>
-internal sealed class PlayerProgress
+internal sealed class PlayerProgress(IReadOnlyList<ulong> unlockScores, int patterns)
 {
     private ulong m_lLap;
     private ulong m_lScore;
     private int m_iFireWorkLevel;
-    private int m_iFireWorkLevelLimit;
+    private readonly int m_iFireWorkLevelLimit = patterns;
 
     // A saved level past the patterns of this catalogue (a shortened one, or the built-in one while
     // the content is broken) is played as the last pattern but saved as it was, so fixing the
@@ -31,8 +28,6 @@ internal sealed class PlayerProgress
     /// <summary>The level as it goes to the store.</summary>
     public int SavedLevel => Math.Max(m_iFireWorkLevel, _savedLevelBeyondCatalogue);
 
-    public void UseCatalogue(FireworkPatternReward catalogue) => m_iFireWorkLevelLimit = catalogue.FireList.Length;
-
     public void Restore(ulong lap, ulong score, int level, int savedLevelBeyondCatalogue)
     {
         m_lLap = lap;
@@ -48,14 +43,14 @@ internal sealed class PlayerProgress
         m_lScore = 0;
     }
 
-    /// <summary>Adds the points of one hit; true when the level rose (each level gained is queued on <paramref name="cutin"/>).</summary>
-    public bool Add(uint points, FireworkPatternReward catalogue, Cutin? cutin)
+    /// <summary>Adds the points of one hit; true when the level rose (it may rise by several).</summary>
+    public bool Add(uint points)
     {
         var sum = m_lScore + points;
-        if (sum > GameManager.m_lLimitLong)
+        if (sum > PlayRules.LimitLong)
         {
             m_lLap++;
-            m_lScore = sum - GameManager.m_lLimitLong;
+            m_lScore = sum - PlayRules.LimitLong;
         }
         else
         {
@@ -63,13 +58,12 @@ internal sealed class PlayerProgress
         }
 
         // A score landing exactly on the next threshold opens the pass only with the following hit.
-        var levelUp = m_iFireWorkLevel < m_iFireWorkLevelLimit - 1 && m_lLap == 0 && NextScore(catalogue) < m_lScore;
+        var levelUp = m_iFireWorkLevel < m_iFireWorkLevelLimit - 1 && m_lLap == 0 && NextScore < m_lScore;
         if (levelUp)
         {
-            while (m_iFireWorkLevel < m_iFireWorkLevelLimit - 1 && m_lScore >= NextScore(catalogue))
+            while (m_iFireWorkLevel < m_iFireWorkLevelLimit - 1 && m_lScore >= NextScore)
             {
                 m_iFireWorkLevel++;
-                cutin?.AddCutinList(m_iFireWorkLevel, m_iFireWorkLevelLimit);
             }
         }
 
@@ -77,5 +71,7 @@ internal sealed class PlayerProgress
     }
 
     /// <summary>The unlock score of the next locked pattern.</summary>
-    public ulong NextScore(FireworkPatternReward catalogue) => catalogue.UnlockScoreList[m_iFireWorkLevel + 1];
+    public ulong NextScore => unlockScores[m_iFireWorkLevel + 1];
+
+    public ulong UnlockScore(int pattern) => unlockScores[pattern];
 }

@@ -1,6 +1,6 @@
 using Tolvek.Platform.Storage;
 
-namespace Tolvek.Game.GameLoop;
+namespace Tolvek.Game.Play;
 
 /// <summary>Whether the player has agreed to the terms, and where the policy pages are.</summary>
 internal sealed class TermsAgreement
@@ -13,12 +13,13 @@ internal sealed class TermsAgreement
         set => m_bIsAgreeFlag = value;
     }
 
-    /// <summary>The agreement is stored at once, so a crash right after cannot ask again.</summary>
-    public void Agree(IKeyValueStore store)
+    /// <summary>The agreement is stored at once, so a crash right after cannot ask again; true when it reached the disk.</summary>
+    public bool Agree(IKeyValueStore store)
     {
         m_bIsAgreeFlag = true;
-        store.SetInt(GameManager.m_sAgreeKey, 1);
+        store.SetInt(PlayRules.AgreeKey, 1);
         store.Flush();
+        return store.SaveProblem is null;
     }
 
     /// <summary>A policy page on <paramref name="webHost"/>; with none, the page shipped in the content folder's "web" folder, which opens without a network.</summary>
