@@ -6,8 +6,8 @@ namespace Tolvek.Game.Ads;
 /// <summary>
 /// The game's one contact with the advertising SDK: it owns at most one banner, one interstitial and
 /// one rewarded advert, loads and shows them, and turns the SDK's events, which may come on any
-/// thread, into callbacks on the main thread. The SDK's handlers only store what came and raise a
-/// flag; the poll in every frame runs the callbacks, log lines and reloads. It outlives scene loads.
+/// thread, into callbacks on the main thread. The SDK's handlers only queue what came; the poll in
+/// every frame runs the callbacks, log lines and reloads. It outlives scene loads.
 /// </summary>
 public sealed partial class ADSManager : Component
 {
@@ -132,6 +132,7 @@ public sealed partial class ADSManager : Component
 
     protected override void OnFrame()
     {
+        TakeArrived();
         CheckCallBackBanner();
         CheckCallBackInterstitial();
         CheckCallBackRewarded();

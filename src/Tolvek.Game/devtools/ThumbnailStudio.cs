@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tolvek.Game.Effects;
 using Tolvek.Game.Fireworks;
-using Tolvek.Game.Scenes;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Mathematics;
@@ -47,7 +46,7 @@ public sealed class ThumbnailStudio
     }
 
     /// <summary>The game camera's distance from the plane its shells burst on, so bursts keep the game's perspective.</summary>
-    public static float CameraDistance => -MainGameScene.CameraPosition.Z;
+    public static float CameraDistance => -GameCamera.Position.Z;
 
     /// <summary>The vertical (and, on a square picture, horizontal) field of view that shows <paramref name="reach"/> with the margin.</summary>
     public static float FieldOfViewFor(float reach) => 2f * MathF.Atan(reach * Margin) * (180f / MathF.PI);

@@ -1,17 +1,19 @@
 using System.Globalization;
-using Tolvek.Game.Scenes;
+using Tolvek.Platform.Audio;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;
 
 namespace Tolvek.Game.Devtools;
 
 /// <summary>
-/// Counts the clicks of the check scene's button into a text. It also gives the skin the game's
-/// shipped click, so this button and the scene's other controls tick as the game's do.
+/// Counts the clicks of the check scene's button into a text. It also gives the skin the click it is
+/// handed (the game's shipped one), so this button and the scene's other controls tick as the game's do.
 /// </summary>
 public sealed class UiCheckClicks : Component
 {
     public UIText? Counter { get; set; }
+
+    public AudioClip? ClickSound { get; set; }
 
     public int Count { get; private set; }
 
@@ -26,7 +28,7 @@ public sealed class UiCheckClicks : Component
 
     protected override void OnCreate()
     {
-        Engine.GetSystem<UIEventSystem>().Skin.ClickSound = Engine.GetSystem<GameSounds>().Click;
+        Engine.GetSystem<UIEventSystem>().Skin.ClickSound = ClickSound;
         Get<Button>()?.OnClick.Add(Clicked);
     }
 }

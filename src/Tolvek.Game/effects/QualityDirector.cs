@@ -1,11 +1,10 @@
-using Tolvek.Game.Scenes;
 using Tolvek.Platform.Particles;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Game.Effects;
 
 /// <summary>
-/// Applies the quality tier asked for (<see cref="GameOptions.Quality"/>, which the settings page
+/// Applies the quality tier asked for (<see cref="m_cQualitySetting"/>, which the settings page
 /// changes) to the game camera's post effect and to the bursts to come, every frame after the
 /// updates; under Auto its governor picks the tier from the frame times. Bloom and water
 /// targets are made again at the new sizes; bursts already under way keep what they started with.
@@ -13,12 +12,13 @@ namespace Tolvek.Game.Effects;
 public sealed class QualityDirector : Component
 {
     public BloomPostEffect m_cPostEffect = null!;
+    public IQualitySetting m_cQualitySetting = null!;
     private readonly QualityGovernor m_cGovernor = new();
 
     /// <summary>The fixed tier in force: the one asked for, or the governor's under Auto.</summary>
     public QualityTier Current => Asked == QualityTier.Auto ? m_cGovernor.Tier : Asked;
 
-    private QualityTier Asked => Engine.GetSystem<GameOptions>().Quality;
+    private QualityTier Asked => m_cQualitySetting.Quality;
 
     protected override void OnAfterFrame()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tolvek.Game.Effects;
 using Tolvek.Game.Fireworks;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Mathematics;
@@ -20,7 +21,7 @@ internal static class CatalogueCheckScene
             c.FieldOfView = 60f;
             c.ClearColor = new Color(0.008f, 0.012f, 0.04f);
         });
-        camera.Transform.Position = MainGameScene.CameraPosition;
+        camera.Transform.Position = GameCamera.Position;
         Backdrop.Night(scene, camera);
         yield return 0.3f;
 

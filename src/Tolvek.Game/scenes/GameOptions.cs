@@ -6,7 +6,7 @@ using Tolvek.Platform.Scenes;
 namespace Tolvek.Game.Scenes;
 
 /// <summary>How the host asked the game to run; the scenes read it when they are built.</summary>
-public sealed class GameOptions : EngineSystem
+public sealed class GameOptions : EngineSystem, IQualitySetting
 {
     /// <summary>Where the autoplay bot presses; null for a run without the bot.</summary>
     public IAutoplayPointer? Autoplay { get; set; }

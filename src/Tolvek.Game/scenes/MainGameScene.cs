@@ -20,10 +20,6 @@ namespace Tolvek.Game.Scenes;
 /// </summary>
 internal static class MainGameScene
 {
-    // About 60 units of height at the launch line's depth: the launch line sits on the bottom edge
-    // and the 40 to 52 units an average shell climbs reach two thirds to seven eighths of the way up.
-    internal static readonly Vector3 CameraPosition = new(0f, 30f, -52f);
-
     public static IEnumerable<float> Build(Scene scene)
     {
         var engine = scene.Engine;
@@ -33,10 +29,14 @@ internal static class MainGameScene
             c.ClearColor = new Color(0.008f, 0.012f, 0.04f);
         });
         camera.SceneObject.Tag = FireBaseManager.MainCameraTag;
-        camera.Transform.Position = CameraPosition;
+        camera.Transform.Position = GameCamera.Position;
         GameListener.AddTo(camera.SceneObject);
         var postEffect = Backdrop.Night(scene, camera);
-        camera.SceneObject.Attach<QualityDirector>(q => q.m_cPostEffect = postEffect);
+        camera.SceneObject.Attach<QualityDirector>(q =>
+        {
+            q.m_cPostEffect = postEffect;
+            q.m_cQualitySetting = engine.GetSystem<GameOptions>();
+        });
         yield return 0.2f;
 
         var catalogue = Catalogue.Load(scene, engine.ContentRoot, engine.Log);

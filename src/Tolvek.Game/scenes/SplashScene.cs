@@ -39,7 +39,11 @@ internal static class SplashScene
         line.Color = UIPalette.GoldLight;
 
         var controller = logo.SceneObject.Attach<AnimationController>(c => c.StateMachine = LogoMachine());
-        logo.SceneObject.Attach<SplashScreen>(s => s.m_aLodingCtrl = controller);
+        logo.SceneObject.Attach<SplashScreen>(s =>
+        {
+            s.m_aLodingCtrl = controller;
+            s.m_sNextScene = GameScenes.MainGame;
+        });
         yield return 1f;
     }
 

@@ -41,7 +41,11 @@ internal static class UiCheckScene
         Pin(button.UIRect, new Vector2(0f, 1f), new Vector2(70f + 210f, -230f), button.UIRect.SizeDelta);
         var clicks = UIWidgets.Text(panel, "Clicks", "Clicks: 0", 50f, TextAlignment.MiddleLeft);
         Pin(clicks.UIRect, new Vector2(0f, 1f), new Vector2(560f + 180f, -230f), new Vector2(360f, 80f));
-        button.SceneObject.Attach<UiCheckClicks>(c => c.Counter = clicks);
+        button.SceneObject.Attach<UiCheckClicks>(c =>
+        {
+            c.Counter = clicks;
+            c.ClickSound = panel.Engine.GetSystem<GameSounds>().Click;
+        });
 
         var volume = UIWidgets.Slider(panel, "Volume");
         Pin(volume.UIRect, new Vector2(0f, 1f), new Vector2(40f + 330f, -390f), new Vector2(660f, UIWidgets.TouchHeight));

@@ -16,7 +16,7 @@ namespace Tolvek.Game.Scenes;
 internal static class ViewerScene
 {
     // The game camera's framing, so that a burst here is the size a player sees it.
-    private static readonly Vector3 s_cameraPosition = MainGameScene.CameraPosition;
+    private static readonly Vector3 s_cameraPosition = GameCamera.Position;
 
     public static IEnumerable<float> Build(Scene scene)
     {

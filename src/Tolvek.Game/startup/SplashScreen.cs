@@ -1,12 +1,11 @@
 using System.Collections;
-using Tolvek.Game.Scenes;
 using Tolvek.Platform.Animation;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Game.Startup;
 
 /// <summary>
-/// Loads the main scene behind the logo and switches to it once the load is ready and the logo has
+/// Loads the next scene behind the logo and switches to it once the load is ready and the logo has
 /// ended. The logo's animation events call in; the flag "LogoEndFlag" calls back out.
 /// </summary>
 public sealed class SplashScreen : Component
@@ -14,6 +13,9 @@ public sealed class SplashScreen : Component
     public const string LogoEndFlag = "LogoEndFlag";
 
     public AnimationController m_aLodingCtrl = null!;
+
+    /// <summary>The scene the logo leads to.</summary>
+    public string m_sNextScene = null!;
     private bool m_bIsSceneComp;
 
     /// <summary>From the logo's animation event.</summary>
@@ -30,7 +32,7 @@ public sealed class SplashScreen : Component
 
     private IEnumerator LoadScene()
     {
-        var load = Engine.Scenes.LoadAsync(GameScenes.MainGame);
+        var load = Engine.Scenes.LoadAsync(m_sNextScene);
         load.AllowActivation = false;
         Engine.Log.Info("MainGame Scene読込開始");
         yield return null;

@@ -14,7 +14,7 @@ internal static class ParticleLook
     /// <param name="color">Colour over lifetime, or null when the module is off.</param>
     /// <param name="size">Size over lifetime, or null when the module is off.</param>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static void Apply(ref Particle particle, float age, GradientTable? color, CurveTable? size)
+    public static void Apply(ref Particle particle, float age, KeyedTable<Vector4>? color, KeyedTable<float>? size)
     {
         var seed = particle.RandomSeed;
         particle.Color = color is null

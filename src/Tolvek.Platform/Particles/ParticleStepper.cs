@@ -104,7 +104,7 @@ internal static class ParticleStepper
             PerlinNoise.Sample(point.X + scroll + 72.9f, point.Y)) - s_half;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector3 Slow(Vector3 velocity, float age, uint seed, CurveTable limit, CurveTable? drag, float keep, float deltaTime)
+    private static Vector3 Slow(Vector3 velocity, float age, uint seed, KeyedTable<float> limit, KeyedTable<float>? drag, float keep, float deltaTime)
     {
         if (drag is not null)
         {

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tolvek.Platform.Particles;
 
 /// <summary>
@@ -6,76 +8,76 @@ namespace Tolvek.Platform.Particles;
 /// </summary>
 internal sealed class ParticleTables
 {
-    private GradientTable? _color;
-    private CurveTable? _size;
-    private CurveTable? _limit;
-    private CurveTable? _drag;
-    private CurveTable? _velocityX;
-    private CurveTable? _velocityY;
-    private CurveTable? _velocityZ;
-    private CurveTable? _noise;
-    private CurveTable? _trailWidth;
-    private GradientTable? _trailColor;
-    private GradientTable? _trailColorAlong;
+    private KeyedTable<Vector4>? _color;
+    private KeyedTable<float>? _size;
+    private KeyedTable<float>? _limit;
+    private KeyedTable<float>? _drag;
+    private KeyedTable<float>? _velocityX;
+    private KeyedTable<float>? _velocityY;
+    private KeyedTable<float>? _velocityZ;
+    private KeyedTable<float>? _noise;
+    private KeyedTable<float>? _trailWidth;
+    private KeyedTable<Vector4>? _trailColor;
+    private KeyedTable<Vector4>? _trailColorAlong;
 
-    public GradientTable Color => _color ??= new();
+    public KeyedTable<Vector4> Color => _color ??= new();
 
-    public CurveTable Size => _size ??= new();
+    public KeyedTable<float> Size => _size ??= new();
 
-    public CurveTable Limit => _limit ??= new();
+    public KeyedTable<float> Limit => _limit ??= new();
 
-    public CurveTable Drag => _drag ??= new();
+    public KeyedTable<float> Drag => _drag ??= new();
 
-    public CurveTable VelocityX => _velocityX ??= new();
+    public KeyedTable<float> VelocityX => _velocityX ??= new();
 
-    public CurveTable VelocityY => _velocityY ??= new();
+    public KeyedTable<float> VelocityY => _velocityY ??= new();
 
-    public CurveTable VelocityZ => _velocityZ ??= new();
+    public KeyedTable<float> VelocityZ => _velocityZ ??= new();
 
-    public CurveTable Noise => _noise ??= new();
+    public KeyedTable<float> Noise => _noise ??= new();
 
-    public CurveTable TrailWidth => _trailWidth ??= new();
+    public KeyedTable<float> TrailWidth => _trailWidth ??= new();
 
-    public GradientTable TrailColor => _trailColor ??= new();
+    public KeyedTable<Vector4> TrailColor => _trailColor ??= new();
 
-    public GradientTable TrailColorAlong => _trailColorAlong ??= new();
+    public KeyedTable<Vector4> TrailColorAlong => _trailColorAlong ??= new();
 
     /// <summary>Brings the tables of the enabled modules up to date with the settings.</summary>
     public void Refresh(ParticleSystem system)
     {
         if (system.ColorOverLifetime.Enabled)
         {
-            Color.Refresh(system.ColorOverLifetime.Color);
+            Color.Refresh(new GradientSource(system.ColorOverLifetime.Color));
         }
 
         if (system.SizeOverLifetime.Enabled)
         {
-            Size.Refresh(system.SizeOverLifetime.Size);
+            Size.Refresh(new CurveSource(system.SizeOverLifetime.Size));
         }
 
         if (system.LimitVelocityOverLifetime.Enabled)
         {
-            Limit.Refresh(system.LimitVelocityOverLifetime.Limit);
-            Drag.Refresh(system.LimitVelocityOverLifetime.Drag);
+            Limit.Refresh(new CurveSource(system.LimitVelocityOverLifetime.Limit));
+            Drag.Refresh(new CurveSource(system.LimitVelocityOverLifetime.Drag));
         }
 
         if (system.VelocityOverLifetime.Enabled)
         {
-            VelocityX.Refresh(system.VelocityOverLifetime.X);
-            VelocityY.Refresh(system.VelocityOverLifetime.Y);
-            VelocityZ.Refresh(system.VelocityOverLifetime.Z);
+            VelocityX.Refresh(new CurveSource(system.VelocityOverLifetime.X));
+            VelocityY.Refresh(new CurveSource(system.VelocityOverLifetime.Y));
+            VelocityZ.Refresh(new CurveSource(system.VelocityOverLifetime.Z));
         }
 
         if (system.Noise.Enabled)
         {
-            Noise.Refresh(system.Noise.Strength);
+            Noise.Refresh(new CurveSource(system.Noise.Strength));
         }
 
         if (system.Trails.Enabled)
         {
-            TrailWidth.Refresh(system.Trails.WidthOverTrail);
-            TrailColor.Refresh(system.Trails.ColorOverLifetime);
-            TrailColorAlong.Refresh(system.Trails.ColorOverTrail);
+            TrailWidth.Refresh(new CurveSource(system.Trails.WidthOverTrail));
+            TrailColor.Refresh(new GradientSource(system.Trails.ColorOverLifetime));
+            TrailColorAlong.Refresh(new GradientSource(system.Trails.ColorOverTrail));
         }
     }
 }

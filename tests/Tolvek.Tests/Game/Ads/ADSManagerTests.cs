@@ -65,6 +65,69 @@ public sealed class ADSManagerTests
         Assert.Equal(all.Select(k => s_lines[k]), rig.EventLines);
     }
 
+    [Fact]
+    public void Each_poll_handles_in_table_order_only_what_came_from_the_worker_since_the_poll_before()
+    {
+        var rig = new AdsManagerRig();
+        rig.Manager.RequestBannerSmall(AdPosition.Bottom);
+        var calls = rig.RecordEverySlot();
+
+        FakeAdvertisingSdk.OnOtherThread(() =>
+        {
+            rig.Sdk.Raise(AdEvent.RewardedUserEarnedReward, 1);
+            rig.Sdk.Raise(AdEvent.InterstitialOpened, 1);
+            rig.Sdk.Raise(AdEvent.BannerClosed, 1);
+        });
+        rig.Poll();
+        FakeAdvertisingSdk.OnOtherThread(() =>
+        {
+            rig.Sdk.Raise(AdEvent.RewardedClosed, 2);
+            rig.Sdk.Raise(AdEvent.BannerClosed, 2);
+            rig.Sdk.Raise(AdEvent.BannerLoaded, 2);
+        });
+        rig.Poll();
+        rig.Poll();
+
+        Assert.Equal(
+        [
+            (AdEvent.BannerClosed, 1), (AdEvent.InterstitialOpened, 1), (AdEvent.RewardedUserEarnedReward, 1),
+            (AdEvent.BannerLoaded, 2), (AdEvent.BannerClosed, 2), (AdEvent.RewardedClosed, 2),
+        ], calls);
+    }
+
+    [Fact]
+    public void A_reward_polled_before_its_close_is_still_earned_when_the_close_is_handled()
+    {
+        var rig = new AdsManagerRig();
+        var rewardedAtClose = new List<bool>();
+        rig.Manager.d_HandleRewardedOnAdClosed += _ => rewardedAtClose.Add(rig.Manager.IsSucceccRewarded);
+
+        FakeAdvertisingSdk.OnOtherThread(() => rig.Sdk.Raise(AdEvent.RewardedUserEarnedReward, 1));
+        rig.Poll();
+        Assert.True(rig.Manager.IsSucceccRewarded);
+        FakeAdvertisingSdk.OnOtherThread(() => rig.Sdk.Raise(AdEvent.RewardedClosed));
+        rig.Poll();
+
+        Assert.Equal([true], rewardedAtClose);
+        Assert.False(rig.Manager.IsSucceccRewarded);
+    }
+
+    [Fact]
+    public void An_event_that_comes_while_a_poll_runs_waits_for_the_next_poll()
+    {
+        var rig = new AdsManagerRig();
+        rig.Manager.RequestBannerSmall(AdPosition.Bottom);
+        var calls = rig.RecordEverySlot();
+        rig.Manager.d_HandleBannerOnAdLoaded += _ => FakeAdvertisingSdk.OnOtherThread(() => rig.Sdk.Raise(AdEvent.RewardedLoaded, 2));
+
+        rig.Sdk.Raise(AdEvent.BannerLoaded, 1);
+        rig.Poll();
+        Assert.Equal([(AdEvent.BannerLoaded, 1)], calls);
+        rig.Poll();
+
+        Assert.Equal([(AdEvent.BannerLoaded, 1), (AdEvent.RewardedLoaded, 2)], calls);
+    }
+
     [Theory]
     [InlineData(AdEvent.BannerLoaded)]
     [InlineData(AdEvent.InterstitialFailedToLoad)]

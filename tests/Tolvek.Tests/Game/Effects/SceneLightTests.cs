@@ -54,7 +54,7 @@ public sealed class SceneLightTests
     public void A_burst_behind_the_camera_lights_nothing()
     {
         var (run, sky, _, _) = Night();
-        BurstSpawner.Spawn(GameManager.Instance!.m_aFireWorkList, 0, MainGameScene.CameraPosition - new Vector3(0f, 0f, 40f), 1f);
+        BurstSpawner.Spawn(GameManager.Instance!.m_aFireWorkList, 0, GameCamera.Position - new Vector3(0f, 0f, 40f), 1f);
         run.RunFrames(3);
 
         Assert.Equal(Vector3.Zero, SceneLight.Instance!.Light);

@@ -73,7 +73,11 @@ public sealed class SplashTests
         var machine = new AnimationStateMachine().AddBool(SplashScreen.LogoEndFlag).AddState("Logo", new AnimationClip("Logo", 1f), loop: true);
         var scene = host.Engine.Scenes.ActiveScene;
         var controller = scene.CreateObject("Animator").Attach<AnimationController>(c => c.StateMachine = machine);
-        return scene.CreateObject("Splash test").Attach<SplashScreen>(s => s.m_aLodingCtrl = controller);
+        return scene.CreateObject("Splash test").Attach<SplashScreen>(s =>
+        {
+            s.m_aLodingCtrl = controller;
+            s.m_sNextScene = GameScenes.MainGame;
+        });
     }
 
     private static void Register(HeadlessHost host, SlowScene main)
