@@ -49,7 +49,8 @@ internal sealed class PlayerProgress(IReadOnlyList<ulong> unlockScores, int patt
         var sum = m_lScore + points;
         if (sum > PlayRules.LimitLong)
         {
-            m_lLap++;
+            // The last lap there can be stays the last: a wrap to lap 0 would look like a reset.
+            m_lLap = m_lLap == ulong.MaxValue ? m_lLap : m_lLap + 1;
             m_lScore = sum - PlayRules.LimitLong;
         }
         else

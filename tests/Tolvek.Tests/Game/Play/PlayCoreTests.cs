@@ -21,15 +21,18 @@ public sealed class PlayCoreTests
         Assert.Equal(heard, play.Heard);
     }
 
-    [Fact]
-    public void A_hit_past_the_limit_starts_a_lap_and_unlocks_nothing_more()
+    [Theory]
+    [InlineData(0UL, new[] { "lap 1", "+100 → 1/50", "+100 → 1/150" })]
+    // The last lap there can be stays the last, never wrapping to a lap 0 that would read as a reset.
+    [InlineData(ulong.MaxValue, new[] { "+100 → 18446744073709551615/50", "+100 → 18446744073709551615/150" })]
+    public void A_hit_past_the_limit_starts_a_lap_and_unlocks_nothing_more(ulong lap, string[] heard)
     {
-        var play = new PlayRecord(s_fourPatterns, PlayRules.LimitLong - 50);
+        var play = new PlayRecord(s_fourPatterns, PlayRules.LimitLong - 50, lap);
 
         play.Core.Hit(100, Vector3.Zero);
         play.Core.Hit(100, Vector3.Zero);
 
-        Assert.Equal(["lap 1", "+100 → 1/50", "+100 → 1/150"], play.Heard);
+        Assert.Equal(heard, play.Heard);
         Assert.Equal(0, play.Core.Level);
     }
 
