@@ -104,25 +104,22 @@ public sealed partial class HostileEnvironmentTests
         var file = folder.PathOf(FileKeyValueStore.FileName);
         var saved = File.ReadAllBytes(file);
         List<string> lines;
-        using (disk == "full" ? FillUp(file) : ReadOnlyFolder.Make(folder.Root))
-        using (var game = GameProcess.Start(folder.Root, seed: 7, frameTime: 1.0 / 3.0, "--frames", "900"))
+        using (disk == "full" ? FullFolder.Make(folder.Root) : (IDisposable)ReadOnlyFolder.Make(folder.Root))
         {
-            Assert.True(game.WaitForExit(s_limit));
-            lines = game.Lines;
-            Assert.Equal(3, game.ExitCode);
+            using (var game = GameProcess.Start(folder.Root, seed: 7, frameTime: 1.0 / 3.0, "--frames", "900"))
+            {
+                Assert.True(game.WaitForExit(s_limit));
+                lines = game.Lines;
+                Assert.Equal(3, game.ExitCode);
+            }
+
+            Assert.Equal(saved, File.ReadAllBytes(file));
         }
 
-        Assert.Equal(saved, File.ReadAllBytes(file));
         var failures = lines.Count(line => line.Contains("Progress not saved", StringComparison.Ordinal));
         Assert.True(failures >= 2, $"{failures} failed saves logged; the periodic flush and the exit's should both have tried");
         Assert.Matches($@"ERROR Exit code 3: progress could not be saved \(({problem})\); what was scored in this run is not on disk\.$", lines.Last(line => line.Contains(" ERROR ", StringComparison.Ordinal)));
         Assert.True(ulong.Parse(Score().Match(lines.Last(line => Score().IsMatch(line))).Groups[1].Value, NumberStyles.AllowThousands, CultureInfo.InvariantCulture) > 0);
-    }
-
-    private static ReadOnlyFolder? FillUp(string file)
-    {
-        File.CreateSymbolicLink(file + ".tmp", "/dev/full");
-        return null;
     }
 
     [GeneratedRegex(@"INFO Autoplay: hit \+\d+, score ([\d,]+)$")]
