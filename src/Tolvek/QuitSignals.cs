@@ -22,9 +22,11 @@ internal sealed class QuitSignals : IDisposable
         {
             watching._registrations.Add(PosixSignalRegistration.Create(signal, context =>
             {
+                // The stop comes first: a log write that waits (a terminal scrolled back, a pipe
+                // nobody reads) must not hold up the save.
                 context.Cancel = true;
-                log.Info($"Quit: {name} received; saving progress and exiting.");
                 quit.Cancel();
+                log.Info($"Quit: {name} received; saving progress and exiting.");
             }));
         }
 

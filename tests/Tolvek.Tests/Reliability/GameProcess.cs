@@ -13,21 +13,23 @@ internal sealed class GameProcess : IDisposable
     private readonly Lock _gate = new();
     private readonly List<string> _lines = [];
 
+    private readonly Thread _errorReader;
+    private readonly Thread _outputReader;
+
     private GameProcess(Process process)
     {
         _process = process;
-        _process.ErrorDataReceived += (_, e) =>
+
+        // Threads of their own, not the pool's: with many tests blocked in waits the pool is slow to
+        // grow, the game's stderr pipe fills, and a game blocked writing its log looks like one that hangs.
+        _errorReader = Reader(process.StandardError, line =>
         {
-            if (e.Data is { } line)
+            lock (_gate)
             {
-                lock (_gate)
-                {
-                    _lines.Add(line);
-                }
+                _lines.Add(line);
             }
-        };
-        _process.BeginErrorReadLine();
-        _process.BeginOutputReadLine();
+        });
+        _outputReader = Reader(process.StandardOutput, _ => { });
     }
 
     /// <summary>The log lines so far.</summary>
@@ -107,8 +109,24 @@ internal sealed class GameProcess : IDisposable
             return false;
         }
 
-        _process.WaitForExit();
+        // A helper the game started (a browser) may hold the pipes a while; its lines are not the game's.
+        _errorReader.Join(TimeSpan.FromSeconds(10));
+        _outputReader.Join(TimeSpan.FromSeconds(10));
         return true;
+    }
+
+    private static Thread Reader(StreamReader stream, Action<string> take)
+    {
+        var thread = new Thread(() =>
+        {
+            while (stream.ReadLine() is { } line)
+            {
+                take(line);
+            }
+        })
+        { IsBackground = true };
+        thread.Start();
+        return thread;
     }
 
     public void Dispose()
