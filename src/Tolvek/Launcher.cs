@@ -175,7 +175,7 @@ internal static class Launcher
     private static void UsePlayerSettings(Engine engine, Settings settings, ILog log)
     {
         var player = engine.GetSystem<PlayerSettings>();
-        player.File = new SettingsFile(Path.Combine(settings.DataDir, Settings.FileName), log);
+        player.File = new SettingsFile(Path.Combine(settings.DataDir, Settings.FileName));
         player.Load(settings.Get);
     }
 

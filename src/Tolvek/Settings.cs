@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Tolvek.Platform.Diagnostics;
-using Tolvek.Platform.Files;
+using Tolvek.Platform.Storage;
 
 namespace Tolvek;
 
@@ -10,10 +10,7 @@ namespace Tolvek;
 /// </summary>
 internal sealed class Settings
 {
-    public const string FileName = Platform.Storage.SettingsFile.FileName;
-
-    /// <summary>A few dozen short values; anything larger is not a settings file and is not read.</summary>
-    public const long MaxFileBytes = 1 << 20;
+    public const string FileName = SettingsFile.FileName;
 
     private readonly Dictionary<string, string> _values;
     private readonly Dictionary<string, string> _origins;
@@ -74,48 +71,30 @@ internal sealed class Settings
     private static Dictionary<string, string> ReadFile(string path, List<string> problems)
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (!File.Exists(path))
+        var (entries, problem) = new SettingsFile(path).Read();
+        if (problem is not null)
         {
-            if (Directory.Exists(path))
-            {
-                problems.Add($"Settings file '{path}' is a folder, not a file; it is ignored.");
-            }
-
+            problems.Add($"Settings file '{path}' cannot be read ({problem}); it is ignored.");
             return values;
         }
 
-        try
+        foreach (var (name, value) in entries)
         {
-            using var document = StrictJson.Parse(BoundedFile.Read(path, MaxFileBytes));
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            switch (value?.GetValueKind())
             {
-                problems.Add($"Settings file '{path}' is not a JSON object; it is ignored.");
-                return values;
+                case JsonValueKind.String:
+                    values[name] = value.GetValue<string>();
+                    break;
+                case JsonValueKind.Number:
+                    values[name] = value.ToJsonString();
+                    break;
+                case JsonValueKind.True or JsonValueKind.False:
+                    values[name] = value.GetValue<bool>() ? "true" : "false";
+                    break;
+                default:
+                    problems.Add($"Settings file '{path}': '{Quote.Cut(name)}' must be a string, number or true/false; it is ignored.");
+                    break;
             }
-
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                switch (property.Value.ValueKind)
-                {
-                    case JsonValueKind.String:
-                        values[property.Name] = property.Value.GetString()!;
-                        break;
-                    case JsonValueKind.Number:
-                        values[property.Name] = property.Value.GetRawText();
-                        break;
-                    case JsonValueKind.True or JsonValueKind.False:
-                        values[property.Name] = property.Value.GetBoolean() ? "true" : "false";
-                        break;
-                    default:
-                        problems.Add($"Settings file '{path}': '{Quote.Cut(property.Name)}' must be a string, number or true/false; it is ignored.");
-                        break;
-                }
-            }
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            problems.Add($"Settings file '{path}' cannot be read ({Quote.Cut(ex.Message)}); it is ignored.");
-            values.Clear();
         }
 
         return values;

@@ -107,7 +107,10 @@ public sealed class PlayerSettings : EngineSystem
 
     public void SetReducedFlash(bool on) => Engine.GetSystem<FlashSafety>().ReducedFlash = on;
 
-    /// <summary>Writes the choices if any differs from what the file holds.</summary>
+    /// <summary>Why the choices last made could not be written to the settings file, or null.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Writes the choices if any differs from what the file holds; a file in the way is one log line and <see cref="SaveProblem"/>.</summary>
     public void Save()
     {
         var now = Current;
@@ -116,7 +119,7 @@ public sealed class PlayerSettings : EngineSystem
             return;
         }
 
-        var written = File.Save(new Dictionary<string, JsonValue>
+        SaveProblem = File.Save(new Dictionary<string, JsonNode>
         {
             [MasterVolumeName] = JsonValue.Create(now.MasterVolume),
             [EffectsVolumeName] = JsonValue.Create(now.EffectsVolume),
@@ -128,9 +131,13 @@ public sealed class PlayerSettings : EngineSystem
             [QualityName] = JsonValue.Create(now.Quality.ToString().ToLowerInvariant()),
             [ReducedFlashName] = JsonValue.Create(now.ReducedFlash),
         });
-        if (written)
+        if (SaveProblem is null)
         {
             _saved = now;
+        }
+        else
+        {
+            Engine.Log.Error($"Settings not saved: {SaveProblem.TrimEnd('.')}.");
         }
     }
 

@@ -28,6 +28,11 @@ public static class AtomicFile
             File.Delete(temporary);
         }
 
+        if (Directory.Exists(temporary))
+        {
+            throw new IOException($"'{temporary}' is a folder, so '{Path.GetFileName(full)}' cannot be written through it; remove the folder");
+        }
+
         using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(contents);

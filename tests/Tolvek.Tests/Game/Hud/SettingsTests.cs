@@ -26,7 +26,7 @@ public sealed class SettingsTests : IDisposable
         File.WriteAllText(FilePath, """{ "web-host": "https://example.invalid", "ads-fill": 0.5 }""");
         var s = PlayScene.Open(lap: 0).Play();
         var settings = s.Host.Engine.GetSystem<PlayerSettings>();
-        settings.File = new SettingsFile(FilePath, s.Host.Engine.Log);
+        settings.File = new SettingsFile(FilePath);
         s.Tap("MenuButton");
         s.Tap("SettingsButton");
 
@@ -116,7 +116,7 @@ public sealed class SettingsTests : IDisposable
         File.WriteAllText(FilePath, "{ web-host: oops");
         var (host, log, _) = TestHost.Create();
         var settings = host.Engine.GetSystem<PlayerSettings>();
-        settings.File = new SettingsFile(FilePath, host.Engine.Log);
+        settings.File = new SettingsFile(FilePath);
 
         settings.SetMasterVolume(0.3f);
         settings.Save();
@@ -153,7 +153,7 @@ public sealed class SettingsTests : IDisposable
     public void A_sound_row_switches_its_choice_at_once_and_the_page_saves_it(string row, string name)
     {
         var s = PlayScene.Open(lap: 0).Play();
-        s.Host.Engine.GetSystem<PlayerSettings>().File = new SettingsFile(FilePath, s.Host.Engine.Log);
+        s.Host.Engine.GetSystem<PlayerSettings>().File = new SettingsFile(FilePath);
         var sound = s.Host.Engine.GetSystem<SoundOptions>();
         s.Tap("MenuButton");
         s.Tap("SettingsButton");
@@ -173,7 +173,7 @@ public sealed class SettingsTests : IDisposable
     public void The_quality_row_steps_through_the_tiers_the_game_follows_at_once_and_the_page_saves_the_tier(int presses, QualityTier tier)
     {
         var s = PlayScene.Open(lap: 0).Play();
-        s.Host.Engine.GetSystem<PlayerSettings>().File = new SettingsFile(FilePath, s.Host.Engine.Log);
+        s.Host.Engine.GetSystem<PlayerSettings>().File = new SettingsFile(FilePath);
         s.Tap("MenuButton");
         s.Tap("SettingsButton");
 
