@@ -19,6 +19,9 @@ public sealed class Script
 
     internal IReadOnlyList<ScriptCommand> Commands { get; }
 
+    /// <summary>Hand-written lines; a file larger than this is not a script.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     /// <summary>Reads and checks a script file; throws <see cref="ScriptException"/> naming the line at fault.</summary>
     public static Script Load(string path)
     {
@@ -26,9 +29,9 @@ public sealed class Script
         string[] lines;
         try
         {
-            lines = File.ReadAllLines(path);
+            lines = Files.BoundedFile.ReadText(path, MaxFileBytes).ReplaceLineEndings("\n").Split('\n');
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidDataException)
         {
             throw new ScriptException($"cannot read script '{path}': {ex.Message}", ex);
         }

@@ -106,7 +106,7 @@ internal static class ScriptParser
     {
         try
         {
-            var points = JsonSerializer.Deserialize<float[][]>(File.ReadAllBytes(path));
+            var points = JsonSerializer.Deserialize<float[][]>(Files.BoundedFile.Read(path, Script.MaxFileBytes));
             if (points is null || points.Length == 0)
             {
                 throw new FormatException($"stroke file '{path}' holds no points");
