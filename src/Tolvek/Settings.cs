@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tolvek.Game.Settings;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Storage;
 
@@ -6,7 +7,7 @@ namespace Tolvek;
 
 /// <summary>
 /// Settings by name, layered: the settings file in the data folder, then the environment
-/// (TOLVEK_ and the name in upper case with '-' as '_'), then the command line.
+/// (each declared setting's variable), then the command line.
 /// </summary>
 internal sealed class Settings
 {
@@ -39,20 +40,17 @@ internal sealed class Settings
         ArgumentNullException.ThrowIfNull(environment);
         ArgumentNullException.ThrowIfNull(resolveDataDir);
 
-        string? Layered(string name) => commandLine.TryGetValue(name, out var value) ? value : environment(EnvironmentName(name));
-
-        var dataDir = resolveDataDir(Layered("data-dir"));
+        var dataDir = resolveDataDir(commandLine.GetValueOrDefault(GameSettings.DataDir.Key) ?? environment(GameSettings.DataDir.EnvironmentName!));
         var problems = new List<string>();
         var file = Path.Combine(dataDir, FileName);
         var values = ReadFile(file, problems);
         var origins = values.Keys.ToDictionary(name => name, name => $"'{name}' in {file}", StringComparer.Ordinal);
-        foreach (var name in values.Keys.Concat(CommandLine.Options.Select(o => o.Name)).Distinct().ToArray())
+        foreach (var (name, variable) in EnvironmentNames(values.Keys))
         {
-            var env = environment(EnvironmentName(name));
-            if (env is not null)
+            if (environment(variable) is { } env)
             {
                 values[name] = env;
-                origins[name] = EnvironmentName(name);
+                origins[name] = variable;
             }
         }
 
@@ -66,7 +64,24 @@ internal sealed class Settings
         return new Settings(values, origins, dataDir, problems);
     }
 
-    public static string EnvironmentName(string name) => "TOLVEK_" + name.ToUpperInvariant().Replace('-', '_');
+    /// <summary>The declared settings' variables, and for an entry of the file that declares nothing (the web host) the one its name gives.</summary>
+    private static Dictionary<string, string> EnvironmentNames(IEnumerable<string> fileKeys)
+    {
+        var names = fileKeys.ToDictionary(key => key, SettingDeclaration.NameInEnvironment, StringComparer.Ordinal);
+        foreach (var setting in GameSettings.All)
+        {
+            if (setting.EnvironmentName is { } variable)
+            {
+                names[setting.Key] = variable;
+            }
+            else
+            {
+                names.Remove(setting.Key);
+            }
+        }
+
+        return names;
+    }
 
     private static Dictionary<string, string> ReadFile(string path, List<string> problems)
     {

@@ -1,12 +1,12 @@
-using Tolvek.Game.Scenes;
+using Tolvek.Game.Settings;
 using Tolvek.Platform.Particles;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Game.Effects;
 
 /// <summary>
-/// Applies the quality tier asked for (<see cref="GameOptions.Quality"/>, which the settings page
-/// changes) to the game camera's post effect and to the bursts to come, every frame after the
+/// Applies the quality tier asked for (<see cref="GameSettings.Quality"/>, from the settings and the
+/// settings page) to the game camera's post effect and to the bursts to come, every frame after the
 /// updates; under Auto its governor picks the tier from the frame times. Bloom and water
 /// targets are made again at the new sizes; bursts already under way keep what they started with.
 /// </summary>
@@ -18,7 +18,7 @@ public sealed class QualityDirector : Component
     /// <summary>The fixed tier in force: the one asked for, or the governor's under Auto.</summary>
     public QualityTier Current => Asked == QualityTier.Auto ? m_cGovernor.Tier : Asked;
 
-    private QualityTier Asked => Engine.GetSystem<GameOptions>().Quality;
+    private QualityTier Asked => Engine.GetSystem<PlayerSettings>().Get(GameSettings.Quality);
 
     protected override void OnAfterFrame()
     {

@@ -1,4 +1,4 @@
-using Tolvek.Game.GameLoop;
+using Tolvek.Game.Settings;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;
 

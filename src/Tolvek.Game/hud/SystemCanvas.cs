@@ -1,4 +1,5 @@
 using Tolvek.Game.GameLoop;
+using Tolvek.Game.Settings;
 using Tolvek.Platform.Hosting;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;

@@ -1,4 +1,3 @@
-using Tolvek.Game.Effects;
 using Tolvek.Game.GameLoop;
 using Tolvek.Platform;
 using Tolvek.Platform.Scenes;
@@ -13,9 +12,6 @@ public sealed class GameOptions : EngineSystem
 
     /// <summary>The bot also watches rewarded adverts, so its runs include bonus periods.</summary>
     public bool AutoplayWatchesAdverts { get; set; }
-
-    /// <summary>The quality tier asked for, from the command line or the settings page; the main scene follows it.</summary>
-    public QualityTier Quality { get; set; } = QualityTier.Auto;
 
     protected override void Attach(Engine engine)
     {

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json.Nodes;
-using Tolvek.Game.GameLoop;
 using Tolvek.Game.Hud;
+using Tolvek.Game.Settings;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Storage;
 
@@ -63,7 +63,7 @@ public sealed class SettingsFileInTheWayTests : IDisposable
             settings.File = new SettingsFile(FilePath);
             run.Tap("MenuButton");
             run.Tap("SettingsButton");
-            settings.SetMasterVolume(0.25f);
+            settings.Set(GameSettings.MasterVolume, 0.25);
 
             // The page eases up to full size; Done is tapped where it then stands.
             run.Host.RunFrames(30);
@@ -76,7 +76,7 @@ public sealed class SettingsFileInTheWayTests : IDisposable
         var notice = s.Scene.Find("SaveProblem")!.Require<SaveProblemNotice>();
         if (fifoAtTemp)
         {
-            Assert.Equal(0.25, (double?)JsonNode.Parse(File.ReadAllBytes(FilePath))![PlayerSettings.MasterVolumeName]);
+            Assert.Equal(0.25, (double?)JsonNode.Parse(File.ReadAllBytes(FilePath))!["master-volume"]);
             Assert.False(Path.Exists(TempPath));
             Assert.False(notice.m_gPlate.SelfActive);
             return;
