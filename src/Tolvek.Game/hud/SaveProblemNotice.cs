@@ -1,5 +1,6 @@
 using Tolvek.Game.Settings;
 using Tolvek.Platform.Scenes;
+using Tolvek.Platform.Storage;
 using Tolvek.Platform.UI;
 
 namespace Tolvek.Game.Hud;
@@ -15,7 +16,7 @@ public sealed class SaveProblemNotice : Component
     public const string m_sPrefix = "Progress can't be saved: ";
 
     /// <summary>The settings file's own words go to the log; the screen only says where to look.</summary>
-    public const string m_sSettingsLine = "Settings not saved: settings.json can't be used (see the log)";
+    public const string m_sSettingsLine = $"Settings not saved: {SettingsFile.FileName} can't be used (see the log)";
 
     /// <summary>The plate holding the text, shown only while there is a problem; set in the scene.</summary>
     public SceneObject m_gPlate = null!;

@@ -13,17 +13,16 @@ namespace Tolvek.Game.Scenes;
 /// </summary>
 internal static class SettingsRows
 {
-    public static EffectBtn Build(SettingsPanel panel, CameraPostEffect postEffect)
+    public static void Build(SettingsPanel panel, CameraPostEffect postEffect)
     {
         var settings = panel.Engine.GetSystem<PlayerSettings>();
-        EffectBtn? effect = null;
         foreach (var declaration in GameSettings.Rows)
         {
             var row = declaration.Row!;
             switch (declaration)
             {
                 case var glow when glow == GameSettings.Glow:
-                    effect = Glow(panel, postEffect, row, GameSettings.GlowStrength.Row!);
+                    Glow(panel, postEffect, row, GameSettings.GlowStrength.Row!);
                     break;
                 case var strength when strength == GameSettings.GlowStrength:
                     // Built with the glow's switch, which drives it.
@@ -41,8 +40,6 @@ internal static class SettingsRows
                     throw new InvalidOperationException($"setting '{declaration.Key}' has a row but no control for its kind of value");
             }
         }
-
-        return effect!;
     }
 
     /// <summary>A button that steps through Low, Medium, High and Auto.</summary>
@@ -55,7 +52,7 @@ internal static class SettingsRows
     }
 
     /// <summary>The post effect's switch ("Effect ON"/"Effect OFF") and its strength slider with the value beside it; both start from the player's choice.</summary>
-    private static EffectBtn Glow(SettingsPanel panel, CameraPostEffect postEffect, SettingRow row, SettingRow strengthRow)
+    private static void Glow(SettingsPanel panel, CameraPostEffect postEffect, SettingRow row, SettingRow strengthRow)
     {
         var button = UIWidgets.Button(panel.AddRow(row.Name, row.Label), "Effect Button", EffectBtn.m_sON, primary: false);
         button.SceneObject.Require<UIRect>().StretchToParent();
@@ -82,6 +79,5 @@ internal static class SettingsRows
         });
         button.OnClick.Add(effect.OnClickBtn);
         slider.OnValueChanged.Add(effect.ChangeSlider);
-        return effect;
     }
 }
