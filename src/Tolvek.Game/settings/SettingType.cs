@@ -104,8 +104,6 @@ public sealed class TextType(bool fileName) : SettingType<string?>
     }
 
     public override JsonNode? ToJson(string? value) => value is null ? null : JsonValue.Create(value);
-
-    public override string Text(string? value) => value ?? "none";
 }
 
 /// <summary>WIDTHxHEIGHT in pixels, each side from <paramref name="min"/> to <paramref name="max"/>.</summary>
