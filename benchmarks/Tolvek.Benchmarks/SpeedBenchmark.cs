@@ -3,6 +3,7 @@ using System.Globalization;
 using Tolvek.Game.Effects;
 using Tolvek.Game.Scenes;
 using Tolvek.Game.GameLoop;
+using Tolvek.Game.Settings;
 using Tolvek.Platform.Raylib;
 using NativeWindow = Raylib_cs.Raylib;
 
@@ -71,8 +72,8 @@ internal static class SpeedBenchmark
         var camera = engine.Scenes.ActiveScene.Find("Game Camera")!;
         var effect = camera.Require<CameraPostEffect>();
         // Auto would follow this run's fixed frame time, not the machine: the figures are on High.
-        var quality = engine.GetSystem<GameOptions>();
-        quality.Quality = QualityTier.High;
+        var settings = engine.GetSystem<PlayerSettings>();
+        settings.Set(GameSettings.Quality, QualityTier.High);
         using var limit = new LimitPasses(graphics, engine.Shaders, size.Width, size.Height);
 
         var capacity = (int)(seconds / FrameTime) + BlockFrames;
@@ -175,7 +176,7 @@ internal static class SpeedBenchmark
         var director = camera.Require<QualityDirector>();
         foreach (var tier in (QualityTier[])[QualityTier.Low, QualityTier.Medium, QualityTier.High, QualityTier.Auto])
         {
-            quality.Quality = tier;
+            settings.Set(GameSettings.Quality, tier);
             var frames = new FrameSamples(TierFrames);
             // Auto reads the frame times, so its frames run on the machine's clock as in the game.
             var frameTime = FrameTime;

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tolvek.Platform.Files;
 using Tolvek.Platform.Hosting;
 using Native = Raylib_cs.Raylib;
 
@@ -15,6 +16,9 @@ internal sealed unsafe class UiFontAtlas
 
     // The native loader's padding around each glyph, so scaled text does not bleed into neighbours.
     private const int GlyphPadding = 4;
+
+    /// <summary>The largest system fonts (whole CJK families) stay well under this.</summary>
+    private const long MaxFontBytes = 64 << 20;
 
     // One font for the process: the key only names it.
     private const string Key = "ui font";
@@ -96,7 +100,7 @@ internal sealed unsafe class UiFontAtlas
         byte[] file;
         try
         {
-            file = File.ReadAllBytes(path);
+            file = BoundedFile.Read(path, MaxFontBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

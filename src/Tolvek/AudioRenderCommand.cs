@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Files;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek;
@@ -44,7 +45,14 @@ internal static class AudioRenderCommand
         try
         {
             run.Play(seconds);
-            File.WriteAllBytes(path, run.BonusWav(seconds));
+            // The writer would make a missing folder; a mistyped --out should be an error instead.
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            if (!Directory.Exists(folder))
+            {
+                throw new DirectoryNotFoundException($"the folder '{Quote.Cut(folder)}' does not exist");
+            }
+
+            AtomicFile.Replace(path, run.BonusWav(seconds));
         }
         catch (InvalidOperationException ex)
         {

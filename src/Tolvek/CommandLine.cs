@@ -1,35 +1,15 @@
+using Tolvek.Game.Settings;
+
 namespace Tolvek;
 
 /// <summary>
-/// The command line: one table of options, each either a flag or an option with a value. Parsing
-/// only collects raw values under the option's name; <see cref="LaunchOptions"/> checks them.
+/// The command line: the options of the declared settings, each either a flag or an option with a
+/// value. Parsing only collects raw values under the option's name; <see cref="LaunchOptions"/> checks them.
 /// </summary>
 internal static class CommandLine
 {
-    public static readonly IReadOnlyList<CommandLineOption> Options =
-    [
-        new("scene", "NAME", "start in this scene (default: the first scene of the game)"),
-        new("headless", null, "run without a window, GPU or sound"),
-        new("frames", "N", "exit after N frames"),
-        new("frame-time", "SECONDS", "fixed frame time of a headless run (default 1/60)"),
-        new("seed", "N", "seed of the random numbers"),
-        new("data-dir", "DIR", "folder of saved progress, settings and the log"),
-        new("size", "WIDTHxHEIGHT", "window size in pixels (default 540x960)"),
-        new("screenshot", "FILE", "with a window: save the last frame as PNG before exit"),
-        new("script", "FILE", "drive the game by a script of clicks, taps, keys and screenshots"),
-        new("autoplay", null, "a bot taps the shells (demos, soak runs, benchmarks)"),
-        new("autoplay-adverts", null, "with --autoplay: the bot also watches rewarded adverts for bonus periods"),
-        new("ads-fill", "RATE", "share of advert loads that get an advert, 0 to 1 (default 1)"),
-        new("ads-fail-load", "MESSAGE", "every advert load fails with this message"),
-        new("ads-latency", "SECONDS", "time an advert takes to load (default 1.5)"),
-        new("offline", null, "the internet counts as not reachable"),
-        new("fps", null, "show the frame rate in every scene (F3 toggles it)"),
-        new("reduced-flash", null, "reduced flashing: softer break flashes, sky light and glow"),
-        new("quality", "TIER", "low, medium, high or auto (default: auto follows the frame rate)"),
-        new("boom-delay", "true|false", "the boom arrives after the flash, later the further the burst (default true)"),
-        new("ambience", "true|false", "the quiet night air under the fireworks (default true)"),
-        new("help", null, "show this help (also -h)"),
-    ];
+    /// <summary>The settings that have an option, in the order --help lists them.</summary>
+    public static IEnumerable<SettingDeclaration> Options => GameSettings.All.Where(setting => setting.Option is not null);
 
     /// <summary>Collects option values by name; throws <see cref="CommandLineException"/> on bad input.</summary>
     public static Dictionary<string, string> Parse(IReadOnlyList<string> args)
@@ -52,7 +32,7 @@ internal static class CommandLine
                 name = name[..equals];
             }
 
-            var option = Find(name) ?? throw new CommandLineException($"unknown option '--{name}'");
+            var option = Options.FirstOrDefault(setting => setting.Key == name)?.Option ?? throw new CommandLineException($"unknown option '--{name}'");
             if (option.ValueName is null)
             {
                 if (inlineValue is not null)
@@ -75,7 +55,7 @@ internal static class CommandLine
     public static string Usage(IEnumerable<string> scenes)
     {
         var lines = new List<string> { "Usage: tolvek [options]", "       tolvek COMMAND [arguments]", string.Empty, "Options:" };
-        lines.AddRange(Aligned(Options.Select(o => (o.ValueName is null ? $"--{o.Name}" : $"--{o.Name} {o.ValueName}", o.Help))));
+        lines.AddRange(Aligned(Options.Select(s => (s.Option!.ValueName is null ? $"--{s.Key}" : $"--{s.Key} {s.Option.ValueName}", s.Option.Help))));
         lines.AddRange([string.Empty, "Scenes: " + string.Join(", ", scenes), string.Empty, "Commands:"]);
         lines.AddRange(Aligned(ToolCommands.Rows()));
         return string.Join(Environment.NewLine, lines);
@@ -87,18 +67,5 @@ internal static class CommandLine
         var table = rows.ToArray();
         var width = table.Max(row => row.Left.Length) + 2;
         return table.Select(row => $"  {row.Left.PadRight(width)}{row.Description}");
-    }
-
-    private static CommandLineOption? Find(string name)
-    {
-        foreach (var option in Options)
-        {
-            if (option.Name == name)
-            {
-                return option;
-            }
-        }
-
-        return null;
     }
 }

@@ -2,6 +2,7 @@ using Tolvek.Game.Devtools;
 using Tolvek.Game.Fireworks;
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Scenes;
+using Tolvek.Game.Settings;
 using Tolvek.Platform.Ads;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Cameras;
@@ -97,7 +98,7 @@ internal static class Launcher
         var host = new HeadlessHost(log, store, options.Seed ?? Environment.TickCount, options.FrameTime, drivers.Wrap);
         drivers.Attach(host.Engine);
         UseLaunchOptions(host.Engine, options);
-        UsePlayerSettings(host.Engine, settings, log);
+        UsePlayerSettings(host.Engine, settings);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
         if (!OpenFirstScene(host.Engine, scene, log, drivers.Autoplay, options))
         {
@@ -146,7 +147,7 @@ internal static class Launcher
         drivers.Attach(host.Engine);
         host.Engine.GetSystem<AudioSystem>().Device = audio;
         UseLaunchOptions(host.Engine, options);
-        UsePlayerSettings(host.Engine, settings, log);
+        UsePlayerSettings(host.Engine, settings);
         host.Engine.GetSystem<DevOptions>().ShowFrameRate = options.ShowFrameRate;
         if (!OpenFirstScene(host.Engine, scene, log, drivers.Autoplay, options))
         {
@@ -196,19 +197,17 @@ internal static class Launcher
             : script;
     }
 
-    /// <summary>Before the player's settings load, which take the quality tier as it starts for the one the file holds.</summary>
     private static void UseLaunchOptions(Engine engine, LaunchOptions options)
     {
         engine.GetSystem<NetworkReachability>().Offline = options.Offline;
         engine.GetSystem<AdvertisingSystem>().Settings = options.Ads;
-        engine.GetSystem<GameOptions>().Quality = options.Quality;
     }
 
-    /// <summary>The settings panel's choices come from the same layers as the rest and are written back to the settings file.</summary>
-    private static void UsePlayerSettings(Engine engine, Settings settings, ILog log)
+    /// <summary>The settings page's choices come from the same layers as the rest and are written back to the settings file.</summary>
+    private static void UsePlayerSettings(Engine engine, Settings settings)
     {
         var player = engine.GetSystem<PlayerSettings>();
-        player.File = new SettingsFile(Path.Combine(settings.DataDir, Settings.FileName), log);
+        player.File = new SettingsFile(Path.Combine(settings.DataDir, Settings.FileName));
         player.Load(settings.Get);
     }
 

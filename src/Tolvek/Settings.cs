@@ -1,19 +1,17 @@
 using System.Text.Json;
+using Tolvek.Game.Settings;
 using Tolvek.Platform.Diagnostics;
-using Tolvek.Platform.Files;
+using Tolvek.Platform.Storage;
 
 namespace Tolvek;
 
 /// <summary>
 /// Settings by name, layered: the settings file in the data folder, then the environment
-/// (TOLVEK_ and the name in upper case with '-' as '_'), then the command line.
+/// (each declared setting's variable), then the command line.
 /// </summary>
 internal sealed class Settings
 {
-    public const string FileName = Platform.Storage.SettingsFile.FileName;
-
-    /// <summary>A few dozen short values; anything larger is not a settings file and is not read.</summary>
-    public const long MaxFileBytes = 1 << 20;
+    public const string FileName = SettingsFile.FileName;
 
     private readonly Dictionary<string, string> _values;
     private readonly Dictionary<string, string> _origins;
@@ -42,20 +40,17 @@ internal sealed class Settings
         ArgumentNullException.ThrowIfNull(environment);
         ArgumentNullException.ThrowIfNull(resolveDataDir);
 
-        string? Layered(string name) => commandLine.TryGetValue(name, out var value) ? value : environment(EnvironmentName(name));
-
-        var dataDir = resolveDataDir(Layered("data-dir"));
+        var dataDir = resolveDataDir(commandLine.GetValueOrDefault(GameSettings.DataDir.Key) ?? environment(GameSettings.DataDir.EnvironmentName!));
         var problems = new List<string>();
         var file = Path.Combine(dataDir, FileName);
         var values = ReadFile(file, problems);
         var origins = values.Keys.ToDictionary(name => name, name => $"'{name}' in {file}", StringComparer.Ordinal);
-        foreach (var name in values.Keys.Concat(CommandLine.Options.Select(o => o.Name)).Distinct().ToArray())
+        foreach (var (name, variable) in EnvironmentNames(values.Keys))
         {
-            var env = environment(EnvironmentName(name));
-            if (env is not null)
+            if (environment(variable) is { } env)
             {
                 values[name] = env;
-                origins[name] = EnvironmentName(name);
+                origins[name] = variable;
             }
         }
 
@@ -69,53 +64,52 @@ internal sealed class Settings
         return new Settings(values, origins, dataDir, problems);
     }
 
-    public static string EnvironmentName(string name) => "TOLVEK_" + name.ToUpperInvariant().Replace('-', '_');
+    /// <summary>The declared settings' variables, and for an entry of the file that declares nothing (the web host) the one its name gives.</summary>
+    private static Dictionary<string, string> EnvironmentNames(IEnumerable<string> fileKeys)
+    {
+        var names = fileKeys.ToDictionary(key => key, SettingDeclaration.NameInEnvironment, StringComparer.Ordinal);
+        foreach (var setting in GameSettings.All)
+        {
+            if (setting.EnvironmentName is { } variable)
+            {
+                names[setting.Key] = variable;
+            }
+            else
+            {
+                names.Remove(setting.Key);
+            }
+        }
+
+        return names;
+    }
 
     private static Dictionary<string, string> ReadFile(string path, List<string> problems)
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (!File.Exists(path))
+        var (entries, problem) = new SettingsFile(path).Read();
+        if (problem is not null)
         {
-            if (Directory.Exists(path))
-            {
-                problems.Add($"Settings file '{path}' is a folder, not a file; it is ignored.");
-            }
-
+            problems.Add($"Settings file '{path}' cannot be read ({problem}); it is ignored.");
             return values;
         }
 
-        try
+        foreach (var (name, value) in entries)
         {
-            using var document = StrictJson.Parse(BoundedFile.Read(path, MaxFileBytes));
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            switch (value?.GetValueKind())
             {
-                problems.Add($"Settings file '{path}' is not a JSON object; it is ignored.");
-                return values;
+                case JsonValueKind.String:
+                    values[name] = value.GetValue<string>();
+                    break;
+                case JsonValueKind.Number:
+                    values[name] = value.ToJsonString();
+                    break;
+                case JsonValueKind.True or JsonValueKind.False:
+                    values[name] = value.GetValue<bool>() ? "true" : "false";
+                    break;
+                default:
+                    problems.Add($"Settings file '{path}': '{Quote.Cut(name)}' must be a string, number or true/false; it is ignored.");
+                    break;
             }
-
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                switch (property.Value.ValueKind)
-                {
-                    case JsonValueKind.String:
-                        values[property.Name] = property.Value.GetString()!;
-                        break;
-                    case JsonValueKind.Number:
-                        values[property.Name] = property.Value.GetRawText();
-                        break;
-                    case JsonValueKind.True or JsonValueKind.False:
-                        values[property.Name] = property.Value.GetBoolean() ? "true" : "false";
-                        break;
-                    default:
-                        problems.Add($"Settings file '{path}': '{Quote.Cut(property.Name)}' must be a string, number or true/false; it is ignored.");
-                        break;
-                }
-            }
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            problems.Add($"Settings file '{path}' cannot be read ({Quote.Cut(ex.Message)}); it is ignored.");
-            values.Clear();
         }
 
         return values;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Files;
 
 namespace Tolvek.SoundSynth;
 
@@ -24,7 +25,7 @@ internal static class Program
                 var sound = recipe();
                 var bytes = WavWriter.Encode(sound);
                 var path = Path.Combine(folder, sound.FileName);
-                File.WriteAllBytes(path, bytes);
+                AtomicFile.Replace(path, bytes);
                 log.Info(string.Create(CultureInfo.InvariantCulture, $"{path}: {sound.Seconds:0.00} s at {sound.SampleRate} Hz, {bytes.Length / 1024} KB"));
             }
         }

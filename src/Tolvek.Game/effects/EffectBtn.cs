@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tolvek.Game.Settings;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;
 
@@ -21,24 +22,25 @@ public sealed class EffectBtn : Component
     public void OnClickBtn()
     {
         m_bIsActive = !m_bIsActive;
-        Choice.IsOn = m_bIsActive;
+        Settings.Set(GameSettings.Glow, m_bIsActive);
         SetPostEffects();
     }
 
     /// <summary>Bound to the slider's value change.</summary>
     public void ChangeSlider(float _sliderVal)
     {
-        Choice.Strength = _sliderVal;
+        Settings.Set(GameSettings.GlowStrength, _sliderVal);
         m_cPostEffect.SetStrength(_sliderVal);
         m_tPower.Text = _sliderVal.ToString("f2", CultureInfo.CurrentCulture);
     }
 
-    private EffectChoice Choice => Engine.GetSystem<EffectChoice>();
+    // The player's choice, so every main scene's switch starts from it: a trip to the pattern viewer and back finds the glow as it was.
+    private PlayerSettings Settings => Engine.GetSystem<PlayerSettings>();
 
     protected override void OnCreate()
     {
-        m_bIsActive = Choice.IsOn;
-        m_fSlider = Choice.Strength ?? m_fSlider;
+        m_bIsActive = Settings.Get(GameSettings.Glow);
+        m_fSlider = (float)Settings.Get(GameSettings.GlowStrength);
         m_cSlider.Value = m_fSlider;
         m_tPower.Text = m_fSlider.ToString("f2", CultureInfo.CurrentCulture);
     }

@@ -1,11 +1,11 @@
-using Tolvek.Platform;
+using Tolvek.Game.Settings;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Game.Effects;
 
 /// <summary>
 /// Reduced flashing for photosensitive players, one switch per engine: the host sets it from the
-/// settings ("reduced-flash") and the Settings panel flips it. With it on, the break flash, the
+/// settings (<see cref="GameSettings.ReducedFlash"/>) and the Settings panel flips it. With it on, the break flash, the
 /// light bursts throw on the scene and the bloom are held low enough, and the light rises slowly
 /// enough, that the picture makes no more than three large brightness swings a second.
 /// </summary>
@@ -23,7 +23,11 @@ public sealed class FlashSafety : EngineSystem
     /// <summary>The bloom strength at most.</summary>
     public const float ReducedBloomCap = 1.5f;
 
-    public bool ReducedFlash { get; set; }
+    public bool ReducedFlash
+    {
+        get => Engine.GetSystem<PlayerSettings>().Get(GameSettings.ReducedFlash);
+        set => Engine.GetSystem<PlayerSettings>().Set(GameSettings.ReducedFlash, value);
+    }
 
     /// <summary>How much of a break flash shows: all of it, or the reduced share.</summary>
     public float BreakFlashShare => ReducedFlash ? ReducedBreakFlash : 1f;

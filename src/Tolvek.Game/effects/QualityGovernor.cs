@@ -1,3 +1,5 @@
+using Tolvek.Game.Settings;
+
 namespace Tolvek.Game.Effects;
 
 /// <summary>

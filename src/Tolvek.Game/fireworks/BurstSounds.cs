@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tolvek.Platform;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Game.Fireworks;

@@ -1,3 +1,4 @@
+using Tolvek.Game.Settings;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Scenes;
 
@@ -7,19 +8,20 @@ namespace Tolvek.Game.Hud;
 public sealed class NightAmbience : Component
 {
     private AudioSource _source = null!;
-    private SoundOptions _options = null!;
+    private PlayerSettings _settings = null!;
 
     protected override void OnBeforeFirstFrame()
     {
         _source = SceneObject.Require<AudioSource>();
-        _options = Engine.GetSystem<SoundOptions>();
+        _settings = Engine.GetSystem<PlayerSettings>();
     }
 
     protected override void OnFrame()
     {
-        if (_options.Ambience != _source.IsPlaying)
+        var on = _settings.Get(GameSettings.Ambience);
+        if (on != _source.IsPlaying)
         {
-            if (_options.Ambience)
+            if (on)
             {
                 _source.Play();
             }

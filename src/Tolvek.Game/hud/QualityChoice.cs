@@ -1,5 +1,4 @@
-using Tolvek.Game.Effects;
-using Tolvek.Game.GameLoop;
+using Tolvek.Game.Settings;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;
 
@@ -15,9 +14,9 @@ public sealed class QualityChoice : Component
     public void OnClick()
     {
         var settings = Engine.GetSystem<PlayerSettings>();
-        settings.SetQuality(Next(settings.Quality));
+        settings.Set(GameSettings.Quality, Next(settings.Get(GameSettings.Quality)));
     }
 
     // Read every frame: the command line or the settings file may have chosen the tier.
-    protected override void OnFrame() => m_cLabel.Text = Engine.GetSystem<PlayerSettings>().Quality.ToString();
+    protected override void OnFrame() => m_cLabel.Text = Engine.GetSystem<PlayerSettings>().Get(GameSettings.Quality).ToString();
 }

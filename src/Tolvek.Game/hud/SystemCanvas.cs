@@ -1,5 +1,6 @@
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Play;
+using Tolvek.Game.Settings;
 using Tolvek.Platform.Hosting;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;

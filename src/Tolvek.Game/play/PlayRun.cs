@@ -1,4 +1,3 @@
-using Tolvek.Platform;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Game.Play;

@@ -1,4 +1,4 @@
-using Tolvek.Game.Hud;
+using Tolvek.Game.Settings;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Scenes;
 
@@ -17,7 +17,7 @@ internal static class GameListener
         camera.Attach<AudioListener>(l =>
         {
             l.SpeedOfSound = SpeedOfSound;
-            l.TravelDelay = camera.Engine.GetSystem<SoundOptions>().BoomDelay;
+            l.TravelDelay = camera.Engine.GetSystem<PlayerSettings>().Get(GameSettings.BoomDelay);
 
             // Whole in the middle of the view; high and at the edges a little quieter and duller.
             l.NearDistance = 52f;

@@ -1,5 +1,4 @@
 using Tolvek.Game.Fireworks;
-using Tolvek.Platform;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Scenes;
 

@@ -5,6 +5,7 @@ using Tolvek.Game.Fireworks;
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Hud;
 using Tolvek.Game.Play;
+using Tolvek.Game.Settings;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Mathematics;
@@ -35,7 +36,7 @@ internal static class MainGameScene
         camera.SceneObject.Attach<QualityDirector>(q =>
         {
             q.m_cPostEffect = postEffect;
-            q.m_cQualitySetting = engine.GetSystem<GameOptions>();
+            q.m_cSettings = engine.GetSystem<PlayerSettings>();
         });
         yield return 0.2f;
 

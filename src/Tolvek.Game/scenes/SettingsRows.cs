@@ -1,45 +1,65 @@
 using System.Numerics;
 using Tolvek.Game.Effects;
-using Tolvek.Game.GameLoop;
 using Tolvek.Game.Hud;
+using Tolvek.Game.Settings;
 using Tolvek.Platform.UI;
 
 namespace Tolvek.Game.Scenes;
 
-/// <summary>The main scene's settings: the two volumes, the boom's delay and the night air, the glow switch and its strength, the quality tier, fullscreen, reduced flashing.</summary>
+/// <summary>
+/// The main scene's settings page: a row for each of <see cref="GameSettings.Rows"/>, in their order,
+/// with the declared label. A number is a slider over its range, a switch a check box, a choice a
+/// button that steps through it; the glow and its strength are the post effect's own switch and slider.
+/// </summary>
 internal static class SettingsRows
 {
-    public static EffectBtn Build(SettingsPanel panel, CameraPostEffect postEffect)
+    public static void Build(SettingsPanel panel, CameraPostEffect postEffect)
     {
         var settings = panel.Engine.GetSystem<PlayerSettings>();
-        panel.AddSlider("MasterVolume", "Volume", 0f, 1f, settings.MasterVolume, settings.SetMasterVolume);
-        panel.AddSlider("EffectsVolume", "Effects volume", 0f, 1f, settings.EffectsVolume, settings.SetEffectsVolume);
-        panel.AddToggle("BoomDelay", "Boom after the flash", () => settings.BoomDelay, settings.SetBoomDelay);
-        panel.AddToggle("Ambience", "Night ambience", () => settings.Ambience, settings.SetAmbience);
-        var effect = Glow(panel, postEffect);
-        Quality(panel);
-        panel.AddToggle("Fullscreen", "Fullscreen", () => settings.Fullscreen, settings.SetFullscreen);
-        panel.AddToggle("ReducedFlash", "Reduced flashing", () => settings.ReducedFlash, settings.SetReducedFlash);
-        return effect;
+        foreach (var declaration in GameSettings.Rows)
+        {
+            var row = declaration.Row!;
+            switch (declaration)
+            {
+                case var glow when glow == GameSettings.Glow:
+                    Glow(panel, postEffect, row, GameSettings.GlowStrength.Row!);
+                    break;
+                case var strength when strength == GameSettings.GlowStrength:
+                    // Built with the glow's switch, which drives it.
+                    break;
+                case Setting<QualityTier>:
+                    Quality(panel, row);
+                    break;
+                case Setting<double> { Type: NumberType range } number:
+                    panel.AddSlider(row.Name, row.Label, (float)range.Min, (float)range.Max, (float)settings.Get(number), value => settings.Set(number, value));
+                    break;
+                case Setting<bool> toggle:
+                    panel.AddToggle(row.Name, row.Label, () => settings.Get(toggle), on => settings.Set(toggle, on));
+                    break;
+                default:
+                    throw new InvalidOperationException($"setting '{declaration.Key}' has a row but no control for its kind of value");
+            }
+        }
     }
 
     /// <summary>A button that steps through Low, Medium, High and Auto.</summary>
-    private static void Quality(SettingsPanel panel)
+    private static void Quality(SettingsPanel panel, SettingRow row)
     {
-        var button = UIWidgets.Button(panel.AddRow("Quality", "Quality"), "Quality Button", "", primary: false);
+        var button = UIWidgets.Button(panel.AddRow(row.Name, row.Label), "Quality Button", "", primary: false);
         button.SceneObject.Require<UIRect>().StretchToParent();
         var choice = button.SceneObject.Attach<QualityChoice>(q => q.m_cLabel = button.SceneObject.FindChild("Label")!.Require<UIText>());
         button.OnClick.Add(choice.OnClick);
     }
 
-    /// <summary>The post effect's switch ("Effect ON"/"Effect OFF") and its strength slider with the value beside it; both start from the run's choice.</summary>
-    private static EffectBtn Glow(SettingsPanel panel, CameraPostEffect postEffect)
+    /// <summary>The post effect's switch ("Effect ON"/"Effect OFF") and its strength slider with the value beside it; both start from the player's choice.</summary>
+    private static void Glow(SettingsPanel panel, CameraPostEffect postEffect, SettingRow row, SettingRow strengthRow)
     {
-        var button = UIWidgets.Button(panel.AddRow("Glow", "Glow"), "Effect Button", EffectBtn.m_sON, primary: false);
+        var button = UIWidgets.Button(panel.AddRow(row.Name, row.Label), "Effect Button", EffectBtn.m_sON, primary: false);
         button.SceneObject.Require<UIRect>().StretchToParent();
 
-        var area = panel.AddRow("GlowStrength", "Glow strength");
-        var slider = UIWidgets.Slider(area, "Strength", PlayerSettings.MinGlowStrength, PlayerSettings.MaxGlowStrength);
+        var area = panel.AddRow(strengthRow.Name, strengthRow.Label);
+        var range = (NumberType)GameSettings.GlowStrength.Type;
+        var slider = UIWidgets.Slider(area, "Strength", (float)range.Min, (float)range.Max);
         var sliderRect = slider.SceneObject.Require<UIRect>();
         sliderRect.SetAnchors(Vector2.Zero, new Vector2(0.72f, 1f));
         sliderRect.SizeDelta = Vector2.Zero;
@@ -59,6 +79,5 @@ internal static class SettingsRows
         });
         button.OnClick.Add(effect.OnClickBtn);
         slider.OnValueChanged.Add(effect.ChangeSlider);
-        return effect;
     }
 }

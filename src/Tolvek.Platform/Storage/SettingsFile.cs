@@ -1,74 +1,94 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Files;
 
 namespace Tolvek.Platform.Storage;
 
 /// <summary>
-/// Writes the player's choices into the settings file, beside the entries someone wrote there by
-/// hand (web host, advert units), which stay as they were. A write goes to a temporary file that is
-/// flushed and renamed over the old one, so a crash leaves the old or the new file whole. A file
-/// that cannot be read is never overwritten: the choices are then not saved, and the log says why.
+/// The settings file: read at start and written when the player's choices change, beside the
+/// entries someone wrote there by hand (web host, advert units), which stay as they were. It is read
+/// only through the bounded reader and written only through the atomic writer. A file that cannot be
+/// read (not strict UTF-8 JSON, half a surrogate pair, not a regular file) is never overwritten.
 /// </summary>
-public sealed class SettingsFile(string path, ILog log)
+public sealed class SettingsFile(string path)
 {
     public const string FileName = "settings.json";
 
-    private static readonly JsonSerializerOptions s_indented = new() { WriteIndented = true };
+    /// <summary>A few dozen short values; anything larger is not a settings file and is not read.</summary>
+    public const long MaxBytes = 1 << 20;
+
+    private static readonly JsonWriterOptions s_indented = new() { Indented = true };
 
     public string Path { get; } = System.IO.Path.GetFullPath(path);
 
-    /// <summary>Sets the entries (numbers, true/false or text) and writes the file; false when it was not written.</summary>
-    public bool Save(IReadOnlyDictionary<string, JsonValue> entries)
+    /// <summary>The file's entries, none when there is no file; or why it cannot be read (the entries are then empty).</summary>
+    public (JsonObject Entries, string? Problem) Read()
     {
-        ArgumentNullException.ThrowIfNull(entries);
         try
         {
-            var document = Read();
-            if (document is null)
+            using var document = StrictJson.Parse(BoundedFile.Read(Path, MaxBytes));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                log.Error($"Settings not saved: '{Path}' is not a JSON object; fix or remove it to keep your settings.");
-                return false;
+                return ([], "it is not a JSON object");
             }
 
-            foreach (var (name, value) in entries)
+            // Built entry by entry: a name given twice keeps its last value, as the reader at start does.
+            var entries = new JsonObject();
+            foreach (var property in document.RootElement.EnumerateObject())
             {
-                document[name] = value.DeepClone();
+                entries[property.Name] = JsonSerializer.SerializeToNode(property.Value);
             }
 
-            var temporary = Path + ".tmp";
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, document, s_indented);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, Path, overwrite: true);
-            return true;
+            return (entries, null);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException && new FileInfo(Path).LinkTarget is null)
         {
-            log.Error($"Settings not saved to '{Path}': {ex.Message}");
-            return false;
+            // No file is a player who never changed a setting; a link to nothing is a mistake to name.
+            return ([], null);
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            return ([], Quote.Cut(ex.Message));
         }
     }
 
-    // Null: the file is there but is not a JSON object (or not JSON at all).
-    private JsonObject? Read()
+    /// <summary>Sets the entries and writes the file; null when written, else why it was not (the file is then as it was).</summary>
+    public string? Save(IReadOnlyDictionary<string, JsonNode> entries)
     {
-        if (!File.Exists(Path))
+        ArgumentNullException.ThrowIfNull(entries);
+
+        // Renaming over a link would silently turn the player's link into a plain file.
+        if (new FileInfo(Path).LinkTarget is { } target)
         {
-            return [];
+            return $"'{Path}' is a symbolic link (to '{Quote.Cut(target)}'); only a plain file is written there";
+        }
+
+        var (document, problem) = Read();
+        if (problem is not null)
+        {
+            return $"'{Path}' cannot be read ({problem}); fix or remove it to keep your settings";
+        }
+
+        foreach (var (name, value) in entries)
+        {
+            document[name] = value.DeepClone();
         }
 
         try
         {
-            return JsonNode.Parse(File.ReadAllBytes(Path)) as JsonObject;
-        }
-        catch (JsonException)
-        {
+            var bytes = new MemoryStream();
+            using (var writer = new Utf8JsonWriter(bytes, s_indented))
+            {
+                document.WriteTo(writer);
+            }
+
+            AtomicFile.Replace(Path, bytes.ToArray());
             return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Quote.Cut(ex.Message);
         }
     }
 }

@@ -45,7 +45,7 @@ public sealed class CommandLineTests
     [InlineData("frame-time", "0", "--frame-time needs seconds above 0")]
     [InlineData("frame-time", "NaN", "--frame-time needs seconds above 0")]
     [InlineData("seed", "1.5", "--seed needs a whole number")]
-    [InlineData("headless", "maybe", "'headless' must be true or false")]
+    [InlineData("headless", "maybe", "--headless needs true or false")]
     [InlineData("quality", "ultra", "--quality needs low, medium, high or auto")]
     [InlineData("quality", " 2", "--quality needs low, medium, high or auto")]
     public void Bad_values_name_the_option(string name, string value, string message)
@@ -74,8 +74,8 @@ public sealed class CommandLineTests
         var options = LaunchOptions.From(values.GetValueOrDefault);
 
         Assert.Equal((720, 1280, 5, 0.02, -7, true), (options.Width, options.Height, options.Frames!.Value, options.FrameTime, options.Seed!.Value, options.Headless));
-        Assert.Equal(Tolvek.Game.Effects.QualityTier.Low, options.Quality);
-        Assert.Equal(Tolvek.Game.Effects.QualityTier.Auto, LaunchOptions.From(_ => null).Quality);
+        var none = LaunchOptions.From(_ => null);
+        Assert.Equal((540, 960, null, null, false, 1.0 / 60.0), (none.Width, none.Height, none.Frames, none.Seed, none.Headless, none.FrameTime));
     }
 
     /// <summary>The columns at which the rows' descriptions start: after the first gap of two spaces past the indent.</summary>

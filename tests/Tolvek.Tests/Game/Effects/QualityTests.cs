@@ -1,5 +1,5 @@
 using Tolvek.Game.Effects;
-using Tolvek.Game.Scenes;
+using Tolvek.Game.Settings;
 using Tolvek.Platform.Particles;
 using Tolvek.Platform.Rendering;
 using Tolvek.Tests.Game.Shells;
@@ -52,7 +52,7 @@ public sealed class QualityTests
         var run = MainGameRun.Open(prepare: engine =>
         {
             engine.Screen.Resize(1080, 1920);
-            engine.GetSystem<GameOptions>().Quality = tier;
+            engine.GetSystem<PlayerSettings>().Set(GameSettings.Quality, tier);
         });
         run.RunFrames(2);
         var device = (HeadlessGraphicsDevice)run.Host.Engine.Graphics;

@@ -3,6 +3,7 @@ using Tolvek.Game.Fireworks;
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Hud;
 using Tolvek.Game.Scenes;
+using Tolvek.Game.Settings;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Scenes;
@@ -59,7 +60,7 @@ public sealed class GameSoundsTests
         var run = MainGameRun.Open();
         var shell = run.Hover(0f);
         run.RunFrames(1);
-        run.Host.Engine.GetSystem<SoundOptions>().BoomDelay = delay;
+        run.Host.Engine.GetSystem<PlayerSettings>().Set(GameSettings.BoomDelay, delay);
         var camera = run.Host.Engine.GetSystem<AudioSystem>().Listener!.Transform.Position;
 
         shell.RayHIt();
@@ -73,17 +74,17 @@ public sealed class GameSoundsTests
     public void The_night_air_loops_under_the_game_until_the_player_turns_it_off_and_comes_back_when_turned_on()
     {
         var run = MainGameRun.Open();
-        var options = run.Host.Engine.GetSystem<SoundOptions>();
+        var settings = run.Host.Engine.GetSystem<PlayerSettings>();
         var device = Device(run.Host.Engine);
         run.RunFrames(2);
         Assert.Equal(1, device.PlayCount("night-ambience"));
         var air = Assert.Single(device.Heard(), s => s.Clip.Name == "night-ambience");
         Assert.True(air.Loop);
 
-        options.Ambience = false;
+        settings.Set(GameSettings.Ambience, false);
         run.RunFrames(1);
         var voicesWithout = device.ActiveVoices.Count;
-        options.Ambience = true;
+        settings.Set(GameSettings.Ambience, true);
         run.RunFrames(1);
 
         Assert.Equal(2, device.PlayCount("night-ambience"));

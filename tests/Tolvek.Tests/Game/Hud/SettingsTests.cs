@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Tolvek.Game.Effects;
-using Tolvek.Game.GameLoop;
+using Tolvek.Game.Settings;
 using Tolvek.Game.Hud;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Diagnostics;
@@ -26,7 +26,7 @@ public sealed class SettingsTests : IDisposable
         File.WriteAllText(FilePath, """{ "web-host": "https://example.invalid", "ads-fill": 0.5 }""");
         var s = PlayScene.Open(lap: 0).Play();
         var settings = s.Host.Engine.GetSystem<PlayerSettings>();
-        settings.File = new SettingsFile(FilePath, s.Host.Engine.Log);
+        settings.File = new SettingsFile(FilePath);
         s.Tap("MenuButton");
         s.Tap("SettingsButton");
 
@@ -43,11 +43,11 @@ public sealed class SettingsTests : IDisposable
         var saved = JsonNode.Parse(File.ReadAllText(FilePath))!.AsObject();
         Assert.Equal("https://example.invalid", (string?)saved["web-host"]);
         Assert.Equal(0.5, (double?)saved["ads-fill"]);
-        Assert.Equal(0.25, (double?)saved[PlayerSettings.MasterVolumeName]);
-        Assert.Equal(0.5, (double?)saved[PlayerSettings.EffectsVolumeName]);
-        Assert.False((bool?)saved[PlayerSettings.GlowName]);
-        Assert.Equal(8.0, (double?)saved[PlayerSettings.GlowStrengthName]);
-        Assert.False((bool?)saved[PlayerSettings.ReducedFlashName]);
+        Assert.Equal(0.25, (double?)saved["master-volume"]);
+        Assert.Equal(0.5, (double?)saved["effects-volume"]);
+        Assert.False((bool?)saved["glow"]);
+        Assert.Equal(8.0, (double?)saved["glow-strength"]);
+        Assert.False((bool?)saved["reduced-flash"]);
         Assert.False(File.Exists(FilePath + ".tmp"));
 
         Slider Slider(string row) => s.Scene.Find(row)!.GetAllInChildren<Slider>().Single();
@@ -82,7 +82,7 @@ public sealed class SettingsTests : IDisposable
 
         s.Tap("ReducedFlash Toggle");
         Assert.Equal((true, true), (toggle.IsOn, safety.ReducedFlash));
-        Assert.True(s.Host.Engine.GetSystem<PlayerSettings>().ReducedFlash);
+        Assert.True(s.Host.Engine.GetSystem<PlayerSettings>().Get(GameSettings.ReducedFlash));
 
         s.Tap("ReducedFlash Toggle");
         Assert.Equal((false, false), (toggle.IsOn, safety.ReducedFlash));
@@ -116,9 +116,9 @@ public sealed class SettingsTests : IDisposable
         File.WriteAllText(FilePath, "{ web-host: oops");
         var (host, log, _) = TestHost.Create();
         var settings = host.Engine.GetSystem<PlayerSettings>();
-        settings.File = new SettingsFile(FilePath, host.Engine.Log);
+        settings.File = new SettingsFile(FilePath);
 
-        settings.SetMasterVolume(0.3f);
+        settings.Set(GameSettings.MasterVolume, 0.3);
         settings.Save();
 
         Assert.Equal("{ web-host: oops", File.ReadAllText(FilePath));
@@ -127,14 +127,14 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PlayerSettings.MasterVolumeName, "loud")]
-    [InlineData(PlayerSettings.EffectsVolumeName, "1.5")]
-    [InlineData(PlayerSettings.GlowStrengthName, "0")]
-    [InlineData(PlayerSettings.GlowName, "maybe")]
-    [InlineData(PlayerSettings.FullscreenName, "2")]
-    [InlineData(PlayerSettings.BoomDelayName, "off")]
-    [InlineData(PlayerSettings.AmbienceName, "0")]
-    [InlineData(PlayerSettings.ReducedFlashName, "sometimes")]
+    [InlineData("master-volume", "loud")]
+    [InlineData("effects-volume", "1.5")]
+    [InlineData("glow-strength", "0")]
+    [InlineData("glow", "maybe")]
+    [InlineData("fullscreen", "2")]
+    [InlineData("boom-delay", "off")]
+    [InlineData("ambience", "0")]
+    [InlineData("reduced-flash", "sometimes")]
     public void A_setting_that_does_not_read_is_one_log_line_and_its_default(string name, string value)
     {
         var (host, log, _) = TestHost.Create();
@@ -143,23 +143,24 @@ public sealed class SettingsTests : IDisposable
         settings.Load(n => n == name ? value : null);
 
         Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains($"'{name}'", StringComparison.Ordinal));
-        Assert.Equal((1f, 1f, true, 5f, false), (settings.MasterVolume, settings.EffectsVolume, settings.Glow, settings.GlowStrength, settings.Fullscreen));
-        Assert.Equal((true, true, false), (settings.BoomDelay, settings.Ambience, settings.ReducedFlash));
+        Assert.Equal((1.0, 1.0, true, 5.0, false), (settings.Get(GameSettings.MasterVolume), settings.Get(GameSettings.EffectsVolume), settings.Get(GameSettings.Glow), settings.Get(GameSettings.GlowStrength), settings.Get(GameSettings.Fullscreen)));
+        Assert.Equal((true, true, false, QualityTier.Auto), (settings.Get(GameSettings.BoomDelay), settings.Get(GameSettings.Ambience), settings.Get(GameSettings.ReducedFlash), settings.Get(GameSettings.Quality)));
     }
 
     [Theory]
-    [InlineData("BoomDelay", PlayerSettings.BoomDelayName)]
-    [InlineData("Ambience", PlayerSettings.AmbienceName)]
+    [InlineData("BoomDelay", "boom-delay")]
+    [InlineData("Ambience", "ambience")]
     public void A_sound_row_switches_its_choice_at_once_and_the_page_saves_it(string row, string name)
     {
         var s = PlayScene.Open(lap: 0).Play();
-        s.Host.Engine.GetSystem<PlayerSettings>().File = new SettingsFile(FilePath, s.Host.Engine.Log);
-        var sound = s.Host.Engine.GetSystem<SoundOptions>();
+        s.Host.Engine.GetSystem<PlayerSettings>().File = new SettingsFile(FilePath);
+        var settings = s.Host.Engine.GetSystem<PlayerSettings>();
         s.Tap("MenuButton");
         s.Tap("SettingsButton");
 
         s.Tap(row + " Toggle");
-        Assert.Equal(row == "BoomDelay" ? (false, true) : (true, false), (sound.BoomDelay, sound.Ambience));
+        Assert.Equal(row == "BoomDelay" ? (false, true) : (true, false), (settings.Get(GameSettings.BoomDelay), settings.Get(GameSettings.Ambience)));
+        Assert.Equal(row != "BoomDelay", s.Host.Engine.GetSystem<AudioSystem>().Listener!.TravelDelay);
 
         s.Tap("Done");
         Assert.False((bool?)JsonNode.Parse(File.ReadAllText(FilePath))![name]);
@@ -173,7 +174,7 @@ public sealed class SettingsTests : IDisposable
     public void The_quality_row_steps_through_the_tiers_the_game_follows_at_once_and_the_page_saves_the_tier(int presses, QualityTier tier)
     {
         var s = PlayScene.Open(lap: 0).Play();
-        s.Host.Engine.GetSystem<PlayerSettings>().File = new SettingsFile(FilePath, s.Host.Engine.Log);
+        s.Host.Engine.GetSystem<PlayerSettings>().File = new SettingsFile(FilePath);
         s.Tap("MenuButton");
         s.Tap("SettingsButton");
 
@@ -185,7 +186,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(tier, s.Scene.Find("Game Camera")!.Require<QualityDirector>().Current);
         Assert.Equal(tier.ToString(), s.Scene.Find("Quality Button")!.GetInChildren<UIText>()!.Text);
         s.Tap("Done");
-        Assert.Equal(tier.ToString().ToLowerInvariant(), (string?)JsonNode.Parse(File.ReadAllText(FilePath))![PlayerSettings.QualityName]);
+        Assert.Equal(tier.ToString().ToLowerInvariant(), (string?)JsonNode.Parse(File.ReadAllText(FilePath))!["quality"]);
     }
 
     [Fact]
@@ -196,18 +197,18 @@ public sealed class SettingsTests : IDisposable
 
         settings.Load(n => n switch
         {
-            PlayerSettings.MasterVolumeName => "0.4",
-            PlayerSettings.GlowName => "false",
-            PlayerSettings.GlowStrengthName => "2.5",
-            PlayerSettings.BoomDelayName => "false",
-            PlayerSettings.AmbienceName => "false",
-            PlayerSettings.ReducedFlashName => "true",
+            "master-volume" => "0.4",
+            "glow" => "false",
+            "glow-strength" => "2.5",
+            "boom-delay" => "false",
+            "ambience" => "false",
+            "reduced-flash" => "true",
+            "quality" => "Low",
             _ => null,
         });
 
-        Assert.Equal((0.4f, false, 2.5f), (host.Engine.GetSystem<AudioSystem>().MasterVolume, settings.Glow, settings.GlowStrength));
-        var sound = host.Engine.GetSystem<SoundOptions>();
-        Assert.Equal((false, false), (sound.BoomDelay, sound.Ambience));
+        Assert.Equal((0.4f, false, 2.5f), (host.Engine.GetSystem<AudioSystem>().MasterVolume, settings.Get(GameSettings.Glow), settings.Get(GameSettings.GlowStrength)));
+        Assert.Equal((false, false, QualityTier.Low), (settings.Get(GameSettings.BoomDelay), settings.Get(GameSettings.Ambience), settings.Get(GameSettings.Quality)));
         Assert.True(host.Engine.GetSystem<FlashSafety>().ReducedFlash);
     }
 }
