@@ -1,4 +1,3 @@
-using Tolvek.Game.GameLoop;
 using Tolvek.Game.Play;
 using Tolvek.Game.Settings;
 using Tolvek.Platform.Hosting;

@@ -15,12 +15,20 @@ namespace Tolvek.Tests.Architecture;
 ///   UI (click sounds, icons)
 ///   Ads (house adverts are UI), Scripting
 ///   Headless
+/// The game's, lowest first:
+///   Settings (each setting declared once), Play (the run's play core), Ads, Drawing
+///   Effects
+///   Fireworks (shells hand their hits to the play core)
+///   Hud (the views, which follow the play core)
+///   GameLoop (the façade, the launch timer and tap test, the reward button)
+///   Startup, Viewer, Devtools
+///   Scenes: the builders, which compose everything and which nothing uses
 /// </summary>
 public class NamespaceLayerTests
 {
     [Theory]
     [InlineData("Tolvek.Platform")]
-    [InlineData("Tolvek.Game", Skip = "Game's layers are being untangled")]
+    [InlineData("Tolvek.Game")]
     public void NamespacesReferToOneAnotherWithoutCycles(string assembly)
     {
         var graph = NamespaceGraph.Read(Path.Combine(AppContext.BaseDirectory, assembly + ".dll"), assembly);

@@ -54,7 +54,8 @@ public sealed class SettingsFileInTheWayTests : IDisposable
     {
         Staging[staged](this);
         var before = Snapshot();
-        var fifoAtTemp = staged == "a FIFO at the temporary file";
+        // A FIFO or a link left at the temporary name is cleared away (never written through), so those choices are saved.
+        var clearedAtTemp = staged is "a FIFO at the temporary file" or "a symbolic link at the temporary file";
 
         var s = await Task.Run(() =>
         {
@@ -74,7 +75,7 @@ public sealed class SettingsFileInTheWayTests : IDisposable
 
         Assert.False(s.Menu.IsSettingsOpen);
         var notice = s.Scene.Find("SaveProblem")!.Require<SaveProblemNotice>();
-        if (fifoAtTemp)
+        if (clearedAtTemp)
         {
             Assert.Equal(0.25, (double?)JsonNode.Parse(File.ReadAllBytes(FilePath))!["master-volume"]);
             Assert.False(Path.Exists(TempPath));
