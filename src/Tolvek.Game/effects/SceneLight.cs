@@ -57,8 +57,6 @@ public sealed class SceneLight : Component
     [NotCloned] private Vector3 _shown;
     [NotCloned] private Color _waterRest;
 
-    public static SceneLight? Instance => Singleton<SceneLight>.Instance;
-
     /// <summary>The light this frame (before tinting anything): the colour summed over every burst.</summary>
     public Vector3 Light => _shown;
 
@@ -76,17 +74,7 @@ public sealed class SceneLight : Component
         _next = (_next + 1) % Slots;
     }
 
-    protected override void OnCreate()
-    {
-        if (!Singleton<SceneLight>.Claim(this))
-        {
-            return;
-        }
-
-        _waterRest = m_cWater?.Shade ?? Color.White;
-    }
-
-    protected override void OnRemoved() => Singleton<SceneLight>.Release(this);
+    protected override void OnCreate() => _waterRest = m_cWater?.Shade ?? Color.White;
 
     protected override void OnFrame()
     {

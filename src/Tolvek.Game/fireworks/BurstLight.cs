@@ -18,6 +18,9 @@ public sealed class BurstLight : Component
     // Where in a star's life its colour is read: past the white-hot start, in the full colour.
     private const float ColourAge = 0.3f;
 
+    /// <summary>The light of the scene the burst opens in; set on the templates by the scene builder.</summary>
+    public SceneLight? m_cLight;
+
     [NotCloned] private Particle[] _stars = [];
     [NotCloned] private bool _done;
 
@@ -32,7 +35,7 @@ public sealed class BurstLight : Component
         }
 
         _done = true;
-        if (SceneLight.Instance is not { } light || SceneObject.Get<ParticleSystem>() is not { } system)
+        if (m_cLight is not { } light || SceneObject.Get<ParticleSystem>() is not { } system)
         {
             return;
         }
@@ -54,5 +57,17 @@ public sealed class BurstLight : Component
 
         var colour = sum / count * new Vector3(overLife.R, overLife.G, overLife.B);
         light.Add(Transform.Position, new Color(colour.X, colour.Y, colour.Z, 1f), Transform.LocalScale.X);
+    }
+
+    /// <summary>Every burst of the catalogue lights <paramref name="light"/> when it opens.</summary>
+    public static void LightUp(FireworkPatternReward catalogue, SceneLight light)
+    {
+        foreach (var item in catalogue.FireList)
+        {
+            if (item.FirePrefab?.Get<BurstLight>() is { } burst)
+            {
+                burst.m_cLight = light;
+            }
+        }
     }
 }

@@ -53,23 +53,23 @@ internal static class Backdrop
     /// The whole night behind the shells: the sky, the mountains and the water, the light the bursts
     /// throw on them, and the camera's bloom, which also feeds the water its picture.
     /// </summary>
-    public static CameraPostEffect Night(Scene scene, Camera camera)
+    public static (CameraPostEffect Effect, SceneLight Light) Night(Scene scene, Camera camera)
     {
         var sky = NightSky.Build(scene, camera, seed: 7);
         var parts = Build(scene, camera);
-        NightSky.Light(scene, camera, sky, l =>
+        var light = NightSky.Light(scene, camera, sky, l =>
         {
             l.m_cMountain = parts.Mountain;
             l.m_cMountainRest = parts.MountainRest;
             l.m_cWater = parts.Water;
         });
-        return camera.SceneObject.Attach<CameraPostEffect>(e =>
+        return (camera.SceneObject.Attach<CameraPostEffect>(e =>
         {
             BloomMaterials.Assign(e, scene.Engine.Shaders);
             // Only what is brighter than the night sky glows; 10-bit targets keep faint halos smooth.
             e.bloomPixelThreshold = 0.3f;
             e.useARGB2101010 = true;
             e.m_cWaterSurface = parts.Water;
-        });
+        }), light);
     }
 }

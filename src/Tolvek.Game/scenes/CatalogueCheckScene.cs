@@ -22,10 +22,11 @@ internal static class CatalogueCheckScene
             c.ClearColor = new Color(0.008f, 0.012f, 0.04f);
         });
         camera.Transform.Position = GameCamera.Position;
-        Backdrop.Night(scene, camera);
+        var (_, light) = Backdrop.Night(scene, camera);
         yield return 0.3f;
 
         var catalogue = Catalogue.Load(scene, engine.ContentRoot, engine.Log);
+        BurstLight.LightUp(catalogue, light);
         var driver = scene.CreateObject("CreateTolvek");
         driver.Transform.Position = new Vector3(0f, 46f, 0f);
         driver.Attach<CreateTolvek>(c => c.m_aFirePattern = catalogue);

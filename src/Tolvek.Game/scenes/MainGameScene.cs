@@ -32,7 +32,7 @@ internal static class MainGameScene
         camera.SceneObject.Tag = FireBaseManager.MainCameraTag;
         camera.Transform.Position = GameCamera.Position;
         GameListener.AddTo(camera.SceneObject);
-        var postEffect = Backdrop.Night(scene, camera);
+        var (postEffect, light) = Backdrop.Night(scene, camera);
         camera.SceneObject.Attach<QualityDirector>(q =>
         {
             q.m_cPostEffect = postEffect;
@@ -41,6 +41,7 @@ internal static class MainGameScene
         yield return 0.2f;
 
         var catalogue = Catalogue.Load(scene, engine.ContentRoot, engine.Log);
+        BurstLight.LightUp(catalogue, light);
         var play = engine.GetSystem<PlayRun>().Open(catalogue.UnlockScoreList, catalogue.FireList.Length);
         yield return 0.6f;
 

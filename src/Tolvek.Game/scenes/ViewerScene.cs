@@ -27,7 +27,7 @@ internal static class ViewerScene
             c.ClearColor = new Color(0.008f, 0.012f, 0.04f);
         });
         camera.Transform.Position = s_cameraPosition;
-        NightSky.Light(scene, camera, NightSky.Build(scene, camera, seed: 7));
+        var light = NightSky.Light(scene, camera, NightSky.Build(scene, camera, seed: 7));
         var postEffect = camera.SceneObject.Attach<View_CameraPostEffect>(e =>
         {
             BloomMaterials.Assign(e, engine.Shaders);
@@ -38,6 +38,7 @@ internal static class ViewerScene
         yield return 0.3f;
 
         var catalogue = Catalogue.Load(scene, engine.ContentRoot, engine.Log);
+        BurstLight.LightUp(catalogue, light);
         yield return 0.7f;
 
         // The centre of the view on the game's launch plane, where the game's shells burst.

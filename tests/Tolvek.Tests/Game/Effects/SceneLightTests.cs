@@ -20,6 +20,8 @@ public sealed class SceneLightTests
         return (run, sky, run.Scene.Find("Mountain")!.Require<RawImage>(), run.Scene.Find("Water Surface")!.Require<WaterSurface>());
     }
 
+    private static Vector3 Light(MainGameRun run) => run.Scene.Find("SceneLight")!.Require<SceneLight>().Light;
+
     private static float Brightest(Vector3 light) => MathF.Max(light.X, MathF.Max(light.Y, light.Z));
 
     [Fact]
@@ -33,7 +35,7 @@ public sealed class SceneLightTests
         BurstSpawner.Spawn(GameManager.Instance!.m_aFireWorkList, 0, new Vector3(0f, 45f, 0f), 1f);
         run.RunFrames(3);
 
-        var peak = SceneLight.Instance!.Light;
+        var peak = Light(run);
         Assert.True(Brightest(peak) > 0.5f, $"light at the break {peak}");
         // The golden peony: a warm light, red above blue.
         Assert.True(peak.X > peak.Z);
@@ -42,11 +44,11 @@ public sealed class SceneLightTests
         Assert.True(water.Shade.G > waterRest.G, $"water {water.Shade} against {waterRest}");
 
         run.RunFrames(25);
-        var half = Brightest(SceneLight.Instance.Light);
+        var half = Brightest(Light(run));
         Assert.InRange(half, 0.05f, Brightest(peak) * 0.5f);
 
         run.RunFrames(50);
-        Assert.True(Brightest(SceneLight.Instance.Light) < 0.05f);
+        Assert.True(Brightest(Light(run)) < 0.05f);
         Assert.True(mountain.Color.R < mountainRest.R * 1.05f);
     }
 
@@ -57,7 +59,7 @@ public sealed class SceneLightTests
         BurstSpawner.Spawn(GameManager.Instance!.m_aFireWorkList, 0, GameCamera.Position - new Vector3(0f, 0f, 40f), 1f);
         run.RunFrames(3);
 
-        Assert.Equal(Vector3.Zero, SceneLight.Instance!.Light);
+        Assert.Equal(Vector3.Zero, Light(run));
         Assert.Equal(Vector4.UnitW, sky.GetVector("_LightColor"));
     }
 
@@ -69,7 +71,7 @@ public sealed class SceneLightTests
             var (run, sky, _, _) = Night();
             BurstSpawner.Spawn(GameManager.Instance!.m_aFireWorkList, 0, new Vector3(0f, height, 0f), 1f);
             run.RunFrames(3);
-            return [sky.GetVector("_LightCentre").Z, Brightest(SceneLight.Instance!.Light)];
+            return [sky.GetVector("_LightCentre").Z, Brightest(Light(run))];
         }
 
         var high = Patch(52f);
@@ -94,7 +96,7 @@ public sealed class SceneLightTests
         for (var frame = 0; frame < 60; frame++)
         {
             run.RunFrames(1);
-            var now = Brightest(SceneLight.Instance!.Light);
+            var now = Brightest(Light(run));
             Assert.True(now - previous <= (FlashSafety.ReducedLightRise * (float)MainGameRun.FrameTime) + 1e-5f, $"rose {now - previous} in a frame");
             previous = now;
             highest = MathF.Max(highest, now);
