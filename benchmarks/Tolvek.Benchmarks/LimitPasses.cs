@@ -64,7 +64,7 @@ internal sealed class LimitPasses : IDisposable
     {
         _device.SetRenderTarget(to);
         _copy.SetTexture("_MainTex", from);
-        _device.SetPass(_copy, 0);
+        _device.UseMaterialPass(_copy, 0);
         _quads.DrawFullTarget();
     }
 }

@@ -85,7 +85,7 @@ internal static class ParticleBenchmark
     private static void Configure(ParticleSystem system, int maxParticles)
     {
         var lifetime = 2f;
-        system.UseAutoRandomSeed = false;
+        system.SeedsFromEngine = false;
         system.RandomSeed = (uint)maxParticles;
         system.Main.Loop = true;
         system.Main.Duration = 5f;

@@ -163,7 +163,7 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
         ArgumentNullException.ThrowIfNull(mesh);
         ObjectDisposedException.ThrowIf(mesh.IsReleased, mesh);
         mesh.Validate();
-        if (!SetPass(material, 0) || !BeginPassDraw(nameof(DrawMesh), world))
+        if (!UseMaterialPass(material, 0) || !BeginPassDraw(nameof(DrawMesh), world))
         {
             return;
         }

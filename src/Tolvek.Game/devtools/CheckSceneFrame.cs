@@ -16,7 +16,7 @@ public static class CheckSceneFrame
         var sky = UIWidgets.Canvas(scene, "Sky canvas", sortOrder: -10);
         var backdrop = UIWidgets.Element(sky.Transform, "Sky").SceneObject.Attach<RawImage>();
         backdrop.Texture = UiCheckBackdrop.Paint(scene.Engine.Random);
-        backdrop.RaycastTarget = false;
+        backdrop.TakesPointer = false;
         backdrop.UIRect.StretchToParent();
 
         var root = UIWidgets.Canvas(scene, "UI canvas").UIRect!;
@@ -33,8 +33,8 @@ public static class CheckSceneFrame
     private static void PinTop(UIRect element, float y, float height)
     {
         element.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        element.Pivot = new Vector2(0.5f, 0.5f);
-        element.AnchoredPosition = new Vector2(0f, y);
-        element.SizeDelta = new Vector2(Width, height);
+        element.Origin = new Vector2(0.5f, 0.5f);
+        element.AnchorOffset = new Vector2(0f, y);
+        element.ExtraSize = new Vector2(Width, height);
     }
 }

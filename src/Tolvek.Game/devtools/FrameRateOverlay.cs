@@ -29,10 +29,10 @@ public sealed class FrameRateOverlay : Component
         var text = UIWidgets.Text(canvas.Transform, "Frame rate", string.Empty, 40f, TextAlignment.MiddleRight);
         text.Color = UIPalette.GoldLight;
         text.UIRect.SetAnchors(Vector2.One, Vector2.One);
-        text.UIRect.Pivot = Vector2.One;
+        text.UIRect.Origin = Vector2.One;
         // Just under the game's top bar, so it never covers the buttons there.
-        text.UIRect.AnchoredPosition = new Vector2(-24f, -Scenes.HudTopBar.Bottom - 8f);
-        text.UIRect.SizeDelta = new Vector2(320f, 56f);
+        text.UIRect.AnchorOffset = new Vector2(-24f, -Scenes.HudTopBar.Bottom - 8f);
+        text.UIRect.ExtraSize = new Vector2(320f, 56f);
         text.SceneObject.Attach<DevFrameRate>();
         return canvas.SceneObject.Attach<FrameRateOverlay>(o =>
         {

@@ -47,7 +47,7 @@ public sealed class RenderTextureRoundTrip : Component, IWorldDrawable
         device.Clear(new Color(0.05f, 0.05f, 0.12f));
         device.LoadOrthographic();
         WritePattern(Engine.Time.Time);
-        device.SetPass(_patternMaterial, 0);
+        device.UseMaterialPass(_patternMaterial, 0);
         device.DrawQuadList(_pattern);
         device.PopMatrix();
 

@@ -64,7 +64,7 @@ public sealed class SpriteField : Component, IWorldDrawable
 
         context.Device.PushMatrix();
         context.Device.LoadIdentity();
-        context.Device.SetPass(_material, 0);
+        context.Device.UseMaterialPass(_material, 0);
         context.Device.DrawSpriteQuads(_batch.Vertices);
         context.Device.PopMatrix();
     }

@@ -26,7 +26,7 @@ public sealed class UiCheckToast : Component
                 string.Empty,
                 new FloatCurve([new Keyframe(0f, restX + SlideDistance), new Keyframe(0.7f, restX), new Keyframe(2.4f, restX), new Keyframe(3f, restX - 120f)]),
                 FloatCurve.Constant(restY),
-                static (rect, position) => rect.AnchoredPosition = position)
+                static (rect, position) => rect.AnchorOffset = position)
             .AddFloat<AlphaGroup>(
                 string.Empty,
                 new FloatCurve([new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(2.4f, 1f), new Keyframe(3f, 0f)]),

@@ -51,7 +51,7 @@ public abstract partial class BloomPostEffect
         Device.SetRenderTarget(target);
         texture.Filter = FilterMode.Bilinear;
         levelsMaterial.SetTexture(m_iPropMainTex, texture);
-        Device.SetPass(levelsMaterial, 0);
+        Device.UseMaterialPass(levelsMaterial, 0);
         var quads = Quads;
         quads.Begin();
         foreach (var region in levelRegions)

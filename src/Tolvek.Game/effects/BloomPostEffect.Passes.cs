@@ -30,7 +30,7 @@ public abstract partial class BloomPostEffect
             extractionMaterial.SetVector(m_iPropColTrans, new Vector4(1f / (1f - t), -t / (1f - t), 0f, 0f));
         }
 
-        Device.SetPass(extractionMaterial, 0);
+        Device.UseMaterialPass(extractionMaterial, 0);
         Blit(source, 0, 0, source.Width, source.Height, brightness!, brightnessOffsetX, brightnessOffsetY, brightnessNetWidth, brightnessNetHeight, clear, clearColor);
     }
 
@@ -45,7 +45,7 @@ public abstract partial class BloomPostEffect
         // Level 0 is the net rectangle itself; the smaller ones come from the levels target.
         source.Filter = FilterMode.Bilinear;
         blurMaterial.SetTexture(m_iPropMainTex, source);
-        Device.SetPass(blurMaterial, 0);
+        Device.UseMaterialPass(blurMaterial, 0);
         Quads.Begin();
         AddBlurQuads(net, 1f / source.Width, bloomX!, bloomRects[0], true);
         Quads.End();
@@ -57,7 +57,7 @@ public abstract partial class BloomPostEffect
         var levels = brightnessLevels!;
         levels.Filter = FilterMode.Bilinear;
         blurMaterial.SetTexture(m_iPropMainTex, levels);
-        Device.SetPass(blurMaterial, 0);
+        Device.UseMaterialPass(blurMaterial, 0);
         Quads.Begin();
         for (var level = 1; level < bloomRects.Count; level++)
         {
@@ -74,7 +74,7 @@ public abstract partial class BloomPostEffect
         Device.SetRenderTarget(bloomXY);
         source.Filter = FilterMode.Bilinear;
         blurMaterial.SetTexture(m_iPropMainTex, source);
-        Device.SetPass(blurMaterial, 0);
+        Device.UseMaterialPass(blurMaterial, 0);
         Quads.Begin();
         foreach (var level in bloomRects)
         {
@@ -110,7 +110,7 @@ public abstract partial class BloomPostEffect
             power *= m;
         }
 
-        Device.SetPass(combineMaterial, 0);
+        Device.UseMaterialPass(combineMaterial, 0);
         // bloomCombined has the atlas's size, so each position is also the atlas coordinate there.
         DrawPositionQuad(first.x, first.y, first.width, first.height, target.Width, target.Height);
     }
@@ -167,7 +167,7 @@ public abstract partial class BloomPostEffect
             material.SetVector(m_iPropBlmUvTrans, UvTransform(bloomRects[levelCount - merged], atlas));
         }
 
-        Device.SetPass(material, 0);
+        Device.UseMaterialPass(material, 0);
         if (water)
         {
             var (from, to) = WaterRows;
@@ -188,7 +188,7 @@ public abstract partial class BloomPostEffect
     {
         MakeTarget(target);
         BlitMaterial.SetTexture(m_iPropMainTex, picture);
-        Device.SetPass(BlitMaterial, 0);
+        Device.UseMaterialPass(BlitMaterial, 0);
         DrawPositionQuad(0, 0, 1, 1, 1, 1);
     }
 

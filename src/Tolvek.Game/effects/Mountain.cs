@@ -52,7 +52,7 @@ public sealed class Mountain : Component
         device.Clear(Platform.Mathematics.Color.Clear);
         device.PushMatrix();
         device.LoadOrthographic();
-        if (device.SetPass(m_mDrawMaterial, 0))
+        if (device.UseMaterialPass(m_mDrawMaterial, 0))
         {
             Engine.Immediate.DrawFullTarget();
         }

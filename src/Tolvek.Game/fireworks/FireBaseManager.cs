@@ -13,7 +13,7 @@ namespace Tolvek.Game.Fireworks;
 public sealed class FireBaseManager : Component
 {
     /// <summary>The tag of the camera the launch line is laid out for.</summary>
-    public const string MainCameraTag = "MainCamera";
+    public const string GameCameraTag = "GameCamera";
 
     public SceneObject m_gTemplate = null!;
     public float m_fImpactMax = 32f;
@@ -61,12 +61,12 @@ public sealed class FireBaseManager : Component
     {
         foreach (var sceneObject in SceneObject.Scene.Objects)
         {
-            if (sceneObject.Tag == MainCameraTag && sceneObject.TreeActive && sceneObject.Get<Camera>() is { } camera)
+            if (sceneObject.Tag == GameCameraTag && sceneObject.TreeActive && sceneObject.Get<Camera>() is { } camera)
             {
                 return camera;
             }
         }
 
-        throw new InvalidOperationException($"The scene has no active camera tagged '{MainCameraTag}' to lay the launch line out for.");
+        throw new InvalidOperationException($"The scene has no active camera tagged '{GameCameraTag}' to lay the launch line out for.");
     }
 }

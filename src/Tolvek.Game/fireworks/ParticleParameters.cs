@@ -95,7 +95,7 @@ public static class ParticleParameters
         main.ScalingMode = record.Main_ScalingMode;
         main.MaxParticles = record.Main_MaxParticles;
         system.PlayOnCreate = record.Main_PlayOnAwake;
-        system.UseAutoRandomSeed = record.Main_AutoRandomSeed;
+        system.SeedsFromEngine = record.Main_AutoRandomSeed;
         system.StopAction = record.Main_StopAction;
     }
 

@@ -80,7 +80,7 @@ public sealed class GameCtrl : Component, IPlayListener
         }
 
         // Touches on buttons and dialogs never reach the shells.
-        if (Engine.GetSystem<UIEventSystem>().IsPointerOverUI(input.Touches[0].FingerId))
+        if (Engine.GetSystem<UIEventSystem>().IsPointerOverUI(input.Touches[0].ContactId))
         {
             return;
         }

@@ -28,20 +28,20 @@ public sealed class SettingsPanel : Component
     {
         var row = UIWidgets.Element(m_tRows, name);
         row.SetAnchors(new Vector2(0f, 1f), Vector2.One);
-        row.Pivot = new Vector2(0.5f, 1f);
-        row.SizeDelta = new Vector2(-80f, RowHeight);
-        row.AnchoredPosition = new Vector2(0f, -Head - (_rows * (RowHeight + RowGap)));
+        row.Origin = new Vector2(0.5f, 1f);
+        row.ExtraSize = new Vector2(-80f, RowHeight);
+        row.AnchorOffset = new Vector2(0f, -Head - (_rows * (RowHeight + RowGap)));
         var text = UIWidgets.Text(row, "Label", label, 46f, TextAlignment.MiddleLeft);
         text.UIRect.SetAnchors(Vector2.Zero, new Vector2(0f, 1f));
-        text.UIRect.Pivot = new Vector2(0f, 0.5f);
-        text.UIRect.SizeDelta = new Vector2(LabelWidth, 0f);
-        text.UIRect.AnchoredPosition = Vector2.Zero;
+        text.UIRect.Origin = new Vector2(0f, 0.5f);
+        text.UIRect.ExtraSize = new Vector2(LabelWidth, 0f);
+        text.UIRect.AnchorOffset = Vector2.Zero;
         var control = UIWidgets.Element(row, "Control");
         control.SetAnchors(Vector2.Zero, Vector2.One);
-        control.SizeDelta = new Vector2(-LabelWidth, 0f);
-        control.AnchoredPosition = new Vector2(0.5f * LabelWidth, 0f);
+        control.ExtraSize = new Vector2(-LabelWidth, 0f);
+        control.AnchorOffset = new Vector2(0.5f * LabelWidth, 0f);
         _rows++;
-        m_tFrame.SizeDelta = m_tFrame.SizeDelta with { Y = Head + (_rows * (RowHeight + RowGap)) - RowGap + Foot };
+        m_tFrame.ExtraSize = m_tFrame.ExtraSize with { Y = Head + (_rows * (RowHeight + RowGap)) - RowGap + Foot };
         return control;
     }
 
@@ -50,7 +50,7 @@ public sealed class SettingsPanel : Component
     {
         var slider = UIWidgets.Slider(AddRow(name, label), "Slider", min, max);
         slider.SceneObject.Require<UIRect>().StretchToParent();
-        slider.SetValueWithoutNotify(value);
+        slider.SetValueSilently(value);
         slider.OnValueChanged.Add(changed);
         return slider;
     }

@@ -24,7 +24,7 @@ internal static class AdsCheckScene
         yield return 0.5f;
 
         var panel = UIWidgets.Panel(root, "Rewarded", new Vector2(PanelWidth, 560f));
-        Pin(panel, new Vector2(0f, -640f), panel.SizeDelta);
+        Pin(panel, new Vector2(0f, -640f), panel.ExtraSize);
         var state = UIWidgets.Text(panel, "State", string.Empty, 54f);
         Row(state.UIRect, 90f);
         var rewards = UIWidgets.Text(panel, "Rewards", string.Empty, 46f);
@@ -32,8 +32,8 @@ internal static class AdsCheckScene
         Row(rewards.UIRect, 180f);
         var button = UIWidgets.Button(panel, "Watch button", "WATCH ADVERT");
         button.UIRect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        button.UIRect.AnchoredPosition = new Vector2(0f, -330f);
-        button.UIRect.SizeDelta = new Vector2(600f, UIWidgets.TouchHeight);
+        button.UIRect.AnchorOffset = new Vector2(0f, -330f);
+        button.UIRect.ExtraSize = new Vector2(600f, UIWidgets.TouchHeight);
         var hint = UIWidgets.Text(panel, "Hint", "Close after the countdown to earn the reward", 38f);
         hint.Color = UIPalette.Muted;
         Row(hint.UIRect, 470f);
@@ -50,15 +50,15 @@ internal static class AdsCheckScene
     private static void Pin(UIRect element, Vector2 position, Vector2 size)
     {
         element.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        element.AnchoredPosition = position;
-        element.SizeDelta = size;
+        element.AnchorOffset = position;
+        element.ExtraSize = size;
     }
 
     private static void Row(UIRect element, float fromTop)
     {
         element.SetAnchors(new Vector2(0f, 1f), Vector2.One);
-        element.AnchoredPosition = new Vector2(0f, -fromTop);
-        element.SizeDelta = new Vector2(-100f, 70f);
+        element.AnchorOffset = new Vector2(0f, -fromTop);
+        element.ExtraSize = new Vector2(-100f, 70f);
     }
 
     /// <summary>Requests the banner, keeps the texts and the button in step with the rewarded advert, and shows it once by itself.</summary>

@@ -31,11 +31,11 @@ internal static class Backdrop
 
         var mountain = UIWidgets.Element(canvas.Transform, "Mountain");
         mountain.SetAnchors(new Vector2(0f, 0.19f), new Vector2(1f, 0.42f));
-        mountain.SizeDelta = Vector2.Zero;
+        mountain.ExtraSize = Vector2.Zero;
         var rest = new Color(1f / MountainHeadroom, 1f / MountainHeadroom, 1f / MountainHeadroom, 1f);
         var image = mountain.SceneObject.Attach<RawImage>(r =>
         {
-            r.RaycastTarget = false;
+            r.TakesPointer = false;
             r.Color = rest;
         });
         var material = new Material(scene.Engine.Shaders.Find("mountain"), "Mountain") { BlendMode = BlendMode.Alpha };
@@ -45,8 +45,8 @@ internal static class Backdrop
         var water = UIWidgets.Element(canvas.Transform, "Water Surface");
         // Above the advert banner that sits along the bottom edge.
         water.SetAnchors(new Vector2(0f, 0.085f), new Vector2(1f, 0.2f));
-        water.SizeDelta = Vector2.Zero;
-        return new Parts(image, water.SceneObject.Attach<WaterSurface>(w => w.RaycastTarget = false), rest);
+        water.ExtraSize = Vector2.Zero;
+        return new Parts(image, water.SceneObject.Attach<WaterSurface>(w => w.TakesPointer = false), rest);
     }
 
     /// <summary>

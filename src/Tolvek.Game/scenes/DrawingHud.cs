@@ -25,7 +25,7 @@ internal static class DrawingHud
         Pin(hint.UIRect, new Vector2(0.5f, 1f), new Vector2(0f, -245f), new Vector2(PanelWidth, 64f));
 
         var panel = UIWidgets.Panel(root, "Run panel", new Vector2(PanelWidth, PanelHeight));
-        Pin(panel, new Vector2(0.5f, 0f), new Vector2(0f, 60f + (0.5f * PanelHeight)), panel.SizeDelta);
+        Pin(panel, new Vector2(0.5f, 0f), new Vector2(0f, 60f + (0.5f * PanelHeight)), panel.ExtraSize);
         var outcome = UIWidgets.Text(panel, "Debug text", "No shape yet", 44f, TextAlignment.MiddleLeft);
         outcome.Color = UIPalette.GoldLight;
         Pin(outcome.UIRect, new Vector2(0f, 0.5f), new Vector2(60f + 200f, 0f), new Vector2(400f, PanelHeight - 40f));
@@ -39,7 +39,7 @@ internal static class DrawingHud
     private static void Pin(UIRect element, Vector2 anchor, Vector2 position, Vector2 size)
     {
         element.SetAnchors(anchor, anchor);
-        element.AnchoredPosition = position;
-        element.SizeDelta = size;
+        element.AnchorOffset = position;
+        element.ExtraSize = size;
     }
 }

@@ -28,7 +28,7 @@ public sealed class FitBetweenBars : Component
         }
 
         var room = new Vector2(parent.Rect.Width, parent.Rect.Height) - new Vector2(2f * SideMargin, 2f * Reserve);
-        var size = rect.SizeDelta;
+        var size = rect.ExtraSize;
         var scale = MathF.Min(1f, MathF.Min(room.X / size.X, room.Y / size.Y));
         scale = MathF.Max(scale, 0.05f);
         if (Transform.LocalScale.X != scale)

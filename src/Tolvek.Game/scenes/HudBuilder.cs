@@ -80,7 +80,7 @@ internal static class HudBuilder
     internal static UIImage Plate(Transform parent, string name, Vector2 size)
     {
         var plate = UIWidgets.Image(parent, name, parent.Engine.GetSystem<UIEventSystem>().Skin.RoundedMask, UIPalette.PanelNavy, size);
-        plate.RaycastTarget = false;
+        plate.TakesPointer = false;
         return plate;
     }
 
@@ -100,7 +100,7 @@ internal static class HudBuilder
     {
         var holder = UIWidgets.Element(hud, "SaveProblem", new Vector2(820f, 72f));
         holder.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        holder.AnchoredPosition = new Vector2(0f, -540f);
+        holder.AnchorOffset = new Vector2(0f, -540f);
         var plate = Plate(holder.Transform, "SaveProblemPlate", new Vector2(820f, 72f));
         var text = UIWidgets.Text(plate.Transform, "SaveProblemText", "", 32f);
         text.Color = UIPalette.Cream;
@@ -137,14 +137,14 @@ internal static class HudBuilder
     private static SceneObject PopUpTemplate(Scene scene)
     {
         var template = scene.CreateTemplate<UIRect>("AddPoint");
-        ((UIRect)template.Transform).SizeDelta = new Vector2(360f, 90f);
+        ((UIRect)template.Transform).ExtraSize = new Vector2(360f, 90f);
         template.Attach<AlphaGroup>(g => g.BlocksPointer = false);
         var label = OverSky(UIWidgets.Text(template.Transform, "Label", "", 60f));
         label.Color = Color.White;
         label.FaceColor = UIPalette.GoldLight;
         template.Attach<AddPoint>();
         var clip = new AnimationClip("Rise", PopUpLife)
-            .AddVector2<UIRect>("Label", FloatCurve.Constant(0f), FloatCurve.EaseInOut(0f, 0f, PopUpLife, 110f), (r, p) => r.AnchoredPosition = p)
+            .AddVector2<UIRect>("Label", FloatCurve.Constant(0f), FloatCurve.EaseInOut(0f, 0f, PopUpLife, 110f), (r, p) => r.AnchorOffset = p)
             .AddFloat<AlphaGroup>("", new FloatCurve([new Keyframe(0f, 0f), new Keyframe(0.12f, 1f), new Keyframe(0.5f, 1f), new Keyframe(PopUpLife, 0f)]), (g, a) => g.Alpha = a)
             .AddEvent<AddPoint>(PopUpLife, p => p.ThisDestroy());
         template.Attach<AnimationController>(c => c.StateMachine = new AnimationStateMachine().AddState("Rise", clip));

@@ -26,7 +26,7 @@ internal static class HudCutinBuilder
         var banner = UIWidgets.Panel(root, "Banner", new Vector2(1000f, 220f), opaque: true);
         foreach (var part in banner.SceneObject.GetAllInChildren<Graphic>())
         {
-            part.RaycastTarget = false;
+            part.TakesPointer = false;
         }
 
         banner.SceneObject.Attach<AlphaGroup>(g =>
@@ -35,18 +35,18 @@ internal static class HudCutinBuilder
             g.BlocksPointer = false;
         });
         var thumbnail = UIWidgets.Image(banner, "Thumbnail", null, FireListNode.PlaceholderColor, new Vector2(170f, 170f));
-        thumbnail.RaycastTarget = false;
-        thumbnail.UIRect.AnchoredPosition = new Vector2(-380f, 0f);
+        thumbnail.TakesPointer = false;
+        thumbnail.UIRect.AnchorOffset = new Vector2(-380f, 0f);
         var unlocked = UIWidgets.Text(banner, "Caption", "New firework!", 44f);
-        unlocked.UIRect.AnchoredPosition = new Vector2(90f, 45f);
+        unlocked.UIRect.AnchorOffset = new Vector2(90f, 45f);
         unlocked.Color = UIPalette.Cream;
         var name = HudBuilder.GoldText(banner, "Name", "", 64f);
         name.WordWrap = false;
-        name.UIRect.SizeDelta = new Vector2(720f, 90f);
-        name.UIRect.AnchoredPosition = new Vector2(90f, -35f);
+        name.UIRect.ExtraSize = new Vector2(720f, 90f);
+        name.UIRect.AnchorOffset = new Vector2(90f, -35f);
         var sparkle = UIWidgets.Image(root, "Sparkle", hud.Engine.GetSystem<UIEventSystem>().Skin.Circle, UIPalette.GoldLight, new Vector2(60f, 60f));
-        sparkle.RaycastTarget = false;
-        sparkle.UIRect.AnchoredPosition = new Vector2(-470f, 95f);
+        sparkle.TakesPointer = false;
+        sparkle.UIRect.AnchorOffset = new Vector2(-470f, 95f);
         sparkle.Transform.LocalScale = Vector3.Zero;
 
         root.SceneObject.Attach<AnimationController>(c => c.StateMachine = Machine());
@@ -64,7 +64,7 @@ internal static class HudCutinBuilder
         var fade = Curve((0f, 0f), (0.3f, 1f), (BannerLength - 0.3f, 1f), (BannerLength, 0f));
         var twinkle = Curve((0f, 0f), (0.35f, 0f), (0.6f, 1.4f), (0.9f, 0f));
         var banner = new AnimationClip("Banner", BannerLength)
-            .AddVector2<UIRect>("Banner", slide, FloatCurve.Constant(0f), (r, p) => r.AnchoredPosition = p)
+            .AddVector2<UIRect>("Banner", slide, FloatCurve.Constant(0f), (r, p) => r.AnchorOffset = p)
             .AddFloat<AlphaGroup>("Banner", fade, (g, a) => g.Alpha = a)
             .AddScale("Sparkle", twinkle, twinkle, twinkle)
             .AddRotationZ("Sparkle", FloatCurve.Linear(0f, 0f, 0.9f, 180f))

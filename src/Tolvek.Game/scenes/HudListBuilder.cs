@@ -38,11 +38,11 @@ internal static class HudListBuilder
         var panel = HudBuilder.DialogPanel(dialog.Transform, "Panel", new Vector2(1000f, 1500f));
         panel.SceneObject.Attach<AlphaGroup>();
         var title = HudBuilder.GoldText(panel, "Title", "Fireworks", 70f);
-        title.UIRect.AnchoredPosition = new Vector2(0f, 650f);
+        title.UIRect.AnchorOffset = new Vector2(0f, 650f);
         var scroll = UIWidgets.ScrollView(panel, "Scroll", new Vector2(920f, 1120f), spacing: 14f);
         scroll.Content!.SceneObject.Require<VerticalLayoutGroup>().Padding = new UIPadding(8f, 8f, 8f, 8f);
         var close = UIWidgets.Button(panel, "Close", "Close");
-        close.SceneObject.Require<UIRect>().AnchoredPosition = new Vector2(0f, -660f);
+        close.SceneObject.Require<UIRect>().AnchorOffset = new Vector2(0f, -660f);
 
         var opening = new FloatCurve([new Keyframe(0f, 0.86f), new Keyframe(0.25f, 1f)]);
         var clip = new AnimationClip("Open", 0.25f)
@@ -69,22 +69,22 @@ internal static class HudListBuilder
     private static SceneObject Row(Scene scene)
     {
         var row = scene.CreateTemplate<UIRect>("FireListNode");
-        ((UIRect)row.Transform).SizeDelta = new Vector2(880f, RowHeight);
+        ((UIRect)row.Transform).ExtraSize = new Vector2(880f, RowHeight);
         var skin = scene.Engine.GetSystem<UIEventSystem>().Skin;
         var plate = UIWidgets.Image(row.Transform, "Panel", skin.Panel, Color.White);
         plate.UIRect.StretchToParent();
         var frame = UIWidgets.Image(row.Transform, "Frame", skin.RoundedMask, Color.White, new Vector2(160f, 160f));
-        frame.UIRect.AnchoredPosition = new Vector2(-340f, 0f);
+        frame.UIRect.AnchorOffset = new Vector2(-340f, 0f);
         var picture = UIWidgets.Image(frame.Transform, "Thumbnail", null, FireListNode.PlaceholderColor);
         picture.UIRect.StretchToParent(6f);
         var name = UIWidgets.Text(row.Transform, "Name", "", 52f, TextAlignment.MiddleLeft);
         name.WordWrap = false;
-        name.UIRect.SizeDelta = new Vector2(600f, 80f);
-        name.UIRect.AnchoredPosition = new Vector2(110f, 36f);
+        name.UIRect.ExtraSize = new Vector2(600f, 80f);
+        name.UIRect.AnchorOffset = new Vector2(110f, 36f);
         var points = HudBuilder.GoldText(row.Transform, "Score", "", 44f);
         points.Alignment = TextAlignment.MiddleLeft;
-        points.UIRect.SizeDelta = new Vector2(600f, 64f);
-        points.UIRect.AnchoredPosition = new Vector2(110f, -40f);
+        points.UIRect.ExtraSize = new Vector2(600f, 64f);
+        points.UIRect.AnchorOffset = new Vector2(110f, -40f);
         row.Attach<FireListNode>(n =>
         {
             n.m_cPanel = plate;

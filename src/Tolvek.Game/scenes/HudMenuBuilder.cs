@@ -40,14 +40,14 @@ internal static class HudMenuBuilder
 
         var (confirmRoot, confirm) = Dialog(corner, "ConfirmReset", "Reset all progress?", new Vector2(900f, 560f));
         var note = UIWidgets.Text(confirm, "Note", "Score, lap and agreement are forgotten.", 40f);
-        note.UIRect.SizeDelta = new Vector2(800f, 120f);
-        note.UIRect.AnchoredPosition = new Vector2(0f, 30f);
+        note.UIRect.ExtraSize = new Vector2(800f, 120f);
+        note.UIRect.AnchorOffset = new Vector2(0f, 30f);
         var yes = UIWidgets.Button(confirm, "Yes", "Reset", primary: false);
-        yes.SceneObject.Require<UIRect>().SizeDelta = new Vector2(340f, UIWidgets.TouchHeight);
-        yes.SceneObject.Require<UIRect>().AnchoredPosition = new Vector2(-190f, -150f);
+        yes.SceneObject.Require<UIRect>().ExtraSize = new Vector2(340f, UIWidgets.TouchHeight);
+        yes.SceneObject.Require<UIRect>().AnchorOffset = new Vector2(-190f, -150f);
         var no = UIWidgets.Button(confirm, "No", "Cancel");
-        no.SceneObject.Require<UIRect>().SizeDelta = new Vector2(340f, UIWidgets.TouchHeight);
-        no.SceneObject.Require<UIRect>().AnchoredPosition = new Vector2(190f, -150f);
+        no.SceneObject.Require<UIRect>().ExtraSize = new Vector2(340f, UIWidgets.TouchHeight);
+        no.SceneObject.Require<UIRect>().AnchorOffset = new Vector2(190f, -150f);
 
         var system = corner.SceneObject.Attach<SystemCanvas>(s =>
         {
@@ -94,8 +94,8 @@ internal static class HudMenuBuilder
     {
         var button = UIWidgets.Button(menu, name, label, primary);
         var rect = button.SceneObject.Require<UIRect>();
-        rect.SizeDelta = new Vector2(MenuButtonWidth, UIWidgets.TouchHeight);
-        rect.AnchoredPosition = new Vector2(0f, y);
+        rect.ExtraSize = new Vector2(MenuButtonWidth, UIWidgets.TouchHeight);
+        rect.AnchorOffset = new Vector2(0f, y);
         return button;
     }
 
@@ -104,7 +104,7 @@ internal static class HudMenuBuilder
     {
         var rect = button.SceneObject.Require<UIRect>();
         rect.SetAnchors(anchor, anchor);
-        rect.AnchoredPosition = new Vector2(0f, anchor.Y > 0.5f ? -inset : inset);
+        rect.AnchorOffset = new Vector2(0f, anchor.Y > 0.5f ? -inset : inset);
     }
 
     /// <summary>A modal dialog: a dimming blocker and an opaque panel with its title pinned to the top, easing in when shown.</summary>
@@ -117,8 +117,8 @@ internal static class HudMenuBuilder
         var panel = HudBuilder.DialogPanel(root, "Panel", size);
         var heading = HudBuilder.GoldText(panel, "Title", title, 64f);
         heading.UIRect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        heading.UIRect.SizeDelta = new Vector2(size.X - 80f, 100f);
-        heading.UIRect.AnchoredPosition = new Vector2(0f, -95f);
+        heading.UIRect.ExtraSize = new Vector2(size.X - 80f, 100f);
+        heading.UIRect.AnchorOffset = new Vector2(0f, -95f);
         return (root.SceneObject, panel);
     }
 }

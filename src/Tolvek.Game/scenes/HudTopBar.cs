@@ -30,27 +30,27 @@ internal static class HudTopBar
     public static void PinIcon(UIRect rect, int slot)
     {
         rect.SetAnchors(Vector2.One, Vector2.One);
-        rect.Pivot = Vector2.One;
-        rect.SizeDelta = new Vector2(Height);
-        rect.AnchoredPosition = new Vector2(-Margin - (slot * (Height + Gap)), -Margin);
+        rect.Origin = Vector2.One;
+        rect.ExtraSize = new Vector2(Height);
+        rect.AnchorOffset = new Vector2(-Margin - (slot * (Height + Gap)), -Margin);
     }
 
     /// <summary>The bonus button at the top left.</summary>
     public static void PinBonus(UIRect rect)
     {
         rect.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
-        rect.Pivot = new Vector2(0f, 1f);
-        rect.SizeDelta = new Vector2(BonusWidth, Height);
-        rect.AnchoredPosition = new Vector2(Margin, -Margin);
+        rect.Origin = new Vector2(0f, 1f);
+        rect.ExtraSize = new Vector2(BonusWidth, Height);
+        rect.AnchorOffset = new Vector2(Margin, -Margin);
     }
 
     /// <summary>The bonus countdown just under the bonus button.</summary>
     public static void PinCountdown(UIRect rect)
     {
         rect.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
-        rect.Pivot = new Vector2(0f, 1f);
-        rect.SizeDelta = new Vector2(BonusWidth, 60f);
-        rect.AnchoredPosition = new Vector2(Margin, -Bottom - 6f);
+        rect.Origin = new Vector2(0f, 1f);
+        rect.ExtraSize = new Vector2(BonusWidth, 60f);
+        rect.AnchorOffset = new Vector2(Margin, -Bottom - 6f);
     }
 
     /// <summary>The score plate stretched between the bonus button and the icons.</summary>
@@ -59,8 +59,8 @@ internal static class HudTopBar
         var left = Margin + BonusWidth + Gap;
         var right = Margin + (IconSlots * (Height + Gap));
         rect.SetAnchors(new Vector2(0f, 1f), Vector2.One);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(-(left + right), Height);
-        rect.AnchoredPosition = new Vector2(0.5f * (left - right), -Margin);
+        rect.Origin = new Vector2(0.5f, 1f);
+        rect.ExtraSize = new Vector2(-(left + right), Height);
+        rect.AnchorOffset = new Vector2(0.5f * (left - right), -Margin);
     }
 }

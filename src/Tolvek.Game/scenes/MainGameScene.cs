@@ -29,7 +29,7 @@ internal static class MainGameScene
             c.FieldOfView = 60f;
             c.ClearColor = new Color(0.008f, 0.012f, 0.04f);
         });
-        camera.SceneObject.Tag = FireBaseManager.MainCameraTag;
+        camera.SceneObject.Tag = FireBaseManager.GameCameraTag;
         camera.Transform.Position = GameCamera.Position;
         GameListener.AddTo(camera.SceneObject);
         var (postEffect, light) = Backdrop.Night(scene, camera);

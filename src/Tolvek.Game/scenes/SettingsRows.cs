@@ -62,10 +62,10 @@ internal static class SettingsRows
         var slider = UIWidgets.Slider(area, "Strength", (float)range.Min, (float)range.Max);
         var sliderRect = slider.SceneObject.Require<UIRect>();
         sliderRect.SetAnchors(Vector2.Zero, new Vector2(0.72f, 1f));
-        sliderRect.SizeDelta = Vector2.Zero;
+        sliderRect.ExtraSize = Vector2.Zero;
         var power = UIWidgets.Text(area, "Strength Value", "", 46f);
         power.UIRect.SetAnchors(new Vector2(0.72f, 0f), Vector2.One);
-        power.UIRect.SizeDelta = Vector2.Zero;
+        power.UIRect.ExtraSize = Vector2.Zero;
         power.Color = UIPalette.Gold;
 
         var label = button.SceneObject.FindChild("Label")!.Require<UIText>();

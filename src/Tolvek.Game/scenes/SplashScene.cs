@@ -32,10 +32,10 @@ internal static class SplashScene
         var fade = logo.SceneObject.Attach<AlphaGroup>();
         fade.Alpha = 0f;
         var name = UIWidgets.Text(logo, "Name", "TOLVEK", 220f);
-        name.UIRect.SizeDelta = new Vector2(1040f, 280f);
+        name.UIRect.ExtraSize = new Vector2(1040f, 280f);
         name.Color = UIPalette.Gold;
         var line = UIWidgets.Text(logo, "Line", "fireworks", 60f);
-        line.UIRect.AnchoredPosition = new Vector2(0f, -190f);
+        line.UIRect.AnchorOffset = new Vector2(0f, -190f);
         line.Color = UIPalette.GoldLight;
 
         var controller = logo.SceneObject.Attach<AnimationController>(c => c.StateMachine = LogoMachine());

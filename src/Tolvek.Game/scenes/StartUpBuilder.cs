@@ -54,18 +54,18 @@ internal static class StartUpBuilder
         var screen = UIWidgets.Element(root, "Title");
         screen.StretchToParent();
         var name = UIWidgets.Text(screen, "Name", "TOLVEK", 200f);
-        name.UIRect.SizeDelta = new Vector2(1000f, 260f);
+        name.UIRect.ExtraSize = new Vector2(1000f, 260f);
         // Pinned to a share of the height, so a short landscape window keeps it under the top bar.
         name.UIRect.SetAnchors(new Vector2(0.5f, 0.7f), new Vector2(0.5f, 0.7f));
         name.Color = UIPalette.Gold;
         var tagline = UIWidgets.Text(screen, "Tagline", "Tap the shells, paint the night", 56f);
-        tagline.UIRect.SizeDelta = new Vector2(1000f, 90f);
+        tagline.UIRect.ExtraSize = new Vector2(1000f, 90f);
         tagline.UIRect.SetAnchors(new Vector2(0.5f, 0.7f), new Vector2(0.5f, 0.7f));
-        tagline.UIRect.AnchoredPosition = new Vector2(0f, -160f);
+        tagline.UIRect.AnchorOffset = new Vector2(0f, -160f);
         tagline.Color = UIPalette.GoldLight;
 
         var prompt = UIWidgets.Text(screen, "StartInfo", "Tap to start", 64f);
-        prompt.UIRect.SizeDelta = new Vector2(800f, 100f);
+        prompt.UIRect.ExtraSize = new Vector2(800f, 100f);
         // Above the banner in a short landscape window too.
         prompt.UIRect.SetAnchors(new Vector2(0.5f, 0.27f), new Vector2(0.5f, 0.27f));
         var pulse = new FloatCurve([new Keyframe(0f, 1f), new Keyframe(0.9f, 0.35f), new Keyframe(1.8f, 1f)]);
@@ -83,7 +83,7 @@ internal static class StartUpBuilder
         var fade = sheet.SceneObject.Attach<AlphaGroup>();
         var lift = FloatCurve.EaseInOut(0.25f, 0f, WipeLength, 2200f);
         var wiping = new AnimationClip("Wiping", WipeLength)
-            .AddVector2<UIRect>("", FloatCurve.Constant(0f), lift, (r, p) => r.AnchoredPosition = p)
+            .AddVector2<UIRect>("", FloatCurve.Constant(0f), lift, (r, p) => r.AnchorOffset = p)
             .AddFloat<AlphaGroup>("", FloatCurve.Linear(0.25f, 1f, WipeLength, 0f), (g, a) => g.Alpha = a)
             .AddEvent<WipeOut>(WipeLength, w => w.WipeEndEvent());
         var machine = new AnimationStateMachine()
@@ -108,12 +108,12 @@ internal static class StartUpBuilder
         var window = HudBuilder.DialogPanel(dialog, "Window", new Vector2(940f, 1260f));
         window.LocalScale = Vector3.Zero;
         var heading = UIWidgets.Text(window, "Heading", "Welcome to Tolvek", 72f);
-        heading.UIRect.SizeDelta = new Vector2(840f, 110f);
-        heading.UIRect.AnchoredPosition = new Vector2(0f, 500f);
+        heading.UIRect.ExtraSize = new Vector2(840f, 110f);
+        heading.UIRect.AnchorOffset = new Vector2(0f, 500f);
         heading.Color = UIPalette.Gold;
         var body = UIWidgets.Text(window, "Body", "Please read the terms of service and the privacy policy before you play. Your progress stays on this device; nothing is sent anywhere.", 44f);
-        body.UIRect.SizeDelta = new Vector2(820f, 300f);
-        body.UIRect.AnchoredPosition = new Vector2(0f, 290f);
+        body.UIRect.ExtraSize = new Vector2(820f, 300f);
+        body.UIRect.AnchorOffset = new Vector2(0f, 290f);
 
         LinkButton(window, "TermsButton", "Terms of Service", 70f, game.PushPolicyDialogTermsButton);
         LinkButton(window, "PolicyButton", "Privacy Policy", -90f, game.PushPolicyDialogPolicyButton);
@@ -122,8 +122,8 @@ internal static class StartUpBuilder
         Animate(dialog.SceneObject, DialogMachine());
         var agree = dialog.SceneObject.Attach<AgreeTerm>();
         var accept = UIWidgets.Button(window, "AgreeButton", "Agree and play");
-        accept.SceneObject.Require<UIRect>().SizeDelta = new Vector2(700f, UIWidgets.TouchHeight);
-        accept.SceneObject.Require<UIRect>().AnchoredPosition = new Vector2(0f, -470f);
+        accept.SceneObject.Require<UIRect>().ExtraSize = new Vector2(700f, UIWidgets.TouchHeight);
+        accept.SceneObject.Require<UIRect>().AnchorOffset = new Vector2(0f, -470f);
         accept.OnClick.Add(agree.CloseDialog);
         return agree;
     }
@@ -132,8 +132,8 @@ internal static class StartUpBuilder
     {
         var button = UIWidgets.Button(window, name, label, primary: false);
         var rect = button.SceneObject.Require<UIRect>();
-        rect.SizeDelta = new Vector2(700f, UIWidgets.TouchHeight);
-        rect.AnchoredPosition = new Vector2(0f, y);
+        rect.ExtraSize = new Vector2(700f, UIWidgets.TouchHeight);
+        rect.AnchorOffset = new Vector2(0f, y);
         button.OnClick.Add(push);
     }
 

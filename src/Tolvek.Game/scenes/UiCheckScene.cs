@@ -22,7 +22,7 @@ internal static class UiCheckScene
         yield return 0.2f;
 
         var panel = UIWidgets.Panel(root, "Controls", new Vector2(PanelWidth, 1180f));
-        Pin(panel, new Vector2(0.5f, 1f), new Vector2(0f, -900f), panel.SizeDelta);
+        Pin(panel, new Vector2(0.5f, 1f), new Vector2(0f, -900f), panel.ExtraSize);
         AddControls(panel);
         yield return 0.6f;
 
@@ -38,7 +38,7 @@ internal static class UiCheckScene
         Row(heading.UIRect, 90f, 80f);
 
         var button = UIWidgets.Button(panel, "Tap button", "TAP ME");
-        Pin(button.UIRect, new Vector2(0f, 1f), new Vector2(70f + 210f, -230f), button.UIRect.SizeDelta);
+        Pin(button.UIRect, new Vector2(0f, 1f), new Vector2(70f + 210f, -230f), button.UIRect.ExtraSize);
         var clicks = UIWidgets.Text(panel, "Clicks", "Clicks: 0", 50f, TextAlignment.MiddleLeft);
         Pin(clicks.UIRect, new Vector2(0f, 1f), new Vector2(560f + 180f, -230f), new Vector2(360f, 80f));
         button.SceneObject.Attach<UiCheckClicks>(c =>
@@ -66,7 +66,7 @@ internal static class UiCheckScene
         Row(heading.UIRect, 660f, 70f);
 
         var list = UIWidgets.ScrollView(panel, "List", new Vector2(PanelWidth - 100f, 420f), inset: 12f);
-        Pin(list.UIRect, new Vector2(0.5f, 1f), new Vector2(0f, -720f - 210f), list.UIRect.SizeDelta);
+        Pin(list.UIRect, new Vector2(0.5f, 1f), new Vector2(0f, -720f - 210f), list.UIRect.ExtraSize);
         var well = list.SceneObject.Attach<UIImage>();
         well.Color = UIPalette.Well with { A = 0.55f };
         well.CornerRadius = 24f;
@@ -80,11 +80,11 @@ internal static class UiCheckScene
             var row = UIWidgets.Image(content, string.Create(CultureInfo.InvariantCulture, $"Row {i}"), skin.RoundedMask, shade, new Vector2(0f, 92f));
             var name = UIWidgets.Text(row.Transform, "Name", string.Create(CultureInfo.InvariantCulture, $"Rocket {i:00}  ·  {Shell(i)}"), 42f, TextAlignment.MiddleLeft);
             name.UIRect.StretchToParent();
-            name.UIRect.SizeDelta = new Vector2(-60f, 0f);
+            name.UIRect.ExtraSize = new Vector2(-60f, 0f);
             var score = UIWidgets.Text(row.Transform, "Score", string.Create(CultureInfo.InvariantCulture, $"★ {i * 135 % 997 + 40}"), 42f, TextAlignment.MiddleRight);
             score.Color = UIPalette.Gold;
             score.UIRect.StretchToParent();
-            score.UIRect.SizeDelta = new Vector2(-60f, 0f);
+            score.UIRect.ExtraSize = new Vector2(-60f, 0f);
         }
     }
 
@@ -112,15 +112,15 @@ internal static class UiCheckScene
     private static void Pin(UIRect element, Vector2 anchor, Vector2 position, Vector2 size)
     {
         element.SetAnchors(anchor, anchor);
-        element.AnchoredPosition = position;
-        element.SizeDelta = size;
+        element.AnchorOffset = position;
+        element.ExtraSize = size;
     }
 
     /// <summary>A full-width row of the panel, its centre <paramref name="fromTop"/> below the top.</summary>
     private static void Row(UIRect element, float fromTop, float height)
     {
         element.SetAnchors(new Vector2(0f, 1f), Vector2.One);
-        element.AnchoredPosition = new Vector2(0f, -fromTop);
-        element.SizeDelta = new Vector2(-140f, height);
+        element.AnchorOffset = new Vector2(0f, -fromTop);
+        element.ExtraSize = new Vector2(-140f, height);
     }
 }

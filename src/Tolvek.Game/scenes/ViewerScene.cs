@@ -53,8 +53,8 @@ internal static class ViewerScene
         title.OutlineWidth = 6f;
         var titleRect = title.UIRect;
         titleRect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        titleRect.AnchoredPosition = new Vector2(0f, -120f);
-        titleRect.SizeDelta = new Vector2(960f, 130f);
+        titleRect.AnchorOffset = new Vector2(0f, -120f);
+        titleRect.ExtraSize = new Vector2(960f, 130f);
         BackButton(canvas);
         ViewerControls.Build(canvas, spawner, postEffect);
         yield return 1f;
@@ -65,9 +65,9 @@ internal static class ViewerScene
         var button = UIWidgets.Button(canvas, "Back Button", "BACK", primary: false);
         var rect = button.SceneObject.Require<UIRect>();
         rect.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
-        rect.Pivot = new Vector2(0f, 1f);
-        rect.SizeDelta = new Vector2(300f, UIWidgets.TouchHeight);
-        rect.AnchoredPosition = new Vector2(24f, -210f);
+        rect.Origin = new Vector2(0f, 1f);
+        rect.ExtraSize = new Vector2(300f, UIWidgets.TouchHeight);
+        rect.AnchorOffset = new Vector2(24f, -210f);
         button.OnClick.Add(() => canvas.Engine.Scenes.Load(GameScenes.MainGame));
     }
 }

@@ -26,12 +26,12 @@ public static class ViewerControls
     {
         ArgumentNullException.ThrowIfNull(spawner);
         var panel = UIWidgets.Panel(canvas, "Viewer Controls", new Vector2(Width, Height));
-        Place(panel, new Vector2(0.5f, 0f), new Vector2(0f, AboveBanner), panel.SizeDelta);
+        Place(panel, new Vector2(0.5f, 0f), new Vector2(0f, AboveBanner), panel.ExtraSize);
 
         var thumbnail = UIWidgets.Image(panel, "Thumbnail", null, UIPalette.Well);
         thumbnail.CornerRadius = 18f;
         thumbnail.PreserveAspect = true;
-        thumbnail.RaycastTarget = false;
+        thumbnail.TakesPointer = false;
         Place(thumbnail.UIRect, new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(ThumbnailSize, ThumbnailSize));
 
         var text = UIWidgets.Text(panel, "ID Text", View_CtrlManager.m_sTextHeader, 72f, TextAlignment.MiddleLeft);
@@ -71,8 +71,8 @@ public static class ViewerControls
     private static void Place(UIRect element, Vector2 anchor, Vector2 position, Vector2 size)
     {
         element.SetAnchors(anchor, anchor);
-        element.Pivot = anchor;
-        element.AnchoredPosition = position;
-        element.SizeDelta = size;
+        element.Origin = anchor;
+        element.AnchorOffset = position;
+        element.ExtraSize = size;
     }
 }

@@ -11,8 +11,8 @@ internal static class HouseAdParts
     public static UIRect Pin(UIRect element, Vector2 anchor, Vector2 position, Vector2 size)
     {
         element.SetAnchors(anchor, anchor);
-        element.AnchoredPosition = position;
-        element.SizeDelta = size;
+        element.AnchorOffset = position;
+        element.ExtraSize = size;
         return element;
     }
 
@@ -21,7 +21,7 @@ internal static class HouseAdParts
     {
         var skin = parent.Engine.GetSystem<UIEventSystem>().Skin;
         var badge = UIWidgets.Image(parent, "Ad badge", skin.SecondaryButton, Color.White, size);
-        badge.RaycastTarget = false;
+        badge.TakesPointer = false;
         var text = UIWidgets.Text(badge.Transform, "Label", "AD", size.Y * 0.56f);
         text.Color = UIPalette.Gold;
         text.OutlineWidth = 0f;

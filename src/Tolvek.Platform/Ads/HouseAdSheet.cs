@@ -85,12 +85,12 @@ internal sealed class HouseAdSheet : Component
         cross.Color = UIPalette.Ink;
         cross.OutlineWidth = 0f;
         cross.UIRect.StretchToParent();
-        cross.UIRect.AnchoredPosition = new Vector2(0f, 4f);
+        cross.UIRect.AnchorOffset = new Vector2(0f, 4f);
         CloseButton = close.SceneObject.Attach<Button>();
         CloseButton.OnClick.Add(Close);
 
         var picture = UIWidgets.Element(card, "Picture").SceneObject.Attach<RawImage>(r => r.Texture = art.Hero);
-        picture.RaycastTarget = false;
+        picture.TakesPointer = false;
         HouseAdParts.Pin(picture.UIRect, new Vector2(0.5f, 1f), new Vector2(0f, -570f), new Vector2(880f));
 
         var rewarded = Countdown is not null;
@@ -106,12 +106,12 @@ internal sealed class HouseAdSheet : Component
         if (rewarded)
         {
             var track = UIWidgets.Image(card, "Progress", skin.RoundedMask, UIPalette.Well);
-            track.RaycastTarget = false;
+            track.TakesPointer = false;
             HouseAdParts.Pin(track.UIRect, new Vector2(0.5f, 1f), new Vector2(0f, -1395f), new Vector2(TrackWidth, 22f));
             var fill = UIWidgets.Image(track.Transform, "Fill", skin.RoundedMask, UIPalette.Gold);
-            fill.RaycastTarget = false;
+            fill.TakesPointer = false;
             fill.UIRect.SetAnchors(Vector2.Zero, new Vector2(0f, 1f));
-            fill.UIRect.Pivot = new Vector2(0f, 0.5f);
+            fill.UIRect.Origin = new Vector2(0f, 0.5f);
             _fill = fill.UIRect;
             _status = UIWidgets.Text(card, "Status", string.Empty, 46f);
             Row(card, _status, 1450f, 64f);
@@ -134,7 +134,7 @@ internal sealed class HouseAdSheet : Component
 
         var elapsed = Time.GetElapsedTime(_shownAt);
         var share = countdown > TimeSpan.Zero ? Math.Clamp((float)(elapsed / countdown), 0f, 1f) : 1f;
-        _fill.SizeDelta = new Vector2(share * TrackWidth, 0f);
+        _fill.ExtraSize = new Vector2(share * TrackWidth, 0f);
         var earned = RewardEarned;
         if (!earned)
         {
@@ -181,5 +181,5 @@ internal sealed class HouseAdSheet : Component
 
     /// <summary>A full-width line of the card, its centre <paramref name="fromTop"/> below the card's top.</summary>
     private static void Row(UIRect card, UIText text, float fromTop, float height) =>
-        HouseAdParts.Pin(text.UIRect, new Vector2(0.5f, 1f), new Vector2(0f, -fromTop), new Vector2(card.SizeDelta.X - 100f, height));
+        HouseAdParts.Pin(text.UIRect, new Vector2(0.5f, 1f), new Vector2(0f, -fromTop), new Vector2(card.ExtraSize.X - 100f, height));
 }

@@ -41,8 +41,8 @@ internal static class HouseBannerView
     {
         if (placement.Anchor is not { } anchor)
         {
-            banner.Pivot = new Vector2(0f, 1f);
-            HouseAdParts.Pin(banner, new Vector2(0f, 1f), new Vector2(placement.X, -placement.Y) * CanvasPixelsPerDp, banner.SizeDelta);
+            banner.Origin = new Vector2(0f, 1f);
+            HouseAdParts.Pin(banner, new Vector2(0f, 1f), new Vector2(placement.X, -placement.Y) * CanvasPixelsPerDp, banner.ExtraSize);
             return;
         }
 
@@ -56,8 +56,8 @@ internal static class HouseBannerView
             AdPosition.BottomRight => new Vector2(1f, 0f),
             _ => new Vector2(0.5f),
         };
-        banner.Pivot = point;
-        HouseAdParts.Pin(banner, point, Vector2.Zero, banner.SizeDelta);
+        banner.Origin = point;
+        HouseAdParts.Pin(banner, point, Vector2.Zero, banner.ExtraSize);
     }
 
     private static void LayStrip(UIRect banner, Vector2 size, HouseAdArt art)
@@ -68,10 +68,10 @@ internal static class HouseBannerView
         HouseAdParts.Pin(icon.UIRect, new Vector2(0f, 0.5f), new Vector2(inset + 0.5f * iconSize, 0f), new Vector2(iconSize));
 
         var chip = Chip(banner, new Vector2(1.05f * size.Y, 0.44f * size.Y));
-        HouseAdParts.Pin(chip, new Vector2(1f, 0.5f), new Vector2(-inset - 0.5f * chip.SizeDelta.X, -0.12f * size.Y), chip.SizeDelta);
+        HouseAdParts.Pin(chip, new Vector2(1f, 0.5f), new Vector2(-inset - 0.5f * chip.ExtraSize.X, -0.12f * size.Y), chip.ExtraSize);
 
         var textLeft = 2f * inset + iconSize + 0.1f * size.Y;
-        var textWidth = size.X - textLeft - chip.SizeDelta.X - 2.2f * inset;
+        var textWidth = size.X - textLeft - chip.ExtraSize.X - 2.2f * inset;
         var title = HouseAdParts.Heading(banner, "Title", Title, 0.29f * size.Y, TextAlignment.MiddleLeft);
         HouseAdParts.Pin(title.UIRect, new Vector2(0f, 0.5f), new Vector2(textLeft + 0.5f * textWidth, 0.2f * size.Y), new Vector2(textWidth, 0.36f * size.Y));
         var line = UIWidgets.Text(banner, "Line", Line, 0.215f * size.Y, TextAlignment.MiddleLeft);
@@ -108,7 +108,7 @@ internal static class HouseBannerView
             r.Texture = texture;
             r.UvRect = uv;
         });
-        picture.RaycastTarget = false;
+        picture.TakesPointer = false;
         return picture;
     }
 
@@ -117,7 +117,7 @@ internal static class HouseBannerView
     {
         var skin = parent.Engine.GetSystem<UIEventSystem>().Skin;
         var chip = UIWidgets.Image(parent, "Chip", skin.Button, Mathematics.Color.White, size);
-        chip.RaycastTarget = false;
+        chip.TakesPointer = false;
         var label = UIWidgets.Text(chip.Transform, "Label", "★ 100", 0.48f * size.Y);
         label.Color = UIPalette.Ink;
         label.OutlineWidth = 0f;

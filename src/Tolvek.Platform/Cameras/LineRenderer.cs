@@ -100,7 +100,7 @@ public sealed class LineRenderer : Component, IWorldDrawable
         var device = context.Device;
         device.PushMatrix();
         device.LoadIdentity();
-        if (device.SetPass(Material, 0))
+        if (device.UseMaterialPass(Material, 0))
         {
             device.DrawSpriteQuads(_strip.Vertices);
         }

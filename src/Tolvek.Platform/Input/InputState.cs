@@ -5,7 +5,7 @@ namespace Tolvek.Platform.Input;
 /// <summary>
 /// Input as components read it during a frame: the primary pointer (mouse button 0 or the first
 /// touch; the mouse is pointer 0) went down / is held / went up this frame, its position, the
-/// touches with finger ids, and keys. Positions are screen pixels, origin bottom-left, y up.
+/// touches with contact ids, and keys. Positions are screen pixels, origin bottom-left, y up.
 /// </summary>
 public sealed class InputState
 {

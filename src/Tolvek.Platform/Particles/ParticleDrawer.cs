@@ -46,7 +46,7 @@ internal sealed class ParticleDrawer
         device.LoadIdentity();
         Submit(device, _trails, system.Renderer.TrailMaterial ?? system.Renderer.Material);
         Submit(device, _particles, system.Renderer.Material);
-        if (_points.Count > 0 && device.SetPass(PointMaterial, 0))
+        if (_points.Count > 0 && device.UseMaterialPass(PointMaterial, 0))
         {
             device.DrawSpritePoints(_points.Points);
         }
@@ -56,7 +56,7 @@ internal sealed class ParticleDrawer
 
     private void Submit(IGraphicsDevice device, VertexBatch batch, Material? material)
     {
-        if (batch.Count > 0 && device.SetPass(material ?? DefaultMaterial, 0))
+        if (batch.Count > 0 && device.UseMaterialPass(material ?? DefaultMaterial, 0))
         {
             device.DrawSpriteQuads(batch.Vertices);
         }

@@ -63,11 +63,11 @@ public sealed class ParticleSystem : Component, IWorldDrawable
 
     public StopAction StopAction { get; set; } = StopAction.None;
 
-    /// <summary>The seed each Play starts from when <see cref="UseAutoRandomSeed"/> is off.</summary>
+    /// <summary>The seed each Play starts from when <see cref="SeedsFromEngine"/> is off.</summary>
     public uint RandomSeed { get; set; }
 
     /// <summary>Each Play draws a fresh seed from the engine's random source.</summary>
-    public bool UseAutoRandomSeed { get; set; } = true;
+    public bool SeedsFromEngine { get; set; } = true;
 
     /// <summary>Playback runs: time advances and emission follows the settings.</summary>
     public bool IsPlaying => _playback.IsRunning;
@@ -254,7 +254,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
 
     private void Reseed()
     {
-        _random.Reset(UseAutoRandomSeed ? Engine.Random.NextUInt() : RandomSeed);
+        _random.Reset(SeedsFromEngine ? Engine.Random.NextUInt() : RandomSeed);
         _seeded = true;
     }
 

@@ -41,5 +41,5 @@ public static class ShaderWarmUp
     }
 
     // Activating the pass builds its variant (each keyword set once per device); nothing is drawn.
-    private static int Prepare(IGraphicsDevice device, Material? material) => material is not null && device.SetPass(material, 0) ? 1 : 0;
+    private static int Prepare(IGraphicsDevice device, Material? material) => material is not null && device.UseMaterialPass(material, 0) ? 1 : 0;
 }

@@ -1,8 +1,8 @@
 namespace Tolvek.Platform.Rendering;
 
 /// <summary>
-/// What <see cref="IGraphicsDevice.SetPass"/> captured: the material's values at that moment, as GL
-/// keeps uniforms, so later changes to the material wait for the next SetPass. Reused between passes.
+/// What <see cref="IGraphicsDevice.UseMaterialPass"/> captured: the material's values at that moment, as GL
+/// keeps uniforms, so later changes to the material wait for the next UseMaterialPass. Reused between passes.
 /// </summary>
 public sealed class ActivePass<TVariant> where TVariant : class
 {

@@ -43,7 +43,7 @@ public abstract class GraphicsDeviceCore<TVariant>
 
     public abstract void SetRenderTarget(RenderTexture? target);
 
-    public bool SetPass(Material material, int pass)
+    public bool UseMaterialPass(Material material, int pass)
     {
         ArgumentNullException.ThrowIfNull(material);
         RenderValidation.EnsurePassIndex(pass);

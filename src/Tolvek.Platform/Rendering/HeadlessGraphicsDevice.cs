@@ -178,7 +178,7 @@ public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGr
         ArgumentNullException.ThrowIfNull(mesh);
         ObjectDisposedException.ThrowIf(mesh.IsReleased, mesh);
         mesh.Validate();
-        if (!SetPass(material, 0) || !BeginPassDraw("DrawMesh"))
+        if (!UseMaterialPass(material, 0) || !BeginPassDraw("DrawMesh"))
         {
             return;
         }

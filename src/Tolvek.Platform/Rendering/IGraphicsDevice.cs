@@ -6,7 +6,7 @@ namespace Tolvek.Platform.Rendering;
 
 /// <summary>
 /// What the renderer draws through: the GPU backend and the headless device implement it.
-/// A frame: <see cref="BeginFrame"/>, passes (SetRenderTarget, Clear, SetPass and draws), 2-D UI on
+/// A frame: <see cref="BeginFrame"/>, passes (SetRenderTarget, Clear, UseMaterialPass and draws), 2-D UI on
 /// the backbuffer, <see cref="EndFrame"/>. Pixel and UI coordinates start bottom-left with y up;
 /// 2-D calls use target pixels and ignore the matrices.
 /// </summary>
@@ -79,7 +79,7 @@ public interface IGraphicsDevice : IDisposable
     void SetViewProjection(Matrix4x4 view, Matrix4x4 projection);
 
     /// <summary>Activates pass 0 of the material: its keyword variant, property values and blend mode; false if the variant failed to build.</summary>
-    bool SetPass(Material material, int pass);
+    bool UseMaterialPass(Material material, int pass);
 
     /// <summary>Draws a mesh with pass 0 of <paramref name="material"/> (which stays the active pass).</summary>
     void DrawMesh(Mesh mesh, Matrix4x4 world, Material material);

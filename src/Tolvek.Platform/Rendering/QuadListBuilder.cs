@@ -6,7 +6,7 @@ namespace Tolvek.Platform.Rendering;
 /// <summary>
 /// Immediate-mode quads for full-screen and post passes: set texture coordinates and colour, then
 /// emit vertices, four per quad (counter-clockwise); <see cref="End"/> draws them all in one call
-/// with the pass set by <see cref="IGraphicsDevice.SetPass"/>. The buffer is reused between lists.
+/// with the pass set by <see cref="IGraphicsDevice.UseMaterialPass"/>. The buffer is reused between lists.
 /// </summary>
 public sealed class QuadListBuilder
 {

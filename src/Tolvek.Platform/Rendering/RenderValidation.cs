@@ -60,7 +60,7 @@ public static class RenderValidation
     {
         if (!pass.IsSet)
         {
-            throw new InvalidOperationException($"{call} needs SetPass first: no material pass is active.");
+            throw new InvalidOperationException($"{call} needs UseMaterialPass first: no material pass is active.");
         }
     }
 

@@ -8,15 +8,15 @@ namespace Tolvek.Platform.UI;
 /// <summary>
 /// The root of a UI tree; its object must be made with <c>CreateObject&lt;UIRect&gt;</c>. The
 /// canvas scales with the screen: <see cref="ScaleFactor"/> blends the width and height ratios to the
-/// <see cref="ReferenceResolution"/> logarithmically, and the canvas's own rectangle is the screen
+/// <see cref="DesignSize"/> logarithmically, and the canvas's own rectangle is the screen
 /// divided by that factor, so its children lay out in reference pixels at every window size.
 /// Elements draw depth first in child order; canvases draw by <see cref="SortOrder"/>. A canvas
 /// placed under another one is drawn by itself, not by its parent.
 /// </summary>
 public sealed class Canvas : Component, IOverlayDrawable, IWorldDrawable
 {
-    private Vector2 _referenceResolution = new(1080f, 1920f);
-    private float _matchWidthOrHeight = 0.5f;
+    private Vector2 _designSize = new(1080f, 1920f);
+    private float _heightWeight = 0.5f;
     [NotCloned] private readonly CanvasPainter _painter = new();
     [NotCloned] private int _seenScreen = -1;
     [NotCloned] private bool _scalingChanged = true;
@@ -33,23 +33,23 @@ public sealed class Canvas : Component, IOverlayDrawable, IWorldDrawable
     public Camera? TargetCamera { get; set; }
 
     /// <summary>The screen size the layout is designed for, in pixels.</summary>
-    public Vector2 ReferenceResolution
+    public Vector2 DesignSize
     {
-        get => _referenceResolution;
+        get => _designSize;
         set
         {
-            _referenceResolution = Vector2.Max(value, Vector2.One);
+            _designSize = Vector2.Max(value, Vector2.One);
             _scalingChanged = true;
         }
     }
 
     /// <summary>0 follows the width ratio, 1 the height ratio, in between a logarithmic blend.</summary>
-    public float MatchWidthOrHeight
+    public float HeightWeight
     {
-        get => _matchWidthOrHeight;
+        get => _heightWeight;
         set
         {
-            _matchWidthOrHeight = Math.Clamp(value, 0f, 1f);
+            _heightWeight = Math.Clamp(value, 0f, 1f);
             _scalingChanged = true;
         }
     }
@@ -145,9 +145,9 @@ public sealed class Canvas : Component, IOverlayDrawable, IWorldDrawable
             return;
         }
 
-        var widthRatio = MathF.Log2(screen.Width / _referenceResolution.X);
-        var heightRatio = MathF.Log2(screen.Height / _referenceResolution.Y);
-        _scaleFactor = MathF.Pow(2f, widthRatio + (heightRatio - widthRatio) * _matchWidthOrHeight);
+        var widthRatio = MathF.Log2(screen.Width / _designSize.X);
+        var heightRatio = MathF.Log2(screen.Height / _designSize.Y);
+        _scaleFactor = MathF.Pow(2f, widthRatio + (heightRatio - widthRatio) * _heightWeight);
         _size = new Vector2(screen.Width, screen.Height) / _scaleFactor;
         _seenScreen = screen.Version;
         _scalingChanged = false;

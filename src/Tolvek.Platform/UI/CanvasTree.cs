@@ -43,7 +43,7 @@ internal static class CanvasTree
         }
     }
 
-    /// <summary>The raycast-target graphic drawn last under <paramref name="pixel"/>, or null.</summary>
+    /// <summary>The pointer-target graphic drawn last under <paramref name="pixel"/>, or null.</summary>
     public static Graphic? Hit(UIRect node, Vector2 pixel, Canvas canvas)
     {
         var components = node.SceneObject.Components;
@@ -74,7 +74,7 @@ internal static class CanvasTree
 
         for (var i = components.Count - 1; i >= 0; i--)
         {
-            if (components[i] is Graphic { Enabled: true, IsDestroyed: false, RaycastTarget: true } graphic && graphic.Contains(pixel, canvas))
+            if (components[i] is Graphic { Enabled: true, IsDestroyed: false, TakesPointer: true } graphic && graphic.Contains(pixel, canvas))
             {
                 return graphic;
             }

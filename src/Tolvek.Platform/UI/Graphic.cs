@@ -7,7 +7,7 @@ namespace Tolvek.Platform.UI;
 
 /// <summary>
 /// Something a canvas draws over its element's rectangle. Its drawn colour is <see cref="Color"/> times
-/// the tint a control gives it, times the alpha of the groups above it. A raycast target catches the
+/// the tint a control gives it, times the alpha of the groups above it. A pointer target catches the
 /// pointer over its rectangle, so touches there belong to the UI.
 /// </summary>
 public abstract class Graphic : Component
@@ -24,7 +24,7 @@ public abstract class Graphic : Component
     }
 
     /// <summary>Whether the pointer hits it (true by default).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool TakesPointer { get; set; } = true;
 
     /// <summary>The colour a control (button, toggle, slider) lays over it for its state.</summary>
     public Color Tint

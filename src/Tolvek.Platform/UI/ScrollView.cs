@@ -135,15 +135,15 @@ public sealed class ScrollView : Selectable, IUILayout
         }
 
         step = new Vector2(Horizontal ? step.X : 0f, Vertical ? step.Y : 0f);
-        var before = content.AnchoredPosition;
-        content.AnchoredPosition = before + step;
+        var before = content.AnchorOffset;
+        content.AnchorOffset = before + step;
         var view = viewport.Rect;
         var rect = content.Rect;
         var correction = new Vector2(
             Horizontal ? Correction(rect.X, rect.XMax, view.X, view.XMax, alignToMax: false) : 0f,
             Vertical ? Correction(rect.Y, rect.YMax, view.Y, view.YMax, alignToMax: true) : 0f);
-        content.AnchoredPosition += correction;
-        return content.AnchoredPosition - before;
+        content.AnchorOffset += correction;
+        return content.AnchorOffset - before;
     }
 
     /// <summary>How far the content must move along one axis to stay in bounds.</summary>

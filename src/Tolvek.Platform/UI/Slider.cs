@@ -58,7 +58,7 @@ public sealed class Slider : Selectable
         set
         {
             var previous = _value;
-            SetValueWithoutNotify(value);
+            SetValueSilently(value);
             if (_value != previous)
             {
                 OnValueChanged.Invoke(_value);
@@ -96,7 +96,7 @@ public sealed class Slider : Selectable
     internal override bool FollowsDrag => true;
 
     /// <summary>Sets the value without raising <see cref="OnValueChanged"/> (loading saved settings).</summary>
-    public void SetValueWithoutNotify(float value)
+    public void SetValueSilently(float value)
     {
         if (float.IsNaN(value))
         {

@@ -6,7 +6,7 @@ namespace Tolvek.Platform.UI;
 /// <summary>
 /// Turns the frame's pointer into UI events in <see cref="FramePhase.UserInterface"/>, after the fixed
 /// steps and before the frame updates. A press goes to the nearest <see cref="Selectable"/> above the
-/// topmost raycast-target graphic; it clicks on release over the same control. Sliders and scroll views
+/// topmost pointer-target graphic; it clicks on release over the same control. Sliders and scroll views
 /// follow the held pointer, and a press on a button inside a scroll view becomes a scroll once the
 /// pointer moves past <see cref="DragThreshold"/>. The mouse is pointer 0 (other ids are touch fingers);
 /// only the primary pointer works controls. Topmost means: overlay canvases before camera-space ones,
@@ -35,7 +35,7 @@ public sealed class UIEventSystem : EngineSystem
     public float DragThreshold { get; set; } = 0.015f;
 
     /// <summary>
-    /// Whether the pointer (0: the mouse, otherwise a finger id) is over a raycast-target graphic of an
+    /// Whether the pointer (0: the mouse, otherwise a contact id) is over a pointer-target graphic of an
     /// active canvas, at its position in this frame and with the UI as it is at the moment of the call.
     /// </summary>
     public bool IsPointerOverUI(int pointerId)
@@ -49,7 +49,7 @@ public sealed class UIEventSystem : EngineSystem
         var touches = input.Touches;
         for (var i = 0; i < touches.Count; i++)
         {
-            if (touches[i].FingerId == pointerId)
+            if (touches[i].ContactId == pointerId)
             {
                 return CastRay(touches[i].Position) is not null;
             }
@@ -58,7 +58,7 @@ public sealed class UIEventSystem : EngineSystem
         return false;
     }
 
-    /// <summary>The topmost raycast-target graphic under a screen pixel, or null.</summary>
+    /// <summary>The topmost pointer-target graphic under a screen pixel, or null.</summary>
     public Graphic? CastRay(Vector2 pixel)
     {
         PrepareOrder();

@@ -6,10 +6,10 @@ namespace Tolvek.Platform.UI;
 
 /// <summary>
 /// Placement of a UI element inside its parent's rectangle. The anchors pick a point or a span of the
-/// parent (as fractions), <see cref="SizeDelta"/> adds to that span, and <see cref="AnchoredPosition"/>
-/// moves the pivot away from its reference point between the anchors. Layout is in canvas pixels
+/// parent (as fractions), <see cref="ExtraSize"/> adds to that span, and <see cref="AnchorOffset"/>
+/// moves the origin away from its place between the anchors. Layout is in canvas pixels
 /// (reference pixels, origin bottom-left); <see cref="Transform.LocalScale"/> then scales the element
-/// and its children about the pivot on screen. Rotation and <see cref="Transform.LocalPosition"/> are
+/// and its children about the origin on screen. Rotation and <see cref="Transform.LocalPosition"/> are
 /// not used by the UI. Results are worked out on demand from the parent chain and kept until something
 /// up the chain changes, so reading them every frame is cheap.
 /// </summary>
@@ -17,9 +17,9 @@ public sealed class UIRect : Transform
 {
     private Vector2 _anchorMin = new(0.5f);
     private Vector2 _anchorMax = new(0.5f);
-    private Vector2 _pivot = new(0.5f);
-    private Vector2 _anchoredPosition;
-    private Vector2 _sizeDelta = new(100f);
+    private Vector2 _origin = new(0.5f);
+    private Vector2 _anchorOffset;
+    private Vector2 _extraSize = new(100f);
     [NotCloned] private Canvas? _canvas;
     [NotCloned] private int _changes;
     [NotCloned] private int _seenChanges = -1;
@@ -27,7 +27,7 @@ public sealed class UIRect : Transform
     [NotCloned] private int _seenParentVersion;
     [NotCloned] private Vector3 _seenScale;
     [NotCloned] private Rect _rect;
-    [NotCloned] private Vector2 _pivotPoint;
+    [NotCloned] private Vector2 _originPoint;
     [NotCloned] private UIMap _parentMap;
     [NotCloned] private UIMap _map;
     [NotCloned] private int _version;
@@ -45,24 +45,24 @@ public sealed class UIRect : Transform
     }
 
     /// <summary>The point of the element (as fractions of its size) that its position and scale refer to.</summary>
-    public Vector2 Pivot
+    public Vector2 Origin
     {
-        get => _pivot;
-        set => Change(ref _pivot, value);
+        get => _origin;
+        set => Change(ref _origin, value);
     }
 
-    /// <summary>The pivot's offset from its reference point between the anchors, in canvas pixels.</summary>
-    public Vector2 AnchoredPosition
+    /// <summary>The origin's offset from its place between the anchors, in canvas pixels.</summary>
+    public Vector2 AnchorOffset
     {
-        get => _anchoredPosition;
-        set => Change(ref _anchoredPosition, value);
+        get => _anchorOffset;
+        set => Change(ref _anchorOffset, value);
     }
 
     /// <summary>The size beyond the span of the anchors: the plain size when both anchors coincide.</summary>
-    public Vector2 SizeDelta
+    public Vector2 ExtraSize
     {
-        get => _sizeDelta;
-        set => Change(ref _sizeDelta, value);
+        get => _extraSize;
+        set => Change(ref _extraSize, value);
     }
 
     /// <summary>The element's rectangle in canvas pixels (before scales), origin at the canvas's bottom-left.</summary>
@@ -108,8 +108,8 @@ public sealed class UIRect : Transform
     public void StretchToParent(float inset = 0f)
     {
         SetAnchors(Vector2.Zero, Vector2.One);
-        AnchoredPosition = Vector2.Zero;
-        SizeDelta = new Vector2(-2f * inset);
+        AnchorOffset = Vector2.Zero;
+        ExtraSize = new Vector2(-2f * inset);
     }
 
     /// <summary>Writes the four corners in screen pixels: bottom-left, top-left, top-right, bottom-right (z is 0).</summary>
@@ -127,11 +127,11 @@ public sealed class UIRect : Transform
         corners[3] = new Vector3(rect.XMax, rect.Y, 0f);
     }
 
-    /// <summary>Moves the element so that its pivot sits on the screen pixel, whatever its anchors (pop-ups over world points).</summary>
+    /// <summary>Moves the element so that its origin sits on the screen pixel, whatever its anchors (pop-ups over world points).</summary>
     public void SetPositionOnScreen(Vector2 pixels)
     {
         Validate();
-        AnchoredPosition += _parentMap.Invert(pixels) - _pivotPoint;
+        AnchorOffset += _parentMap.Invert(pixels) - _originPoint;
     }
 
     /// <summary>A screen pixel in this element's layout space (canvas pixels), scales undone.</summary>
@@ -179,7 +179,7 @@ public sealed class UIRect : Transform
 
             var size = canvas.Size;
             _rect = new Rect(0f, 0f, size.X, size.Y);
-            _pivotPoint = size * _pivot;
+            _originPoint = size * _origin;
             _parentMap = new UIMap(new Vector2(canvas.ScaleFactor), Vector2.Zero);
             _map = _parentMap;
             Remember(canvas, canvasVersion, Vector3.One);
@@ -223,12 +223,12 @@ public sealed class UIRect : Transform
         var parentSize = new Vector2(parent.Width, parent.Height);
         var min = origin + _anchorMin * parentSize;
         var max = origin + _anchorMax * parentSize;
-        var size = max - min + _sizeDelta;
-        _pivotPoint = Vector2.Lerp(min, max, _pivot) + _anchoredPosition;
-        var corner = _pivotPoint - _pivot * size;
+        var size = max - min + _extraSize;
+        _originPoint = Vector2.Lerp(min, max, _origin) + _anchorOffset;
+        var corner = _originPoint - _origin * size;
         _rect = new Rect(corner.X, corner.Y, size.X, size.Y);
         _parentMap = parentMap;
         var scale = LocalScale;
-        _map = parentMap.ScaledAbout(_pivotPoint, new Vector2(scale.X, scale.Y));
+        _map = parentMap.ScaledAbout(_originPoint, new Vector2(scale.X, scale.Y));
     }
 }

@@ -13,7 +13,7 @@ public static class UIWidgets
     /// <summary>Height of buttons, sliders and toggles in canvas pixels: a comfortable touch target.</summary>
     public const float TouchHeight = 132f;
 
-    /// <summary>A root object with a canvas of the game's reference resolution.</summary>
+    /// <summary>A root object with a canvas of the game's design size.</summary>
     public static Canvas Canvas(Scene scene, string name, int sortOrder = 0, CanvasRenderMode mode = CanvasRenderMode.ScreenOverlay)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -29,7 +29,7 @@ public static class UIWidgets
     {
         ArgumentNullException.ThrowIfNull(parent);
         var element = (UIRect)parent.SceneObject.Scene.CreateObject<UIRect>(name, parent).Transform;
-        element.SizeDelta = size ?? element.SizeDelta;
+        element.ExtraSize = size ?? element.ExtraSize;
         return element;
     }
 
@@ -51,9 +51,9 @@ public static class UIWidgets
         var panel = Element(parent, name, size);
         var spread = UISkin.ShadowSpread;
         var shadow = Image(panel, "Shadow", skin.Shadow, Color.White);
-        shadow.RaycastTarget = false;
+        shadow.TakesPointer = false;
         shadow.UIRect.StretchToParent(-spread);
-        shadow.UIRect.AnchoredPosition = new Vector2(0f, -0.35f * spread);
+        shadow.UIRect.AnchorOffset = new Vector2(0f, -0.35f * spread);
         Image(panel, "Face", opaque ? skin.DialogPanel : skin.Panel, Color.White).UIRect.StretchToParent();
         return panel;
     }
@@ -67,7 +67,7 @@ public static class UIWidgets
             t.Alignment = alignment;
             t.Color = UIPalette.Cream;
             t.OutlineWidth = MathF.Max(2f, fontSize * 0.06f);
-            t.RaycastTarget = false;
+            t.TakesPointer = false;
         });
 
     /// <summary>A gold button with dark text (or, not <paramref name="primary"/>, a navy one with gold text).</summary>
@@ -88,7 +88,7 @@ public static class UIWidgets
         var skin = SkinOf(parent);
         var face = Image(parent, name, skin.SecondaryButton, Color.White, new Vector2(size));
         var picture = Image(face.Transform, "Icon", icon, UIPalette.Gold);
-        picture.RaycastTarget = false;
+        picture.TakesPointer = false;
         picture.UIRect.StretchToParent(0.16f * size);
         return face.SceneObject.Attach<Button>();
     }
@@ -101,27 +101,27 @@ public static class UIWidgets
         const float track = 22f;
         const float handle = 76f;
         var well = Image(area.Transform, "Track", skin.RoundedMask, UIPalette.Well);
-        well.RaycastTarget = false;
+        well.TakesPointer = false;
         well.UIRect.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
-        well.UIRect.SizeDelta = new Vector2(0f, track);
+        well.UIRect.ExtraSize = new Vector2(0f, track);
 
         // The fill ends and the handle centres on the value inside areas inset by half a handle, so the
         // handle never overhangs the track; the fill reaches back over the inset to the track's start.
         var fillArea = Element(area.Transform, "Fill Area");
         fillArea.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
-        fillArea.SizeDelta = new Vector2(-handle, track);
+        fillArea.ExtraSize = new Vector2(-handle, track);
         var fill = Image(fillArea, "Fill", skin.RoundedMask, UIPalette.Gold);
-        fill.RaycastTarget = false;
-        fill.UIRect.SizeDelta = new Vector2(0.5f * handle, 0f);
-        fill.UIRect.Pivot = new Vector2(0f, 0.5f);
-        fill.UIRect.AnchoredPosition = new Vector2(-0.5f * handle, 0f);
+        fill.TakesPointer = false;
+        fill.UIRect.ExtraSize = new Vector2(0.5f * handle, 0f);
+        fill.UIRect.Origin = new Vector2(0f, 0.5f);
+        fill.UIRect.AnchorOffset = new Vector2(-0.5f * handle, 0f);
 
         var handleArea = Element(area.Transform, "Handle Area");
         handleArea.StretchToParent();
-        handleArea.SizeDelta = new Vector2(-handle, 0f);
+        handleArea.ExtraSize = new Vector2(-handle, 0f);
         var knob = Image(handleArea, "Handle", skin.Handle, Color.White, new Vector2(handle, 0f));
-        knob.RaycastTarget = false;
-        knob.UIRect.SizeDelta = new Vector2(handle, handle - TouchHeight);
+        knob.TakesPointer = false;
+        knob.UIRect.ExtraSize = new Vector2(handle, handle - TouchHeight);
 
         return area.SceneObject.Attach<Slider>(s =>
         {
@@ -141,14 +141,14 @@ public static class UIWidgets
         const float box = 84f;
         var well = Image(area.Transform, "Box", skin.SecondaryButton, Color.White, new Vector2(box, box));
         well.UIRect.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-        well.UIRect.AnchoredPosition = new Vector2(0.5f * box + 8f, 0f);
+        well.UIRect.AnchorOffset = new Vector2(0.5f * box + 8f, 0f);
         var check = Image(well.Transform, "Checkmark", skin.Check, UIPalette.Gold);
-        check.RaycastTarget = false;
+        check.TakesPointer = false;
         check.UIRect.StretchToParent(6f);
         var text = Text(area.Transform, "Label", label, 50f, TextAlignment.MiddleLeft);
         text.UIRect.StretchToParent();
-        text.UIRect.SizeDelta = new Vector2(-(box + 40f), 0f);
-        text.UIRect.AnchoredPosition = new Vector2(0.5f * (box + 40f), 0f);
+        text.UIRect.ExtraSize = new Vector2(-(box + 40f), 0f);
+        text.UIRect.AnchorOffset = new Vector2(0.5f * (box + 40f), 0f);
         return area.SceneObject.Attach<Toggle>(t =>
         {
             t.TargetGraphic = well;
@@ -168,8 +168,8 @@ public static class UIWidgets
         viewport.StretchToParent(inset);
         var content = Element(viewport, "Content");
         content.SetAnchors(new Vector2(0f, 1f), Vector2.One);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
+        content.Origin = new Vector2(0.5f, 1f);
+        content.ExtraSize = Vector2.Zero;
         content.SceneObject.Attach<VerticalLayoutGroup>(g => g.Spacing = spacing);
         return frame.SceneObject.Attach<ScrollView>(s =>
         {

@@ -53,7 +53,7 @@ public sealed class VerticalLayoutGroup : Component, IUILayout
         if (FitContentHeight && group.Parent is UIRect parent)
         {
             var span = (group.AnchorMax.Y - group.AnchorMin.Y) * parent.Rect.Height;
-            group.SizeDelta = group.SizeDelta with { Y = offset - span };
+            group.ExtraSize = group.ExtraSize with { Y = offset - span };
         }
     }
 
@@ -65,19 +65,19 @@ public sealed class VerticalLayoutGroup : Component, IUILayout
             var sideways = padding.Left + padding.Right;
             child.AnchorMin = child.AnchorMin with { X = 0f };
             child.AnchorMax = child.AnchorMax with { X = 1f };
-            child.SizeDelta = child.SizeDelta with { X = -sideways };
-            child.AnchoredPosition = child.AnchoredPosition with { X = padding.Left - child.Pivot.X * sideways };
+            child.ExtraSize = child.ExtraSize with { X = -sideways };
+            child.AnchorOffset = child.AnchorOffset with { X = padding.Left - child.Origin.X * sideways };
         }
 
         child.AnchorMin = child.AnchorMin with { Y = 1f };
         child.AnchorMax = child.AnchorMax with { Y = 1f };
         if (ControlChildHeight && child.Get<UIText>() is { } text)
         {
-            child.SizeDelta = child.SizeDelta with { Y = text.PreferredHeight };
+            child.ExtraSize = child.ExtraSize with { Y = text.PreferredHeight };
         }
 
-        var height = child.SizeDelta.Y;
-        child.AnchoredPosition = new Vector2(child.AnchoredPosition.X, -offset - (1f - child.Pivot.Y) * height);
+        var height = child.ExtraSize.Y;
+        child.AnchorOffset = new Vector2(child.AnchorOffset.X, -offset - (1f - child.Origin.Y) * height);
         return height;
     }
 }

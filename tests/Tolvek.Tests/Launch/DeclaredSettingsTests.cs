@@ -86,7 +86,7 @@ public sealed class DeclaredSettingsTests : IDisposable
         var rows = GameSettings.Rows.Select(setting => s.Scene.Find(setting.Row!.Name)!).ToArray();
 
         Assert.Equal(GameSettings.Rows.Select(setting => setting.Row!.Label), rows.Select(row => row.FindChild("Label")!.Require<UIText>().Text));
-        var tops = rows.Select(row => row.Require<UIRect>().AnchoredPosition.Y).ToArray();
+        var tops = rows.Select(row => row.Require<UIRect>().AnchorOffset.Y).ToArray();
         Assert.Equal(tops.OrderDescending(), tops);
     }
 

@@ -175,8 +175,8 @@ public sealed class HostileFileTests : IClassFixture<HostileFileTests.Workspace>
     {
         var (engine, sink) = EngineOnCopy();
         var device = new HeadlessGraphicsDevice(engine.Log);
-        var built = device.SetPass(new Material(engine.Shaders.Find("sprite"), "Particles"), 0);
-        var other = device.SetPass(new Material(engine.Shaders.Find("stars"), "Other"), 0);
+        var built = device.UseMaterialPass(new Material(engine.Shaders.Find("sprite"), "Particles"), 0);
+        var other = device.UseMaterialPass(new Material(engine.Shaders.Find("stars"), "Other"), 0);
         return new Outcome(Problems(sink), built, PlaysOn: other);
     }
 

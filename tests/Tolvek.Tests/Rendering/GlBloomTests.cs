@@ -202,7 +202,7 @@ public class GlBloomTests(GlFixture gl)
         device.SetRenderTarget(copy);
         device.PushMatrix();
         device.LoadOrthographic();
-        device.SetPass(material, 0);
+        device.UseMaterialPass(material, 0);
         new QuadListBuilder(device).DrawFullTarget();
         device.PopMatrix();
         var pixels = device.ReadPixels(copy);

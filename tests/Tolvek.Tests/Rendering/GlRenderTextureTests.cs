@@ -81,7 +81,7 @@ public class GlRenderTextureTests(GlFixture gl)
             device.SetRenderTarget(target);
             device.Clear(Color.Clear);
             device.LoadOrthographic();
-            Assert.True(device.SetPass(material, 0));
+            Assert.True(device.UseMaterialPass(material, 0));
             quads.Begin();
             foreach (var (x, y) in new[] { (0f, 0f), (1f, 0f), (1f, 1f), (0f, 1f) })
             {
@@ -121,7 +121,7 @@ public class GlRenderTextureTests(GlFixture gl)
             var afterClear = SampleInto(device, output, sample, quads);
 
             device.SetRenderTarget(source);
-            device.SetPass(paint, 0);
+            device.UseMaterialPass(paint, 0);
             quads.DrawFullTarget();
             var afterDraw = SampleInto(device, output, sample, quads);
 
@@ -165,7 +165,7 @@ public class GlRenderTextureTests(GlFixture gl)
     private static Color32 SampleInto(IGraphicsDevice device, RenderTexture output, Material sample, QuadListBuilder quads)
     {
         device.SetRenderTarget(output);
-        device.SetPass(sample, 0);
+        device.UseMaterialPass(sample, 0);
         quads.DrawFullTarget();
         return device.ReadPixels(output)[0];
     }

@@ -30,10 +30,10 @@ public class GlShaderTests(GlFixture gl)
             device.SetRenderTarget(target);
             device.Clear(Color.Black);
             device.LoadOrthographic();
-            var ok = device.SetPass(material, 0);
+            var ok = device.UseMaterialPass(material, 0);
             var before = device.DrawCalls;
             quads.DrawFullTarget();
-            device.SetPass(material, 0);
+            device.UseMaterialPass(material, 0);
             var read = device.ReadPixels(target);
             target.Release();
             return (ok, device.DrawCalls - before, read);
@@ -57,7 +57,7 @@ public class GlShaderTests(GlFixture gl)
     {
         var names = Directory.GetFiles(gl.Shaders.ShaderFolder, "*.glsl").Select(Path.GetFileNameWithoutExtension).ToArray();
 
-        var built = gl.Run(device => names.Select(name => device.SetPass(new Material(gl.Shaders.Find(name!)), 0)).ToArray());
+        var built = gl.Run(device => names.Select(name => device.UseMaterialPass(new Material(gl.Shaders.Find(name!)), 0)).ToArray());
 
         Assert.NotEmpty(names);
         Assert.All(built, Assert.True);

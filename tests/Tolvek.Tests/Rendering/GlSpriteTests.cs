@@ -28,7 +28,7 @@ public class GlSpriteTests(GlFixture gl)
             device.SetRenderTarget(target);
             device.Clear(new Color(0f, 0.25f, 0.5f, 1f));
             device.LoadOrthographic();
-            Assert.True(device.SetPass(material, 0));
+            Assert.True(device.UseMaterialPass(material, 0));
             device.DrawSpriteQuads(batch.Vertices);
             var read = device.ReadPixels(target);
             target.Release();
@@ -80,7 +80,7 @@ public class GlSpriteTests(GlFixture gl)
         device.SetRenderTarget(target);
         device.Clear(Color.Black);
         device.LoadOrthographic();
-        Assert.True(device.SetPass(material, 0));
+        Assert.True(device.UseMaterialPass(material, 0));
         draw(device);
         var read = device.ReadPixels(target);
         target.Release();

@@ -200,7 +200,7 @@ internal sealed class ReferenceBloom
         target.DiscardContents();
         _device.SetRenderTarget(target);
         _device.Clear(s_clearColor);
-        _device.SetPass(material, 0);
+        _device.UseMaterialPass(material, 0);
     }
 
     private void AddBlurQuad(BloomSample[] samples, RenderTexture from, (int X, int Y, int Width, int Height) rect, float offsetScale, RenderTexture to, BloomRect level, bool forX)

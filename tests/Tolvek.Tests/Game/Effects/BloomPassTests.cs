@@ -186,7 +186,7 @@ public sealed class BloomPassTests
         var rig = BloomRig<CameraPostEffect>.Create(width, height, waterSurface: rect =>
         {
             rect.SetAnchors(new Vector2(0f, 0.085f), new Vector2(1f, waterline));
-            rect.SizeDelta = Vector2.Zero;
+            rect.ExtraSize = Vector2.Zero;
         }).RunFrame();
 
         var (from, to) = ((WaterSurface)rig.Water!).MirroredRows;

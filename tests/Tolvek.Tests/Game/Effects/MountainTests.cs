@@ -17,7 +17,7 @@ public sealed class MountainTests
         var canvas = UIWidgets.Canvas(scene, "Backdrop", mode: CanvasRenderMode.CameraSpace);
         var element = UIWidgets.Element(canvas.Transform, "Mountain");
         element.SetAnchors(Vector2.Zero, new Vector2(1f, 1f / 3f));
-        element.SizeDelta = Vector2.Zero;
+        element.ExtraSize = Vector2.Zero;
         var image = element.SceneObject.Attach<RawImage>();
         var material = new Material(host.Engine.Shaders.Find("mountain"), "Mountain");
         var device = (HeadlessGraphicsDevice)host.Engine.Graphics;

@@ -11,7 +11,7 @@ internal static class BurstKit
 {
     public static void StillStars(ParticleSystem system)
     {
-        system.UseAutoRandomSeed = false;
+        system.SeedsFromEngine = false;
         system.RandomSeed = 7;
         system.Emission.Enabled = false;
         system.Shape.Enabled = false;

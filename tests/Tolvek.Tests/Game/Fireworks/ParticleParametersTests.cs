@@ -68,7 +68,7 @@ public sealed class ParticleParametersTests
         [
             $"modules: emission {system.Emission.Enabled}, shape {shape.Enabled}, velocity {velocity.Enabled}, limit {limit.Enabled}, colour {system.ColorOverLifetime.Enabled}, size {system.SizeOverLifetime.Enabled}, noise {noise.Enabled}, sub-emitters {system.SubEmitters.Enabled}, trails {trails.Enabled}",
             Text($"main: {main.Duration} {main.Loop} {main.Prewarm} {At(main.StartDelay)} {At(main.StartLifetime)} {At(main.StartSpeed)} {At(main.StartSize)} {At(main.StartRotation)} {Tint(main.StartColor)} {At(main.GravityModifier)} {main.SimulationSpace} {main.SimulationSpeed} {main.ScalingMode} {main.MaxParticles}"),
-            $"system: plays {system.PlayOnCreate}, auto seed {system.UseAutoRandomSeed}, stop {system.StopAction}",
+            $"system: plays {system.PlayOnCreate}, auto seed {system.SeedsFromEngine}, stop {system.StopAction}",
             Text($"emission: {At(system.Emission.RateOverTime)} {At(system.Emission.RateOverDistance)} burst {burst.Time} {At(burst.Count)}"),
             Text($"shape: {shape.ShapeType} {shape.Angle} {shape.Radius} {shape.RadiusThickness} {shape.Arc} {shape.Length} {shape.Position} {shape.Rotation} {shape.Scale} {shape.RandomizeDirection} {shape.SpherizeDirection}"),
             Text($"velocity: {At(velocity.X)} {At(velocity.Y)} {At(velocity.Z)} {velocity.Space}"),

@@ -29,6 +29,6 @@ public sealed class RaylibInputTests
 
         Assert.Equal(
             [new Touch(1, a, TouchPhase.Ended), new Touch(2, b, TouchPhase.Held), new Touch(3, a, TouchPhase.Began)],
-            touches.OrderBy(t => t.FingerId));
+            touches.OrderBy(t => t.ContactId));
     }
 }

@@ -21,7 +21,7 @@ internal sealed class ParticleScene
 
     public static void Quiet(ParticleSystem system)
     {
-        system.UseAutoRandomSeed = false;
+        system.SeedsFromEngine = false;
         system.RandomSeed = 42;
         system.Emission.RateOverTime = CurveRange.Constant(0f);
         system.Main.StartSpeed = CurveRange.Constant(0f);

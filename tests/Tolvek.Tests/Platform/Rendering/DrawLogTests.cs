@@ -17,7 +17,7 @@ public class DrawLogTests
         var quads = new QuadListBuilder(device);
 
         device.SetRenderTarget(target);
-        device.SetPass(material, 0);
+        device.UseMaterialPass(material, 0);
         quads.Begin();
         quads.Color(Color.Grey);
         for (var corner = 0; corner < 4; corner++)
@@ -58,7 +58,7 @@ public class DrawLogTests
         var quads = new QuadListBuilder(device);
         material.SetColor("u_tint", Color.Grey);
 
-        device.SetPass(material, 0);
+        device.UseMaterialPass(material, 0);
         material.SetColor("u_tint", Color.White);
         material.AddKeyword("LATE");
         quads.DrawFullTarget();
@@ -78,7 +78,7 @@ public class DrawLogTests
         device.Clear(Color.Black);
         device.PushMatrix();
         device.LoadOrthographic();
-        device.SetPass(RenderingFixtures.Material(), 0);
+        device.UseMaterialPass(RenderingFixtures.Material(), 0);
         quads.DrawFullTarget();
         device.PopMatrix();
 
@@ -101,7 +101,7 @@ public class DrawLogTests
         device.SetRenderTarget(source);
         device.Clear(Color.White);
         device.SetRenderTarget(null);
-        device.SetPass(material, 0);
+        device.UseMaterialPass(material, 0);
         quads.DrawFullTarget();
         quads.DrawFullTarget();
         device.SetRenderTarget(source);
@@ -130,7 +130,7 @@ public class DrawLogTests
         device.DrawRectangle(new Rect(0, 0, 10, 10), Color.Black);
         device.DrawRectangle(new Rect(0, 10, 10, 10), Color.Black);
         device.DrawText("12 × 3", new Vector2(1, 1), 10, Color.White);
-        device.SetPass(RenderingFixtures.Material(), 0);
+        device.UseMaterialPass(RenderingFixtures.Material(), 0);
         quads.DrawFullTarget();
         device.DrawText("+4", new Vector2(1, 1), 10, Color.White);
 

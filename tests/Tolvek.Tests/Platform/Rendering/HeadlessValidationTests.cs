@@ -16,9 +16,9 @@ public class HeadlessValidationTests
         { "sample discarded contents", "contents were discarded" },
         { "pop without push", "PopMatrix without a matching PushMatrix" },
         { "push without pop", "had no matching PopMatrix" },
-        { "quad list without pass", "needs SetPass first" },
-        { "triangles without pass", "needs SetPass first" },
-        { "pass from the last frame", "needs SetPass first" },
+        { "quad list without pass", "needs UseMaterialPass first" },
+        { "triangles without pass", "needs UseMaterialPass first" },
+        { "pass from the last frame", "needs UseMaterialPass first" },
         { "unsupported format", "does not support" },
         { "mesh arrays disagree", "has 2 Colors for 3 vertices" },
         { "mesh index out of range", "refers to vertex 7" },
@@ -42,7 +42,7 @@ public class HeadlessValidationTests
             "draw into released target" => () =>
             {
                 device.SetRenderTarget(target);
-                device.SetPass(material, 0);
+                device.UseMaterialPass(material, 0);
                 target.Release();
                 quads.DrawFullTarget();
             },
@@ -54,7 +54,7 @@ public class HeadlessValidationTests
             "sample released texture" => () =>
             {
                 material.SetTexture("u_texture", picture);
-                device.SetPass(material, 0);
+                device.UseMaterialPass(material, 0);
                 picture.Release();
                 quads.DrawFullTarget();
             },
@@ -67,14 +67,14 @@ public class HeadlessValidationTests
             {
                 material.SetTexture("u_texture", target);
                 device.SetRenderTarget(target);
-                device.SetPass(material, 0);
+                device.UseMaterialPass(material, 0);
                 quads.DrawFullTarget();
             },
             "sample discarded contents" => () =>
             {
                 material.SetTexture("u_texture", target);
                 target.DiscardContents();
-                device.SetPass(material, 0);
+                device.UseMaterialPass(material, 0);
                 quads.DrawFullTarget();
             },
             "pop without push" => () =>
@@ -92,7 +92,7 @@ public class HeadlessValidationTests
             "triangles without pass" => () => device.DrawSpriteQuads(new VertexBatch().Vertices),
             "pass from the last frame" => () =>
             {
-                device.SetPass(material, 0);
+                device.UseMaterialPass(material, 0);
                 device.EndFrame();
                 device.BeginFrame();
                 quads.DrawFullTarget();

@@ -18,8 +18,8 @@ public class ShaderVariantTests
         second.AddKeyword("SOFT");
         second.AddKeyword("SOFT");
 
-        Assert.True(device.SetPass(first, 0));
-        Assert.True(device.SetPass(second, 0));
+        Assert.True(device.UseMaterialPass(first, 0));
+        Assert.True(device.UseMaterialPass(second, 0));
 
         Assert.Equal(first.Keywords, second.Keywords);
         Assert.Equal("GLOW SOFT", second.Keywords.Key);
@@ -32,11 +32,11 @@ public class ShaderVariantTests
         var (device, _) = RenderingFixtures.Device();
         var material = RenderingFixtures.Material();
 
-        device.SetPass(material, 0);
+        device.UseMaterialPass(material, 0);
         material.AddKeyword("GLOW");
-        device.SetPass(material, 0);
+        device.UseMaterialPass(material, 0);
         material.RemoveKeyword("GLOW");
-        device.SetPass(material, 0);
+        device.UseMaterialPass(material, 0);
 
         Assert.Equal(1, device.CompileCount(material.Shader, KeywordSet.Empty));
         Assert.Equal(1, device.CompileCount(material.Shader, KeywordSet.Of("GLOW")));
@@ -50,9 +50,9 @@ public class ShaderVariantTests
         material.AddKeyword("GLOW");
         var quads = new QuadListBuilder(device);
 
-        Assert.False(device.SetPass(material, 0));
+        Assert.False(device.UseMaterialPass(material, 0));
         quads.DrawFullTarget();
-        Assert.False(device.SetPass(material, 0));
+        Assert.False(device.UseMaterialPass(material, 0));
 
         var error = Assert.Single(device.ShaderErrors);
         Assert.Equal("shaders/broken.glsl", error.FilePath);

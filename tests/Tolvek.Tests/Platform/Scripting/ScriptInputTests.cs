@@ -49,7 +49,7 @@ public sealed class ScriptInputTests
                 okay.Attach<DisablesItsButton>();
                 break;
             default:
-                ((UIRect)okay.Transform).AnchoredPosition = new Vector2(5000f, 0f);
+                ((UIRect)okay.Transform).AnchorOffset = new Vector2(5000f, 0f);
                 break;
         }
 

@@ -22,9 +22,9 @@ public sealed class AllocationTests
         var engine = new Engine(new EngineServices { Log = new Log(), Store = new MemoryKeyValueStore(), Clock = new ManualClock(), Input = input, Graphics = device, Seed = 1 });
         var root = UIWidgets.Canvas(engine.Scenes.ActiveScene, "Canvas").Transform;
         var panel = UIWidgets.Panel(root, "Panel", new Vector2(900f, 1500f));
-        UIWidgets.Button(panel, "Button", "PLAY").UIRect.AnchoredPosition = new Vector2(0f, 600f);
-        UIWidgets.Slider(panel, "Slider").UIRect.AnchoredPosition = new Vector2(0f, 450f);
-        UIWidgets.Toggle(panel, "Toggle", "Sound", isOn: true).UIRect.AnchoredPosition = new Vector2(0f, 300f);
+        UIWidgets.Button(panel, "Button", "PLAY").UIRect.AnchorOffset = new Vector2(0f, 600f);
+        UIWidgets.Slider(panel, "Slider").UIRect.AnchorOffset = new Vector2(0f, 450f);
+        UIWidgets.Toggle(panel, "Toggle", "Sound", isOn: true).UIRect.AnchorOffset = new Vector2(0f, 300f);
         var list = UIWidgets.ScrollView(panel, "List", new Vector2(800f, 600f));
         for (var i = 0; i < 20; i++)
         {

@@ -19,7 +19,7 @@ public sealed class ControlTests
         slider.Value = 0.25f;
         slider.Value = 0.25f;
         slider.Value = 7f;
-        slider.SetValueWithoutNotify(0.5f);
+        slider.SetValueSilently(0.5f);
         slider.MaxValue = 0.4f;
 
         Assert.Equal([0.25f, 1f, 0.4f], seen);

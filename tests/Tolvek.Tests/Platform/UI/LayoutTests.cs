@@ -18,11 +18,11 @@ public sealed class LayoutTests
     public void Anchored_elements_keep_their_reference_layout_at_every_screen_size(int width, int height, float match, float scale, float canvasWidth, float canvasHeight)
     {
         var ui = new UIScene(width, height);
-        ui.Canvas.MatchWidthOrHeight = match;
+        ui.Canvas.HeightWeight = match;
         var bar = UIWidgets.Element(ui.Root, "Bottom bar");
         bar.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
-        bar.Pivot = new Vector2(0.5f, 0f);
-        bar.SizeDelta = new Vector2(0f, 200f);
+        bar.Origin = new Vector2(0.5f, 0f);
+        bar.ExtraSize = new Vector2(0f, 200f);
         var button = ui.Element("Button", Vector2.Zero, new Vector2(400f, 120f));
 
         Assert.Equal(scale, ui.Canvas.ScaleFactor, 5);
@@ -41,7 +41,7 @@ public sealed class LayoutTests
         inner.StretchToParent(50f);
         UIScene.AssertRect(new Rect(290f, 810f, 500f, 300f), inner.Rect);
 
-        panel.SizeDelta = new Vector2(800f, 400f);
+        panel.ExtraSize = new Vector2(800f, 400f);
         UIScene.AssertRect(new Rect(190f, 810f, 700f, 300f), inner.Rect);
 
         ui.Engine.Screen.Resize(1080, 1920);
@@ -53,7 +53,7 @@ public sealed class LayoutTests
     {
         var ui = new UIScene();
         var panel = ui.Element("Panel", new Vector2(100f, 0f), new Vector2(200f, 100f));
-        panel.Pivot = new Vector2(0f, 0f);
+        panel.Origin = new Vector2(0f, 0f);
         var child = UIWidgets.Element(panel, "Child");
         child.StretchToParent();
         var before = panel.ScreenRect;
@@ -76,14 +76,14 @@ public sealed class LayoutTests
         parent.LocalScale = new Vector3(parentScale);
         var popup = UIWidgets.Element(parent, "Popup", new Vector2(120f, 80f));
         popup.SetAnchors(new Vector2(minX, minY), new Vector2(maxX, maxY));
-        popup.Pivot = new Vector2(pivotX, pivotY);
+        popup.Origin = new Vector2(pivotX, pivotY);
         var target = new Vector2(123f, 456f);
 
         popup.SetPositionOnScreen(target);
 
         var rect = popup.ScreenRect;
         var pivot = new Vector2(rect.X + pivotX * rect.Width, rect.Y + pivotY * rect.Height);
-        Assert.True(Vector2.Distance(target, pivot) < 1e-3f, $"Pivot at {pivot}, wanted {target}.");
+        Assert.True(Vector2.Distance(target, pivot) < 1e-3f, $"Origin at {pivot}, wanted {target}.");
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class LayoutTests
     {
         var ui = new UIScene();
         var content = ui.Element("Content", Vector2.Zero, new Vector2(500f, 0f));
-        content.Pivot = new Vector2(0.5f, 1f);
+        content.Origin = new Vector2(0.5f, 1f);
         content.SceneObject.Attach<VerticalLayoutGroup>(g =>
         {
             g.Spacing = 10f;

@@ -80,7 +80,7 @@ public sealed class PointerTests
         var ui = new UIScene();
         var frame = ui.Element("Frame", Vector2.Zero, new Vector2(500f, 300f));
         ui.Image("Left", new Vector2(-150f, 0f), new Vector2(200f, 300f), frame);
-        ui.Image("Right", new Vector2(150f, 0f), new Vector2(200f, 300f), frame).RaycastTarget = false;
+        ui.Image("Right", new Vector2(150f, 0f), new Vector2(200f, 300f), frame).TakesPointer = false;
         ui.Input.Release(0, ui.Pixel(new Vector2(x, 0f)));
 
         ui.Run();

@@ -59,7 +59,7 @@ internal sealed class QuietDevice : IGraphicsDevice
 
     public void SetViewProjection(Matrix4x4 view, Matrix4x4 projection) { }
 
-    public bool SetPass(Material material, int pass) => true;
+    public bool UseMaterialPass(Material material, int pass) => true;
 
     public void DrawMesh(Mesh mesh, Matrix4x4 world, Material material) { }
 

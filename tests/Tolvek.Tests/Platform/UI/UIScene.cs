@@ -43,8 +43,8 @@ internal sealed class UIScene
     public static UIRect Place(UIRect element, Vector2 position, Vector2 size, Vector2? anchor = null)
     {
         element.SetAnchors(anchor ?? new Vector2(0.5f), anchor ?? new Vector2(0.5f));
-        element.AnchoredPosition = position;
-        element.SizeDelta = size;
+        element.AnchorOffset = position;
+        element.ExtraSize = size;
         return element;
     }
 
