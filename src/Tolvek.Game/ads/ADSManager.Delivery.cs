@@ -7,7 +7,7 @@ namespace Tolvek.Game.Ads;
 /// What a polled event does on the main thread: its callbacks, then its log line (a failure's
 /// message is read after the callbacks ran), then its follow-up.
 /// </summary>
-public sealed partial class ADSManager
+internal sealed partial class ADSManager
 {
     private void Deliver(AdEvent _event)
     {

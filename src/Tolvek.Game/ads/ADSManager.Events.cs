@@ -9,7 +9,7 @@ namespace Tolvek.Game.Ads;
 /// earlier one not yet polled. What comes while a poll runs waits for the next poll, so nothing is
 /// lost or handled twice, and a reward is never handled after the close that followed it.
 /// </summary>
-public sealed partial class ADSManager
+internal sealed partial class ADSManager
 {
     private readonly Lock m_cEventGate = new();
 

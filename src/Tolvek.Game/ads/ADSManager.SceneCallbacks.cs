@@ -7,7 +7,7 @@ namespace Tolvek.Game.Ads;
 /// scene ends, the callbacks of its components leave the slots with it, so no advert event ever
 /// reaches a component that is gone. Components that survive scene loads keep theirs.
 /// </summary>
-public sealed partial class ADSManager
+internal sealed partial class ADSManager
 {
     protected override void OnSceneClosing(Scene scene)
     {

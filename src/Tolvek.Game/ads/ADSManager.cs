@@ -9,7 +9,7 @@ namespace Tolvek.Game.Ads;
 /// thread, into callbacks on the main thread. The SDK's handlers only queue what came; the poll in
 /// every frame runs the callbacks, log lines and reloads. It outlives scene loads.
 /// </summary>
-public sealed partial class ADSManager : Component
+internal sealed partial class ADSManager : Component
 {
     public delegate void D_HANDLESYSTEMEVENT(EventArgs _args);
 

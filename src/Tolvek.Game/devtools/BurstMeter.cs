@@ -9,7 +9,7 @@ namespace Tolvek.Game.Devtools;
 /// that light is spread) and how far out its lit stars reach. A fresh burst is bright but a dot, a
 /// late one wide but faded; the product peaks in between, where a picture of it looks best.
 /// </summary>
-public sealed class BurstMeter
+internal sealed class BurstMeter
 {
     /// <summary>Stars dimmer than this are not counted towards the reach: the glow hides them.</summary>
     public const float ReachThreshold = 0.15f;

@@ -5,7 +5,7 @@ using Tolvek.Platform.UI;
 namespace Tolvek.Game.Devtools;
 
 /// <summary>The common frame of the check scenes: a painted night sky, a gold title and a subtitle.</summary>
-public static class CheckSceneFrame
+internal static class CheckSceneFrame
 {
     public const float Width = 960f;
 

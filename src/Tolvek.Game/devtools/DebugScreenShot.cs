@@ -7,7 +7,7 @@ namespace Tolvek.Game.Devtools;
 /// Screenshot settings carried on a scene object: where captures would go, how they are named and
 /// which key takes one. Nothing reads them yet; the capture itself is a separate tool.
 /// </summary>
-public sealed class DebugScreenShot : Component
+internal sealed class DebugScreenShot : Component
 {
     public bool m_bIsFullPath;
     public string m_sPath = "_ScreenShot";

@@ -8,7 +8,7 @@ namespace Tolvek.Game.Devtools;
 /// Shows the mean frame rate, refreshed about every half second, on the UI text of its own object.
 /// It reads real time, so a capped or stalled frame still counts for what it really took.
 /// </summary>
-public sealed class DevFrameRate : Component
+internal sealed class DevFrameRate : Component
 {
     private const float ReadingInterval = 0.5f;
 

@@ -10,7 +10,7 @@ namespace Tolvek.Game.Devtools;
 /// <see cref="DevOptions.ShowFrameRate"/> is on; F3 flips it. Hiding switches off only the canvas, so
 /// the measurement runs on and the first reading after showing it again is a fair one.
 /// </summary>
-public sealed class FrameRateOverlay : Component
+internal sealed class FrameRateOverlay : Component
 {
     /// <summary>Above every scene's own canvases.</summary>
     public const int SortOrder = 1000;

@@ -1,7 +1,7 @@
 namespace Tolvek.Game.Devtools;
 
 /// <summary>Keeps track of the fullest frame of a burst so far; only a new best is worth a picture.</summary>
-public sealed class FullestMoment
+internal sealed class FullestMoment
 {
     public int BestFrame { get; private set; } = -1;
 

@@ -5,7 +5,7 @@ using Tolvek.Platform.Scenes;
 namespace Tolvek.Game.Devtools;
 
 /// <summary>Logs the start size of the particle system on its object once, before its first frame.</summary>
-public sealed class ParticlesDebugLog : Component
+internal sealed class ParticlesDebugLog : Component
 {
     protected override void OnBeforeFirstFrame()
     {

@@ -8,7 +8,7 @@ namespace Tolvek.Game.Devtools;
 /// The rigid-body tests' common part: every press of the primary pointer kicks the body on the same
 /// object upwards by an impulse, once per press however long it is held.
 /// </summary>
-public abstract class RbPressImpulse : Component
+internal abstract class RbPressImpulse : Component
 {
     /// <summary>Upward impulse of one press; the body's speed changes by it divided by its mass.</summary>
     public float m_fImpact = 30f;

@@ -1,4 +1,4 @@
 namespace Tolvek.Game.Devtools;
 
 /// <summary>A body that jumps at every press and otherwise falls under the physics gravity.</summary>
-public sealed class RbTest01 : RbPressImpulse;
+internal sealed class RbTest01 : RbPressImpulse;

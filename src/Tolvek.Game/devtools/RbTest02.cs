@@ -6,7 +6,7 @@ namespace Tolvek.Game.Devtools;
 /// A body that jumps at every press and falls under a gravity of its own instead of the physics
 /// one: the same pull whatever its mass, and none at all when set to 0.
 /// </summary>
-public sealed class RbTest02 : RbPressImpulse
+internal sealed class RbTest02 : RbPressImpulse
 {
     /// <summary>Vertical acceleration applied every fixed step.</summary>
     public float m_fGravity = -9.81f;

@@ -4,7 +4,7 @@ using Tolvek.Platform.Mathematics;
 namespace Tolvek.Game.Devtools;
 
 /// <summary>Pixels read back from the GPU as a picture for a file.</summary>
-public static class ReadBack
+internal static class ReadBack
 {
     /// <summary>Read-back pixels (bottom row first, alpha whatever blending left) as an opaque picture, top row first.</summary>
     public static Picture ToPicture(Color32[] bottomRowFirst, int width, int height)

@@ -11,7 +11,7 @@ namespace Tolvek.Game.Devtools;
 /// quad in the world: off-screen targets, switching back to the camera image, and sampling a
 /// freshly drawn texture, all in one picture.
 /// </summary>
-public sealed class RenderTextureRoundTrip : Component, IWorldDrawable
+internal sealed class RenderTextureRoundTrip : Component, IWorldDrawable
 {
     private readonly QuadVertex[] _pattern = new QuadVertex[8];
     private RenderTexture? _target;

@@ -4,7 +4,7 @@ using Tolvek.Platform.Scenes;
 namespace Tolvek.Game.Devtools;
 
 /// <summary>Turns its object about an axis at a steady rate, so a check scene shows its lighting from all sides.</summary>
-public sealed class Spinner : Component
+internal sealed class Spinner : Component
 {
     public Vector3 Axis { get; set; } = Vector3.Normalize(new Vector3(0.3f, 1f, 0.2f));
 

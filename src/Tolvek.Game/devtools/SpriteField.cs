@@ -11,7 +11,7 @@ namespace Tolvek.Game.Devtools;
 /// A cloud of soft, additive sprites drifting in a box around the object: the batched billboard path
 /// of the renderer (one draw for all of them) without the particle engine on top.
 /// </summary>
-public sealed class SpriteField : Component, IWorldDrawable
+internal sealed class SpriteField : Component, IWorldDrawable
 {
     private readonly VertexBatch _batch = new();
     private Vector3[] _positions = [];

@@ -7,7 +7,7 @@ namespace Tolvek.Game.Devtools;
 /// What the thumbnail studio's engines log: only errors, since every take loads the same scene
 /// again, and not the complaints about thumbnail files, which the studio is there to replace.
 /// </summary>
-public sealed class StudioLog(ILog inner) : ILog
+internal sealed class StudioLog(ILog inner) : ILog
 {
     public void Info(string message)
     {

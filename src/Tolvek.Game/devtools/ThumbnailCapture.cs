@@ -6,7 +6,7 @@ using Tolvek.Platform.Scenes;
 namespace Tolvek.Game.Devtools;
 
 /// <summary>Reads the finished picture back from the screen when armed: after the glow, on top of everything.</summary>
-public sealed class ThumbnailCapture : Component, IOverlayDrawable
+internal sealed class ThumbnailCapture : Component, IOverlayDrawable
 {
     /// <summary>Reads the picture of the frame being drawn; disarms itself.</summary>
     public bool Armed { get; set; }

@@ -9,7 +9,7 @@ namespace Tolvek.Game.Devtools;
 /// Watches a burst frame by frame and, when a frame is its fullest so far, lets the camera draw it
 /// and the capture read it; every other frame draws nothing.
 /// </summary>
-public sealed class ThumbnailDirector : Component
+internal sealed class ThumbnailDirector : Component
 {
     public SceneObject m_gBurst = null!;
 

@@ -4,7 +4,7 @@ using Tolvek.Platform.Rendering;
 namespace Tolvek.Game.Devtools;
 
 /// <summary>A night sky for the check scene: deep blue to violet with a scatter of stars.</summary>
-public static class UiCheckBackdrop
+internal static class UiCheckBackdrop
 {
     public static Texture2D Paint(RandomSource random, int width = 270, int height = 480)
     {

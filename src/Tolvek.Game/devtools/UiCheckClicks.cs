@@ -9,7 +9,7 @@ namespace Tolvek.Game.Devtools;
 /// Counts the clicks of the check scene's button into a text. It also gives the skin the click it is
 /// handed (the game's shipped one), so this button and the scene's other controls tick as the game's do.
 /// </summary>
-public sealed class UiCheckClicks : Component
+internal sealed class UiCheckClicks : Component
 {
     public UIText? Counter { get; set; }
 

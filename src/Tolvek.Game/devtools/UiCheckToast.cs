@@ -10,7 +10,7 @@ namespace Tolvek.Game.Devtools;
 /// The check scene's animated panel: a looping clip slides it in from the right, holds, fades it out,
 /// and on arrival calls <see cref="Arrived"/>, which counts the passes into its text.
 /// </summary>
-public sealed class UiCheckToast : Component
+internal sealed class UiCheckToast : Component
 {
     public const float SlideDistance = 1000f;
 

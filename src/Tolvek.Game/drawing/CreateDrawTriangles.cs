@@ -5,7 +5,7 @@ using Tolvek.Platform.UI;
 namespace Tolvek.Game.Drawing;
 
 /// <summary>The drawing sandbox's triangulator: it shows each run's outcome and time on screen.</summary>
-public sealed class CreateDrawTriangles : OutlineTriangulator
+internal sealed class CreateDrawTriangles : OutlineTriangulator
 {
     /// <summary>Set in the scene: receives the outcome of every run.</summary>
     public UIText m_cDebugText = null!;

@@ -3,7 +3,7 @@ using Tolvek.Platform.Scenes;
 namespace Tolvek.Game.Drawing;
 
 /// <summary>The triangulator behind the closed-line drawing: the same runs, with nothing shown on screen.</summary>
-public sealed class CreateDrawTrianglesFire : OutlineTriangulator
+internal sealed class CreateDrawTrianglesFire : OutlineTriangulator
 {
     public static CreateDrawTrianglesFire? Instance => Singleton<CreateDrawTrianglesFire>.Instance;
 

@@ -1,7 +1,7 @@
 namespace Tolvek.Game.Drawing;
 
 /// <summary>The drawing sandbox's stroke capture: the line goes as soon as the shape is made.</summary>
-public sealed class DrawPointManager : StrokeCapture
+internal sealed class DrawPointManager : StrokeCapture
 {
     protected override OutlineTriangulator Triangulator => CreateDrawTriangles.Instance!;
 }

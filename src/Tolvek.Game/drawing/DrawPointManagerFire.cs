@@ -1,7 +1,7 @@
 namespace Tolvek.Game.Drawing;
 
 /// <summary>Stroke capture whose stroke stays on screen as a closed outline around its living shape.</summary>
-public sealed class DrawPointManagerFire : StrokeCapture
+internal sealed class DrawPointManagerFire : StrokeCapture
 {
     protected override OutlineTriangulator Triangulator => CreateDrawTrianglesFire.Instance!;
 

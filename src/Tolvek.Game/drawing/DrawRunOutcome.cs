@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Tolvek.Game.Drawing;
 
 /// <summary>How a triangulation run ended: the vertex count it worked on and its loop count.</summary>
-public readonly record struct DrawRunOutcome(bool Overflowed, int VertexCount, int Loop)
+internal readonly record struct DrawRunOutcome(bool Overflowed, int VertexCount, int Loop)
 {
     /// <summary>The on-screen debug line, e.g. "Success\nVert: 4\nLoop: 2".</summary>
     public string Text => string.Create(

@@ -14,7 +14,7 @@ namespace Tolvek.Game.Drawing;
 /// farthest from the world origin. Every triangle is wound to face the camera. A run gives up after
 /// ten detection steps per vertex, which only an outline that crosses itself needs.
 /// </summary>
-public abstract class OutlineTriangulator : Component
+internal abstract class OutlineTriangulator : Component
 {
     private const int StepsPerVertex = 10;
     private const float SameSideMargin = 0.99f;

@@ -13,7 +13,7 @@ namespace Tolvek.Game.Drawing;
 /// the last one. Release, or the point limit, hands the outline to the triangulator; the shape goes on
 /// the target as its mesh and collider for four late-update passes, during which the pointer is ignored.
 /// </summary>
-public abstract class StrokeCapture : Component
+internal abstract class StrokeCapture : Component
 {
     /// <summary>Scale of a point marker's triangle.</summary>
     public const float m_fPointSize = 0.05f;

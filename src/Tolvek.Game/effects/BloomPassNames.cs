@@ -1,7 +1,7 @@
 namespace Tolvek.Game.Effects;
 
 /// <summary>The names the post effect's passes are timed under, when a benchmark times them.</summary>
-public static class BloomPassNames
+internal static class BloomPassNames
 {
     public const string Extraction = "bloom extraction";
     public const string Levels = "bloom levels";

@@ -4,4 +4,4 @@ namespace Tolvek.Game.Effects;
 /// One blur tap on one side of the centre: <paramref name="offset"/> in texels of the level being
 /// blurred (a bilinear fetch between two texels) and its share of the kernel.
 /// </summary>
-public readonly record struct BloomSample(float offset, float weight);
+internal readonly record struct BloomSample(float offset, float weight);

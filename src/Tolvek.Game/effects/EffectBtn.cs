@@ -6,7 +6,7 @@ using Tolvek.Platform.UI;
 namespace Tolvek.Game.Effects;
 
 /// <summary>The on-screen switch of the game camera's post effect and its strength slider.</summary>
-public sealed class EffectBtn : Component
+internal sealed class EffectBtn : Component
 {
     public const string m_sON = "Effect ON";
     public const string m_sOFF = "Effect OFF";

@@ -9,7 +9,7 @@ namespace Tolvek.Game.Effects;
 /// light bursts throw on the scene and the bloom are held low enough, and the light rises slowly
 /// enough, that the picture makes no more than three large brightness swings a second.
 /// </summary>
-public sealed class FlashSafety : EngineSystem
+internal sealed class FlashSafety : EngineSystem
 {
     /// <summary>Share of the normal break flash that is drawn.</summary>
     public const float ReducedBreakFlash = 0.15f;

@@ -8,7 +8,7 @@ namespace Tolvek.Game.Effects;
 /// Has a material draw the mountain range, once, into a texture the size of its raw image's area on
 /// the canvas, and shows that texture. The silhouette itself comes from the material's shader.
 /// </summary>
-public sealed class Mountain : Component
+internal sealed class Mountain : Component
 {
     public float m_fMagnification = 2f;
     public float m_fOffsetToX;

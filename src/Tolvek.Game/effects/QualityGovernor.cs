@@ -7,7 +7,7 @@ namespace Tolvek.Game.Effects;
 /// calm while well under it. It reads a smoothed frame time, so one slow frame (a burst being built,
 /// a hiccup of the machine) moves nothing.
 /// </summary>
-public sealed class QualityGovernor
+internal sealed class QualityGovernor
 {
     /// <summary>A frame at 60 frames a second.</summary>
     public const float Budget = 1f / 60f;

@@ -7,7 +7,7 @@ namespace Tolvek.Game.Effects;
 /// bloom levels there are and how far below the camera image the largest one starts (the bloom
 /// targets' sizes), and the water texture's size as a divisor of the camera image.
 /// </summary>
-public sealed record QualityProfile(float ParticleDensity, float TrailLength, int BloomLevelCount, int BloomStartLevel, int WaterDivisor)
+internal sealed record QualityProfile(float ParticleDensity, float TrailLength, int BloomLevelCount, int BloomStartLevel, int WaterDivisor)
 {
     public static QualityProfile High { get; } = new(1f, 1f, 7, 2, 4);
 

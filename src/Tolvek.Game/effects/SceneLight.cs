@@ -13,7 +13,7 @@ namespace Tolvek.Game.Effects;
 /// sky (brightest round the bursts, a high burst lighting a wider patch of sky than a low one), the
 /// mountains and the water. With reduced flashing it is capped and rises slowly.
 /// </summary>
-public sealed class SceneLight : Component
+internal sealed class SceneLight : Component
 {
     /// <summary>Bursts remembered at once; a newer one takes the slot of the oldest.</summary>
     public const int Slots = 32;

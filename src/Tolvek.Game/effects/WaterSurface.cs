@@ -9,7 +9,7 @@ namespace Tolvek.Game.Effects;
 /// water along the bottom of the view. It draws the texture in thin horizontal bands, each sampled a
 /// little sideways by a slow wave, so no shader of its own is needed.
 /// </summary>
-public sealed class WaterSurface : RawImage
+internal sealed class WaterSurface : RawImage
 {
     /// <summary>How much of the picture above the waterline is mirrored (a share of its height).</summary>
     public float MirroredShare { get; set; } = 0.45f;

@@ -9,7 +9,7 @@ namespace Tolvek.Game.Fireworks;
 /// The white flash of the bursting charge: one large soft sprite that flares and fades within a
 /// tenth of a second, scaled with the burst like its stars, held small with reduced flashing.
 /// </summary>
-public sealed class BreakFlash : Component
+internal sealed class BreakFlash : Component
 {
     public const string ObjectName = "Break flash";
 

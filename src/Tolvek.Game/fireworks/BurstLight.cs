@@ -10,7 +10,7 @@ namespace Tolvek.Game.Fireworks;
 /// Tells the scene light that a burst has opened, once, at the end of its first frame (after its
 /// builder has emitted): with the colour its stars will burn at and a strength by its scale.
 /// </summary>
-public sealed class BurstLight : Component
+internal sealed class BurstLight : Component
 {
     // Enough stars to tell the colour of a burst, an image's included.
     private const int Sampled = 48;

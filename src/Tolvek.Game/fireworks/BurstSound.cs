@@ -3,7 +3,7 @@ using Tolvek.Platform.Scenes;
 namespace Tolvek.Game.Fireworks;
 
 /// <summary>Plays one sound cue of a burst once, a set time after the burst opened, from where the burst is.</summary>
-public sealed class BurstSound : Component
+internal sealed class BurstSound : Component
 {
     /// <summary>The cue names a template may use, sorted; each is the sound file of the same name.</summary>
     public static readonly IReadOnlyList<string> Cues = ["crackle", "crackle-far", "willow-hiss"];

@@ -4,7 +4,7 @@ using Tolvek.Platform.Scenes;
 namespace Tolvek.Game.Fireworks;
 
 /// <summary>What a firework sounds through: the boom of a hit shell and the cues of its burst.</summary>
-public interface IBurstSoundPlayer
+internal interface IBurstSoundPlayer
 {
     void PlaySeBom(float burstScale, Vector3 position);
 
@@ -15,7 +15,7 @@ public interface IBurstSoundPlayer
 /// Where shells and bursts find the open scene's sound player, which puts itself here while it
 /// lives; a scene without one (the pattern viewer, the checks) stays quiet.
 /// </summary>
-public sealed class BurstSounds : EngineSystem
+internal sealed class BurstSounds : EngineSystem
 {
     public IBurstSoundPlayer? Player { get; set; }
 

@@ -4,7 +4,7 @@ using Tolvek.Platform.Scenes;
 namespace Tolvek.Game.Fireworks;
 
 /// <summary>The scene's table of colour gradients; hands out a random one on request.</summary>
-public sealed class FireworksCreateMnager : Component
+internal sealed class FireworksCreateMnager : Component
 {
     /// <summary>Set in the scene; expected to hold at least one gradient.</summary>
     public ColorGradient[]? m_gColor;

@@ -14,7 +14,7 @@ namespace Tolvek.Game.Fireworks;
 /// arc and radius modes with their spreads and speeds, donut radius, box thickness, mesh shape type,
 /// normal offset, align to direction and randomize position.
 /// </remarks>
-public static class ParticleParameters
+internal static class ParticleParameters
 {
     /// <param name="systemNamed">Finds another system of the same template for the sub-emitter links.</param>
     public static void ApplyTo(ParticleSystemParameter record, ParticleSystem system, Func<string, ParticleSystem> systemNamed)

@@ -3,7 +3,7 @@ using Tolvek.Platform.Scenes;
 namespace Tolvek.Game.Fireworks;
 
 /// <summary>Two lists of burst templates kept for authoring; nothing reads them at run time.</summary>
-public sealed class ParticlePattern : ISharedAsset
+internal sealed class ParticlePattern : ISharedAsset
 {
     public SceneObject[] DefParticle = [];
 

@@ -6,7 +6,7 @@ namespace Tolvek.Game.Fireworks;
 /// A sub-emitter of a <see cref="ParticleSystemParameter"/> record: another system of the same burst
 /// template, named, that emits where this system's particles are born or die, or all along their lives.
 /// </summary>
-public sealed class ParticleSubEmitterLink
+internal sealed class ParticleSubEmitterLink
 {
     /// <summary>The name of the emitting system within the template.</summary>
     public string System = "";

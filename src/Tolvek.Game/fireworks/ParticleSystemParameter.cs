@@ -12,7 +12,7 @@ namespace Tolvek.Game.Fireworks;
 /// multiplier, so a new record (multipliers 0) zeroes those curves; template files start from a shared
 /// base record instead.
 /// </summary>
-public sealed class ParticleSystemParameter : ISharedAsset
+internal sealed class ParticleSystemParameter : ISharedAsset
 {
     public bool isEmissionModule;
     public bool isShapeModule;

@@ -7,7 +7,7 @@ namespace Tolvek.Game.Fireworks;
 /// The shells' two-octave sway noise as a scene service with its own scale and tempo, for anything
 /// that wants to drift the way shells do. The shells share the formula through <see cref="Sway"/>.
 /// </summary>
-public sealed class PerlinNoise : Component
+internal sealed class PerlinNoise : Component
 {
     public float m_fWholeScale = 10f;
     public float m_fFrequencyRate = 1f;

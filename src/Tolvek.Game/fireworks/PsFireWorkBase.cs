@@ -4,7 +4,7 @@ using Tolvek.Platform.Scenes;
 namespace Tolvek.Game.Fireworks;
 
 /// <summary>Emits one particle of its own particle system at random intervals of 0.2 to 1.5 seconds.</summary>
-public sealed class PsFireWorkBase : Component
+internal sealed class PsFireWorkBase : Component
 {
     private ParticleSystem? m_pPS;
 

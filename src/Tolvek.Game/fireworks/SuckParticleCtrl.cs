@@ -11,7 +11,7 @@ namespace Tolvek.Game.Fireworks;
 /// its share of the distance left, so with full power it arrives just as its pull phase ends,
 /// whatever its own motion does meanwhile.
 /// </summary>
-public sealed class SuckParticleCtrl : Component
+internal sealed class SuckParticleCtrl : Component
 {
     /// <summary>Set in the scene.</summary>
     public Transform? m_tTarget;

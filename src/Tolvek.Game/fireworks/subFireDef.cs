@@ -7,7 +7,7 @@ namespace Tolvek.Game.Fireworks;
 /// Builder of a colour-set burst: recolours the template's particle system, its trails and its
 /// sub-emitters, then fires it once at the end of the frame.
 /// </summary>
-public sealed class subFireDef : Component
+internal sealed class subFireDef : Component
 {
     /// <summary>Particles emitted when the burst opens; templates set their own.</summary>
     public int m_iNum = 1;

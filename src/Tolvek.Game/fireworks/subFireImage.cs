@@ -7,7 +7,7 @@ namespace Tolvek.Game.Fireworks;
 /// Builder of an image burst: emits one particle per entry of an image firework at the end of the
 /// frame and gives each its own velocity and colour, so the burst draws the picture.
 /// </summary>
-public sealed class subFireImage : Component
+internal sealed class subFireImage : Component
 {
     private FireworkFormat? m_aImageData;
 

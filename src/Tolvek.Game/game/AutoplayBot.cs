@@ -13,7 +13,7 @@ namespace Tolvek.Game.GameLoop;
 /// Plays by itself for demos, soak runs and benchmarks: it taps each shell near the top of its
 /// climb, through the same input road as a player's finger, and logs every hit it caused.
 /// </summary>
-public sealed class AutoplayBot : Component, IPlayListener
+internal sealed class AutoplayBot : Component, IPlayListener
 {
     // A shell pressed this recently is not pressed again; the press may still be on its way.
     private const int RetryFrames = 4;

@@ -11,7 +11,7 @@ namespace Tolvek.Game.GameLoop;
 /// Drives play: once started it sends up a shell after each random wait, and while the screen is
 /// touched it casts a ray through the touch and tells the shell it meets that it was hit.
 /// </summary>
-public sealed class GameCtrl : Component, IPlayListener
+internal sealed class GameCtrl : Component, IPlayListener
 {
     /// <summary>The tag of a shell's hit target.</summary>
     public const string m_sFireTag = "FireWorkBase";

@@ -9,7 +9,7 @@ namespace Tolvek.Game.GameLoop;
 /// The reward button is usable only while no bonus runs and an advert is ready; its children take
 /// the button's normal or disabled colour with it.
 /// </summary>
-public sealed class RewardButton : Component, IPlayListener
+internal sealed class RewardButton : Component, IPlayListener
 {
     public Button m_cBTN = null!;
     public List<Graphic> m_ltargets = [];

@@ -12,7 +12,7 @@ namespace Tolvek.Game.Hud;
 /// The "+points" pop-ups at the screen position where a shell burst. It also keeps the latest request
 /// and a running count, which the autoplay log reads.
 /// </summary>
-public sealed class AddPointManager : Component, IPlayListener
+internal sealed class AddPointManager : Component, IPlayListener
 {
     /// <summary>The pop-up face colour while a bonus runs.</summary>
     public static readonly Color BonusColor = Color.Yellow;

@@ -11,7 +11,7 @@ namespace Tolvek.Game.Hud;
 /// sound switch and the two pauses (list open, menu open). Changes after the first fade over a
 /// quarter second of real time, so pausing and resuming never clicks.
 /// </summary>
-public sealed class AudioManeger : Component, IPlayListener, IBurstSoundPlayer
+internal sealed class AudioManeger : Component, IPlayListener, IBurstSoundPlayer
 {
     private const float SmallestBurst = 0.4f;
     private const float LargestBurst = 1f;

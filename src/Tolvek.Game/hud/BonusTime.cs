@@ -7,7 +7,7 @@ using Tolvek.Platform.UI;
 namespace Tolvek.Game.Hud;
 
 /// <summary>The bonus countdown: "Bonus " and minutes:seconds while a bonus runs, nothing otherwise.</summary>
-public sealed class BonusTime : Component, IPlayListener
+internal sealed class BonusTime : Component, IPlayListener
 {
     public const string m_sDefText = "";
 

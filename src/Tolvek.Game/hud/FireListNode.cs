@@ -9,7 +9,7 @@ using Tolvek.Platform.UI;
 namespace Tolvek.Game.Hud;
 
 /// <summary>One row of the firework list: thumbnail, name and unlock score, dimmed while locked.</summary>
-public sealed class FireListNode : Component
+internal sealed class FireListNode : Component
 {
     public static readonly Color UnlockedColor = Color.White;
     public static readonly Color LockedColor = Color.Grey;

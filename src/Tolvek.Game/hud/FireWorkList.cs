@@ -6,7 +6,7 @@ using Tolvek.Platform.UI;
 namespace Tolvek.Game.Hud;
 
 /// <summary>The firework list dialog, built anew at each opening so its rows show the unlock state of that moment.</summary>
-public sealed class FireWorkList : Component
+internal sealed class FireWorkList : Component
 {
     public Transform m_tTargetNode = null!;
     public SceneObject m_gListNode = null!;

@@ -10,7 +10,7 @@ namespace Tolvek.Game.Hud;
 /// menu. A window that loses focus or is minimised during play opens the menu, so play waits.
 /// Escape never reaches past the terms dialog: the player agrees first.
 /// </summary>
-public sealed class GamePause : Component
+internal sealed class GamePause : Component
 {
     public SystemCanvas m_cSystem = null!;
 

@@ -4,7 +4,7 @@ using Tolvek.Platform.Scenes;
 namespace Tolvek.Game.Hud;
 
 /// <summary>Opens the firework list; the game goes quiet and saves while it is open.</summary>
-public sealed class ListButton : Component
+internal sealed class ListButton : Component
 {
     public SceneObject m_gFireWorkList = null!;
     public Transform m_tTargetNode = null!;

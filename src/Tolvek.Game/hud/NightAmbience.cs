@@ -5,7 +5,7 @@ using Tolvek.Platform.Scenes;
 namespace Tolvek.Game.Hud;
 
 /// <summary>Keeps the night-air loop of its audio source playing while the player has the ambience on.</summary>
-public sealed class NightAmbience : Component
+internal sealed class NightAmbience : Component
 {
     private AudioSource _source = null!;
     private PlayerSettings _settings = null!;

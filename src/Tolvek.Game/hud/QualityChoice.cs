@@ -5,7 +5,7 @@ using Tolvek.Platform.UI;
 namespace Tolvek.Game.Hud;
 
 /// <summary>The settings page's quality button: each press moves on to the next tier, Auto after High; its label shows the tier.</summary>
-public sealed class QualityChoice : Component
+internal sealed class QualityChoice : Component
 {
     public UIText m_cLabel = null!;
 

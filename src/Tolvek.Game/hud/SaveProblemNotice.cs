@@ -11,7 +11,7 @@ namespace Tolvek.Game.Hud;
 /// save gets through again; the store retries at every flush. Settings the page could not write
 /// get a line too, until a later close of the page writes them; progress goes first.
 /// </summary>
-public sealed class SaveProblemNotice : Component
+internal sealed class SaveProblemNotice : Component
 {
     public const string m_sPrefix = "Progress can't be saved: ";
 

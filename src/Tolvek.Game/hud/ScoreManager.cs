@@ -9,7 +9,7 @@ namespace Tolvek.Game.Hud;
 /// The score line: counts up smoothly from the shown score to the real one, with a lap prefix once
 /// the score has wrapped past the limit.
 /// </summary>
-public sealed class ScoreManager : Component, IPlayListener
+internal sealed class ScoreManager : Component, IPlayListener
 {
     public const string m_sEndText = " points";
 

@@ -8,7 +8,7 @@ namespace Tolvek.Game.Hud;
 /// The settings page: a list of labelled rows, top down, under the title and above the close
 /// button. Any builder may add a row; the panel grows to hold it.
 /// </summary>
-public sealed class SettingsPanel : Component
+internal sealed class SettingsPanel : Component
 {
     public const float RowHeight = 132f;
     public const float RowGap = 18f;

@@ -10,7 +10,7 @@ namespace Tolvek.Game.Hud;
 /// The system corner: the sound icon and the menu. The menu shows one page at a time (the menu
 /// itself, the settings, the reset question), so no dialog ever shows through another.
 /// </summary>
-public sealed class SystemCanvas : Component, IPlayListener
+internal sealed class SystemCanvas : Component, IPlayListener
 {
     /// <summary>How small a dialog starts before it eases up to full size.</summary>
     public const float OpeningScale = 0.86f;

@@ -7,7 +7,7 @@ namespace Tolvek.Game.Hud;
 /// Keeps a settings toggle showing a value that can also change elsewhere (fullscreen, which F11
 /// switches too), with its "On"/"Off" label.
 /// </summary>
-public sealed class ToggleMirror : Component
+internal sealed class ToggleMirror : Component
 {
     public Toggle m_cToggle = null!;
     public UIText m_cLabel = null!;

@@ -4,7 +4,7 @@ using Tolvek.Platform.Scenes;
 namespace Tolvek.Game.Scenes;
 
 /// <summary>Lets a dialog that was shown slightly small settle softly to its full size.</summary>
-public sealed class EaseToFullSize : Component
+internal sealed class EaseToFullSize : Component
 {
     /// <summary>How fast the gap to full size closes, per second (a quarter second to settle).</summary>
     public const float Rate = 16f;

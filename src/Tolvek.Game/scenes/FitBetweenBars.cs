@@ -8,7 +8,7 @@ namespace Tolvek.Game.Scenes;
 /// Keeps a centred dialog clear of the top bar and the banner in any window shape: it is scaled
 /// down (never up) until it fits between them. Landscape windows are short in canvas pixels.
 /// </summary>
-public sealed class FitBetweenBars : Component
+internal sealed class FitBetweenBars : Component
 {
     /// <summary>Canvas pixels kept free above and below: the top bar, or the banner, and a margin.</summary>
     public const float Reserve = HudTopBar.Bottom + 40f;

@@ -18,7 +18,7 @@ public abstract class SettingType<T>
 }
 
 /// <summary>On or off: true or false, and for an option that is a bare flag also 1 or 0 (as environment variables are often set).</summary>
-public sealed class SwitchType(bool digits) : SettingType<bool>
+internal sealed class SwitchType(bool digits) : SettingType<bool>
 {
     public override string Expected => "true or false";
 
@@ -37,7 +37,7 @@ public sealed class SwitchType(bool digits) : SettingType<bool>
 }
 
 /// <summary>A number in a closed range, or above its lower end when <paramref name="aboveMin"/>.</summary>
-public sealed class NumberType(double min, double max, bool aboveMin = false, string noun = "a number") : SettingType<double>
+internal sealed class NumberType(double min, double max, bool aboveMin = false, string noun = "a number") : SettingType<double>
 {
     public double Min => min;
 
@@ -56,7 +56,7 @@ public sealed class NumberType(double min, double max, bool aboveMin = false, st
 }
 
 /// <summary>A whole number of at least <paramref name="min"/>; null when not given.</summary>
-public sealed class WholeNumberType(int min) : SettingType<int?>
+internal sealed class WholeNumberType(int min) : SettingType<int?>
 {
     public override string Expected => min == int.MinValue ? "a whole number" : string.Create(CultureInfo.InvariantCulture, $"a whole number of at least {min}");
 
@@ -71,7 +71,7 @@ public sealed class WholeNumberType(int min) : SettingType<int?>
 }
 
 /// <summary>One of an enumeration's names, in any case; written in lower case.</summary>
-public sealed class ChoiceType<TEnum> : SettingType<TEnum>
+internal sealed class ChoiceType<TEnum> : SettingType<TEnum>
     where TEnum : struct, Enum
 {
     public override string Expected
@@ -93,7 +93,7 @@ public sealed class ChoiceType<TEnum> : SettingType<TEnum>
 }
 
 /// <summary>Any text, or with <paramref name="fileName"/> one usable as a path (blank or a NUL would throw where it is used, long after start); null when not given.</summary>
-public sealed class TextType(bool fileName) : SettingType<string?>
+internal sealed class TextType(bool fileName) : SettingType<string?>
 {
     public override string Expected => fileName ? "a file name" : "some text";
 
@@ -107,7 +107,7 @@ public sealed class TextType(bool fileName) : SettingType<string?>
 }
 
 /// <summary>WIDTHxHEIGHT in pixels, each side from <paramref name="min"/> to <paramref name="max"/>.</summary>
-public sealed class SizeType(int min, int max) : SettingType<(int Width, int Height)>
+internal sealed class SizeType(int min, int max) : SettingType<(int Width, int Height)>
 {
     public override string Expected => string.Create(CultureInfo.InvariantCulture, $"WIDTHxHEIGHT between {min} and {max} pixels, for example 540x960");
 

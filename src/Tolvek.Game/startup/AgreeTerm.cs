@@ -5,7 +5,7 @@ using Tolvek.Platform.Scenes;
 namespace Tolvek.Game.Startup;
 
 /// <summary>The terms dialog of the first start, opened and closed by its animation.</summary>
-public sealed class AgreeTerm : Component
+internal sealed class AgreeTerm : Component
 {
     public const string OpenTrigger = "DialogOpen";
     public const string CloseTrigger = "DialogClose";

@@ -8,7 +8,7 @@ namespace Tolvek.Game.Startup;
 /// Loads the next scene behind the logo and switches to it once the load is ready and the logo has
 /// ended. The logo's animation events call in; the flag "LogoEndFlag" calls back out.
 /// </summary>
-public sealed class SplashScreen : Component
+internal sealed class SplashScreen : Component
 {
     public const string LogoEndFlag = "LogoEndFlag";
 

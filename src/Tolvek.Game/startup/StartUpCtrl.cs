@@ -8,7 +8,7 @@ namespace Tolvek.Game.Startup;
 /// Runs the opening of the main scene: title and wipe, the terms dialog on first start, then play
 /// from the next release once both gates are open. Gone once play has started.
 /// </summary>
-public sealed class StartUpCtrl : Component
+internal sealed class StartUpCtrl : Component
 {
     public Title m_cTitle = null!;
     public WipeOut m_cWipeOut = null!;

@@ -3,7 +3,7 @@ using Tolvek.Platform.Scenes;
 namespace Tolvek.Game.Startup;
 
 /// <summary>The title screen; its start prompt waits until the player may start.</summary>
-public sealed class Title : Component
+internal sealed class Title : Component
 {
     public SceneObject m_gStartInfo = null!;
 

@@ -10,7 +10,7 @@ namespace Tolvek.Game.Startup;
 /// opens high in the sky, silently, so the first thing a player sees is fireworks. It sits on the
 /// start-up sequencer's object and ends with it when play starts.
 /// </summary>
-public sealed class TitleShow : Component
+internal sealed class TitleShow : Component
 {
     public FireworkPatternReward m_aFirePattern = null!;
 

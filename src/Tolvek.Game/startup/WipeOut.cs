@@ -4,7 +4,7 @@ using Tolvek.Platform.Scenes;
 namespace Tolvek.Game.Startup;
 
 /// <summary>The panel that wipes away to uncover the title; its animation reports the end.</summary>
-public sealed class WipeOut : Component
+internal sealed class WipeOut : Component
 {
     public const string WipeFlag = "WipeOut";
 

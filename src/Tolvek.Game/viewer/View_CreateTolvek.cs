@@ -9,7 +9,7 @@ namespace Tolvek.Game.Viewer;
 /// last has removed itself. In automatic mode it steps through the catalogue and wraps round; in
 /// manual mode it repeats the pattern the slider picked.
 /// </summary>
-public sealed class View_CreateTolvek : Component
+internal sealed class View_CreateTolvek : Component
 {
     /// <summary>The viewer UI; set in the scene.</summary>
     public View_CtrlManager m_cCtrlManager = null!;

@@ -11,7 +11,7 @@ namespace Tolvek.Game.Viewer;
 /// automatic-mode toggle and the post-effect toggle. The slider only takes input in manual mode,
 /// where it picks the pattern of the next burst.
 /// </summary>
-public sealed class View_CtrlManager : Component
+internal sealed class View_CtrlManager : Component
 {
     public const string m_sTextHeader = "ID: ";
 

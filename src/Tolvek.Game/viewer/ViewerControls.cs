@@ -9,7 +9,7 @@ namespace Tolvek.Game.Viewer;
 /// The viewer's control panel at the bottom of the screen: the thumbnail, the "ID: " text and the
 /// pattern slider above the automatic-mode and glow toggles, all bound to a new <see cref="View_CtrlManager"/>.
 /// </summary>
-public static class ViewerControls
+internal static class ViewerControls
 {
     private const float Width = 1000f;
     private const float Height = 480f;
