@@ -4,6 +4,7 @@ using System.Runtime.Versioning;
 using System.Text.RegularExpressions;
 using Tolvek.Platform.Storage;
 using Tolvek.Tests.Platform.Storage;
+using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Reliability;
 
@@ -68,8 +69,7 @@ public sealed partial class HostileEnvironmentTests
         using var folder = new TempFolder();
         foreach (var name in (string[])[FileKeyValueStore.FileName, "settings.json", "tolvek.log", FileKeyValueStore.FileName + ".tmp"])
         {
-            using var mkfifo = Process.Start("mkfifo", [folder.PathOf(name)]);
-            mkfifo.WaitForExit();
+            Fifo.Make(folder.PathOf(name));
         }
 
         using var game = GameProcess.Start(folder.Root, seed: 4, frameTime: 1.0 / 3.0, "--frames", "300");

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Text;
+using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Reliability;
 
@@ -24,7 +24,7 @@ internal sealed record HostileFile(string Name, Func<string, byte[], bool>? Appl
         Bytes("900 KB of digits in its first text", bytes => InFirstText(bytes, [.. Enumerable.Repeat((byte)'9', 900_000)]), IsJson),
         Bytes("2 MB of pixel data behind a 16x16 header", _ => InflatingPng, IsPng),
         new("a folder", null, (path, _) => Directory.CreateDirectory(path)),
-        new("a FIFO", null, (path, _) => MakeFifo(path)),
+        new("a FIFO", null, (path, _) => Fifo.Make(path)),
         new("a symbolic link to itself", null, (path, _) => File.CreateSymbolicLink(path, path)),
         new("a symbolic link to nothing", null, (path, _) => File.CreateSymbolicLink(path, path + ".gone")),
         new("a device without end (/dev/zero)", null, (path, _) => File.CreateSymbolicLink(path, "/dev/zero")),
@@ -72,12 +72,6 @@ internal sealed record HostileFile(string Name, Func<string, byte[], bool>? Appl
         return at < 0 ? [.. inserted, .. bytes] : [.. bytes[..(at + 3)], .. inserted, .. bytes[(at + 3)..]];
     }
 
-    private static void MakeFifo(string path)
-    {
-        using var mkfifo = Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
-    }
 
     private static byte[] MakeInflatingPng()
     {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tolvek.Platform.Imaging;
 using Tolvek.Tests.Platform.Storage;
 using Tolvek.Tests.Rendering;
+using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Reliability;
 
@@ -23,11 +24,7 @@ public sealed class ScreenshotFailureTests
         switch (where)
         {
             case "a fifo":
-                using (var mkfifo = Process.Start("mkfifo", [shot]))
-                {
-                    mkfifo.WaitForExit();
-                }
-
+                Fifo.Make(shot);
                 break;
             case "a link to /dev/full":
                 File.CreateSymbolicLink(shot, "/dev/full");

@@ -5,6 +5,7 @@ using Tolvek.Game.Hud;
 using Tolvek.Game.Settings;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Storage;
+using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Hud;
 
@@ -33,8 +34,8 @@ public sealed class SettingsFileInTheWayTests : IDisposable
 
     private static Dictionary<string, Action<SettingsFileInTheWayTests>> Staging => new()
     {
-        ["a FIFO at the file"] = t => MakeFifo(t.FilePath),
-        ["a FIFO at the temporary file"] = t => { File.WriteAllBytes(t.FilePath, s_good); MakeFifo(t.TempPath); },
+        ["a FIFO at the file"] = t => Fifo.Make(t.FilePath),
+        ["a FIFO at the temporary file"] = t => { File.WriteAllBytes(t.FilePath, s_good); Fifo.Make(t.TempPath); },
         ["a folder at the file"] = t => Directory.CreateDirectory(t.FilePath),
         ["a folder at the temporary file"] = t => { File.WriteAllBytes(t.FilePath, s_good); Directory.CreateDirectory(t.TempPath); },
         ["a symbolic link at the file"] = t =>
@@ -113,10 +114,4 @@ public sealed class SettingsFileInTheWayTests : IDisposable
         return kind;
     }
 
-    private static void MakeFifo(string path)
-    {
-        using var mkfifo = Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
-    }
 }

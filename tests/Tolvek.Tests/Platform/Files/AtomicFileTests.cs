@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using System.Runtime.Versioning;
 using Tolvek.Platform.Files;
 using Tolvek.Tests.Platform.Storage;
+using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Files;
 
@@ -36,7 +36,7 @@ public sealed class AtomicFileTests
                 File.WriteAllText(temporary, "half a save");
                 break;
             default:
-                MakeFifo(temporary);
+                Fifo.Make(temporary);
                 break;
         }
 
@@ -62,7 +62,7 @@ public sealed class AtomicFileTests
                 File.CreateSymbolicLink(target, "/dev/full");
                 break;
             case "fifo":
-                MakeFifo(target);
+                Fifo.Make(target);
                 break;
             case "folder":
                 Directory.CreateDirectory(target);
@@ -79,10 +79,4 @@ public sealed class AtomicFileTests
         Assert.True(File.Exists("/dev/full"));
     }
 
-    private static void MakeFifo(string path)
-    {
-        using var mkfifo = Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
-    }
 }

@@ -1,4 +1,5 @@
 using Tolvek.Platform.Scripting;
+using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Platform.Scripting;
 
@@ -66,11 +67,7 @@ public sealed class ScriptParserTests
             switch (what)
             {
                 case "fifo":
-                    using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
-                    {
-                        mkfifo.WaitForExit();
-                    }
-
+                    Fifo.Make(path);
                     break;
                 case "folder":
                     Directory.CreateDirectory(path);
