@@ -169,6 +169,7 @@ internal static class Launcher
     {
         try
         {
+            DataFolder.CheckWritable(dataDir);
             var folderLock = DataFolderLock.TryTake(dataDir);
             if (folderLock is null)
             {

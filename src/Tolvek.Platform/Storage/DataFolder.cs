@@ -13,6 +13,26 @@ public static class DataFolder
     /// <summary>Throws <see cref="DataFolderException"/> saying what to do when no folder can be named.</summary>
     public static string Resolve(string? overrideDir, DataFolderEnvironment environment) => RefuseUndecodable(Named(overrideDir, environment));
 
+    /// <summary>
+    /// Throws <see cref="DataFolderException"/> when nothing can be written in the folder (a read-only
+    /// disk, no permission): better said at the start than after a session whose points all stay unsaved.
+    /// </summary>
+    public static void CheckWritable(string folder)
+    {
+        var probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException($"Nothing can be written in the data folder '{Quote.Cut(folder)}' ({ex.Message}), so nothing scored could be saved; make it writable, or start the game with --data-dir DIR.", ex);
+        }
+    }
+
     // The runtime turns a name's bytes that are not UTF-8 into U+FFFD, and the folder it would then
     // use is another one: a new player, with the real progress left where it was.
     private static string RefuseUndecodable(string folder) => folder.Contains('\uFFFD', StringComparison.Ordinal)

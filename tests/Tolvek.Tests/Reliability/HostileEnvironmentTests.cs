@@ -83,28 +83,19 @@ public sealed partial class HostileEnvironmentTests
     }
 
     /// <summary>
-    /// A disk that fills up or turns read-only: for a full one the temporary file of every save is a
-    /// link to /dev/full, so each save fails with the system's own "no space left"; a read-only one is
-    /// the data folder mounted read-only (as root, whom permissions do not stop) or made so. What was
-    /// saved before stays, every failure is logged, and the run ends with code 3 and a last line
-    /// saying what is not on disk.
+    /// A disk with no room left (a full memory file system mounted over the data folder): every save
+    /// fails with the system's own "no space left". What was saved before stays, every failure is
+    /// logged, and the run ends with code 3 and a last line saying what is not on disk.
     /// </summary>
-    [Theory]
-    [InlineData("full", "the disk is full")]
-    [InlineData("read-only", "the disk is read-only|the data folder may not be written to")]
-    public void On_a_full_or_read_only_disk_no_saved_point_is_lost_and_the_run_ends_with_code_3(string disk, string problem)
+    [Fact]
+    public void On_a_full_disk_no_saved_point_is_lost_and_the_run_ends_with_code_3()
     {
         using var folder = new TempFolder();
-        using (var first = GameProcess.Start(folder.Root, seed: 6, frameTime: 1.0 / 3.0, "--frames", "200"))
-        {
-            Assert.True(first.WaitForExit(s_limit));
-            Assert.Equal(0, first.ExitCode);
-        }
-
+        PlayOnce(folder);
         var file = folder.PathOf(FileKeyValueStore.FileName);
         var saved = File.ReadAllBytes(file);
         List<string> lines;
-        using (disk == "full" ? FullFolder.Make(folder.Root) : (IDisposable)ReadOnlyFolder.Make(folder.Root))
+        using (FullFolder.Make(folder.Root))
         {
             using (var game = GameProcess.Start(folder.Root, seed: 7, frameTime: 1.0 / 3.0, "--frames", "900"))
             {
@@ -118,8 +109,39 @@ public sealed partial class HostileEnvironmentTests
 
         var failures = lines.Count(line => line.Contains("Progress not saved", StringComparison.Ordinal));
         Assert.True(failures >= 2, $"{failures} failed saves logged; the periodic flush and the exit's should both have tried");
-        Assert.Matches($@"ERROR Exit code 3: progress could not be saved \(({problem})\); what was scored in this run is not on disk\.$", lines.Last(line => line.Contains(" ERROR ", StringComparison.Ordinal)));
+        Assert.Matches(@"ERROR Exit code 3: progress could not be saved \(the disk is full\); what was scored in this run is not on disk\.$", lines.Last(line => line.Contains(" ERROR ", StringComparison.Ordinal)));
         Assert.True(ulong.Parse(Score().Match(lines.Last(line => Score().IsMatch(line))).Groups[1].Value, NumberStyles.AllowThousands, CultureInfo.InvariantCulture) > 0);
+    }
+
+    /// <summary>
+    /// A data folder nothing can be written in (mounted read-only as root, whom permissions do not
+    /// stop, or made so): said at the start, with code 2, before a session whose points could never be
+    /// saved; the file saved before stays byte for byte.
+    /// </summary>
+    [Fact]
+    public void A_read_only_data_folder_is_refused_at_the_start_and_what_it_holds_stays()
+    {
+        using var folder = new TempFolder();
+        PlayOnce(folder);
+        var file = folder.PathOf(FileKeyValueStore.FileName);
+        var saved = File.ReadAllBytes(file);
+        using (ReadOnlyFolder.Make(folder.Root))
+        using (var game = GameProcess.Start(folder.Root, seed: 7, frameTime: 1.0 / 3.0, "--frames", "900"))
+        {
+            Assert.True(game.WaitForExit(s_limit));
+            Assert.Equal(2, game.ExitCode);
+            Assert.Contains(game.Lines, line => line.Contains("Nothing can be written in the data folder", StringComparison.Ordinal));
+            Assert.DoesNotContain(game.Lines, line => Score().IsMatch(line));
+        }
+
+        Assert.Equal(saved, File.ReadAllBytes(file));
+    }
+
+    private static void PlayOnce(TempFolder folder)
+    {
+        using var first = GameProcess.Start(folder.Root, seed: 6, frameTime: 1.0 / 3.0, "--frames", "200");
+        Assert.True(first.WaitForExit(s_limit));
+        Assert.Equal(0, first.ExitCode);
     }
 
     [GeneratedRegex(@"INFO Autoplay: hit \+\d+, score ([\d,]+)$")]
