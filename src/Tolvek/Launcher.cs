@@ -70,7 +70,11 @@ internal static class Launcher
 
         var store = new FileKeyValueStore(Path.Combine(settings.DataDir, FileKeyValueStore.FileName), log);
         using var quit = new CancellationTokenSource();
-        using var signals = QuitSignals.Watch(quit, log);
+        using var signals = QuitSignals.Watch(quit, log, () =>
+        {
+            store.Flush();
+            return FinalSave.ExitCode(store, log, 0);
+        });
 
         using var drivers = new InputDrivers(script, options.Autoplay);
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(quit.Token, drivers.ScriptEnded);
@@ -87,6 +91,7 @@ internal static class Launcher
         finally
         {
             // A clean exit (frames done, window closed, a quit signal) keeps everything.
+            signals.LoopEnded();
             store.Flush();
         }
 

@@ -6,32 +6,48 @@ namespace Tolvek;
 /// <summary>
 /// The signals that end the game from outside (closing the terminal, Ctrl+C, Ctrl+\, log-out, kill
 /// -USR1): each stops the frame loop instead of the process, so the exit's flush saves the progress.
+/// If the loop does not come round within <see cref="Grace"/> (its thread stuck on something), the
+/// save runs from here and the process ends: a quit signal always saves.
 /// </summary>
 internal sealed class QuitSignals : IDisposable
 {
-    private readonly List<PosixSignalRegistration> _registrations = [];
+    /// <summary>How long the frame loop has to notice a quit before the save is made without it.</summary>
+    public static readonly TimeSpan Grace = TimeSpan.FromSeconds(5);
 
-    private QuitSignals()
+    private readonly List<PosixSignalRegistration> _registrations = [];
+    private readonly ManualResetEventSlim _loopEnded = new();
+    private readonly ILog _log;
+    private readonly Func<int> _lastSave;
+    private readonly TimeSpan _grace;
+    private readonly Action<int> _exit;
+    private int _watching;
+
+    internal QuitSignals(ILog log, Func<int> lastSave, TimeSpan grace, Action<int> exit)
     {
+        _log = log;
+        _lastSave = lastSave;
+        _grace = grace;
+        _exit = exit;
     }
 
-    public static QuitSignals Watch(CancellationTokenSource quit, ILog log)
+    /// <param name="lastSave">Saves what the store holds and returns the exit code, as the normal exit would.</param>
+    public static QuitSignals Watch(CancellationTokenSource quit, ILog log, Func<int> lastSave)
     {
-        var watching = new QuitSignals();
+        var watching = new QuitSignals(log, lastSave, Grace, Environment.Exit);
         foreach (var (signal, name) in Signals())
         {
             watching._registrations.Add(PosixSignalRegistration.Create(signal, context =>
             {
-                // The stop comes first: a log write that waits (a terminal scrolled back, a pipe
-                // nobody reads) must not hold up the save.
                 context.Cancel = true;
-                quit.Cancel();
-                log.Info($"Quit: {name} received; saving progress and exiting.");
+                watching.Received(quit, name);
             }));
         }
 
         return watching;
     }
+
+    /// <summary>The frame loop has ended: the main thread makes the save itself.</summary>
+    public void LoopEnded() => _loopEnded.Set();
 
     public void Dispose()
     {
@@ -39,6 +55,41 @@ internal sealed class QuitSignals : IDisposable
         {
             registration.Dispose();
         }
+
+        _loopEnded.Set();
+    }
+
+    // The stop comes first: a log write that waits (a terminal scrolled back, a pipe nobody reads)
+    // must not hold up the save.
+    internal void Received(CancellationTokenSource quit, string name)
+    {
+        quit.Cancel();
+        if (Interlocked.Exchange(ref _watching, 1) == 0)
+        {
+            new Thread(SaveIfStuck) { IsBackground = true, Name = "quit watch" }.Start();
+        }
+
+        _log.Info($"Quit: {name} received; saving progress and exiting.");
+    }
+
+    private void SaveIfStuck()
+    {
+        if (_loopEnded.Wait(_grace))
+        {
+            return;
+        }
+
+        _log.Error($"Quit: the game did not stop within {_grace.TotalSeconds:0} s; saving from the signal and exiting.");
+        var code = FinalSave.ProgressNotSavedExitCode;
+        var saver = new Thread(() => code = _lastSave()) { IsBackground = true, Name = "quit save" };
+        saver.Start();
+        if (!saver.Join(_grace))
+        {
+            _log.Error($"Quit: the save did not finish within {_grace.TotalSeconds:0} s either; exiting with {FinalSave.ProgressNotSavedExitCode}.");
+            code = FinalSave.ProgressNotSavedExitCode;
+        }
+
+        _exit(code);
     }
 
     private static IEnumerable<(PosixSignal Signal, string Name)> Signals()
