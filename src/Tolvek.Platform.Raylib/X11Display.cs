@@ -37,8 +37,38 @@ public static partial class X11Display
         }
     }
 
+    /// <summary>DISPLAY's value when its X server can be reached but offers no OpenGL (no GLX extension): the window layer would crash on it.</summary>
+    public static string? LacksOpenGl()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(display))
+        {
+            return null;
+        }
+
+        try
+        {
+            var connection = XOpenDisplay(display);
+            if (connection == IntPtr.Zero)
+            {
+                return null;
+            }
+
+            var hasGlx = XQueryExtension(connection, "GLX", out _, out _, out _) != 0;
+            _ = XCloseDisplay(connection);
+            return hasGlx ? null : display;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
     [LibraryImport(Library)]
     private static partial int XCloseDisplay(IntPtr display);

@@ -134,6 +134,12 @@ internal static class Launcher
             return 1;
         }
 
+        if (X11Display.LacksOpenGl() is { } plain)
+        {
+            log.Error($"The display '{plain}' offers no OpenGL (its X server has no GLX extension); run with --headless, or on an X server with GLX (xvfb-run has it).");
+            return 1;
+        }
+
         var screenshot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         using var nativeFiles = NativeWorkingFolder.Enter();
         using var window = new RaylibWindow(GameWindow.Options(options.Width, options.Height));

@@ -4,6 +4,7 @@ using System.Runtime.Versioning;
 using System.Text.RegularExpressions;
 using Tolvek.Platform.Storage;
 using Tolvek.Tests.Platform.Storage;
+using Tolvek.Tests.Rendering;
 using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Reliability;
@@ -29,6 +30,29 @@ public sealed partial class HostileEnvironmentTests
         { "a --data-dir that is a file", [], ["--headless", "--frames", "5", "--data-dir", "DATA/file"], 2, "is a file, not a folder" },
         { "an empty --screenshot", [], ["--data-dir", "DATA", "--frames", "5", "--screenshot", ""], 2, "--screenshot needs a file name" },
     };
+
+    /// <summary>An X server without OpenGL (the GLX extension left out) would crash the native window layer.</summary>
+    [GlFact]
+    public void An_X_server_without_OpenGL_gets_one_clear_line_and_exit_1()
+    {
+        using var folder = new TempFolder();
+        var start = new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-extension", "GLX", "-screen", "0", "640x480x24", "-nolisten", "tcp"]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        using var server = Process.Start(start)!;
+        try
+        {
+            var display = ":" + server.StandardOutput.ReadLine()!.Trim();
+            using var game = GameProcess.Launch(folder.Root, new() { ["DISPLAY"] = display }, ["--scene", "MainGame", "--frames", "5", "--data-dir", folder.PathOf("data")]);
+
+            Assert.True(game.WaitForExit(s_limit), "the game did not end");
+            Assert.Equal(1, game.ExitCode);
+            Assert.Contains(game.Lines, line => line.EndsWith($"ERROR The display '{display}' offers no OpenGL (its X server has no GLX extension); run with --headless, or on an X server with GLX (xvfb-run has it).", StringComparison.Ordinal));
+        }
+        finally
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]
