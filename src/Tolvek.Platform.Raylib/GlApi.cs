@@ -33,6 +33,7 @@ internal sealed unsafe class GlApi
     public const uint Triangles = 0x0004;
     public const uint ProgramPointSize = 0x8642;
     public const uint PointSizeRange = 0x0B12;
+    public const uint MaxTextureSize = 0x0D33;
     public const uint ColorBufferBit = 0x4000;
     public const uint ReadFramebuffer = 0x8CA8;
     public const uint DrawFramebuffer = 0x8CA9;

@@ -45,6 +45,7 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
         _ui = new UiBatch(log);
         _supportsArgb2101010 = Probe(RenderTextureFormat.Argb2101010);
         MaxSpritePointSize = EnableSpritePoints(_context.Gl);
+        KeepWindowWithinTextures(_context.Gl);
     }
 
     public RenderTexture? RenderTarget { get; private set; }
@@ -459,6 +460,21 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
         resource.Storage as TStorage ?? throw new InvalidOperationException($"{resource} belongs to another graphics device.");
 
     private void FlushUi() => DrawCalls += _ui.Flush();
+
+    /// <summary>
+    /// Every frame is drawn into a texture of the window's size first, so a window dragged or spread
+    /// wider than the driver's largest texture could not be drawn at all: it is kept within it.
+    /// </summary>
+    private static void KeepWindowWithinTextures(GlApi gl)
+    {
+        var largest = stackalloc float[1];
+        largest[0] = 0f;
+        gl.GetFloatv(GlApi.MaxTextureSize, largest);
+        if (largest[0] >= 1f)
+        {
+            Native.SetWindowMaxSize((int)largest[0], (int)largest[0]);
+        }
+    }
 
     /// <summary>Lets shaders size their points; returns the largest size the driver draws.</summary>
     private static float EnableSpritePoints(GlApi gl)
