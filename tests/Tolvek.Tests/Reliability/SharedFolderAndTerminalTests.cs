@@ -73,6 +73,26 @@ public sealed partial class SharedFolderAndTerminalTests
         Assert.Equal(HitScores(logged)[^1], SavedScore(folder.PathOf(FileKeyValueStore.FileName)));
     }
 
+    [Theory]
+    [InlineData("closed", "2>&-")]
+    [InlineData("on a full disk", "2>/dev/full")]
+    public void Standard_error_that_cannot_be_written_costs_no_point(string what, string redirect)
+    {
+        using var folder = new TempFolder();
+        var game = new ProcessStartInfo("/bin/sh") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var argument in (string[])["-c", $"exec \"$@\" {redirect}", "sh", Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", Path.Combine(AppContext.BaseDirectory, "Tolvek.dll"), "--headless", "--scene", "MainGame", "--autoplay", "--seed", "8", "--frame-time", FrameTime.ToString(CultureInfo.InvariantCulture), "--frames", "300", "--data-dir", folder.Root])
+        {
+            game.ArgumentList.Add(argument);
+        }
+
+        using var run = Process.Start(game)!;
+        Assert.True(run.WaitForExit(s_limit), $"the game with stderr {what} did not end");
+
+        Assert.Equal(0, run.ExitCode);
+        var logged = File.ReadAllLines(folder.PathOf(FileLogSink.FileName)).ToList();
+        Assert.Equal(HitScores(logged)[^1], SavedScore(folder.PathOf(FileKeyValueStore.FileName)));
+    }
+
     private static async Task WaitFor(Func<bool> condition, string failure)
     {
         var clock = Stopwatch.StartNew();
