@@ -29,6 +29,9 @@ public sealed partial class HostileEnvironmentTests
         { "a blank --data-dir", [], ["--headless", "--frames", "5", "--data-dir", "  "], 2, "--data-dir needs the name of a folder" },
         { "a --data-dir that is a file", [], ["--headless", "--frames", "5", "--data-dir", "DATA/file"], 2, "is a file, not a folder" },
         { "an empty --screenshot", [], ["--data-dir", "DATA", "--frames", "5", "--screenshot", ""], 2, "--screenshot needs a file name" },
+        { "a script that is an endless device", [], ["--headless", "--data-dir", "DATA", "--script", "/dev/zero"], 2, "'/dev/zero' is a device, not a regular file" },
+        { "a script that is a device of random bytes", [], ["--headless", "--data-dir", "DATA", "--script", "/dev/urandom"], 2, "'/dev/urandom' is a device, not a regular file" },
+        { "a data folder whose name is not UTF-8", [], ["--headless", "--frames", "5", "--data-dir", "DATA/caf\uFFFD"], 2, "has a name that is not UTF-8" },
     };
 
     /// <summary>An X server without OpenGL (the GLX extension left out) would crash the native window layer.</summary>
