@@ -7,6 +7,7 @@ using Tolvek.Tests.Support;
 namespace Tolvek.Tests.Reliability;
 
 /// <summary>A screenshot that cannot be saved is a failure the run reports, never a hang, a crash or a "saved".</summary>
+[Collection(WindowedGames.Name)]
 public sealed class ScreenshotFailureTests
 {
     private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(90);

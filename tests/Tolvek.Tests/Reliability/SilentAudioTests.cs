@@ -7,6 +7,7 @@ using Tolvek.Tests.Support;
 namespace Tolvek.Tests.Reliability;
 
 /// <summary>No sound card or sound server: one warning, and the game plays on silent.</summary>
+[Collection(WindowedGames.Name)]
 public sealed class SilentAudioTests
 {
     private const string NoDevice = "No audio device; the game runs silent.";
