@@ -51,9 +51,14 @@ internal static class Launcher
             return 2;
         }
 
-        using var folderLock = TakeDataFolder(settings.DataDir);
+        using var folderLock = TakeDataFolder(settings.DataDir, out var heldElsewhere);
         if (folderLock is null)
         {
+            if (heldElsewhere)
+            {
+                ShowSecondCopy(options);
+            }
+
             return 2;
         }
 
@@ -122,21 +127,8 @@ internal static class Launcher
 
     private static int RunWindowed(LaunchOptions options, Settings settings, string scene, ILog log, IKeyValueStore store, InputDrivers drivers, CancellationToken quit)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!DisplayUsable(log))
         {
-            log.Error("No display to open a window on (DISPLAY is not set); run with --headless, or under xvfb-run.");
-            return 1;
-        }
-
-        if (X11Display.Unreachable() is { } display)
-        {
-            log.Error($"The display '{display}' cannot be reached (DISPLAY); run with --headless, under xvfb-run, or with DISPLAY naming a running X server.");
-            return 1;
-        }
-
-        if (X11Display.LacksOpenGl() is { } plain)
-        {
-            log.Error($"The display '{plain}' offers no OpenGL (its X server has no GLX extension); run with --headless, or on an X server with GLX (xvfb-run has it).");
             return 1;
         }
 
@@ -175,13 +167,69 @@ internal static class Launcher
         return 0;
     }
 
-    /// <summary>The data folder for this process alone, or null (said on stderr) when it cannot be had.</summary>
-    private static DataFolderLock? TakeDataFolder(string dataDir)
+    /// <summary>Whether a window can be opened; when not, the one line that says why.</summary>
+    private static bool DisplayUsable(ILog log)
     {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            log.Error("No display to open a window on (DISPLAY is not set); run with --headless, or under xvfb-run.");
+            return false;
+        }
+
+        if (X11Display.Unreachable() is { } display)
+        {
+            log.Error($"The display '{display}' cannot be reached (DISPLAY); run with --headless, under xvfb-run, or with DISPLAY naming a running X server.");
+            return false;
+        }
+
+        if (X11Display.LacksOpenGl() is { } plain)
+        {
+            log.Error($"The display '{plain}' offers no OpenGL (its X server has no GLX extension); run with --headless, or on an X server with GLX (xvfb-run has it).");
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// A second copy started from a desktop menu has no terminal to read: in a window it says on
+    /// screen why it does not play, until the player quits it (or the run's frames are done).
+    /// </summary>
+    private static void ShowSecondCopy(LaunchOptions options)
+    {
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink());
+        if (options.Headless || !DisplayUsable(log))
+        {
+            return;
+        }
+
+        using var nativeFiles = NativeWorkingFolder.Enter();
+        using var window = new RaylibWindow(GameWindow.Options(options.Width, options.Height));
+        using var graphics = new RaylibGraphicsDevice(window, log);
+        var host = new WindowHost(window, new EngineServices
+        {
+            Log = log,
+            Store = new MemoryKeyValueStore(),
+            Clock = new StopwatchClock(),
+            Input = new RaylibInput(),
+            Graphics = graphics,
+            Seed = 0,
+        });
+        host.Engine.Scenes.Register(SecondCopyScene.Name, SecondCopyScene.Build);
+        host.Engine.Scenes.Load(SecondCopyScene.Name);
+        host.Run(options.Frames, options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot), CancellationToken.None);
+    }
+
+    /// <summary>The data folder for this process alone, or null (said on stderr) when it cannot be had.</summary>
+    private static DataFolderLock? TakeDataFolder(string dataDir, out bool heldElsewhere)
+    {
+        heldElsewhere = false;
         try
         {
             DataFolder.CheckWritable(dataDir);
             var folderLock = DataFolderLock.TryTake(dataDir);
+            heldElsewhere = folderLock is null;
             if (folderLock is null)
             {
                 Console.Error.WriteLine($"tolvek: another copy of the game is playing with the data folder '{Quote.Cut(dataDir)}'; close it first (two copies would overwrite each other's points), or start this one with --data-dir DIR.");
