@@ -45,7 +45,7 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
         _ui = new UiBatch(log);
         _supportsArgb2101010 = Probe(RenderTextureFormat.Argb2101010);
         MaxSpritePointSize = EnableSpritePoints(_context.Gl);
-        KeepWindowWithinTextures(_context.Gl);
+        MaxTextureSize = KeepWindowWithinTextures(_context.Gl);
     }
 
     public RenderTexture? RenderTarget { get; private set; }
@@ -59,6 +59,8 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
     public IPassTimer PassTimer => _passTimer;
 
     public float MaxSpritePointSize { get; }
+
+    public int MaxTextureSize { get; }
 
     public IReadOnlyList<ShaderCompileError> ShaderErrors => _variants.Errors;
 
@@ -465,15 +467,14 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
     /// Every frame is drawn into a texture of the window's size first, so a window dragged or spread
     /// wider than the driver's largest texture could not be drawn at all: it is kept within it.
     /// </summary>
-    private static void KeepWindowWithinTextures(GlApi gl)
+    private static int KeepWindowWithinTextures(GlApi gl)
     {
         var largest = stackalloc float[1];
         largest[0] = 0f;
         gl.GetFloatv(GlApi.MaxTextureSize, largest);
-        if (largest[0] >= 1f)
-        {
-            Native.SetWindowMaxSize((int)largest[0], (int)largest[0]);
-        }
+        var size = float.IsFinite(largest[0]) && largest[0] >= 64f ? (int)largest[0] : 4096;
+        Native.SetWindowMaxSize(size, size);
+        return size;
     }
 
     /// <summary>Lets shaders size their points; returns the largest size the driver draws.</summary>

@@ -160,8 +160,10 @@ public sealed class FrameRenderer : EngineSystem
 
     private RenderTexture ImageFor(Camera camera)
     {
-        var width = Engine.Screen.Width;
-        var height = Engine.Screen.Height;
+        // A window larger than the device's largest texture (spread over monitors, or resized past it
+        // where no window manager keeps it in) is drawn at that size and stretched onto the screen.
+        var width = Math.Min(Engine.Screen.Width, Device.MaxTextureSize);
+        var height = Math.Min(Engine.Screen.Height, Device.MaxTextureSize);
         if (_images.TryGetValue(camera, out var image) && image.Width == width && image.Height == height && !image.IsReleased)
         {
             return image;

@@ -41,6 +41,9 @@ public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGr
     /// <summary>As a software GL driver has it; 0 makes every sprite a quad.</summary>
     public float MaxSpritePointSize { get; set; } = 255f;
 
+    /// <summary>What the GL drivers the game meets offer at least; tests lower it.</summary>
+    public int MaxTextureSize { get; set; } = 16384;
+
     public IReadOnlyList<DrawLogEntry> DrawLog => _log;
 
     /// <summary>
@@ -94,6 +97,12 @@ public sealed class HeadlessGraphicsDevice : GraphicsDeviceCore<KeywordSet>, IGr
         ArgumentNullException.ThrowIfNull(texture);
         RenderValidation.EnsureDrawable(texture);
         RenderValidation.EnsureFormat(texture, SupportsFormat(texture.Format));
+        if (texture.Width > MaxTextureSize || texture.Height > MaxTextureSize)
+        {
+            // As a GL driver refuses to complete such a framebuffer.
+            throw new InvalidOperationException($"The device could not complete a {texture.Width}x{texture.Height} framebuffer (at most {MaxTextureSize} a side).");
+        }
+
         StorageOf(texture);
     }
 

@@ -96,6 +96,9 @@ public interface IGraphicsDevice : IDisposable
     /// </summary>
     float MaxSpritePointSize { get; }
 
+    /// <summary>The widest and tallest texture (and so render target) the device can make, in pixels.</summary>
+    int MaxTextureSize { get; }
+
     /// <summary>
     /// Draws each point as a square sprite with the active pass in one call. The pass's shader must be
     /// built with <see cref="ShaderConventions.SpritePointsKeyword"/>. A point whose centre lies outside

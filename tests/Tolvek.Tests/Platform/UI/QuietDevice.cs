@@ -69,6 +69,8 @@ internal sealed class QuietDevice : IGraphicsDevice
 
     public float MaxSpritePointSize => 0f;
 
+    public int MaxTextureSize => 16384;
+
     public void DrawSpritePoints(ReadOnlySpan<SpritePoint> points) { }
 
     public void DrawTexture(Texture texture, Rect destination, Rect uv, Color tint) { }
