@@ -67,9 +67,6 @@ public sealed partial class GameManager : Component
 
     public bool GetSoundFlag => _play.SoundOn;
 
-    /// <summary>Play has started in this run (the player went to the pattern viewer and came back).</summary>
-    public bool HasPlayedThisRun => _play.HasPlayed;
-
     /// <summary>The run's play core, which this scene's components are handed.</summary>
     internal PlayCore Play => _play;
 
