@@ -70,9 +70,6 @@ public sealed partial class GameManager : Component
     /// <summary>The run's play core, which this scene's components are handed.</summary>
     internal PlayCore Play => _play;
 
-    /// <summary>The bonus period's state (tests set it directly).</summary>
-    internal BonusClock Bonus => _play.Bonus;
-
     public ulong GetUnlockScore(int _id) => _play.UnlockScore(_id);
 
     /// <summary>Adds the points of one hit: bonus, lap wrap, unlocks, saving; the views hear of it from the core.</summary>
