@@ -18,9 +18,6 @@ internal sealed class FrameRateOverlay : Component
     private DevOptions _options = null!;
     private Canvas _canvas = null!;
 
-    /// <summary>The text carrying the <see cref="DevFrameRate"/>.</summary>
-    public UIText Text { get; private set; } = null!;
-
     /// <summary>Builds the overlay in <paramref name="scene"/>, hidden until its first frame reads the switch.</summary>
     public static FrameRateOverlay Create(Scene scene, DevOptions options)
     {
@@ -38,7 +35,6 @@ internal sealed class FrameRateOverlay : Component
         {
             o._options = options;
             o._canvas = canvas;
-            o.Text = text;
         });
     }
 

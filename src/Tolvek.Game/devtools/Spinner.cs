@@ -6,11 +6,11 @@ namespace Tolvek.Game.Devtools;
 /// <summary>Turns its object about an axis at a steady rate, so a check scene shows its lighting from all sides.</summary>
 internal sealed class Spinner : Component
 {
-    public Vector3 Axis { get; set; } = Vector3.Normalize(new Vector3(0.3f, 1f, 0.2f));
+    // Degrees per second of game time.
+    private const float Speed = 40f;
 
-    /// <summary>Degrees per second of game time.</summary>
-    public float Speed { get; set; } = 40f;
+    private static readonly Vector3 s_axis = Vector3.Normalize(new Vector3(0.3f, 1f, 0.2f));
 
     protected override void OnFrame() =>
-        Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Axis, Speed * MathF.PI / 180f * Engine.Time.DeltaTime);
+        Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(s_axis, Speed * MathF.PI / 180f * Engine.Time.DeltaTime);
 }

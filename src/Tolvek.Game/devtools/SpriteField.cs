@@ -13,15 +13,15 @@ namespace Tolvek.Game.Devtools;
 /// </summary>
 internal sealed class SpriteField : Component, IWorldDrawable
 {
+    private const int Count = 400;
+
+    private static readonly Vector3 s_extent = new(4f, 2f, 1f);
+
     private readonly VertexBatch _batch = new();
     private Vector3[] _positions = [];
     private Color32[] _colors = [];
     private float[] _phases = [];
     private Material? _material;
-
-    public int Count { get; set; } = 400;
-
-    public Vector3 Extent { get; set; } = new(4f, 2f, 1f);
 
     public int SortOrder { get; set; } = 10;
 
@@ -33,7 +33,7 @@ internal sealed class SpriteField : Component, IWorldDrawable
         var random = Engine.Random;
         for (var i = 0; i < Count; i++)
         {
-            _positions[i] = new Vector3(random.Range(-1f, 1f) * Extent.X, random.Range(-1f, 1f) * Extent.Y, random.Range(-1f, 1f) * Extent.Z);
+            _positions[i] = new Vector3(random.Range(-1f, 1f) * s_extent.X, random.Range(-1f, 1f) * s_extent.Y, random.Range(-1f, 1f) * s_extent.Z);
             var hue = random.Value;
             _colors[i] = new Color(0.6f + (0.4f * MathF.Sin(hue * 6.28f)), 0.35f + (0.3f * hue), 1f - (0.5f * hue), 0.8f).ToColor32();
             _phases[i] = random.Range(0f, 6.28f);

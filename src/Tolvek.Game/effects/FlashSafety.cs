@@ -23,11 +23,7 @@ internal sealed class FlashSafety : EngineSystem
     /// <summary>The bloom strength at most.</summary>
     public const float ReducedBloomCap = 1.5f;
 
-    public bool ReducedFlash
-    {
-        get => Engine.GetSystem<PlayerSettings>().Get(GameSettings.ReducedFlash);
-        set => Engine.GetSystem<PlayerSettings>().Set(GameSettings.ReducedFlash, value);
-    }
+    public bool ReducedFlash => Engine.GetSystem<PlayerSettings>().Get(GameSettings.ReducedFlash);
 
     /// <summary>How much of a break flash shows: all of it, or the reduced share.</summary>
     public float BreakFlashShare => ReducedFlash ? ReducedBreakFlash : 1f;

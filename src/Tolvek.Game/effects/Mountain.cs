@@ -17,9 +17,6 @@ internal sealed class Mountain : Component
 
     [NotCloned] private RenderTexture? _texture;
 
-    /// <summary>The texture drawn at creation (for tests and the scene).</summary>
-    public RenderTexture? Texture => _texture;
-
     protected override void OnCreate()
     {
         var rectTransform = SceneObject.Require<UIRect>();

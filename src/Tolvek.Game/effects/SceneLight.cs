@@ -29,6 +29,10 @@ internal sealed class SceneLight : Component
     // A slot is dropped once its glow has fallen below this.
     private const float Forgotten = 0.01f;
 
+    // How strongly the light raises the mountains and the water.
+    private const float MountainGain = 1.5f;
+    private const float WaterGain = 0.8f;
+
     private static readonly int LightColorId = ShaderProperty.ToId("_LightColor");
     private static readonly int LightCentreId = ShaderProperty.ToId("_LightCentre");
 
@@ -45,12 +49,7 @@ internal sealed class SceneLight : Component
 
     public Color m_cMountainRest = Color.White;
 
-    /// <summary>How strongly the light raises the mountains and the water.</summary>
-    public float m_fMountainGain = 1.5f;
-
     public WaterSurface? m_cWater;
-
-    public float m_fWaterGain = 0.8f;
 
     [NotCloned] private readonly Lit[] _lights = new Lit[Slots];
     [NotCloned] private int _next;
@@ -156,12 +155,12 @@ internal sealed class SceneLight : Component
         m_mSky.SetVector(LightCentreId, new Vector4(centre.X, centre.Y, radius, 0f));
         if (m_cMountain is { } mountain)
         {
-            mountain.Color = Brightened(m_cMountainRest, m_fMountainGain);
+            mountain.Color = Brightened(m_cMountainRest, MountainGain);
         }
 
         if (m_cWater is { } water)
         {
-            water.Shade = Brightened(_waterRest, m_fWaterGain);
+            water.Shade = Brightened(_waterRest, WaterGain);
         }
     }
 

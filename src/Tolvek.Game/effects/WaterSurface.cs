@@ -11,15 +11,14 @@ namespace Tolvek.Game.Effects;
 /// </summary>
 internal sealed class WaterSurface : RawImage
 {
-    /// <summary>How much of the picture above the waterline is mirrored (a share of its height).</summary>
-    public float MirroredShare { get; set; } = 0.45f;
+    // How much of the picture above the waterline is mirrored (a share of its height).
+    private const float MirroredShare = 0.45f;
 
-    public int Bands { get; set; } = 48;
+    private const int Bands = 48;
 
-    /// <summary>Sideways sway of the ripple in texture widths, and its speed in waves per second.</summary>
-    public float RippleStrength { get; set; } = 0.006f;
-
-    public float RippleSpeed { get; set; } = 0.35f;
+    // Sideways sway of the ripple in texture widths, and its speed in waves per second.
+    private const float RippleStrength = 0.006f;
+    private const float RippleSpeed = 0.35f;
 
     public Color Shade { get; set; } = new(0.42f, 0.48f, 0.62f, 1f);
 

@@ -18,8 +18,8 @@ internal sealed class BurstLight : Component
     // Where in a star's life its colour is read: past the white-hot start, in the full colour.
     private const float ColourAge = 0.3f;
 
-    /// <summary>The light of the scene the burst opens in; set on the templates by the scene builder.</summary>
-    public SceneLight? m_cLight;
+    // The light of the scene the burst opens in; set on the templates through LightUp.
+    private SceneLight? _light;
 
     [NotCloned] private Particle[] _stars = [];
     [NotCloned] private bool _done;
@@ -35,7 +35,7 @@ internal sealed class BurstLight : Component
         }
 
         _done = true;
-        if (m_cLight is not { } light || SceneObject.Get<ParticleSystem>() is not { } system)
+        if (_light is not { } light || SceneObject.Get<ParticleSystem>() is not { } system)
         {
             return;
         }
@@ -66,7 +66,7 @@ internal sealed class BurstLight : Component
         {
             if (item.FirePrefab?.Get<BurstLight>() is { } burst)
             {
-                burst.m_cLight = light;
+                burst._light = light;
             }
         }
     }

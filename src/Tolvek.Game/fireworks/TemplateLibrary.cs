@@ -14,19 +14,11 @@ internal sealed class TemplateLibrary
 
     private readonly Dictionary<string, SceneObject> _byName;
 
-    private TemplateLibrary(ParticlePattern pattern, convert speedFactors, string[] names, Dictionary<string, SceneObject> byName)
+    private TemplateLibrary(string[] names, Dictionary<string, SceneObject> byName)
     {
-        Pattern = pattern;
-        SpeedFactors = speedFactors;
         Names = names;
         _byName = byName;
     }
-
-    /// <summary>The built templates, in the order of the list.</summary>
-    public ParticlePattern Pattern { get; }
-
-    /// <summary>The start-speed factors, one per template of <see cref="Pattern"/>.</summary>
-    public convert SpeedFactors { get; }
 
     /// <summary>Every listed name, in list order.</summary>
     public IReadOnlyList<string> Names { get; }
@@ -41,12 +33,7 @@ internal sealed class TemplateLibrary
             byName[names[i]] = BurstTemplateBuilder.Build(scene, names[i], read.Recipes[i], read.Factors.m_f[i]);
         }
 
-        var lists = new ParticlePattern
-        {
-            DefParticle = [.. read.ColourNames.Select(n => byName[n])],
-            ImageParticle = [.. read.ImageNames.Select(n => byName[n])],
-        };
-        return new TemplateLibrary(lists, read.Factors, names, byName);
+        return new TemplateLibrary(names, byName);
     }
 
     public bool TryGet(string name, out SceneObject template) => _byName.TryGetValue(name, out template!);

@@ -12,10 +12,10 @@ internal sealed class subFireDef : Component
     /// <summary>Particles emitted when the burst opens; templates set their own.</summary>
     public int m_iNum = 1;
 
-    public ParticleSystem? m_cPS;
+    private ParticleSystem? m_cPS;
 
-    /// <summary>Prepared and waiting to emit at the end of the frame.</summary>
-    public bool m_bPrepare;
+    // Prepared and waiting to emit at the end of the frame.
+    private bool m_bPrepare;
 
     public void PreParePaticles(FireworkPatternReward.ColorPattern _colorSet)
     {

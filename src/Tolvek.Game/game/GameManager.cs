@@ -67,14 +67,8 @@ public sealed partial class GameManager : Component
 
     public bool GetSoundFlag => _play.SoundOn;
 
-    /// <summary>Play has started in this run (the player went to the pattern viewer and came back).</summary>
-    public bool HasPlayedThisRun => _play.HasPlayed;
-
     /// <summary>The run's play core, which this scene's components are handed.</summary>
     internal PlayCore Play => _play;
-
-    /// <summary>The bonus period's state (tests set it directly).</summary>
-    internal BonusClock Bonus => _play.Bonus;
 
     public ulong GetUnlockScore(int _id) => _play.UnlockScore(_id);
 

@@ -11,8 +11,8 @@ namespace Tolvek.Game.GameLoop;
 /// </summary>
 internal sealed class RewardButton : Component, IPlayListener
 {
-    public Button m_cBTN = null!;
-    public List<Graphic> m_ltargets = [];
+    private readonly List<Graphic> m_ltargets = [];
+    private Button m_cBTN = null!;
     private bool _bonus;
 
     protected override void OnBeforeFirstFrame()

@@ -27,14 +27,8 @@ internal sealed class ScoreManager : Component, IPlayListener
 
     public static ScoreManager? Instance => Singleton<ScoreManager>.Instance;
 
-    /// <summary>The score shown now.</summary>
-    public ulong ViewScore => m_lViewScore;
-
     /// <summary>The score the display is counting towards.</summary>
     public ulong TargetScore => m_lTmpScore;
-
-    /// <summary>The lap shown now.</summary>
-    public ulong ViewLap => m_lLap;
 
     /// <summary>A lap change was announced and the shown score has not wrapped yet.</summary>
     public bool LapPending => m_bLapAdd;

@@ -6,10 +6,9 @@ namespace Tolvek.Game.Play;
 /// </summary>
 internal sealed class BonusClock
 {
-    // Set by the rewarded-advert flow (and by tests directly).
-    internal bool m_bIsReward;
-    internal bool m_bIsBonus;
-    internal float m_fBonusTime;
+    private bool m_bIsReward;
+    private bool m_bIsBonus;
+    private float m_fBonusTime;
 
     public bool IsRunning => m_bIsBonus;
 

@@ -19,6 +19,7 @@ internal sealed class PlayCore : IEngineService
     private readonly SavedProgress _saved = new();
     private readonly TermsAgreement _agreement = new();
     private readonly SoundSwitch _sound = new();
+    private readonly BonusClock _bonus = new();
     private readonly List<IPlayListener> _listeners = [];
 
     // Events go to a copy, so a listener that stops following while one is told misses nothing else.
@@ -50,15 +51,12 @@ internal sealed class PlayCore : IEngineService
 
     public bool SoundOn => _sound.IsOn;
 
-    public bool IsBonus => Bonus.IsRunning;
+    public bool IsBonus => _bonus.IsRunning;
 
-    public float BonusSecondsLeft => Bonus.SecondsLeft;
+    public float BonusSecondsLeft => _bonus.SecondsLeft;
 
     /// <summary>Play has started in this run: a player back from the pattern viewer carries on.</summary>
     public bool HasPlayed { get; private set; }
-
-    /// <summary>The bonus period's state (tests set it directly).</summary>
-    internal BonusClock Bonus { get; } = new();
 
     public ulong UnlockScore(int pattern) => _progress.UnlockScore(pattern);
 
@@ -89,7 +87,7 @@ internal sealed class PlayCore : IEngineService
     /// <summary>A shell was hit for <paramref name="hitPoints"/> at <paramref name="at"/>: the one road by which points enter the game.</summary>
     public void Hit(uint hitPoints, Vector3 at)
     {
-        var points = Bonus.Points(hitPoints);
+        var points = _bonus.Points(hitPoints);
         var lap = Lap;
         var level = Level;
         var levelUp = _progress.Add(points);
@@ -140,14 +138,14 @@ internal sealed class PlayCore : IEngineService
     public void Agree() => TellFlushed(_agreement.Agree(_store));
 
     /// <summary>A rewarded advert is about to show: its reward is not earned yet.</summary>
-    public void AwaitReward() => Bonus.AwaitReward();
+    public void AwaitReward() => _bonus.AwaitReward();
 
-    public void RewardEarned() => Bonus.RewardEarned();
+    public void RewardEarned() => _bonus.RewardEarned();
 
     /// <summary>The advert closed; with its reward earned the bonus starts.</summary>
     public void AdvertClosed()
     {
-        if (Bonus.TryStart())
+        if (_bonus.TryStart())
         {
             foreach (var each in Listeners())
             {
@@ -161,7 +159,7 @@ internal sealed class PlayCore : IEngineService
     /// <summary>One fixed step of play time in a scene where play goes on.</summary>
     public void StepBonus(float seconds)
     {
-        if (Bonus.Step(seconds))
+        if (_bonus.Step(seconds))
         {
             foreach (var each in Listeners())
             {

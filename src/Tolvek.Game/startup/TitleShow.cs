@@ -17,15 +17,13 @@ internal sealed class TitleShow : Component
     /// <summary>The play whose unlocked patterns the show bursts; set in the scene.</summary>
     internal PlayCore Play { get; set; } = null!;
 
-    /// <summary>Seconds between bursts, drawn from this range each time.</summary>
-    public float m_fMinInterval = 0.9f;
+    // Seconds between bursts, drawn from this range each time.
+    private const float MinInterval = 0.9f;
+    private const float MaxInterval = 1.8f;
 
-    public float m_fMaxInterval = 1.8f;
-
-    /// <summary>Where the bursts open: a box in world units around the sky a shell tops out in.</summary>
-    public Vector3 m_vCentre = new(0f, 44f, 0f);
-
-    public Vector2 m_vHalfSize = new(11f, 6f);
+    // Where the bursts open: a box in world units around the sky a shell tops out in.
+    private static readonly Vector3 s_burstCentre = new(0f, 44f, 0f);
+    private static readonly Vector2 s_burstHalfSize = new(11f, 6f);
 
     // The first burst comes as the wipe uncovers the title.
     private float m_fWait = 0.5f;
@@ -40,10 +38,10 @@ internal sealed class TitleShow : Component
             return;
         }
 
-        m_fWait = Engine.Random.Range(m_fMinInterval, m_fMaxInterval);
+        m_fWait = Engine.Random.Range(MinInterval, MaxInterval);
         var unlocked = Math.Min(Play.Level + 1, m_aFirePattern.FireList.Length);
         var pattern = Engine.Random.Range(0, unlocked);
-        var at = m_vCentre + new Vector3(Engine.Random.Range(-m_vHalfSize.X, m_vHalfSize.X), Engine.Random.Range(-m_vHalfSize.Y, m_vHalfSize.Y), 0f);
+        var at = s_burstCentre + new Vector3(Engine.Random.Range(-s_burstHalfSize.X, s_burstHalfSize.X), Engine.Random.Range(-s_burstHalfSize.Y, s_burstHalfSize.Y), 0f);
         var burst = BurstSpawner.Spawn(m_aFirePattern, pattern, at, Engine.Random.Range(0.75f, 1f));
 
         // Sound belongs to play; the title is quiet.

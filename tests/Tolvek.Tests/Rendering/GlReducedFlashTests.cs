@@ -1,5 +1,6 @@
 using Tolvek.Game.Devtools;
 using Tolvek.Game.Effects;
+using Tolvek.Game.Settings;
 using Tolvek.Platform.Raylib;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
@@ -37,7 +38,7 @@ public class GlReducedFlashTests(GlFixture gl, ITestOutputHelper output)
         var engine = GlMainGame.Open(device, 540, 960, seed: 5, e =>
         {
             HeavyMoment.Prepare(e.Store, e.ContentRoot);
-            e.GetSystem<FlashSafety>().ReducedFlash = reduced;
+            e.GetSystem<PlayerSettings>().Set(GameSettings.ReducedFlash, reduced);
         });
         var swings = new BrightnessSwings(FrameTime);
         for (var frame = 0; frame < WarmUpFrames + MeasuredFrames; frame++)

@@ -39,7 +39,7 @@ public sealed class FrameRateOverlayTests
 
         Assert.Same(overlay, host.Engine.Scenes.Survivors.Find("Frame rate overlay")?.Get<FrameRateOverlay>());
         Assert.False(overlay.IsDestroyed);
-        Assert.Equal("60.00 fps", overlay.Text.Text);
+        Assert.Equal("60.00 fps", overlay.SceneObject.FindChild("Frame rate")!.Require<UIText>().Text);
     }
 
     private static (HeadlessHost Host, FrameRateOverlay Overlay) Create(bool showFrameRate)

@@ -22,11 +22,10 @@ public sealed class MountainTests
         var material = new Material(host.Engine.Shaders.Find("mountain"), "Mountain");
         var device = (HeadlessGraphicsDevice)host.Engine.Graphics;
 
-        var mountain = element.SceneObject.Attach<Mountain>(m => m.m_mDrawMaterial = material);
+        element.SceneObject.Attach<Mountain>(m => m.m_mDrawMaterial = material);
 
-        var texture = mountain.Texture!;
+        var texture = Assert.IsType<RenderTexture>(image.Texture);
         Assert.Equal((1080, 640, "Mountain_RenderTex"), (texture.Width, texture.Height, texture.Name));
-        Assert.Same(texture, image.Texture);
         Assert.Equal(0.84375f, material.GetScalar("_TilingRate"));
         Assert.Equal((0f, 1f), (material.GetScalar("_OffsetX"), material.GetScalar("_Height")));
         Assert.Single(device.DrawLog, e => e.Kind == DrawKind.QuadList && e.TargetName == "Mountain_RenderTex");

@@ -3,6 +3,7 @@ using Tolvek.Game.Effects;
 using Tolvek.Game.Fireworks;
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Scenes;
+using Tolvek.Game.Settings;
 using Tolvek.Platform.Particles;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.UI;
@@ -15,7 +16,7 @@ public sealed class SceneLightTests
 {
     private static (MainGameRun Run, Material Sky, RawImage Mountain, WaterSurface Water) Night(bool reduced = false)
     {
-        var run = MainGameRun.Open(prepare: engine => engine.GetSystem<FlashSafety>().ReducedFlash = reduced);
+        var run = MainGameRun.Open(prepare: engine => engine.GetSystem<PlayerSettings>().Set(GameSettings.ReducedFlash, reduced));
         var sky = run.Scene.Find("Sky")!.Require<Tolvek.Platform.Cameras.MeshRenderer>().SharedMaterial!;
         return (run, sky, run.Scene.Find("Mountain")!.Require<RawImage>(), run.Scene.Find("Water Surface")!.Require<WaterSurface>());
     }

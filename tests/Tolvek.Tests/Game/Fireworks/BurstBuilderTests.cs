@@ -23,9 +23,9 @@ public sealed class BurstBuilderTests
         Assert.Equal(0, system.ParticleCount);
         host.RunFrames(1);
         Assert.Equal(5, system.ParticleCount);
-        Assert.False(builder.m_bPrepare);
         host.RunFrames(3);
 
+        // Fired once: the frames after the first add no stars.
         var stars = BurstKit.Read(system);
         Assert.Equal(5, stars.Length);
         Assert.All(stars, star => Assert.Equal(new Color(0.2f, 0f, 0f).ToColor32(), star.StartColor));

@@ -32,9 +32,6 @@ public sealed class TemplateFileTests
 
         Assert.True(library.TryGet("pair", out var pair));
         Assert.True(library.TryGet("picture", out var picture));
-        Assert.Equal([pair], library.Pattern.DefParticle);
-        Assert.Equal([picture], library.Pattern.ImageParticle);
-        Assert.Equal([2f, 1f], library.SpeedFactors.m_f);
         Assert.Equal(["pair", "picture"], library.Names);
 
         var stars = pair.Get<ParticleSystem>()!;

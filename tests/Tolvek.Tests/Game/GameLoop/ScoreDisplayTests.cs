@@ -24,19 +24,19 @@ public sealed class ScoreDisplayTests
     }
 
     [Theory]
-    [InlineData(24u, 10, 1000ul)]
-    [InlineData(25u, 1, 1001ul)]
-    [InlineData(100u, 20, 1080ul)]
-    [InlineData(100u, 40, 1100ul)]
-    public void A_new_score_is_counted_up_to_in_half_a_second_in_single_precision_steps(uint gap, int steps, ulong shown)
+    [InlineData(24u, 10, "1,000 points")]
+    [InlineData(25u, 1, "1,001 points")]
+    [InlineData(100u, 20, "1,080 points")]
+    [InlineData(100u, 40, "1,100 points")]
+    public void A_new_score_is_counted_up_to_in_half_a_second_in_single_precision_steps(uint gap, int steps, string shown)
     {
-        var (host, display, _) = Display();
+        var (host, display, text) = Display();
         display.Initialization(0, 1000);
 
         display.SetScore(0, 1000 + gap);
         host.RunFrames(steps);
 
-        Assert.Equal(shown, display.ViewScore);
+        Assert.Equal(shown, text.Text);
     }
 
     [Fact]
@@ -48,7 +48,8 @@ public sealed class ScoreDisplayTests
         display.SetScore(1, 20);
         host.RunFrames(40);
 
-        Assert.Equal((1ul, 20ul, false), (display.ViewLap, display.ViewScore, display.LapPending));
+        Assert.Equal("1 Lap/ 20 points", text.Text);
+        host.RunFrames(40);
         Assert.Equal("1 Lap/ 20 points", text.Text);
     }
 

@@ -20,7 +20,11 @@ public sealed class ScoreTests
         ulong score, ulong lap, bool bonus, uint points, ulong expectedLap, ulong expectedScore, uint shown)
     {
         var progress = ProgressScene.Create([0, ulong.MaxValue], ProgressScene.Saved(score, lap));
-        progress.Game.Bonus.m_bIsBonus = bonus;
+        if (bonus)
+        {
+            progress.Game.Play.RewardEarned();
+            progress.Game.Play.AdvertClosed();
+        }
 
         progress.Hit(points);
 

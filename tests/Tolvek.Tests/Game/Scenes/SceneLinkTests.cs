@@ -156,10 +156,17 @@ public sealed class SceneLinkTests
 
         var points = Game.isBonus ? 300UL : 100UL;
         Assert.Equal(before + points, Game.Score);
-        var display = ScoreManager.Instance!;
-        Assert.InRange(display.ViewScore, before + 1, Game.Score - 1);
+        var plate = ScoreManager.Instance!.m_cTextNum!;
+        Assert.InRange(ShownScore(plate), before + 1, Game.Score - 1);
         session.Host.RunFrames(30);
-        Assert.Equal(Game.Score, display.ViewScore);
+        Assert.Equal(Game.Score, ShownScore(plate));
+    }
+
+    /// <summary>The score a plate reads, such as 1,200 in "3 Lap/ 1,200 points".</summary>
+    private static ulong ShownScore(UIText plate)
+    {
+        var score = plate.Text[(plate.Text.LastIndexOf('/') + 1)..].Replace(ScoreManager.m_sEndText, "", StringComparison.Ordinal);
+        return ulong.Parse(score, NumberStyles.AllowThousands | NumberStyles.AllowLeadingWhite, CultureInfo.InvariantCulture);
     }
 
     private static string Label(PlayerSession session, string control) =>
