@@ -11,34 +11,13 @@ public static partial class X11Display
     private const string Library = "libX11.so.6";
 
     /// <summary>DISPLAY's value when an X server is named there but cannot be reached; null when it can, or there is nothing to ask.</summary>
-    public static string? Unreachable()
-    {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(display))
-        {
-            return null;
-        }
-
-        try
-        {
-            var connection = XOpenDisplay(display);
-            if (connection == IntPtr.Zero)
-            {
-                return display;
-            }
-
-            _ = XCloseDisplay(connection);
-            return null;
-        }
-        catch (DllNotFoundException)
-        {
-            // No X library: the window layer finds its own way (Wayland) or says why it cannot.
-            return null;
-        }
-    }
+    public static string? Unreachable() => Ask(connection => connection == IntPtr.Zero);
 
     /// <summary>DISPLAY's value when its X server can be reached but offers no OpenGL (no GLX extension): the window layer would crash on it.</summary>
-    public static string? LacksOpenGl()
+    public static string? LacksOpenGl() => Ask(connection => connection != IntPtr.Zero && XQueryExtension(connection, "GLX", out _, out _, out _) == 0);
+
+    /// <summary>DISPLAY's value when <paramref name="fault"/> holds for a connection to it (zero when none could be made).</summary>
+    private static string? Ask(Func<IntPtr, bool> fault)
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(display))
@@ -49,17 +28,17 @@ public static partial class X11Display
         try
         {
             var connection = XOpenDisplay(display);
-            if (connection == IntPtr.Zero)
+            var faulty = fault(connection);
+            if (connection != IntPtr.Zero)
             {
-                return null;
+                _ = XCloseDisplay(connection);
             }
 
-            var hasGlx = XQueryExtension(connection, "GLX", out _, out _, out _) != 0;
-            _ = XCloseDisplay(connection);
-            return hasGlx ? null : display;
+            return faulty ? display : null;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
+            // No X library: the window layer finds its own way (Wayland) or says why it cannot.
             return null;
         }
     }

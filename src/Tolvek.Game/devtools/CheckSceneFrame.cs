@@ -13,12 +13,7 @@ internal static class CheckSceneFrame
     public static UIRect Build(Scene scene, string title, string subtitle)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var sky = UIWidgets.Canvas(scene, "Sky canvas", sortOrder: -10);
-        var backdrop = UIWidgets.Element(sky.Transform, "Sky").SceneObject.Attach<RawImage>();
-        backdrop.Texture = UiCheckBackdrop.Paint(scene.Engine.Random);
-        backdrop.TakesPointer = false;
-        backdrop.UIRect.StretchToParent();
-
+        Sky(scene);
         var root = UIWidgets.Canvas(scene, "UI canvas").UIRect!;
         var heading = UIWidgets.Text(root, "Title", title, 120f);
         heading.Color = UIPalette.Gold;
@@ -28,6 +23,16 @@ internal static class CheckSceneFrame
         caption.Color = UIPalette.Muted;
         PinTop(caption.UIRect, -250f, 60f);
         return root;
+    }
+
+    /// <summary>A painted night sky behind everything else of the scene.</summary>
+    public static void Sky(Scene scene)
+    {
+        var sky = UIWidgets.Canvas(scene, "Sky canvas", sortOrder: -10);
+        var backdrop = UIWidgets.Element(sky.Transform, "Sky").SceneObject.Attach<RawImage>();
+        backdrop.Texture = UiCheckBackdrop.Paint(scene.Engine.Random);
+        backdrop.TakesPointer = false;
+        backdrop.UIRect.StretchToParent();
     }
 
     private static void PinTop(UIRect element, float y, float height)

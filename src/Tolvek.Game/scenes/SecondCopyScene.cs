@@ -17,11 +17,7 @@ public static class SecondCopyScene
     public static IEnumerable<float> Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var sky = UIWidgets.Canvas(scene, "Sky canvas", sortOrder: -10);
-        var backdrop = UIWidgets.Element(sky.Transform, "Sky").SceneObject.Attach<RawImage>();
-        backdrop.Texture = UiCheckBackdrop.Paint(scene.Engine.Random);
-        backdrop.TakesPointer = false;
-        backdrop.UIRect.StretchToParent();
+        CheckSceneFrame.Sky(scene);
         var root = UIWidgets.Canvas(scene, "Notice canvas").UIRect!;
         var panel = HudBuilder.DialogPanel(root, "Panel", new Vector2(900f, 700f));
         var heading = HudBuilder.GoldText(panel, "Title", "Tolvek is already running", 60f);
