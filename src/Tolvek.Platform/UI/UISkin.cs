@@ -37,7 +37,7 @@ public sealed class UISkin
         Handle = Disc("UI handle", UIPalette.GoldDeep, UIPalette.GoldLight, UIPalette.Amber, RimWidth);
         Check = MakeCheck();
         FocusRing = Box("UI focus ring", ButtonRadius + 12f, Color.Clear, Color.Clear, UIPalette.GoldLight, rim: 5f * Density);
-        PadCursor = Disc("UI pad cursor", UIPalette.Gold with { A = 0.35f }, UIPalette.GoldLight with { A = 0.35f }, UIPalette.GoldLight, 5f * Density);
+        PadCursor = Disc("UI pad cursor", UIPalette.GoldLight with { A = 0.2f }, UIPalette.GoldLight with { A = 0.2f }, UIPalette.GoldLight, 5f * Density);
         Icons = new SkinIcons();
     }
 
