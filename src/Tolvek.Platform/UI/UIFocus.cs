@@ -11,13 +11,13 @@ namespace Tolvek.Platform.UI;
 /// ranges over every canvas. A dialog that comes up puts focus on its control marked
 /// <see cref="Selectable.FocusFirst"/>, else its first. Tab and Shift+Tab, the arrows, the d-pad and
 /// (in a dialog) the stick step through the controls in reading order, top to bottom, left to
-/// right; Enter, Space and A push the focused button or toggle; Left and Right step a focused
+/// right, again and again while held; Enter, Space and A push the focused button or toggle; Left and Right step a focused
 /// slider, Up and Down scroll a focused list. The ring shows from the first of these until the
 /// mouse is used; outside dialogs the focus then goes.
 /// </summary>
 public sealed class UIFocus
 {
-    /// <summary>How far the stick must lean to step, and how long it waits before stepping again while held.</summary>
+    /// <summary>How far the stick must lean to step, and how long a held direction waits before stepping again.</summary>
     private const float StickLean = 0.5f;
     private const float FirstRepeat = 0.4f;
     private const float Repeat = 0.15f;
@@ -29,7 +29,8 @@ public sealed class UIFocus
     private readonly HashSet<Key> _taken = [];
     private SceneObject? _dialog;
     private Vector2 _lastMouse;
-    private float _stickWait;
+    private Move _repeating;
+    private float _wait;
 
     /// <summary>The control the keys work, or null.</summary>
     public Selectable? Focused { get; private set; }
@@ -118,9 +119,37 @@ public sealed class UIFocus
             return input.IsKeyHeld(Key.Shift) ? Move.Previous : Move.Next;
         }
 
+        var held = Held(input, inDialog);
+        if (held == Move.None)
+        {
+            _repeating = Move.None;
+            return Move.None;
+        }
+
+        // A new direction steps at once; one held on steps again after a pause, then steadily.
+        if (held != _repeating)
+        {
+            _repeating = held;
+            _wait = FirstRepeat;
+            return held;
+        }
+
+        _wait -= deltaTime;
+        if (_wait > 0f)
+        {
+            return Move.None;
+        }
+
+        _wait += Repeat;
+        return held;
+    }
+
+    /// <summary>The direction an arrow key, the d-pad or (in a dialog) the stick holds.</summary>
+    private static Move Held(InputState input, bool inDialog)
+    {
         foreach (var (key, button, move) in s_arrows)
         {
-            if (input.IsKeyPressed(key) || input.IsPadPressed(button))
+            if (input.IsKeyHeld(key) || input.IsPadHeld(button))
             {
                 return move;
             }
@@ -129,17 +158,9 @@ public sealed class UIFocus
         var stick = inDialog ? input.PadStick : Vector2.Zero;
         if (MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y)) < StickLean)
         {
-            _stickWait = 0f;
             return Move.None;
         }
 
-        _stickWait -= deltaTime;
-        if (_stickWait > 0f)
-        {
-            return Move.None;
-        }
-
-        _stickWait = _stickWait < 0f ? Repeat : FirstRepeat;
         return MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? (stick.X > 0f ? Move.Right : Move.Left) : (stick.Y > 0f ? Move.Up : Move.Down);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tolvek.Platform.Input;
 using Tolvek.Platform.Rendering;
+using Tolvek.Platform.UI;
 
 namespace Tolvek.Tests.Platform.UI;
 
@@ -47,4 +48,42 @@ public sealed class FocusTests
     }
 
     private static bool IsRing(DrawLogEntry entry) => entry.Texture?.Name == "UI focus ring";
+
+    [Fact]
+    public void A_dialog_keeps_the_focus_from_what_is_behind_it_and_a_held_stick_steps_its_slider_again_and_again()
+    {
+        var ui = new UIScene();
+        var behind = ui.Button("Behind", new Vector2(0f, 600f), new Vector2(300f, 140f), []);
+        var dialog = ui.Element("Dialog", Vector2.Zero, new Vector2(800f, 800f));
+        dialog.SceneObject.Attach<Blocker>();
+        var slider = UIWidgets.Slider(dialog, "Volume");
+        slider.UIRect.AnchorOffset = new Vector2(0f, 150f);
+        var ok = ui.Button("OK", new Vector2(0f, -150f), new Vector2(300f, 140f), [], dialog);
+        ok.FocusFirst = true;
+        ui.Run(2);
+        Assert.Same(ok, ui.Events.Focus.Focused);
+
+        var seen = new HashSet<Selectable>();
+        for (var i = 0; i < 5; i++)
+        {
+            ui.Input.PressKey(ui.Input.Frame, Key.Tab);
+            ui.Run(2);
+            seen.Add(ui.Events.Focus.Focused!);
+        }
+
+        Assert.DoesNotContain(behind, seen);
+        Assert.Equal(2, seen.Count);
+        while (ui.Events.Focus.Focused != slider)
+        {
+            ui.Input.PressKey(ui.Input.Frame, Key.Tab);
+            ui.Run();
+        }
+
+        // One step at once, one after the pause, then steadily: more than two in a second, fewer than held frames.
+        ui.Input.Stick(ui.Input.Frame, new Vector2(1f, 0.1f));
+        ui.Run(1);
+        Assert.Equal(0.1f, slider.Value, 1e-4f);
+        ui.Run(59);
+        Assert.InRange(slider.Value, 0.35f, 0.75f);
+    }
 }
