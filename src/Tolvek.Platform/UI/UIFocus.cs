@@ -11,9 +11,9 @@ namespace Tolvek.Platform.UI;
 /// ranges over every canvas. A dialog that comes up puts focus on its control marked
 /// <see cref="Selectable.FocusFirst"/>, else its first. Tab and Shift+Tab, the arrows, the d-pad and
 /// (in a dialog) the stick step through the controls in reading order, top to bottom, left to
-/// right, again and again while held; Enter, Space and A push the focused button or toggle; Left and Right step a focused
-/// slider, Up and Down scroll a focused list. The ring shows from the first of these until the
-/// mouse is used; outside dialogs the focus then goes.
+/// right, and repeat while held; Enter, Space and A push the focused button or toggle; Left and
+/// Right step a focused slider, Up and Down scroll a focused list. The ring shows from the first
+/// of these until the mouse is used; outside dialogs the focus then goes.
 /// </summary>
 public sealed class UIFocus
 {
@@ -37,9 +37,6 @@ public sealed class UIFocus
 
     /// <summary>Whether the ring is drawn around <see cref="Focused"/>.</summary>
     public bool RingVisible { get; private set; }
-
-    /// <summary>The topmost dialog as of this frame's interface pass, or null.</summary>
-    public SceneObject? Dialog => _dialog;
 
     /// <summary>Whether the focus used the key in this frame (the game then leaves it alone).</summary>
     public bool TookKey(Key key) => _taken.Contains(key);
