@@ -10,7 +10,8 @@ namespace Tolvek.Platform.UI;
 /// follow the held pointer, and a press on a button inside a scroll view becomes a scroll once the
 /// pointer moves past <see cref="DragThreshold"/>. The mouse is pointer 0 (other ids are touch fingers);
 /// only the primary pointer works controls. Topmost means: overlay canvases before camera-space ones,
-/// higher sort order first, later siblings over earlier ones.
+/// higher sort order first, later siblings over earlier ones. First, in play, the gamepad's cursor may
+/// steer the pointer; last, the keys and the pad work the <see cref="Focus"/>.
 /// </summary>
 public sealed class UIEventSystem : EngineSystem
 {
