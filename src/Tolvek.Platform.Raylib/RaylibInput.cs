@@ -9,11 +9,16 @@ namespace Tolvek.Platform.Raylib;
 /// Reads the mouse, touch screen and keys each frame. The primary pointer is the left button or
 /// the first finger; further fingers are reported as extra touches, with the frame they came
 /// down and the frame they were lifted. A key pressed and released between two frames still counts
-/// as down for one frame: the native layer queues every press, and the queue is read as well.
+/// as down for one frame: the native layer queues every press, and the queue is read as well; so
+/// does a mouse click quicker than a frame. The first gamepad, when one is plugged in, reports its
+/// face buttons, Start, the d-pad and the left stick.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
+    private const int Pad = 0;
+
     private readonly Key[] _keys = Enum.GetValues<Key>();
+    private readonly PadButton[] _padButtons = Enum.GetValues<PadButton>();
     private readonly Dictionary<int, Key> _keysByNativeCode = Enum.GetValues<Key>().ToDictionary(key => (int)ToNative(key));
     private Dictionary<int, Vector2> _fingers = [];
     private Dictionary<int, Vector2> _previousFingers = [];
@@ -26,6 +31,7 @@ public sealed class RaylibInput : IInputSource
         var touchCount = Native.GetTouchPointCount();
 
         sample.PrimaryDown = Native.IsMouseButtonDown(MouseButton.Left) || touchCount > 0;
+        sample.PrimaryClicked = Native.IsMouseButtonPressed(MouseButton.Left) && Native.IsMouseButtonReleased(MouseButton.Left);
         var raw = touchCount > 0 ? Native.GetTouchPosition(0) : Native.GetMousePosition();
         sample.Position = ToPlatformPosition(raw, screen, render);
         sample.WheelDelta = Native.GetMouseWheelMove();
@@ -41,7 +47,7 @@ public sealed class RaylibInput : IInputSource
 
         foreach (var key in _keys)
         {
-            if (Native.IsKeyDown(ToNative(key)))
+            if (Native.IsKeyDown(ToNative(key)) || (key == Key.Shift && Native.IsKeyDown(KeyboardKey.RightShift)))
             {
                 sample.KeysDown.Add(key);
             }
@@ -54,6 +60,27 @@ public sealed class RaylibInput : IInputSource
                 sample.KeysDown.Add(key);
             }
         }
+
+        SamplePad(sample);
+    }
+
+    private void SamplePad(PointerSample sample)
+    {
+        if (!Native.IsGamepadAvailable(Pad))
+        {
+            return;
+        }
+
+        foreach (var button in _padButtons)
+        {
+            if (Native.IsGamepadButtonDown(Pad, ToNative(button)))
+            {
+                sample.PadButtonsDown.Add(button);
+            }
+        }
+
+        // The native stick points y down, like the window.
+        sample.PadStick = new Vector2(Native.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Native.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
     }
 
     /// <summary>
@@ -89,10 +116,28 @@ public sealed class RaylibInput : IInputSource
         Key.Escape => KeyboardKey.Escape,
         Key.Space => KeyboardKey.Space,
         Key.Enter => KeyboardKey.Enter,
+        Key.Tab => KeyboardKey.Tab,
+        Key.Shift => KeyboardKey.LeftShift,
+        Key.Left => KeyboardKey.Left,
+        Key.Right => KeyboardKey.Right,
+        Key.Up => KeyboardKey.Up,
+        Key.Down => KeyboardKey.Down,
         Key.F3 => KeyboardKey.F3,
         Key.F11 => KeyboardKey.F11,
         Key.F12 => KeyboardKey.F12,
         >= Key.A and <= Key.Z => KeyboardKey.A + (key - Key.A),
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "No native key for it."),
+    };
+
+    private static GamepadButton ToNative(PadButton button) => button switch
+    {
+        PadButton.A => GamepadButton.RightFaceDown,
+        PadButton.B => GamepadButton.RightFaceRight,
+        PadButton.Start => GamepadButton.MiddleRight,
+        PadButton.Up => GamepadButton.LeftFaceUp,
+        PadButton.Down => GamepadButton.LeftFaceDown,
+        PadButton.Left => GamepadButton.LeftFaceLeft,
+        PadButton.Right => GamepadButton.LeftFaceRight,
+        _ => throw new ArgumentOutOfRangeException(nameof(button), button, "No native pad button for it."),
     };
 }

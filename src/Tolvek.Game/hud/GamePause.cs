@@ -1,14 +1,15 @@
 using Tolvek.Platform.Hosting;
 using Tolvek.Platform.Input;
 using Tolvek.Platform.Scenes;
+using Tolvek.Platform.UI;
 
 namespace Tolvek.Game.Hud;
 
 /// <summary>
-/// Holds play while a dialog is up (the menu and its pages, the firework list) and answers the keys:
-/// Escape closes the dialog on top, or opens the menu when none is; Space and P open and close the
-/// menu. A window that loses focus or is minimised during play opens the menu, so play waits.
-/// Escape never reaches past the terms dialog: the player agrees first.
+/// Holds play while a dialog is up (the menu and its pages, the firework list) and answers the keys
+/// and the gamepad: Escape and B close the dialog on top, Escape opens the menu when none is; Space,
+/// P and Start open and close the menu (Space only when the focus has not pushed a control with it). A window that loses focus or is minimised during play opens the menu, so play waits.
+/// Neither Escape nor B reaches past the terms dialog: the player agrees first.
 /// </summary>
 internal sealed class GamePause : Component
 {
@@ -29,7 +30,9 @@ internal sealed class GamePause : Component
         var input = Engine.Input;
         var termsOpen = m_fMustAnswer();
         var list = m_cList?.OpenList;
-        if (input.IsKeyPressed(Key.Escape) && !termsOpen)
+        var back = input.IsKeyPressed(Key.Escape) || input.IsPadPressed(PadButton.B);
+        var space = input.IsKeyPressed(Key.Space) && !Engine.GetSystem<UIEventSystem>().Focus.TookKey(Key.Space);
+        if (back && !termsOpen)
         {
             if (list is not null)
             {
@@ -40,12 +43,12 @@ internal sealed class GamePause : Component
             {
                 m_cSystem.Back();
             }
-            else
+            else if (input.IsKeyPressed(Key.Escape))
             {
                 m_cSystem.OpenMenuDialog();
             }
         }
-        else if ((input.IsKeyPressed(Key.Space) || input.IsKeyPressed(Key.P)) && !termsOpen && list is null)
+        else if ((space || input.IsKeyPressed(Key.P) || input.IsPadPressed(PadButton.Start)) && !termsOpen && list is null)
         {
             TogglePause();
         }

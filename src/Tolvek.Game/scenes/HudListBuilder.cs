@@ -42,6 +42,7 @@ internal static class HudListBuilder
         var scroll = UIWidgets.ScrollView(panel, "Scroll", new Vector2(920f, 1120f), spacing: 14f);
         scroll.Content!.SceneObject.Require<VerticalLayoutGroup>().Padding = new UIPadding(8f, 8f, 8f, 8f);
         var close = UIWidgets.Button(panel, "Close", "Close");
+        close.FocusFirst = true;
         close.SceneObject.Require<UIRect>().AnchorOffset = new Vector2(0f, -660f);
 
         var opening = new FloatCurve([new Keyframe(0f, 0.86f), new Keyframe(0.25f, 1f)]);

@@ -24,6 +24,7 @@ internal static class HudMenuBuilder
 
         var (menuRoot, menu) = Dialog(corner, "Menu", "Menu", new Vector2(820f, 1080f));
         var resume = MenuButton(menu, "Resume", "Resume", 270f, primary: true);
+        resume.FocusFirst = true;
         var settingsButton = MenuButton(menu, "SettingsButton", "Settings", 120f);
         var viewer = MenuButton(menu, "PatternViewer", "Pattern viewer", -30f);
         var reset = MenuButton(menu, "ResetProgress", "Reset progress", -180f);
@@ -31,6 +32,7 @@ internal static class HudMenuBuilder
 
         var (settingsRoot, settingsFace) = Dialog(corner, "Settings", "Settings", new Vector2(1000f, SettingsPanel.Head + SettingsPanel.Foot));
         var settingsClose = UIWidgets.Button(settingsFace, "Done", "Done");
+        settingsClose.FocusFirst = true;
         Pin(settingsClose, new Vector2(0.5f, 0f), 120f);
         var settings = settingsRoot.Attach<SettingsPanel>(p =>
         {
@@ -46,6 +48,7 @@ internal static class HudMenuBuilder
         yes.SceneObject.Require<UIRect>().ExtraSize = new Vector2(340f, UIWidgets.TouchHeight);
         yes.SceneObject.Require<UIRect>().AnchorOffset = new Vector2(-190f, -150f);
         var no = UIWidgets.Button(confirm, "No", "Cancel");
+        no.FocusFirst = true;
         no.SceneObject.Require<UIRect>().ExtraSize = new Vector2(340f, UIWidgets.TouchHeight);
         no.SceneObject.Require<UIRect>().AnchorOffset = new Vector2(190f, -150f);
 

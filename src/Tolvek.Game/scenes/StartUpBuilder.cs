@@ -122,6 +122,7 @@ internal static class StartUpBuilder
         Animate(dialog.SceneObject, DialogMachine());
         var agree = dialog.SceneObject.Attach<AgreeTerm>();
         var accept = UIWidgets.Button(window, "AgreeButton", "Agree and play");
+        accept.FocusFirst = true;
         accept.SceneObject.Require<UIRect>().ExtraSize = new Vector2(700f, UIWidgets.TouchHeight);
         accept.SceneObject.Require<UIRect>().AnchorOffset = new Vector2(0f, -470f);
         accept.OnClick.Add(agree.CloseDialog);

@@ -1,12 +1,14 @@
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Play;
+using Tolvek.Platform.Input;
 using Tolvek.Platform.Scenes;
+using Tolvek.Platform.UI;
 
 namespace Tolvek.Game.Startup;
 
 /// <summary>
 /// Runs the opening of the main scene: title and wipe, the terms dialog on first start, then play
-/// from the next release once both gates are open. Gone once play has started.
+/// from the next release (or Enter, or the pad's A) once both gates are open. Gone once play has started.
 /// </summary>
 internal sealed class StartUpCtrl : Component
 {
@@ -90,7 +92,7 @@ internal sealed class StartUpCtrl : Component
 
     protected override void OnFrame()
     {
-        if (m_bIsWipeEnd && m_bIsAgreeAccept && Engine.Input.PointerReleased)
+        if (m_bIsWipeEnd && m_bIsAgreeAccept && (Engine.Input.PointerReleased || StartKey()))
         {
             StartPlay();
         }
@@ -105,4 +107,11 @@ internal sealed class StartUpCtrl : Component
     }
 
     private bool IsAgreed() => Play.IsAgreed;
+
+    /// <summary>Enter or A start play too, unless the focus has just pushed a control with them.</summary>
+    private bool StartKey()
+    {
+        var input = Engine.Input;
+        return (input.IsKeyPressed(Key.Enter) || input.IsPadPressed(PadButton.A)) && !Engine.GetSystem<UIEventSystem>().Focus.TookKey(Key.Enter);
+    }
 }

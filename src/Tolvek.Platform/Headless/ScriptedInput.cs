@@ -5,13 +5,17 @@ namespace Tolvek.Platform.Headless;
 
 /// <summary>
 /// Input for the headless host, written down frame by frame: the pointer goes down, moves and comes
-/// up at given frames and stays as it was in between; keys are pressed for one frame.
+/// up at given frames and stays as it was in between; keys and pad buttons are pressed for one frame,
+/// and the pad's stick stays where it was last put.
 /// Frame numbers count from 0, the first frame the host runs.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
     private readonly SortedDictionary<int, (bool Down, Vector2 Position)> _pointer = [];
     private readonly Dictionary<int, List<Key>> _keys = [];
+    private readonly Dictionary<int, List<PadButton>> _pad = [];
+    private readonly SortedDictionary<int, Vector2> _stick = [];
+    private Vector2 _stickNow;
     private bool _down;
     private Vector2 _position;
 
@@ -43,13 +47,20 @@ public sealed class ScriptedInput : IInputSource
 
     public ScriptedInput PressKey(int frame, Key key)
     {
-        if (!_keys.TryGetValue(frame, out var keys))
-        {
-            keys = [];
-            _keys[frame] = keys;
-        }
+        At(_keys, frame).Add(key);
+        return this;
+    }
 
-        keys.Add(key);
+    public ScriptedInput PressPad(int frame, PadButton button)
+    {
+        At(_pad, frame).Add(button);
+        return this;
+    }
+
+    /// <summary>Puts the pad's left stick at <paramref name="stick"/> (each axis -1..1, y up) from <paramref name="frame"/> on.</summary>
+    public ScriptedInput Stick(int frame, Vector2 stick)
+    {
+        _stick[frame] = stick;
         return this;
     }
 
@@ -68,7 +79,30 @@ public sealed class ScriptedInput : IInputSource
             sample.KeysDown.UnionWith(keys);
         }
 
+        if (_pad.TryGetValue(Frame, out var buttons))
+        {
+            sample.PadButtonsDown.UnionWith(buttons);
+        }
+
+        if (_stick.TryGetValue(Frame, out var stick))
+        {
+            _stickNow = stick;
+        }
+
+        sample.PadStick = _stickNow;
+
         Frame++;
+    }
+
+    private static List<T> At<T>(Dictionary<int, List<T>> byFrame, int frame)
+    {
+        if (!byFrame.TryGetValue(frame, out var items))
+        {
+            items = [];
+            byFrame[frame] = items;
+        }
+
+        return items;
     }
 
     private ScriptedInput Set(int frame, bool down, Vector2 position)

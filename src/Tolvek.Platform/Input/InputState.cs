@@ -5,13 +5,16 @@ namespace Tolvek.Platform.Input;
 /// <summary>
 /// Input as components read it during a frame: the primary pointer (mouse button 0 or the first
 /// touch; the mouse is pointer 0) went down / is held / went up this frame, its position, the
-/// touches with contact ids, and keys. Positions are screen pixels, origin bottom-left, y up.
+/// touches with contact ids, keys and the first gamepad. Positions are screen pixels, origin
+/// bottom-left, y up. A click quicker than a frame counts as a press and a release in the same frame.
 /// </summary>
 public sealed class InputState
 {
     private readonly PointerSample _sample = new();
     private readonly HashSet<Key> _keysHeld = [];
     private readonly HashSet<Key> _keysPressed = [];
+    private readonly HashSet<PadButton> _padHeld = [];
+    private readonly HashSet<PadButton> _padPressed = [];
     private readonly List<Touch> _touches = [];
     private bool _wasDown;
 
@@ -26,7 +29,13 @@ public sealed class InputState
 
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>The pointer's position as the mouse or finger reported it, before anything steered it.</summary>
+    public Vector2 SampledPointerPosition => _sample.Position;
+
     public float WheelDelta { get; private set; }
+
+    /// <summary>The gamepad's left stick, each axis -1..1, x right, y up.</summary>
+    public Vector2 PadStick { get; private set; }
 
     public IReadOnlyList<Touch> Touches => _touches;
 
@@ -36,38 +45,58 @@ public sealed class InputState
 
     public bool IsKeyHeld(Key key) => _keysHeld.Contains(key);
 
+    public bool IsPadPressed(PadButton button) => _padPressed.Contains(button);
+
+    public bool IsPadHeld(PadButton button) => _padHeld.Contains(button);
+
+    /// <summary>
+    /// Lays another pointer over the sampled one for the rest of the frame (the gamepad's cursor):
+    /// it is down while either is, at <paramref name="position"/>.
+    /// </summary>
+    public void SteerPointer(Vector2 position, bool down) => SetPointer(down || _sample.PrimaryDown, _sample.PrimaryClicked, position);
+
     internal void Update(IInputSource source)
     {
+        _wasDown = PointerHeld && !PointerReleased;
         _sample.Reset();
         source.Sample(_sample);
-
-        var down = _sample.PrimaryDown;
-        PointerPressed = down && !_wasDown;
-        PointerReleased = !down && _wasDown;
-        PointerHeld = down;
-        _wasDown = down;
-        PointerPosition = _sample.Position;
+        SetPointer(_sample.PrimaryDown, _sample.PrimaryClicked, _sample.Position);
         WheelDelta = _sample.WheelDelta;
+        PadStick = _sample.PadStick;
+        Pressed(_sample.KeysDown, _keysHeld, _keysPressed);
+        Pressed(_sample.PadButtonsDown, _padHeld, _padPressed);
+    }
+
+    private void SetPointer(bool down, bool clicked, Vector2 position)
+    {
+        PointerPressed = (down || clicked) && !_wasDown;
+        PointerReleased = _wasDown ? !down : clicked && !down;
+        // A quick click is held for its one frame, so what looks for a held pointer sees it too.
+        PointerHeld = down || (PointerPressed && PointerReleased);
+        PointerPosition = position;
 
         _touches.Clear();
-        if (down || PointerReleased)
+        if (PointerHeld || PointerReleased)
         {
             var phase = PointerPressed ? TouchPhase.Began : PointerReleased ? TouchPhase.Ended : TouchPhase.Held;
             _touches.Add(new Touch(0, PointerPosition, phase));
         }
 
         _touches.AddRange(_sample.ExtraTouches);
+    }
 
-        _keysPressed.Clear();
-        foreach (var key in _sample.KeysDown)
+    private static void Pressed<T>(HashSet<T> down, HashSet<T> held, HashSet<T> pressed)
+    {
+        pressed.Clear();
+        foreach (var item in down)
         {
-            if (!_keysHeld.Contains(key))
+            if (!held.Contains(item))
             {
-                _keysPressed.Add(key);
+                pressed.Add(item);
             }
         }
 
-        _keysHeld.Clear();
-        _keysHeld.UnionWith(_sample.KeysDown);
+        held.Clear();
+        held.UnionWith(down);
     }
 }

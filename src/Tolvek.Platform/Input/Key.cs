@@ -6,6 +6,14 @@ public enum Key
     Escape,
     Space,
     Enter,
+    Tab,
+
+    /// <summary>Either shift key.</summary>
+    Shift,
+    Left,
+    Right,
+    Up,
+    Down,
     F3,
     F11,
     F12,

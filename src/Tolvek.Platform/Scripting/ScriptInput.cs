@@ -66,6 +66,18 @@ public sealed class ScriptInput : IInputSource, IScriptContext, IDisposable
         {
             sample.KeysDown.Add(key);
         }
+
+        if (frame.Pad is { } button)
+        {
+            sample.PadButtonsDown.Add(button);
+        }
+
+        if (frame.Stick != Vector2.Zero)
+        {
+            sample.PadStick = frame.Stick;
+        }
+
+        sample.WheelDelta += frame.Wheel;
     }
 
     public void Dispose()

@@ -9,7 +9,7 @@ namespace Tolvek.Platform.Scripting;
 /// <summary>Turns the lines of a script into commands, refusing the first line it cannot use.</summary>
 internal static class ScriptParser
 {
-    private const string Commands = "wait, click, tap, drag, stroke, key, screenshot, quit";
+    private const string Commands = "wait, click, tap, drag, stroke, key, pad, stick, wheel, screenshot, quit";
 
     public static IReadOnlyList<ScriptCommand> Parse(string scriptPath, IReadOnlyList<string> lines, string scriptFolder, string workingFolder)
     {
@@ -51,7 +51,10 @@ internal static class ScriptParser
             "tap" => Tap(line, Exactly(name, args, "X Y")),
             "drag" => Drag(line, Exactly(name, args, "X1 Y1 X2 Y2 SECONDS")),
             "stroke" => new StrokeCommand(line, ReadStroke(Path.Combine(scriptFolder, Unquoted(name, rest, "FILE")))),
-            "key" => new KeyCommand(line, KeyNamed(Exactly(name, args, "NAME")[0])),
+            "key" => new KeyCommand(line, Named<Key>("key", Exactly(name, args, "NAME")[0])),
+            "pad" => new PadCommand(line, Named<PadButton>("pad button", Exactly(name, args, "BUTTON")[0])),
+            "stick" => Stick(line, Exactly(name, args, "X Y SECONDS")),
+            "wheel" => new WheelCommand(line, Notches(Exactly(name, args, "NOTCHES")[0])),
             "screenshot" => new ScreenshotCommand(line, Path.GetFullPath(Unquoted(name, rest, "FILE"), workingFolder)),
             "quit" => args.Length == 0 ? new QuitCommand(line) : throw new FormatException("quit takes nothing"),
             _ => throw new FormatException($"unknown command '{name}' (known: {Commands})"),
@@ -98,10 +101,23 @@ internal static class ScriptParser
             ? pixel
             : throw new FormatException($"'{text}' is not a pixel position (0 or more)");
 
-    private static Key KeyNamed(string text) =>
-        char.IsLetter(text[0]) && Enum.TryParse<Key>(text, ignoreCase: true, out var key)
-            ? key
-            : throw new FormatException($"unknown key '{text}' (known: {string.Join(", ", Enum.GetNames<Key>())})");
+    private static T Named<T>(string what, string text)
+        where T : struct, Enum =>
+        char.IsLetter(text[0]) && Enum.TryParse<T>(text, ignoreCase: true, out var value)
+            ? value
+            : throw new FormatException($"unknown {what} '{text}' (known: {string.Join(", ", Enum.GetNames<T>())})");
+
+    private static StickCommand Stick(int line, string[] args) => new(line, new Vector2(Axis(args[0]), Axis(args[1])), Seconds(args[2]));
+
+    private static float Axis(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var axis) && axis is >= -1f and <= 1f
+            ? axis
+            : throw new FormatException($"'{text}' is not a stick axis from -1 to 1");
+
+    private static float Notches(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var notches) && float.IsFinite(notches) && notches != 0f
+            ? notches
+            : throw new FormatException($"'{text}' is not a number of wheel notches (not 0)");
 
     /// <summary>Tens of thousands of points, minutes of drawing.</summary>
     private const long MaxStrokeBytes = 4 << 20;

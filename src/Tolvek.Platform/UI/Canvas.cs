@@ -133,7 +133,7 @@ public sealed class Canvas : Component, IOverlayDrawable, IWorldDrawable
     {
         if (UIRect is { } root)
         {
-            _painter.Paint(this, root, device, Engine.GetSystem<UIEventSystem>().Skin);
+            _painter.Paint(this, root, device, Engine.GetSystem<UIEventSystem>());
         }
     }
 

@@ -2,18 +2,21 @@ using Tolvek.Platform.Rendering;
 
 namespace Tolvek.Platform.UI;
 
-/// <summary>Draws one canvas: layout first, then every graphic in hierarchy order with group alpha and clips.</summary>
+/// <summary>Draws one canvas: layout first, then every graphic in hierarchy order with group alpha and clips, then the focus marks on it.</summary>
 internal sealed class CanvasPainter
 {
     private readonly UIDrawContext _context = new();
 
-    public void Paint(Canvas canvas, UIRect root, IGraphicsDevice device, UISkin skin)
+    public void Paint(Canvas canvas, UIRect root, IGraphicsDevice device, UIEventSystem events)
     {
         CanvasTree.Layout(root);
-        _context.Begin(device, skin, canvas);
+        _context.Begin(device, events.Skin, canvas);
         try
         {
             PaintNode(root, 1f, null);
+            _context.Alpha = 1f;
+            _context.Clip = null;
+            events.PaintMarks(canvas, _context);
         }
         finally
         {

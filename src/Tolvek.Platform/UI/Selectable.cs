@@ -22,6 +22,9 @@ public abstract class Selectable : Component
 
     public ColorTint ColorTint { get; set; } = new();
 
+    /// <summary>The control the keyboard's and the gamepad's focus starts on when its dialog comes up.</summary>
+    public bool FocusFirst { get; set; }
+
     /// <summary>The graphic tinted for the state (null: none).</summary>
     public Graphic? TargetGraphic { get; set; }
 

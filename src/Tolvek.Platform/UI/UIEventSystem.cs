@@ -10,20 +10,22 @@ namespace Tolvek.Platform.UI;
 /// follow the held pointer, and a press on a button inside a scroll view becomes a scroll once the
 /// pointer moves past <see cref="DragThreshold"/>. The mouse is pointer 0 (other ids are touch fingers);
 /// only the primary pointer works controls. Topmost means: overlay canvases before camera-space ones,
-/// higher sort order first, later siblings over earlier ones.
+/// higher sort order first, later siblings over earlier ones. First, in play, the gamepad's cursor may
+/// steer the pointer; last, the keys and the pad work the <see cref="Focus"/>.
 /// </summary>
 public sealed class UIEventSystem : EngineSystem
 {
-    private readonly List<Canvas> _canvases = [];
-    private readonly List<Canvas> _order = [];
+    private readonly CanvasOrder _order = new();
+    private readonly PadCursor _cursor = new();
     private UISkin? _skin;
-    private bool _orderDirty = true;
-    private int _orderFrame = -1;
     private Vector2 _pressPixel;
     private Vector2 _lastPixel;
 
     /// <summary>The game's widget art, drawn on first use.</summary>
     public UISkin Skin => _skin ??= new UISkin();
+
+    /// <summary>The keyboard's and the gamepad's focus.</summary>
+    public UIFocus Focus { get; } = new();
 
     /// <summary>The control holding the current press, or null.</summary>
     public Selectable? Pressed { get; private set; }
@@ -61,8 +63,7 @@ public sealed class UIEventSystem : EngineSystem
     /// <summary>The topmost pointer-target graphic under a screen pixel, or null.</summary>
     public Graphic? CastRay(Vector2 pixel)
     {
-        PrepareOrder();
-        foreach (var canvas in _order)
+        foreach (var canvas in Order)
         {
             if (canvas.IsActiveAndEnabled && canvas.UIRect is { } root && CanvasTree.Hit(root, pixel, canvas) is { } hit)
             {
@@ -76,17 +77,19 @@ public sealed class UIEventSystem : EngineSystem
     /// <summary>The control a press at a screen pixel would go to, or null.</summary>
     internal Selectable? ControlAt(Vector2 pixel) => ControlOf(CastRay(pixel));
 
-    internal void Register(Canvas canvas)
-    {
-        _canvases.Add(canvas);
-        _orderDirty = true;
-    }
+    internal void Register(Canvas canvas) => _order.Add(canvas);
 
-    internal void Unregister(Canvas canvas)
+    internal void Unregister(Canvas canvas) => _order.Remove(canvas);
+
+    /// <summary>The focus ring and the pad's cursor, over the canvas that shows them.</summary>
+    internal void PaintMarks(Canvas canvas, UIDrawContext context)
     {
-        _canvases.Remove(canvas);
-        _order.Remove(canvas);
-        _orderDirty = true;
+        Focus.Paint(canvas, context);
+        var order = Order;
+        if (order.Count > 0 && ReferenceEquals(order[0], canvas))
+        {
+            _cursor.Paint(context);
+        }
     }
 
     protected override void Attach(Engine engine)
@@ -97,8 +100,7 @@ public sealed class UIEventSystem : EngineSystem
 
     private void Process()
     {
-        PrepareOrder();
-        foreach (var canvas in _order)
+        foreach (var canvas in Order)
         {
             if (canvas.IsActiveAndEnabled && canvas.UIRect is { } root)
             {
@@ -108,6 +110,9 @@ public sealed class UIEventSystem : EngineSystem
 
         DropGoneControls();
         var input = Engine.Input;
+        var mouseUsed = Focus.NoticeMouse(input);
+        var dialog = FocusScope.FindDialog(Order);
+        _cursor.Update(Engine, steers: dialog is null && Focus.Focused is null, mouseUsed);
         var pixel = input.PointerPosition;
         var hit = CastRay(pixel);
         var under = ControlOf(hit);
@@ -135,7 +140,14 @@ public sealed class UIEventSystem : EngineSystem
         {
             Dispatch(scroll, PointerCall.Wheel, pixel, new Vector2(0f, input.WheelDelta));
         }
+
+        if (Focus.Update(Engine, Order, dialog, mouseUsed) is { } pushed)
+        {
+            Dispatch(pushed, PointerCall.Click, pixel);
+        }
     }
+
+    private List<Canvas> Order => _order.For(Engine.Time.FrameCount);
 
     private void Press(Selectable? control, Vector2 pixel)
     {
@@ -182,47 +194,6 @@ public sealed class UIEventSystem : EngineSystem
         {
             Hovered = null;
         }
-    }
-
-    /// <summary>Keeps canvases in hit order: overlay first, then higher sort order, then later made.</summary>
-    private void PrepareOrder()
-    {
-        var frame = Engine.Time.FrameCount;
-        if (!_orderDirty && _orderFrame == frame)
-        {
-            return;
-        }
-
-        _order.Clear();
-        _order.AddRange(_canvases);
-        for (var i = 1; i < _order.Count; i++)
-        {
-            var canvas = _order[i];
-            var j = i - 1;
-            while (j >= 0 && !HitsBefore(_order[j], canvas))
-            {
-                _order[j + 1] = _order[j];
-                j--;
-            }
-
-            _order[j + 1] = canvas;
-        }
-
-        _orderDirty = false;
-        _orderFrame = frame;
-    }
-
-    /// <summary>True when <paramref name="earlier"/> (registered first) still comes first in hit order.</summary>
-    private static bool HitsBefore(Canvas earlier, Canvas later)
-    {
-        var earlierOverlay = earlier.RenderMode == CanvasRenderMode.ScreenOverlay;
-        var laterOverlay = later.RenderMode == CanvasRenderMode.ScreenOverlay;
-        if (earlierOverlay != laterOverlay)
-        {
-            return earlierOverlay;
-        }
-
-        return earlier.SortOrder > later.SortOrder;
     }
 
     private static Selectable? ControlOf(Graphic? graphic)

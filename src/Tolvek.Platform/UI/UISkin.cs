@@ -8,7 +8,7 @@ namespace Tolvek.Platform.UI;
 /// <summary>
 /// The game's own widget art, painted in code when first asked for: rounded, 9-sliced panels and
 /// buttons with a soft vertical gradient and a thin gold rim, a soft shadow, a white rounded mask and
-/// disc for tinting, a gold slider handle and a check mark. Everything is painted at twice the
+/// disc for tinting, a gold slider handle, a check mark, the focus ring and the gamepad's cursor. Everything is painted at twice the
 /// reference size, so it stays crisp when stretched and on large screens. The skin also holds the
 /// sound buttons and toggles make when clicked, which the game sets once its sounds are loaded.
 /// </summary>
@@ -36,6 +36,8 @@ public sealed class UISkin
         Circle = Disc("UI circle", Color.White, Color.White, Color.White, rim: 0f);
         Handle = Disc("UI handle", UIPalette.GoldDeep, UIPalette.GoldLight, UIPalette.Amber, RimWidth);
         Check = MakeCheck();
+        FocusRing = Box("UI focus ring", ButtonRadius + 12f, Color.Clear, Color.Clear, UIPalette.GoldLight, rim: 5f * Density);
+        PadCursor = Disc("UI pad cursor", UIPalette.GoldLight with { A = 0.2f }, UIPalette.GoldLight with { A = 0.2f }, UIPalette.GoldLight, 5f * Density);
         Icons = new SkinIcons();
     }
 
@@ -65,6 +67,12 @@ public sealed class UISkin
 
     /// <summary>White check mark to tint.</summary>
     public UISprite Check { get; }
+
+    /// <summary>The ring around the control the keys or the gamepad work: a bright gold rim, open inside (9-sliced).</summary>
+    public UISprite FocusRing { get; }
+
+    /// <summary>The gamepad's cursor in play: a see-through gold disc with a bright rim.</summary>
+    public UISprite PadCursor { get; }
 
     /// <summary>The pictograms of the icon buttons.</summary>
     public SkinIcons Icons { get; }

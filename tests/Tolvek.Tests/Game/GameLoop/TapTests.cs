@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tolvek.Game.GameLoop;
+using Tolvek.Platform.Input;
 using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Physics;
 using Tolvek.Platform.UI;
@@ -79,6 +80,31 @@ public sealed class TapTests
         run.RunFrames(5);
 
         Assert.Equal(1, run.PopUps.Count);
+    }
+
+    [Fact]
+    public void The_pad_cursor_steered_onto_a_shell_hits_it_with_A()
+    {
+        var run = Playing();
+        var shell = run.Hover(0f);
+        var input = run.Host.Engine.Input;
+        var pad = run.Host.Input;
+        pad.Stick(pad.Frame, new Vector2(0f, -1f)).Stick(pad.Frame + 3, Vector2.Zero);
+        run.RunFrames(3);
+
+        // At full lean the cursor crosses 0.9 of the shorter side a second: this lean lands it on the shell in whole frames.
+        var perFrame = 0.9f * Math.Min(run.Host.Engine.Screen.Width, run.Host.Engine.Screen.Height) * (float)MainGameRun.FrameTime;
+        var way = run.ScreenOf(shell) - input.PointerPosition;
+        var frames = (int)MathF.Ceiling(way.Length() / perFrame);
+        pad.Stick(pad.Frame, way / (frames * perFrame)).Stick(pad.Frame + frames, Vector2.Zero);
+        run.RunFrames(frames);
+        Assert.True(Vector2.Distance(input.PointerPosition, run.ScreenOf(shell)) < 2f, $"the cursor is at {input.PointerPosition}, the shell at {run.ScreenOf(shell)}");
+
+        pad.PressPad(pad.Frame, PadButton.A);
+        run.RunFrames(3);
+
+        Assert.Equal(1, run.PopUps.Count);
+        Assert.False(MainGameRun.Collider(shell).Enabled);
     }
 
     private static MainGameRun Playing()

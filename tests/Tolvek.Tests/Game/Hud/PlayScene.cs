@@ -79,6 +79,17 @@ internal sealed class PlayScene : HeadlessSceneRun
         Host.RunFrames(2);
     }
 
+    public void Press(PadButton button)
+    {
+        Host.Input.PressPad(Host.Input.Frame, button);
+        Host.RunFrames(2);
+    }
+
+    /// <summary>The keyboard's and the gamepad's focus.</summary>
+    public UIFocus Focus => Host.Engine.GetSystem<UIEventSystem>().Focus;
+
+    public string? FocusedName => Focus.Focused?.SceneObject.Name;
+
     /// <summary>The screen rectangle of the one active control (button, toggle) of that name.</summary>
     public Rect ScreenRectOf(string buttonName) =>
         Scene.Objects.Single(o => o.Name == buttonName && o.TreeActive && o.Get<Selectable>() is not null)

@@ -80,6 +80,21 @@ public sealed class ScriptInputTests
     }
 
     [Fact]
+    public void Pad_stick_and_wheel_reach_the_input_on_the_frames_they_take()
+    {
+        var seen = new List<string>();
+        var (ui, _, _) = Dialog("pad A\nwheel -2\nstick 1 -0.5 0.03\nquit");
+        var input = ui.Engine.Input;
+        for (var frame = 0; frame < 7; frame++)
+        {
+            ui.Run();
+            seen.Add($"{(input.IsPadPressed(PadButton.A) ? "A" : input.IsPadHeld(PadButton.A) ? "a" : "-")} {input.WheelDelta:0} {input.PadStick.X:0.0},{input.PadStick.Y:0.0}");
+        }
+
+        Assert.Equal(["A 0 0.0,0.0", "a 0 0.0,0.0", "- -2 0.0,0.0", "- 0 1.0,-0.5", "- 0 1.0,-0.5", "- 0 0.0,0.0", "- 0 0.0,0.0"], seen);
+    }
+
+    [Fact]
     public void A_stroke_is_drawn_one_point_a_frame_and_released_after_the_last()
     {
         var stroke = new StrokeCommand(1, [new(10f, 10f), new(20f, 10f), new(20f, 30f)]);
