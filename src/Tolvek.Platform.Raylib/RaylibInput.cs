@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tolvek.Platform.Input;
+using Tolvek.Platform.Rendering;
 using Native = Raylib_cs.Raylib;
 
 namespace Tolvek.Platform.Raylib;
@@ -26,6 +27,7 @@ public sealed class RaylibInput : IInputSource
     public void Sample(PointerSample sample)
     {
         ArgumentNullException.ThrowIfNull(sample);
+        // Positions come in the window's screen units; on high-DPI screens the framebuffer has more pixels.
         var screen = new Vector2(Native.GetScreenWidth(), Native.GetScreenHeight());
         var render = new Vector2(Native.GetRenderWidth(), Native.GetRenderHeight());
         var touchCount = Native.GetTouchPointCount();
@@ -33,14 +35,14 @@ public sealed class RaylibInput : IInputSource
         sample.PrimaryDown = Native.IsMouseButtonDown(MouseButton.Left) || touchCount > 0;
         sample.PrimaryClicked = Native.IsMouseButtonPressed(MouseButton.Left) && Native.IsMouseButtonReleased(MouseButton.Left);
         var raw = touchCount > 0 ? Native.GetTouchPosition(0) : Native.GetMousePosition();
-        sample.Position = ToPlatformPosition(raw, screen, render);
+        sample.Position = Screen.FromWindow(raw, screen, render);
         sample.WheelDelta = Native.GetMouseWheelMove();
 
         (_previousFingers, _fingers) = (_fingers, _previousFingers);
         _fingers.Clear();
         for (var i = 1; i < touchCount; i++)
         {
-            _fingers[Native.GetTouchPointId(i)] = ToPlatformPosition(Native.GetTouchPosition(i), screen, render);
+            _fingers[Native.GetTouchPointId(i)] = Screen.FromWindow(Native.GetTouchPosition(i), screen, render);
         }
 
         AddFingerTouches(_previousFingers, _fingers, sample.ExtraTouches);
@@ -81,17 +83,6 @@ public sealed class RaylibInput : IInputSource
 
         // The native stick points y down, like the window.
         sample.PadStick = new Vector2(Native.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Native.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
-    }
-
-    /// <summary>
-    /// A window position (pixels of the window, origin top-left, y down) in framebuffer pixels,
-    /// origin bottom-left, y up. On high-DPI screens the framebuffer has more pixels than the window.
-    /// </summary>
-    internal static Vector2 ToPlatformPosition(Vector2 raw, Vector2 screenSize, Vector2 renderSize)
-    {
-        var scale = screenSize.X > 0f && screenSize.Y > 0f ? renderSize / screenSize : Vector2.One;
-        var pixels = raw * scale;
-        return new Vector2(pixels.X, renderSize.Y - 1f - pixels.Y);
     }
 
     /// <summary>Fingers down now (began or held), then fingers that were down last frame and are gone (ended).</summary>

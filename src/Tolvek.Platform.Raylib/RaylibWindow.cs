@@ -12,7 +12,12 @@ namespace Tolvek.Platform.Raylib;
 /// </summary>
 public sealed class RaylibWindow : IWindow
 {
+    private readonly WindowSizeLimit? _limit;
     private bool _open;
+    private bool _landscape;
+
+    // The window's place before it went fullscreen: what a closed fullscreen window remembers.
+    private WindowPlacement _windowed;
 
     public RaylibWindow(WindowOptions options)
     {
@@ -27,7 +32,8 @@ public sealed class RaylibWindow : IWindow
 
         // Its info lines (every texture and shader loaded) would drown our own log.
         Native.SetTraceLogLevel(TraceLogLevel.Warning);
-        Native.SetConfigFlags(FlagsOf(options));
+        // A window to be placed opens hidden, so it is not seen jumping to its place.
+        Native.SetConfigFlags(FlagsOf(options) | (options.Place is null ? 0 : ConfigFlags.HiddenWindow));
         Native.InitWindow(options.Width, options.Height, options.Title);
         if (!Native.IsWindowReady())
         {
@@ -40,10 +46,20 @@ public sealed class RaylibWindow : IWindow
             SetIcon(icon);
         }
 
-        if (options.MinWidth > 0 || options.MinHeight > 0)
+        if (options.Place is { } place)
         {
-            Native.SetWindowMinSize(options.MinWidth, options.MinHeight);
+            var to = place(Monitors());
+            Native.SetWindowSize(to.Width, to.Height);
+            Native.SetWindowPosition(to.X, to.Y);
+            if (!options.Hidden)
+            {
+                Native.ClearWindowState(ConfigFlags.HiddenWindow);
+            }
         }
+
+        _limit = options.Limit;
+        _landscape = Native.GetScreenWidth() >= Native.GetScreenHeight();
+        HoldToLimit();
 
         // Vsync paces a real display; where there is none (a virtual X server, some drivers) the
         // loop would spin, so frames are also paced to the monitor's rate (60 when unknown).
@@ -51,6 +67,10 @@ public sealed class RaylibWindow : IWindow
         Native.SetTargetFPS(refresh > 0 ? refresh : 60);
         _open = true;
     }
+
+    public int Width => Native.GetScreenWidth();
+
+    public int Height => Native.GetScreenHeight();
 
     /// <summary>Framebuffer size in real pixels (larger than the window size on high-DPI screens).</summary>
     public int FramebufferWidth => Native.GetRenderWidth();
@@ -63,13 +83,44 @@ public sealed class RaylibWindow : IWindow
 
     public bool IsFullscreen => Native.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    public void BeginFrame() => Native.BeginDrawing();
+    /// <summary>The window's place and size in screen units; while fullscreen, the ones it goes back to.</summary>
+    public WindowPlacement Placement => IsFullscreen ? _windowed : Current;
+
+    private static WindowPlacement Current
+    {
+        get
+        {
+            var corner = Native.GetWindowPosition();
+            return new WindowPlacement((int)corner.X, (int)corner.Y, Native.GetScreenWidth(), Native.GetScreenHeight());
+        }
+    }
+
+    public void BeginFrame()
+    {
+        // Dragged past square: the other orientation's smallest box holds from now on.
+        if (Width >= Height != _landscape)
+        {
+            _landscape = !_landscape;
+            HoldToLimit();
+        }
+
+        Native.BeginDrawing();
+    }
 
     /// <summary>Swaps the buffers and polls events (which also waits for vsync when enabled).</summary>
     public void EndFrame() => Native.EndDrawing();
 
     /// <summary>Borderless full screen on the current monitor, keeping the desktop resolution.</summary>
-    public void ToggleFullscreen() => Native.ToggleBorderlessWindowed();
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            _windowed = Current;
+        }
+
+        // The native toggle puts the window back where and as large as it was on the way out.
+        Native.ToggleBorderlessWindowed();
+    }
 
     public void Dispose()
     {
@@ -77,6 +128,28 @@ public sealed class RaylibWindow : IWindow
         {
             _open = false;
             Native.CloseWindow();
+        }
+    }
+
+    private static WindowPlacement[] Monitors()
+    {
+        var monitors = new WindowPlacement[Native.GetMonitorCount()];
+        for (var i = 0; i < monitors.Length; i++)
+        {
+            var corner = Native.GetMonitorPosition(i);
+            monitors[i] = new WindowPlacement((int)corner.X, (int)corner.Y, Native.GetMonitorWidth(i), Native.GetMonitorHeight(i));
+        }
+
+        return monitors;
+    }
+
+    /// <summary>The native layer keeps one smallest box, so it is the one of the window's orientation (see <see cref="WindowSizeLimit.SmallestFor"/>).</summary>
+    private void HoldToLimit()
+    {
+        if (_limit is { } limit)
+        {
+            var (width, height) = limit.SmallestFor(_landscape ? 1 : 0, _landscape ? 0 : 1);
+            Native.SetWindowMinSize(width, height);
         }
     }
 

@@ -1,3 +1,4 @@
+using Tolvek.Platform.Hosting;
 using Tolvek.Platform.Imaging;
 
 namespace Tolvek.Platform.Raylib;
@@ -23,8 +24,9 @@ public sealed record WindowOptions
     /// <summary>The window's icon (none: the system's default).</summary>
     public Picture? Icon { get; init; }
 
-    /// <summary>The smallest size the user can drag the window to (0: no limit).</summary>
-    public int MinWidth { get; init; }
+    /// <summary>How small the user can drag the window, in either orientation (none: no limit).</summary>
+    public WindowSizeLimit? Limit { get; init; }
 
-    public int MinHeight { get; init; }
+    /// <summary>Where the window goes, given the monitors (the primary first); it stays hidden until placed. None: where the system puts it.</summary>
+    public Func<IReadOnlyList<WindowPlacement>, WindowPlacement>? Place { get; init; }
 }

@@ -1,5 +1,6 @@
 using Tolvek.Game.Settings;
 using Tolvek.Platform.Ads;
+using Tolvek.Platform.Hosting;
 
 namespace Tolvek;
 
@@ -18,9 +19,11 @@ internal sealed record LaunchOptions
 
     public string? DataDir { get; init; }
 
-    public int Width { get; init; } = GameSettings.Size.Default.Width;
+    /// <summary>The window size asked for; none opens the window as it was last closed.</summary>
+    public (int Width, int Height)? Size { get; init; }
 
-    public int Height { get; init; } = GameSettings.Size.Default.Height;
+    /// <summary>Where the window was when it last closed, if the settings file knows.</summary>
+    public WindowPlacement? Window { get; init; }
 
     public string? Screenshot { get; init; }
 
@@ -67,7 +70,6 @@ internal sealed record LaunchOptions
             throw new CommandLineException("--screenshot needs a window, and --headless has none; drop --headless (under xvfb-run on a machine without a display)");
         }
 
-        var (width, height) = Value(GameSettings.Size);
         return new LaunchOptions
         {
             Scene = Value(GameSettings.Scene),
@@ -76,8 +78,8 @@ internal sealed record LaunchOptions
             FrameTime = Value(GameSettings.FrameTime),
             Seed = Value(GameSettings.Seed),
             DataDir = Value(GameSettings.DataDir),
-            Width = width,
-            Height = height,
+            Size = setting(GameSettings.Size.Key) is null ? null : Value(GameSettings.Size),
+            Window = Value(GameSettings.Window),
             Screenshot = screenshot,
             Script = Value(GameSettings.Script),
             Autoplay = Value(GameSettings.Autoplay),

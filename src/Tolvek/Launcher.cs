@@ -134,7 +134,7 @@ internal static class Launcher
 
         var screenshot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         using var nativeFiles = NativeWorkingFolder.Enter();
-        using var window = new RaylibWindow(GameWindow.Options(options.Width, options.Height));
+        using var window = new RaylibWindow(GameWindow.Options(options.Size, options.Window));
         using var graphics = new RaylibGraphicsDevice(window, log);
         using var audio = RaylibAudioDevice.Create(log);
         var services = new EngineServices
@@ -158,6 +158,7 @@ internal static class Launcher
         }
 
         host.Run(options.Frames, screenshot, quit);
+        RememberWindow(host.Engine, window);
         if (host.Engine.GetSystem<FrameRenderer>().FailedScreenshots is > 0 and var failed)
         {
             log.Error($"{failed} screenshot{(failed == 1 ? " was" : "s were")} not saved (the reason is above); the run ends with 1.");
@@ -165,6 +166,14 @@ internal static class Launcher
         }
 
         return 0;
+    }
+
+    /// <summary>The window's place and fullscreen go to the settings file as the window closes; a file in the way is one log line.</summary>
+    private static void RememberWindow(Engine engine, IWindow window)
+    {
+        var player = engine.GetSystem<PlayerSettings>();
+        player.Set(GameSettings.Window, window.Placement);
+        player.Save();
     }
 
     /// <summary>Whether a window can be opened; when not, the one line that says why.</summary>
@@ -205,7 +214,7 @@ internal static class Launcher
         }
 
         using var nativeFiles = NativeWorkingFolder.Enter();
-        using var window = new RaylibWindow(GameWindow.Options(options.Width, options.Height));
+        using var window = new RaylibWindow(GameWindow.Options(options.Size, options.Window));
         using var graphics = new RaylibGraphicsDevice(window, log);
         var host = new WindowHost(window, new EngineServices
         {

@@ -25,7 +25,13 @@ public static class GameSettings
 
     public static readonly Setting<string?> DataDir = new("data-dir", new TextType(fileName: false), null) { Option = new("DIR", "folder of saved progress, settings and the log") };
 
-    public static readonly Setting<(int Width, int Height)> Size = new("size", new SizeType(16, 16384), (Screen.DefaultWidth, Screen.DefaultHeight)) { Option = new("WIDTHxHEIGHT", "window size in pixels (default 540x960)") };
+    /// <summary>Below this the smallest texts (the notes of the dialogs, the banner advert) fall under about 12 pixels, in either orientation.</summary>
+    public static readonly WindowSizeLimit WindowLimit = new(ShortSide: 360, LongSide: 640, Largest: 16384);
+
+    public static readonly Setting<(int Width, int Height)> Size = new("size", new SizeType(WindowLimit), (Screen.DefaultWidth, Screen.DefaultHeight)) { Option = new("WIDTHxHEIGHT", "window size in pixels, over the remembered one (default: as the window was last closed)") };
+
+    /// <summary>Only in the settings file, written when the window closes: where it opens next time. Damaged, it is one log line and the window opens as on a first run.</summary>
+    public static readonly Setting<WindowPlacement?> Window = new("window", new PlacementType(WindowLimit), null) { EnvironmentName = null, StopsStart = false, Saved = true };
 
     public static readonly Setting<string?> Screenshot = new("screenshot", new TextType(fileName: true), null) { Option = new("FILE", "with a window: save the last frame as PNG before exit") };
 
@@ -106,7 +112,7 @@ public static class GameSettings
 
     public static readonly IReadOnlyList<SettingDeclaration> All =
     [
-        Scene, Headless, Frames, FrameTime, Seed, DataDir, Size, Screenshot, Script, Autoplay, AutoplayAdverts,
+        Scene, Headless, Frames, FrameTime, Seed, DataDir, Size, Window, Screenshot, Script, Autoplay, AutoplayAdverts,
         AdsFill, AdsFailLoad, AdsLatency, AdsFailShow, Offline, ShowFrameRate,
         MasterVolume, EffectsVolume, BoomDelay, Ambience, Glow, GlowStrength, Quality, Fullscreen, ReducedFlash,
         Help,
@@ -114,4 +120,7 @@ public static class GameSettings
 
     /// <summary>The player's choices, in the order of their rows on the page.</summary>
     public static IEnumerable<SettingDeclaration> Rows => All.Where(setting => setting.Row is not null);
+
+    /// <summary>What the game itself keeps in the settings file: the player's choices and the window's place.</summary>
+    public static IEnumerable<SettingDeclaration> Saved => All.Where(setting => setting.Saved);
 }

@@ -5,10 +5,11 @@ using Tolvek.Platform.Storage;
 namespace Tolvek.Game.Settings;
 
 /// <summary>
-/// The player's choices, the settings with a row on the Settings page (<see cref="GameSettings.Rows"/>).
+/// The player's choices, the settings with a row on the Settings page (<see cref="GameSettings.Rows"/>),
+/// and the window's place (<see cref="GameSettings.Saved"/>).
 /// They are read with the other settings at start, take effect at once when changed (the game reads
 /// them here; the platform systems that act on one are handed it), and are written to the settings
-/// file when the page closes, fullscreen as the window has it then. The progress keys of the saved
+/// file when the page closes and when the window closes, fullscreen as the window has it then. The progress keys of the saved
 /// game are not among them.
 /// </summary>
 public sealed class PlayerSettings : EngineSystem
@@ -43,7 +44,7 @@ public sealed class PlayerSettings : EngineSystem
     public void Load(Func<string, string?> setting)
     {
         ArgumentNullException.ThrowIfNull(setting);
-        foreach (var declaration in GameSettings.Rows)
+        foreach (var declaration in GameSettings.Saved)
         {
             declaration.Load(this, setting(declaration.Key));
         }
@@ -77,9 +78,13 @@ public sealed class PlayerSettings : EngineSystem
     private JsonObject Current()
     {
         var entries = new JsonObject();
-        foreach (var declaration in GameSettings.Rows)
+        foreach (var declaration in GameSettings.Saved)
         {
-            entries[declaration.Key] = declaration.Current(this);
+            // Nothing known (the window's place in a headless run) leaves the file's entry as it is.
+            if (declaration.Current(this) is { } value)
+            {
+                entries[declaration.Key] = value;
+            }
         }
 
         return entries;

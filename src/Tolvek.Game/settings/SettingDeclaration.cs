@@ -17,6 +17,7 @@ public sealed record SettingRow(string Name, string Label);
 public abstract class SettingDeclaration(string key)
 {
     private readonly bool? _stopsStart;
+    private readonly bool? _saved;
 
     /// <summary>The name in the settings file and of the option ("--" and the key).</summary>
     public string Key { get; } = key;
@@ -37,6 +38,13 @@ public abstract class SettingDeclaration(string key)
     {
         get => _stopsStart ?? Row is null;
         init => _stopsStart = value;
+    }
+
+    /// <summary>The game writes it to the settings file (every setting with a row, and the window's place, which has none).</summary>
+    public bool Saved
+    {
+        get => _saved ?? Row is not null;
+        init => _saved = value;
     }
 
     public abstract string Expected { get; }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Tolvek.Platform.Hosting;
 
 namespace Tolvek.Game.Settings;
 
@@ -106,18 +107,15 @@ internal sealed class TextType(bool fileName) : SettingType<string?>
     public override JsonNode? ToJson(string? value) => value is null ? null : JsonValue.Create(value);
 }
 
-/// <summary>WIDTHxHEIGHT in pixels, each side from <paramref name="min"/> to <paramref name="max"/>.</summary>
-internal sealed class SizeType(int min, int max) : SettingType<(int Width, int Height)>
+/// <summary>WIDTHxHEIGHT in pixels, within the window's <paramref name="limit"/>.</summary>
+internal sealed class SizeType(WindowSizeLimit limit) : SettingType<(int Width, int Height)>
 {
-    public override string Expected => string.Create(CultureInfo.InvariantCulture, $"WIDTHxHEIGHT between {min} and {max} pixels, for example 540x960");
+    public override string Expected => string.Create(CultureInfo.InvariantCulture, $"WIDTHxHEIGHT with the shorter side at least {limit.ShortSide} and the longer at least {limit.LongSide} pixels (at most {limit.Largest}), for example 540x960 or 1280x720");
 
     public override bool TryRead(string text, out (int Width, int Height) value)
     {
         var parts = text.Split('x', 'X');
-        if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            && width >= min && width <= max && height >= min && height <= max)
+        if (parts.Length == 2 && Pixels(parts[0], out var width) && Pixels(parts[1], out var height) && limit.Allows(width, height))
         {
             value = (width, height);
             return true;
@@ -128,4 +126,40 @@ internal sealed class SizeType(int min, int max) : SettingType<(int Width, int H
     }
 
     public override JsonNode ToJson((int Width, int Height) value) => JsonValue.Create(string.Create(CultureInfo.InvariantCulture, $"{value.Width}x{value.Height}"));
+
+    internal static bool Pixels(string text, out int value) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
+}
+
+/// <summary>A window's size and place, WIDTHxHEIGHT@X,Y (X and Y may be negative: a monitor left of or above the first); null when not given.</summary>
+internal sealed class PlacementType(WindowSizeLimit limit) : SettingType<WindowPlacement?>
+{
+    private readonly SizeType _size = new(limit);
+
+    public override string Expected => "WIDTHxHEIGHT@X,Y, a size as --size takes it and the place of its top-left corner, for example 1280x720@320,180";
+
+    public override bool TryRead(string text, out WindowPlacement? value)
+    {
+        value = null;
+        var at = text.Split('@');
+        if (at.Length != 2 || !_size.TryRead(at[0], out var size))
+        {
+            return false;
+        }
+
+        var corner = at[1].Split(',');
+        if (corner.Length == 2 && Coordinate(corner[0], out var x) && Coordinate(corner[1], out var y))
+        {
+            value = new WindowPlacement(x, y, size.Width, size.Height);
+        }
+
+        return value is not null;
+    }
+
+    public override JsonNode? ToJson(WindowPlacement? value) => value is { } place
+        ? JsonValue.Create(string.Create(CultureInfo.InvariantCulture, $"{place.Width}x{place.Height}@{place.X},{place.Y}"))
+        : null;
+
+    // Far beyond any desktop, but still safe to add a window's size to.
+    private static bool Coordinate(string text, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && Math.Abs(value) <= 1 << 20;
 }

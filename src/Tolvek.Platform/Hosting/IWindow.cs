@@ -6,6 +6,11 @@ namespace Tolvek.Platform.Hosting;
 /// </summary>
 public interface IWindow : IDisposable
 {
+    /// <summary>The window's size in screen units, as pointer and script positions are given; on a high-density screen the framebuffer has more pixels.</summary>
+    int Width { get; }
+
+    int Height { get; }
+
     int FramebufferWidth { get; }
 
     int FramebufferHeight { get; }
@@ -17,6 +22,9 @@ public interface IWindow : IDisposable
     bool IsFocused { get; }
 
     bool IsFullscreen { get; }
+
+    /// <summary>The window's place and size on the desktop; while fullscreen, the ones it will go back to.</summary>
+    WindowPlacement Placement { get; }
 
     /// <summary>Starts a frame; the backend may gather OS events here.</summary>
     void BeginFrame();

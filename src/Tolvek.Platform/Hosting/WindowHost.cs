@@ -44,7 +44,7 @@ public sealed class WindowHost : EngineHost
     protected override void BeginFrame()
     {
         _window.BeginFrame();
-        Engine.Screen.Resize(_window.FramebufferWidth, _window.FramebufferHeight);
+        Engine.Screen.Resize(_window.FramebufferWidth, _window.FramebufferHeight, _window.Width, _window.Height);
         Engine.GetSystem<WindowControl>().HasFocus = _window.IsFocused;
     }
 

@@ -86,11 +86,7 @@ public sealed class ScriptInput : IInputSource, IScriptContext, IDisposable
         _ended.Dispose();
     }
 
-    Vector2 IScriptContext.FromWindow(WindowPoint point)
-    {
-        var pixel = point.In(new Vector2(Engine.Screen.Width, Engine.Screen.Height));
-        return new Vector2(pixel.X, Engine.Screen.Height - 1 - pixel.Y);
-    }
+    Vector2 IScriptContext.FromWindow(WindowPoint point) => Engine.Screen.FromWindow(point.In(Engine.Screen.WindowSize));
 
     bool IScriptContext.TryFindControl(string text, out Vector2 centre) => ControlFinder.TryFind(Engine, text, out centre);
 

@@ -40,6 +40,11 @@ public sealed class CommandLineTests
     [InlineData("size", "0x960", "--size needs WIDTHxHEIGHT")]
     [InlineData("size", "540", "--size needs WIDTHxHEIGHT")]
     [InlineData("size", "-540x960", "--size needs WIDTHxHEIGHT")]
+    [InlineData("size", "200x300", "--size needs WIDTHxHEIGHT with the shorter side at least 360 and the longer at least 640 pixels")]
+    [InlineData("size", "359x640", "--size needs WIDTHxHEIGHT with the shorter side at least 360")]
+    [InlineData("size", "640x359", "--size needs WIDTHxHEIGHT with the shorter side at least 360")]
+    [InlineData("size", "639x600", "--size needs WIDTHxHEIGHT with the shorter side at least 360 and the longer at least 640")]
+    [InlineData("size", "640x16385", "--size needs WIDTHxHEIGHT")]
     [InlineData("frames", "-1", "--frames needs a whole number of at least 0")]
     [InlineData("frames", "ten", "--frames needs a whole number of at least 0")]
     [InlineData("frame-time", "0", "--frame-time needs seconds above 0")]
@@ -54,6 +59,16 @@ public sealed class CommandLineTests
 
         Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
         Assert.Equal(name, error.Setting);
+    }
+
+    [Theory]
+    [InlineData("640x360")]
+    [InlineData("360x640")]
+    [InlineData("640x640")]
+    [InlineData("3840x2160")]
+    public void Either_orientation_is_allowed_down_to_the_readable_size(string size)
+    {
+        Assert.Equal(size, LaunchOptions.From(key => key == "size" ? size : null).Size is var (w, h) ? $"{w}x{h}" : null);
     }
 
     [Fact]
@@ -73,9 +88,9 @@ public sealed class CommandLineTests
 
         var options = LaunchOptions.From(values.GetValueOrDefault);
 
-        Assert.Equal((720, 1280, 5, 0.02, -7, true), (options.Width, options.Height, options.Frames!.Value, options.FrameTime, options.Seed!.Value, options.Headless));
+        Assert.Equal(((720, 1280), 5, 0.02, -7, true), (options.Size!.Value, options.Frames!.Value, options.FrameTime, options.Seed!.Value, options.Headless));
         var none = LaunchOptions.From(_ => null);
-        Assert.Equal((540, 960, null, null, false, 1.0 / 60.0), (none.Width, none.Height, none.Frames, none.Seed, none.Headless, none.FrameTime));
+        Assert.Equal((null, null, null, false, 1.0 / 60.0), (none.Size, none.Frames, none.Seed, none.Headless, none.FrameTime));
     }
 
     /// <summary>The columns at which the rows' descriptions start: after the first gap of two spaces past the indent.</summary>

@@ -25,6 +25,7 @@ public sealed class DeclaredSettingsTests : IDisposable
         { "seed", "--seed N", null, "TOLVEK_SEED" },
         { "data-dir", "--data-dir DIR", null, "TOLVEK_DATA_DIR" },
         { "size", "--size WIDTHxHEIGHT", null, "TOLVEK_SIZE" },
+        { "window", null, null, null },
         { "screenshot", "--screenshot FILE", null, "TOLVEK_SCREENSHOT" },
         { "script", "--script FILE", null, "TOLVEK_SCRIPT" },
         { "autoplay", "--autoplay", null, "TOLVEK_AUTOPLAY" },

@@ -47,6 +47,7 @@ public sealed class LauncherTests : IDisposable
     [Theory]
     [InlineData("--scene", "Nowhere")]
     [InlineData("--size", "12")]
+    [InlineData("--size", "200x300")]
     [InlineData("--screenshot", "last.png")]
     public void Unusable_settings_exit_with_code_two(string option, string value)
     {

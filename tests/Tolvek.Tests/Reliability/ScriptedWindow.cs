@@ -31,6 +31,12 @@ internal sealed class ScriptedWindow(ManualClock clock, IReadOnlyList<(int Width
     {
     }
 
+    public int Width => FramebufferWidth;
+
+    public int Height => FramebufferHeight;
+
+    public WindowPlacement Placement => new(0, 0, Width, Height);
+
     public void ToggleFullscreen() => IsFullscreen = !IsFullscreen;
 
     public void Dispose()

@@ -76,7 +76,13 @@ public sealed class WindowHostTests
 
         public void EndFrame() => FramesShown++;
 
-        public void ToggleFullscreen() => FullscreenToggles++;
+        public int Width => FramebufferWidth;
+
+    public int Height => FramebufferHeight;
+
+    public WindowPlacement Placement => new(0, 0, Width, Height);
+
+    public void ToggleFullscreen() => FullscreenToggles++;
 
         public void Dispose()
         {

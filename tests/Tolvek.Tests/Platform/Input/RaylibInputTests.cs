@@ -6,18 +6,6 @@ namespace Tolvek.Tests.Platform.Input;
 
 public sealed class RaylibInputTests
 {
-    [Theory]
-    [InlineData(0f, 0f, 800, 600, 800, 600, 0f, 599f)]
-    [InlineData(799f, 599f, 800, 600, 800, 600, 799f, 0f)]
-    [InlineData(100f, 50f, 800, 600, 1600, 1200, 200f, 1099f)]
-    [InlineData(10f, 20f, 0, 0, 800, 600, 10f, 579f)]
-    public void Window_position_becomes_framebuffer_pixels_with_y_up(float rawX, float rawY, int screenWidth, int screenHeight, int renderWidth, int renderHeight, float x, float y)
-    {
-        var position = RaylibInput.ToPlatformPosition(new Vector2(rawX, rawY), new Vector2(screenWidth, screenHeight), new Vector2(renderWidth, renderHeight));
-
-        Assert.Equal(new Vector2(x, y), position);
-    }
-
     [Fact]
     public void Fingers_begin_stay_and_end_once()
     {
