@@ -18,9 +18,12 @@ public sealed class RaylibInput : IInputSource
 {
     private const int Pad = 0;
 
-    private readonly Key[] _keys = Enum.GetValues<Key>();
+    // Each native key and the game's key it counts as (both Shift keys are Shift, both Alt keys Alt).
+    private static readonly (KeyboardKey Native, Key Key)[] s_keys =
+        [.. Enum.GetValues<Key>().Select(key => (ToNative(key), key)), (KeyboardKey.RightShift, Key.Shift), (KeyboardKey.RightAlt, Key.Alt)];
+
     private readonly PadButton[] _padButtons = Enum.GetValues<PadButton>();
-    private readonly Dictionary<int, Key> _keysByNativeCode = Enum.GetValues<Key>().ToDictionary(key => (int)ToNative(key));
+    private readonly Dictionary<int, Key> _keysByNativeCode = s_keys.ToDictionary(pair => (int)pair.Native, pair => pair.Key);
     private Dictionary<int, Vector2> _fingers = [];
     private Dictionary<int, Vector2> _previousFingers = [];
 
@@ -47,9 +50,9 @@ public sealed class RaylibInput : IInputSource
 
         AddFingerTouches(_previousFingers, _fingers, sample.ExtraTouches);
 
-        foreach (var key in _keys)
+        foreach (var (native, key) in s_keys)
         {
-            if (Native.IsKeyDown(ToNative(key)) || (key == Key.Shift && Native.IsKeyDown(KeyboardKey.RightShift)))
+            if (Native.IsKeyDown(native))
             {
                 sample.KeysDown.Add(key);
             }
@@ -116,6 +119,7 @@ public sealed class RaylibInput : IInputSource
         Key.F3 => KeyboardKey.F3,
         Key.F11 => KeyboardKey.F11,
         Key.F12 => KeyboardKey.F12,
+        Key.Alt => KeyboardKey.LeftAlt,
         >= Key.A and <= Key.Z => KeyboardKey.A + (key - Key.A),
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "No native key for it."),
     };

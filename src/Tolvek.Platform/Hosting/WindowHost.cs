@@ -8,7 +8,7 @@ namespace Tolvek.Platform.Hosting;
 
 /// <summary>
 /// Runs the engine in a desktop window: one engine frame per window frame, real frame times, the
-/// picture's size kept in step with the window. F11 toggles fullscreen, F12 saves a screenshot
+/// picture's size kept in step with the window. F11 and Alt+Enter toggle fullscreen, F12 saves a screenshot
 /// into <see cref="ScreenshotFolder"/>. The window's focus goes to <see cref="WindowControl"/>, and
 /// the fullscreen and quit the game asks for there are carried out after each frame.
 /// </summary>
@@ -56,7 +56,8 @@ public sealed class WindowHost : EngineHost
 
     private void HandleWindowKeys(WindowControl control)
     {
-        if (Engine.Input.IsKeyPressed(Key.F11))
+        var input = Engine.Input;
+        if (input.IsKeyPressed(Key.F11) || (input.IsKeyPressed(Key.Enter) && input.IsKeyHeld(Key.Alt)))
         {
             control.Fullscreen = !_window.IsFullscreen;
         }
@@ -66,7 +67,7 @@ public sealed class WindowHost : EngineHost
             _window.ToggleFullscreen();
         }
 
-        if (Engine.Input.IsKeyPressed(Key.F12) && ScreenshotFolder is not null)
+        if (input.IsKeyPressed(Key.F12) && ScreenshotFolder is not null)
         {
             var name = "tolvek-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
             Engine.GetSystem<FrameRenderer>().RequestScreenshot(Path.Combine(ScreenshotFolder, name));

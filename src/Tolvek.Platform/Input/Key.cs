@@ -17,6 +17,9 @@ public enum Key
     F3,
     F11,
     F12,
+
+    /// <summary>Either Alt key (Alt+Enter switches fullscreen).</summary>
+    Alt,
     A,
     B,
     C,

@@ -35,6 +35,21 @@ public sealed class WindowHostTests
     }
 
     [Fact]
+    public void Alt_and_enter_together_switch_fullscreen_and_back_and_enter_alone_does_not()
+    {
+        var (_, sink, _) = TestHost.Create();
+        var log = new Log();
+        log.AddSink(sink);
+        var window = new FakeWindow { CloseAfterFrames = 8 };
+        var input = new ScriptedInput().PressKey(1, Key.Alt).PressKey(1, Key.Enter).PressKey(3, Key.Enter).PressKey(5, Key.Alt).PressKey(5, Key.Enter);
+        var host = new WindowHost(window, new EngineServices { Log = log, Store = new MemoryKeyValueStore(), Clock = new ManualClock(), Input = input, Graphics = new HeadlessGraphicsDevice(log) });
+
+        host.Run(frames: null, finalScreenshot: null, CancellationToken.None);
+
+        Assert.Equal((2, false), (window.FullscreenToggles, window.IsFullscreen));
+    }
+
+    [Fact]
     public void A_run_of_a_number_of_frames_saves_the_last_one_when_asked()
     {
         var (_, sink, _) = TestHost.Create();
