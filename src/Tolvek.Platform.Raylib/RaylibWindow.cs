@@ -32,6 +32,7 @@ public sealed class RaylibWindow : IWindow
 
         // Its info lines (every texture and shader loaded) would drown our own log.
         Native.SetTraceLogLevel(TraceLogLevel.Warning);
+
         // A window to be placed opens hidden, so it is not seen jumping to its place.
         Native.SetConfigFlags(FlagsOf(options) | (options.Place is null ? 0 : ConfigFlags.HiddenWindow));
         Native.InitWindow(options.Width, options.Height, options.Title);
@@ -58,7 +59,7 @@ public sealed class RaylibWindow : IWindow
         }
 
         _limit = options.Limit;
-        _landscape = Native.GetScreenWidth() >= Native.GetScreenHeight();
+        _landscape = Width >= Height;
         HoldToLimit();
 
         // Vsync paces a real display; where there is none (a virtual X server, some drivers) the
@@ -68,6 +69,7 @@ public sealed class RaylibWindow : IWindow
         _open = true;
     }
 
+    /// <summary>In the units pointer positions come in (scaled down from the framebuffer on high-DPI screens).</summary>
     public int Width => Native.GetScreenWidth();
 
     public int Height => Native.GetScreenHeight();
@@ -86,12 +88,19 @@ public sealed class RaylibWindow : IWindow
     /// <summary>The window's place and size in screen units; while fullscreen, the ones it goes back to.</summary>
     public WindowPlacement Placement => IsFullscreen ? _windowed : Current;
 
+    /// <summary>
+    /// In the desktop's units, which window places, monitor sizes and resizing take: pixels, except
+    /// on macOS, where they are points. The native layer's screen size is scaled down on a
+    /// high-density screen elsewhere, so it would shrink the window a little at every start there.
+    /// </summary>
     private static WindowPlacement Current
     {
         get
         {
             var corner = Native.GetWindowPosition();
-            return new WindowPlacement((int)corner.X, (int)corner.Y, Native.GetScreenWidth(), Native.GetScreenHeight());
+            return OperatingSystem.IsMacOS()
+                ? new WindowPlacement((int)corner.X, (int)corner.Y, Native.GetScreenWidth(), Native.GetScreenHeight())
+                : new WindowPlacement((int)corner.X, (int)corner.Y, Native.GetRenderWidth(), Native.GetRenderHeight());
         }
     }
 
