@@ -122,13 +122,21 @@ public sealed class RaylibWindow : IWindow
     /// <summary>Borderless full screen on the current monitor, keeping the desktop resolution.</summary>
     public void ToggleFullscreen()
     {
-        if (!IsFullscreen)
+        var leaving = IsFullscreen;
+        if (!leaving)
         {
             _windowed = Current;
         }
 
-        // The native toggle puts the window back where and as large as it was on the way out.
         Native.ToggleBorderlessWindowed();
+
+        // The native toggle restores the window too, but in its scaled-down units on a
+        // high-density screen; the place kept on the way out is in the desktop's own.
+        if (leaving)
+        {
+            Native.SetWindowSize(_windowed.Width, _windowed.Height);
+            Native.SetWindowPosition(_windowed.X, _windowed.Y);
+        }
     }
 
     public void Dispose()
