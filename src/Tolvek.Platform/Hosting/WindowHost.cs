@@ -10,7 +10,7 @@ namespace Tolvek.Platform.Hosting;
 /// Runs the engine in a desktop window: one engine frame per window frame, real frame times, the
 /// picture's size kept in step with the window. F11 and Alt+Enter toggle fullscreen, F12 saves a screenshot
 /// into <see cref="ScreenshotFolder"/>. The window's focus goes to <see cref="WindowControl"/>, and
-/// the fullscreen and quit the game asks for there are carried out after each frame.
+/// the fullscreen the game asks for there is carried out before the next frame, and its quit after this one.
 /// </summary>
 public sealed class WindowHost : EngineHost
 {
@@ -43,6 +43,12 @@ public sealed class WindowHost : EngineHost
 
     protected override void BeginFrame()
     {
+        // Before the frame is drawn, so a game that starts fullscreen never shows a windowed frame.
+        if (Engine.GetSystem<WindowControl>().Fullscreen is { } fullscreen && fullscreen != _window.IsFullscreen)
+        {
+            _window.ToggleFullscreen();
+        }
+
         _window.BeginFrame();
         Engine.Screen.Resize(_window.FramebufferWidth, _window.FramebufferHeight, _window.Width, _window.Height);
         Engine.GetSystem<WindowControl>().HasFocus = _window.IsFocused;
@@ -60,11 +66,6 @@ public sealed class WindowHost : EngineHost
         if (input.IsKeyPressed(Key.F11) || (input.IsKeyPressed(Key.Enter) && input.IsKeyHeld(Key.Alt)))
         {
             control.Fullscreen = !_window.IsFullscreen;
-        }
-
-        if (control.Fullscreen is { } fullscreen && fullscreen != _window.IsFullscreen)
-        {
-            _window.ToggleFullscreen();
         }
 
         if (input.IsKeyPressed(Key.F12) && ScreenshotFolder is not null)

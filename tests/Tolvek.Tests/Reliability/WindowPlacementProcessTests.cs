@@ -7,6 +7,7 @@ using Tolvek.Tests.Rendering;
 namespace Tolvek.Tests.Reliability;
 
 /// <summary>A real window: where it was remembered, where it opened, and what it wrote as it closed.</summary>
+[Collection(WindowedGames.Name)]
 public sealed class WindowPlacementProcessTests
 {
     private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(90);

@@ -50,6 +50,21 @@ public sealed class WindowHostTests
     }
 
     [Fact]
+    public void A_game_that_starts_fullscreen_draws_its_first_frame_fullscreen()
+    {
+        var (_, sink, _) = TestHost.Create();
+        var log = new Log();
+        log.AddSink(sink);
+        var window = new FakeWindow { CloseAfterFrames = 2 };
+        var host = new WindowHost(window, new EngineServices { Log = log, Store = new MemoryKeyValueStore(), Clock = new ManualClock(), Graphics = new HeadlessGraphicsDevice(log) });
+        host.Engine.GetSystem<WindowControl>().Fullscreen = true;
+
+        host.Run(frames: null, finalScreenshot: null, CancellationToken.None);
+
+        Assert.Equal((true, 1), (window.FullscreenAtFirstFrame, window.FullscreenToggles));
+    }
+
+    [Fact]
     public void A_run_of_a_number_of_frames_saves_the_last_one_when_asked()
     {
         var (_, sink, _) = TestHost.Create();
@@ -85,9 +100,9 @@ public sealed class WindowHostTests
 
         public bool IsFullscreen => FullscreenToggles % 2 == 1;
 
-        public void BeginFrame()
-        {
-        }
+        public bool? FullscreenAtFirstFrame { get; private set; }
+
+        public void BeginFrame() => FullscreenAtFirstFrame ??= IsFullscreen;
 
         public void EndFrame() => FramesShown++;
 
