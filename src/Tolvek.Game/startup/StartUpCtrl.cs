@@ -112,6 +112,6 @@ internal sealed class StartUpCtrl : Component
     private bool StartKey()
     {
         var input = Engine.Input;
-        return (input.IsKeyPressed(Key.Enter) || input.IsPadPressed(PadButton.A)) && !Engine.GetSystem<UIEventSystem>().Focus.TookKey(Key.Enter);
+        return (input.EnterPressed || input.IsPadPressed(PadButton.A)) && !Engine.GetSystem<UIEventSystem>().Focus.TookKey(Key.Enter);
     }
 }

@@ -45,6 +45,9 @@ public sealed class InputState
 
     public bool IsKeyHeld(Key key) => _keysHeld.Contains(key);
 
+    /// <summary>Enter pressed to push or go on: with Alt held it is the window's fullscreen switch instead.</summary>
+    public bool EnterPressed => IsKeyPressed(Key.Enter) && !IsKeyHeld(Key.Alt);
+
     public bool IsPadPressed(PadButton button) => _padPressed.Contains(button);
 
     public bool IsPadHeld(PadButton button) => _padHeld.Contains(button);

@@ -68,7 +68,7 @@ public sealed class UIFocus
         }
 
         var move = Step(input, engine.Time.RealDeltaTime, dialog is not null);
-        var push = input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space) || input.IsPadPressed(PadButton.A);
+        var push = input.EnterPressed || input.IsKeyPressed(Key.Space) || input.IsPadPressed(PadButton.A);
         if (move == Move.None && !(push && Focused is not null))
         {
             return null;
