@@ -127,7 +127,8 @@ internal static class Launcher
 
     private static int RunWindowed(LaunchOptions options, Settings settings, string scene, ILog log, IKeyValueStore store, InputDrivers drivers, CancellationToken quit)
     {
-        if (!DisplayUsable(log))
+        using var display = X11Display.Connect();
+        if (!DisplayUsable(log, display))
         {
             return 1;
         }
@@ -177,7 +178,7 @@ internal static class Launcher
     }
 
     /// <summary>Whether a window can be opened; when not, the one line that says why.</summary>
-    private static bool DisplayUsable(ILog log)
+    private static bool DisplayUsable(ILog log, X11Display x11)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
@@ -185,13 +186,13 @@ internal static class Launcher
             return false;
         }
 
-        if (X11Display.Unreachable() is { } display)
+        if (x11.Unreachable is { } display)
         {
             log.Error($"The display '{display}' cannot be reached (DISPLAY); run with --headless, under xvfb-run, or with DISPLAY naming a running X server.");
             return false;
         }
 
-        if (X11Display.LacksOpenGl() is { } plain)
+        if (x11.LacksOpenGl is { } plain)
         {
             log.Error($"The display '{plain}' offers no OpenGL (its X server has no GLX extension); run with --headless, or on an X server with GLX (xvfb-run has it).");
             return false;
@@ -208,7 +209,8 @@ internal static class Launcher
     {
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
-        if (options.Headless || !DisplayUsable(log))
+        using var display = X11Display.Connect();
+        if (options.Headless || !DisplayUsable(log, display))
         {
             return;
         }
