@@ -31,9 +31,15 @@ public sealed class AllocationTests
         }
 
         Run();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The runtime may still allocate once on this thread (a method compiled again, tiered up),
+        // more likely on a busy machine; garbage of the code's own shows in every round.
+        var allocated = Enumerable.Range(0, 3).Min(_ =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Run();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
         Assert.Equal(0L, allocated);
         Assert.True(hits > 0);
