@@ -42,8 +42,8 @@ internal static class HudBuilder
         // Dialogs get a canvas of their own above the HUD, so no control added to the HUD later shows through.
         var dialogs = UIWidgets.Canvas(scene, "Dialogs", hud.SortOrder + DialogLayer).Transform;
         var listButton = HudListBuilder.Build(scene, hud.Transform, dialogs, catalogue, play, audio);
-        var (system, settings, pause) = HudMenuBuilder.Build(hud.Transform, dialogs, play, audio, listButton);
-        return new HudParts(score, popUps, cutin, listButton.SceneObject, system, settings, pause);
+        var (system, settings, pause, menuButton) = HudMenuBuilder.Build(hud.Transform, dialogs, play, audio, listButton);
+        return new HudParts(score, popUps, cutin, listButton.SceneObject, system, settings, pause, menuButton);
     }
 
     /// <summary>Warm gold numerals with a soft dark outline.</summary>

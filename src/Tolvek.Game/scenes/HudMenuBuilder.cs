@@ -14,7 +14,7 @@ internal static class HudMenuBuilder
 {
     private const float MenuButtonWidth = 600f;
 
-    public static (SystemCanvas System, SettingsPanel Settings, GamePause Pause) Build(Transform hud, Transform dialogs, PlayCore play, AudioManeger? audio, ListButton list)
+    public static (SystemCanvas System, SettingsPanel Settings, GamePause Pause, Button MenuButton) Build(Transform hud, Transform dialogs, PlayCore play, AudioManeger? audio, ListButton list)
     {
         var icons = hud.Engine.GetSystem<UIEventSystem>().Skin.Icons;
         var corner = UIWidgets.Element(dialogs, "SystemCanvas");
@@ -83,7 +83,7 @@ internal static class HudMenuBuilder
         quit.OnClick.Add(system.Quit);
         yes.OnClick.Add(system.ConfirmClearData);
         no.OnClick.Add(system.CancelClearData);
-        return (system, settings, pause);
+        return (system, settings, pause, menuButton);
     }
 
     private static Button IconButton(Transform hud, string name, UISprite icon, int slot)

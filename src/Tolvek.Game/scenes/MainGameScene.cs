@@ -117,10 +117,10 @@ internal static class MainGameScene
         }
         else
         {
-            var startUp = StartUpBuilder.Build(scene, UIWidgets.Canvas(scene, "StartUp Canvas", sortOrder: 5), new StartUpParts(rewardButton, parts.ListButton, catalogue, play, game, loop));
+            var startUp = StartUpBuilder.Build(scene, UIWidgets.Canvas(scene, "StartUp Canvas", sortOrder: 5), new StartUpParts(rewardButton, parts.ListButton, parts.MenuButton, catalogue, play, game, loop));
 
-            // Escape never reaches past the terms dialog: the player agrees first.
-            parts.Pause.m_fMustAnswer = () => startUp.IsAgreeDialogOpen;
+            // No menu before the terms are answered, by key or icon: it would open beneath them.
+            parts.Pause.m_fMustAnswer = () => !startUp.IsAgreeAccept;
         }
 
         // The first shell and the first burst of each pattern then draw without building a shader.

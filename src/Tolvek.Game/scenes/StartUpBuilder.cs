@@ -40,6 +40,7 @@ internal static class StartUpBuilder
             c.m_cAgreeTerm = dialog;
             c.m_gRewardButton = parts.RewardButton;
             c.m_gListButton = parts.ListButton;
+            c.m_cMenuButton = parts.MenuButton;
             c.m_cGameCtrl = parts.GameCtrl;
             c.Play = parts.Play;
         });

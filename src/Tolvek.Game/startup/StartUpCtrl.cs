@@ -18,6 +18,9 @@ internal sealed class StartUpCtrl : Component
     public SceneObject m_gRewardButton = null!;
     public SceneObject m_gListButton = null!;
 
+    /// <summary>The menu icon, which waits until the terms are answered; set in the scene.</summary>
+    public Selectable? m_cMenuButton;
+
     /// <summary>The launch timer and tap test that start with play; set in the scene.</summary>
     public GameCtrl? m_cGameCtrl;
     private bool m_bIsWipeEnd;
@@ -59,6 +62,7 @@ internal sealed class StartUpCtrl : Component
         }
 
         m_bIsAgreeAccept = true;
+        m_cMenuButton?.Interactable = true;
         m_cAgreeTerm.SceneObject.SetSelfActive(false);
         m_cTitle.InfoTextActive();
     }
@@ -88,11 +92,16 @@ internal sealed class StartUpCtrl : Component
         m_cAgreeTerm.SceneObject.SetSelfActive(true);
         m_gRewardButton.SetSelfActive(false);
         m_gListButton.SetSelfActive(false);
+
+        // A menu opened over the wipe would have the terms come up beneath it.
+        m_cMenuButton?.Interactable = false;
     }
 
     protected override void OnFrame()
     {
-        if (m_bIsWipeEnd && m_bIsAgreeAccept && (Engine.Input.PointerReleased || StartKey()))
+        // A release that pressed a control (Resume, a Settings row) was the player's answer to it, not a start.
+        var released = Engine.Input.PointerReleased && !Engine.GetSystem<UIEventSystem>().ReleaseTaken;
+        if (m_bIsWipeEnd && m_bIsAgreeAccept && (released || StartKey()))
         {
             StartPlay();
         }

@@ -33,6 +33,9 @@ public sealed class UIEventSystem : EngineSystem
     /// <summary>The control under the pointer (while a press is held, only the pressed one), or null.</summary>
     public Selectable? Hovered { get; private set; }
 
+    /// <summary>This frame's pointer release ended a press a control held (a button's click, a slider let go): it was the UI's.</summary>
+    public bool ReleaseTaken { get; private set; }
+
     /// <summary>How far a press may wander before a scroll view takes it over, as a share of the screen's shorter side.</summary>
     public float DragThreshold { get; set; } = 0.015f;
 
@@ -125,6 +128,7 @@ public sealed class UIEventSystem : EngineSystem
             Follow(pixel);
         }
 
+        ReleaseTaken = input.PointerReleased && Pressed is not null;
         if (input.PointerReleased && Pressed is { } pressed)
         {
             Pressed = null;

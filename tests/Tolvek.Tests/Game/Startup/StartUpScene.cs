@@ -94,7 +94,8 @@ internal sealed class StartUpScene
         var canvas = UIWidgets.Canvas(scene, "HUD");
         var reward = scene.CreateObject("RewardButton", canvas.Transform);
         var list = scene.CreateObject("ListButton", canvas.Transform);
-        var startUp = StartUpBuilder.Build(scene, canvas, new StartUpParts(reward, list, catalogue, game.Play, game, loop));
+        var menu = UIWidgets.Button(canvas.Transform, "MenuButton", "Menu");
+        var startUp = StartUpBuilder.Build(scene, canvas, new StartUpParts(reward, list, menu, catalogue, game.Play, game, loop));
         return new StartUpScene(host, log, store, game, loop, startUp, reward, list);
     }
 
