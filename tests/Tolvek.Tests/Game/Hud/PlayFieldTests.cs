@@ -20,6 +20,8 @@ public sealed class PlayFieldTests(ITestOutputHelper output)
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
     [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
     public void At_most_one_shell_in_fifty_tops_out_under_a_control(int width, int height)
     {
         var run = MainGameRun.Open(startPlay: true, prepare: engine => engine.Screen.Resize(width, height));
