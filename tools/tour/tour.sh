@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # The screen tour: plays the scripts beside this file in a window under a virtual display and
-# saves every screen a player meets, at 540x960, 1080x1920 and landscape 960x540, into
+# saves every screen a player meets, portrait at 540x960 and 1080x1920 and landscape at 960x540,
+# 1280x720, 1920x1080 and 2560x1440, into
 # OUT/SIZE/ (OUT defaults to out/tour). Needs xvfb-run.
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
@@ -15,7 +16,7 @@ trap 'rm -rf "$work"' EXIT
 # A script that fails (a button it clicks is not on screen) is reported and the tour goes on.
 failures=0
 play() {
-  if ! xvfb-run -a -s "-screen 0 1920x1920x24" dotnet "$game" --size "$size" --data-dir "$data" "$@" >"$work/play.log" 2>&1; then
+  if ! xvfb-run -a -s "-screen 0 2560x2560x24" dotnet "$game" --size "$size" --data-dir "$data" "$@" >"$work/play.log" 2>&1; then
     echo "tour: $size: '$*' failed: $(grep -m1 'ERROR Script' "$work/play.log" || grep -m1 'ERROR' "$work/play.log" || echo "see $out/$size/tour.log")" >&2
     failures=$((failures + 1))
   fi
@@ -33,7 +34,7 @@ stroke() {
     print "]" }'
 }
 
-for size in ${TOUR_SIZES:-540x960 1080x1920 960x540}; do
+for size in ${TOUR_SIZES:-540x960 1080x1920 960x540 1280x720 1920x1080 2560x1440}; do
   mkdir -p "$out/$size"
   : >"$out/$size/tour.log"
   cd "$out/$size"
