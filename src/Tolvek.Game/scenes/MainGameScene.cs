@@ -120,7 +120,7 @@ internal static class MainGameScene
             var startUp = StartUpBuilder.Build(scene, UIWidgets.Canvas(scene, "StartUp Canvas", sortOrder: 5), new StartUpParts(rewardButton, parts.ListButton, parts.MenuButton, catalogue, play, game, loop));
 
             // No menu before the terms are answered, by key or icon: it would open beneath them.
-            parts.Pause.m_fMustAnswer = () => !startUp.IsAgreeAccept;
+            parts.Pause.m_fMustAnswer = () => startUp.TermsPending;
         }
 
         // The first shell and the first burst of each pattern then draw without building a shader.

@@ -64,6 +64,7 @@ internal static class ViewerScene
     {
         var button = UIWidgets.Button(canvas, "Back Button", "BACK", primary: false);
         button.FocusFirst = true;
+        button.AnswersBack = true;
         var rect = button.SceneObject.Require<UIRect>();
         rect.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
         rect.Origin = new Vector2(0f, 1f);

@@ -25,6 +25,7 @@ internal sealed class StartUpCtrl : Component
     public GameCtrl? m_cGameCtrl;
     private bool m_bIsWipeEnd;
     private bool m_bIsAgreeAccept;
+    private bool _started;
 
     public static StartUpCtrl? Instance => Singleton<StartUpCtrl>.Instance;
 
@@ -34,6 +35,9 @@ internal sealed class StartUpCtrl : Component
     public bool IsWipeEnd => m_bIsWipeEnd;
 
     public bool IsAgreeAccept => m_bIsAgreeAccept;
+
+    /// <summary>Play has not started and the terms are not answered yet: no menu may open over them.</summary>
+    public bool TermsPending => !m_bIsAgreeAccept && !_started;
 
     /// <summary>The terms dialog is up (opening, waiting for the player, or closing).</summary>
     public bool IsAgreeDialogOpen => m_bIsWipeEnd && !m_bIsAgreeAccept;
@@ -109,6 +113,7 @@ internal sealed class StartUpCtrl : Component
 
     private void StartPlay()
     {
+        _started = true;
         m_gRewardButton.SetSelfActive(true);
         m_gListButton.SetSelfActive(true);
         m_cGameCtrl?.GameStart();

@@ -8,6 +8,9 @@ public sealed class Button : Selectable
 {
     public UIEvent OnClick { get; } = new();
 
+    /// <summary>Esc and the pad's B press it when it stands in the topmost dialog (or no dialog is up): its screen's way back.</summary>
+    public bool AnswersBack { get; set; }
+
     internal override void Click()
     {
         if (Interactable)

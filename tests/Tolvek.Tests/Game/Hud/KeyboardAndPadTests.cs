@@ -93,6 +93,18 @@ public sealed class KeyboardAndPadTests
         Assert.Equal("Back Button", s.FocusedName);
         hands.Push();
         s.RunUntil(() => s.Scene.Name == GameScenes.MainGame);
+
+        // Esc or B is the viewer's way back as well.
+        s.RunUntil(() => StartUpCtrl.Instance is null);
+        s.Host.RunFrames(30);
+        hands.Menu();
+        Assert.True(s.Menu.IsMenuOpen);
+        StepTo<Button>(hands, "PatternViewer");
+        hands.Push();
+        s.RunUntil(() => s.Scene.Name == GameScenes.Viewer);
+        s.Host.RunFrames(5);
+        hands.Back();
+        s.RunUntil(() => s.Scene.Name == GameScenes.MainGame);
     }
 
     [Theory]
