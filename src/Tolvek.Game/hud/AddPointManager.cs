@@ -21,6 +21,13 @@ internal sealed class AddPointManager : Component, IPlayListener
     public SceneObject? m_gPointText;
     public Camera? m_cCamera;
 
+    /// <summary>
+    /// Canvas pixels below the top edge that no pop-up reaches, however high its shell burst: the top
+    /// bar's, plus the pop-up's own rise and half its height; set in the scene. A "+99" beside the
+    /// score would read as part of it.
+    /// </summary>
+    public float m_fTopClear;
+
     public static AddPointManager? Instance => Singleton<AddPointManager>.Instance;
 
     /// <summary>The latest pop-up asked for, or null before the first hit.</summary>
@@ -48,7 +55,7 @@ internal sealed class AddPointManager : Component, IPlayListener
     internal SceneObject PopUp(uint points, Vector2 screen, bool bonus)
     {
         var popUp = m_gPointText!.Clone(Transform, keepWorldPlacement: false);
-        popUp.Require<UIRect>().SetPositionOnScreen(screen);
+        popUp.Require<UIRect>().SetPositionOnScreen(BelowTopBar(screen));
         var text = popUp.GetInChildren<UIText>(includeInactive: true)!;
         text.Text = "+" + points.ToString(CultureInfo.InvariantCulture);
         if (bonus)
@@ -57,6 +64,19 @@ internal sealed class AddPointManager : Component, IPlayListener
         }
 
         return popUp;
+    }
+
+    private Vector2 BelowTopBar(Vector2 screen)
+    {
+        if (Transform is not UIRect layer || layer.Rect.Height <= 0f)
+        {
+            return screen;
+        }
+
+        // The layer spans the canvas: its screen and canvas heights give the canvas's scale.
+        var area = layer.ScreenRect;
+        var highest = area.Y + area.Height - (m_fTopClear * area.Height / layer.Rect.Height);
+        return screen with { Y = MathF.Min(screen.Y, highest) };
     }
 
     void IPlayListener.ScoreChanged(in ScoreChange change) => CreateAddPointText(change.Points, change.At, change.Bonus);

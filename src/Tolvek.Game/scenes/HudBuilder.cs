@@ -19,6 +19,8 @@ internal static class HudBuilder
 {
     /// <summary>How long a pop-up lives: it rises and fades within this.</summary>
     public const float PopUpLife = 0.85f;
+    private const float PopUpRise = 110f;
+    private const float PopUpHeight = 90f;
 
     /// <summary>How far above the HUD's sort order the pop-ups and the cut-in draw.</summary>
     public const int PopUpLayer = 10;
@@ -129,6 +131,7 @@ internal static class HudBuilder
         {
             m.m_gPointText = PopUpTemplate(scene);
             m.m_cCamera = camera;
+            m.m_fTopClear = HudTopBar.Bottom + PopUpRise + (0.5f * PopUpHeight);
         });
         return manager;
     }
@@ -137,14 +140,14 @@ internal static class HudBuilder
     private static SceneObject PopUpTemplate(Scene scene)
     {
         var template = scene.CreateTemplate<UIRect>("AddPoint");
-        ((UIRect)template.Transform).ExtraSize = new Vector2(360f, 90f);
+        ((UIRect)template.Transform).ExtraSize = new Vector2(360f, PopUpHeight);
         template.Attach<AlphaGroup>(g => g.BlocksPointer = false);
         var label = OverSky(UIWidgets.Text(template.Transform, "Label", "", 60f));
         label.Color = Color.White;
         label.FaceColor = UIPalette.GoldLight;
         template.Attach<AddPoint>();
         var clip = new AnimationClip("Rise", PopUpLife)
-            .AddVector2<UIRect>("Label", FloatCurve.Constant(0f), FloatCurve.EaseInOut(0f, 0f, PopUpLife, 110f), (r, p) => r.AnchorOffset = p)
+            .AddVector2<UIRect>("Label", FloatCurve.Constant(0f), FloatCurve.EaseInOut(0f, 0f, PopUpLife, PopUpRise), (r, p) => r.AnchorOffset = p)
             .AddFloat<AlphaGroup>("", new FloatCurve([new Keyframe(0f, 0f), new Keyframe(0.12f, 1f), new Keyframe(0.5f, 1f), new Keyframe(PopUpLife, 0f)]), (g, a) => g.Alpha = a)
             .AddEvent<AddPoint>(PopUpLife, p => p.ThisDestroy());
         template.Attach<AnimationController>(c => c.StateMachine = new AnimationStateMachine().AddState("Rise", clip));

@@ -46,4 +46,27 @@ public sealed class PointPopUpTests
         Assert.Equal(screen.X, box.X + (0.5f * box.Width), 0.5f);
         Assert.Equal(screen.Y, box.Y + (0.5f * box.Height), 0.5f);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    public void A_pop_up_over_a_burst_under_the_top_bar_stays_below_it_all_the_way_up(int width, int height)
+    {
+        var s = PlayScene.Open(lap: 0, width: width, height: height).Play();
+        var plate = s.Scene.Find("ScorePlate")!.Require<UIRect>().ScreenRect;
+
+        var popUp = AddPointManager.Instance!.PopUp(99, new Vector2(0.5f * width, height - 5f), bonus: false);
+        var start = popUp.FindChild("Label")!.Require<UIRect>().ScreenRect.Y;
+        var highest = 0f;
+        for (var frame = 0; frame < 60 && !popUp.IsDestroyed; frame++)
+        {
+            var label = popUp.FindChild("Label")!.Require<UIRect>().ScreenRect;
+            highest = MathF.Max(highest, label.Y + label.Height);
+            s.Host.RunFrames(1);
+        }
+
+        Assert.True(highest > start, "the pop-up did not rise");
+        Assert.True(highest <= plate.Y + 0.5f, $"the pop-up rose to {highest}, into the top bar from {plate.Y}");
+    }
 }
