@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tolvek.Game.Fireworks;
+using Tolvek.Game.Hud;
 using Tolvek.Game.Play;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Physics;
@@ -20,6 +22,9 @@ internal sealed class GameCtrl : Component, IPlayListener
 
     /// <summary>The launcher that sends the shells up; set in the scene.</summary>
     public FireBaseManager m_cLauncher = null!;
+
+    /// <summary>Shows where a tap met no shell; set in the scene.</summary>
+    public MissRing? m_cMissRing;
     public float m_fLimitMin = 0.2f;
     public float m_fLimitMax;
     public float m_fLimitMaxDef = 2f;
@@ -27,6 +32,11 @@ internal sealed class GameCtrl : Component, IPlayListener
     private float m_fTime;
     private float m_fLimit = 0.5f;
     private bool m_bIsStart;
+
+    // What the press now held has met: a shell, or a control (which is no miss either).
+    private bool _pressing;
+    private bool _pressHit;
+    private bool _pressOnUi;
 
     public static GameCtrl? Instance => Singleton<GameCtrl>.Instance;
 
@@ -74,21 +84,43 @@ internal sealed class GameCtrl : Component, IPlayListener
     protected override void OnFrame()
     {
         var input = Engine.Input;
-        if (!m_bIsStart || !input.PointerHeld)
+        if (!m_bIsStart)
         {
             return;
         }
 
-        // Touches on buttons and dialogs never reach the shells.
-        if (Engine.GetSystem<UIEventSystem>().IsPointerOverUI(input.Touches[0].ContactId))
+        if (input.PointerHeld)
         {
-            return;
+            // Touches on buttons and dialogs never reach the shells.
+            var overUi = Engine.GetSystem<UIEventSystem>().IsPointerOverUI(input.Touches[0].ContactId);
+            if (input.PointerPressed)
+            {
+                (_pressing, _pressHit, _pressOnUi) = (true, false, overUi);
+            }
+
+            if (!overUi)
+            {
+                TestTap(input.PointerPosition);
+            }
         }
 
-        var ray = m_cMain.RayFromScreen(input.PointerPosition);
+        if (input.PointerReleased && _pressing)
+        {
+            _pressing = false;
+            if (!_pressHit && !_pressOnUi)
+            {
+                m_cMissRing?.Show(input.PointerPosition);
+            }
+        }
+    }
+
+    private void TestTap(Vector2 pointer)
+    {
+        var ray = m_cMain.RayFromScreen(pointer);
         if (Engine.GetSystem<PhysicsWorld>().CastRay(ray, out var hit, float.PositiveInfinity) && hit.Tag == m_sFireTag)
         {
             hit.SceneObject.Parent?.Get<FireBaseObject>()?.RayHIt();
+            _pressHit = true;
         }
     }
 

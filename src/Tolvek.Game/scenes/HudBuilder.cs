@@ -21,6 +21,8 @@ internal static class HudBuilder
     public const float PopUpLife = 0.85f;
     private const float PopUpRise = 110f;
     private const float PopUpHeight = 90f;
+    private const float MissRingSize = 150f;
+    private const float MissRingLife = 0.35f;
 
     /// <summary>How far above the HUD's sort order the pop-ups and the cut-in draw.</summary>
     public const int PopUpLayer = 10;
@@ -38,6 +40,7 @@ internal static class HudBuilder
         SaveProblemLine(hud.Transform);
         play.Follow(BonusLine(hud.Transform, play));
         var announcements = UIWidgets.Canvas(scene, "PopUps", hud.SortOrder + PopUpLayer).Transform;
+        var misses = MissRings(scene, announcements);
         var popUps = PopUps(scene, announcements, camera);
         play.Follow(popUps);
         var cutin = HudCutinBuilder.Build(announcements, catalogue);
@@ -45,7 +48,7 @@ internal static class HudBuilder
         var dialogs = UIWidgets.Canvas(scene, "Dialogs", hud.SortOrder + DialogLayer).Transform;
         var listButton = HudListBuilder.Build(scene, hud.Transform, dialogs, catalogue, play, audio);
         var (system, settings, pause, menuButton) = HudMenuBuilder.Build(hud.Transform, dialogs, play, audio, listButton);
-        return new HudParts(score, popUps, cutin, listButton.SceneObject, system, settings, pause, menuButton);
+        return new HudParts(score, popUps, cutin, listButton.SceneObject, system, settings, pause, menuButton, misses);
     }
 
     /// <summary>Warm gold numerals with a soft dark outline.</summary>
@@ -134,6 +137,25 @@ internal static class HudBuilder
             m.m_fTopClear = HudTopBar.Bottom + PopUpRise + (0.5f * PopUpHeight);
         });
         return manager;
+    }
+
+    /// <summary>A faint ring that opens out and fades in a third of a second, then removes itself.</summary>
+    private static MissRing MissRings(Scene scene, Transform layer)
+    {
+        var rings = UIWidgets.Element(layer, "MissRing");
+        rings.StretchToParent();
+        var template = scene.CreateTemplate<UIRect>("Miss");
+        ((UIRect)template.Transform).ExtraSize = new Vector2(MissRingSize);
+        template.Attach<AlphaGroup>(g => g.BlocksPointer = false);
+        var ring = UIWidgets.Image(template.Transform, "Ring", scene.Engine.GetSystem<UIEventSystem>().Skin.TapRing, UIPalette.Cream with { A = 0.8f }, new Vector2(MissRingSize));
+        ring.TakesPointer = false;
+        template.Attach<FadingMark>();
+        var clip = new AnimationClip("Open", MissRingLife)
+            .AddFloat<UIRect>("Ring", FloatCurve.EaseInOut(0f, 0.35f, MissRingLife, 1f), (r, s) => r.LocalScale = new Vector3(s, s, 1f))
+            .AddFloat<AlphaGroup>("", new FloatCurve([new Keyframe(0f, 0.9f), new Keyframe(MissRingLife, 0f)]), (g, a) => g.Alpha = a)
+            .AddEvent<FadingMark>(MissRingLife, m => m.End());
+        template.Attach<AnimationController>(c => c.StateMachine = new AnimationStateMachine().AddState("Open", clip));
+        return rings.SceneObject.Attach<MissRing>(m => m.m_gRing = template);
     }
 
     /// <summary>"+N" that fades in, rises about a hundred canvas pixels and fades out, then removes itself.</summary>

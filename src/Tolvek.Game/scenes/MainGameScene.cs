@@ -88,6 +88,7 @@ internal static class MainGameScene
         NightAir(scene, sounds.Ambience);
         var parts = HudBuilder.Build(scene, hud, camera, catalogue, play, audio);
         parts.Pause.m_fIsPlaying = () => loop.IsStarted;
+        loop.m_cMissRing = parts.MissRing;
         warmUp.m_cPopUps = parts.PopUps;
 
         scene.CreateObject("ADSManager").Attach<ADSManager>();

@@ -37,6 +37,7 @@ public sealed class UISkin
         Handle = Disc("UI handle", UIPalette.GoldDeep, UIPalette.GoldLight, UIPalette.Amber, RimWidth);
         Check = MakeCheck();
         FocusRing = Box("UI focus ring", ButtonRadius + 12f, Color.Clear, Color.Clear, UIPalette.GoldLight, rim: 5f * Density);
+        TapRing = Disc("UI tap ring", Color.Clear, Color.Clear, Color.White, 4f * Density);
         PadCursor = Disc("UI pad cursor", UIPalette.GoldLight with { A = 0.2f }, UIPalette.GoldLight with { A = 0.2f }, UIPalette.GoldLight, 5f * Density);
         Icons = new SkinIcons();
     }
@@ -70,6 +71,9 @@ public sealed class UISkin
 
     /// <summary>The ring around the control the keys or the gamepad work: a bright gold rim, open inside (9-sliced).</summary>
     public UISprite FocusRing { get; }
+
+    /// <summary>A thin white ring, open inside, to tint: where a tap landed.</summary>
+    public UISprite TapRing { get; }
 
     /// <summary>The gamepad's cursor in play: a see-through gold disc with a bright rim.</summary>
     public UISprite PadCursor { get; }
