@@ -18,7 +18,6 @@ public sealed class UIEventSystem : EngineSystem
 {
     private readonly CanvasOrder _order = new();
     private readonly PadCursor _cursor = new();
-    private readonly List<Selectable> _controls = [];
     private UISkin? _skin;
     private Vector2 _pressPixel;
     private Vector2 _lastPixel;
@@ -151,28 +150,13 @@ public sealed class UIEventSystem : EngineSystem
         {
             Dispatch(pushed, PointerCall.Click, pixel);
         }
-        else if ((input.IsKeyPressed(Key.Escape) || input.IsPadPressed(PadButton.B)) && BackButton(dialog) is { } back)
+        else if ((input.IsKeyPressed(Key.Escape) || input.IsPadPressed(PadButton.B)) && Focus.BackButton() is { } back)
         {
             Dispatch(back, PointerCall.Click, pixel);
         }
     }
 
     private List<Canvas> Order => _order.For(Engine.Time.FrameCount);
-
-    private Button? BackButton(SceneObject? dialog)
-    {
-        _controls.Clear();
-        FocusScope.Gather(Order, dialog, _controls);
-        foreach (var control in _controls)
-        {
-            if (control is Button { AnswersBack: true, Interactable: true } button)
-            {
-                return button;
-            }
-        }
-
-        return null;
-    }
 
     private void Press(Selectable? control, Vector2 pixel)
     {

@@ -93,6 +93,20 @@ public sealed class UIFocus
         return null;
     }
 
+    /// <summary>The button of this frame's scope (gathered by <see cref="Update"/>) that Esc and B press, or null.</summary>
+    internal Button? BackButton()
+    {
+        foreach (var control in _controls)
+        {
+            if (control is Button { AnswersBack: true } button)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+
     internal void Paint(Canvas canvas, UIDrawContext context)
     {
         if (!RingVisible || Focused is not { IsActiveAndEnabled: true } focused || !ReferenceEquals(FocusScope.CanvasOf(focused.UIRect), canvas))

@@ -117,9 +117,10 @@ internal sealed class TypeReferenceReader(MetadataReader reader, Func<int, Metho
             case HandleKind.FieldDefinition:
                 return [reader.GetFieldDefinition((FieldDefinitionHandle)handle).GetDeclaringType()];
             case HandleKind.MethodSpecification:
-                var specification = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                var arguments = specification.DecodeSignature(_signatures, null);
-                return arguments.Aggregate(TypesOf(specification.Method), (all, argument) => all.AddRange(argument));
+                // A generic method with its type arguments: the method's own type and every argument's.
+                var instantiation = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                var arguments = instantiation.DecodeSignature(_signatures, null);
+                return arguments.Aggregate(TypesOf(instantiation.Method), (all, argument) => all.AddRange(argument));
             case HandleKind.MemberReference:
                 return MemberReferenceTypes(reader.GetMemberReference((MemberReferenceHandle)handle));
             case HandleKind.StandaloneSignature:
