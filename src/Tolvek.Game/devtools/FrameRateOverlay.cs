@@ -25,10 +25,8 @@ internal sealed class FrameRateOverlay : Component
         canvas.Enabled = false;
         var text = UIWidgets.Text(canvas.Transform, "Frame rate", string.Empty, 40f, TextAlignment.MiddleRight);
         text.Color = UIPalette.GoldLight;
-        text.UIRect.SetAnchors(Vector2.One, Vector2.One);
-        text.UIRect.Origin = Vector2.One;
         // Just under the game's top bar, so it never covers the buttons there.
-        text.UIRect.AnchorOffset = new Vector2(-24f, -Scenes.HudTopBar.Bottom - 8f);
+        Hud.HudTopBar.PinUnderRightEnd(text.UIRect);
         text.UIRect.ExtraSize = new Vector2(320f, 56f);
         text.SceneObject.Attach<DevFrameRate>();
         return canvas.SceneObject.Attach<FrameRateOverlay>(o =>

@@ -6,31 +6,27 @@ namespace Tolvek.Game.Hud;
 
 /// <summary>
 /// The settings page: a list of labelled rows, top down, under the title and above the close
-/// button. Any builder may add a row; the panel grows to hold it.
+/// button, in two columns where the window lies. Any builder may add a row; the page grows to hold it.
 /// </summary>
 internal sealed class SettingsPanel : Component
 {
     public const float RowHeight = 132f;
     public const float RowGap = 18f;
     public const float LabelWidth = 440f;
+    public const float RowWidth = 920f;
 
     /// <summary>Room above the first row (the title) and below the last (the close button).</summary>
     public const float Head = 180f;
     public const float Foot = 210f;
 
-    /// <summary>The element that sizes the panel; rows are its children, pinned to its top.</summary>
-    public UIRect m_tFrame = null!;
+    /// <summary>Places the rows; the page's frame follows it.</summary>
+    public DialogLayout m_cLayout = null!;
     public UIRect m_tRows = null!;
-    private int _rows;
 
     /// <summary>Adds a row with its label; returns the area right of the label where its control goes (stretch the control over it).</summary>
     public UIRect AddRow(string name, string label)
     {
-        var row = UIWidgets.Element(m_tRows, name);
-        row.SetAnchors(new Vector2(0f, 1f), Vector2.One);
-        row.Origin = new Vector2(0.5f, 1f);
-        row.ExtraSize = new Vector2(-80f, RowHeight);
-        row.AnchorOffset = new Vector2(0f, -Head - (_rows * (RowHeight + RowGap)));
+        var row = UIWidgets.Element(m_tRows, name, new Vector2(RowWidth, RowHeight));
         var text = UIWidgets.Text(row, "Label", label, 46f, TextAlignment.MiddleLeft);
         text.UIRect.SetAnchors(Vector2.Zero, new Vector2(0f, 1f));
         text.UIRect.Origin = new Vector2(0f, 0.5f);
@@ -40,8 +36,10 @@ internal sealed class SettingsPanel : Component
         control.SetAnchors(Vector2.Zero, Vector2.One);
         control.ExtraSize = new Vector2(-LabelWidth, 0f);
         control.AnchorOffset = new Vector2(0.5f * LabelWidth, 0f);
-        _rows++;
-        m_tFrame.ExtraSize = m_tFrame.ExtraSize with { Y = Head + (_rows * (RowHeight + RowGap)) - RowGap + Foot };
+        m_cLayout.Blocks.Add(row);
+        // Lying, the first half of the rows go left (the glow and its strength then stay together).
+        m_cLayout.SecondColumnFrom = m_cLayout.Blocks.Count / 2;
+        m_cLayout.Refresh();
         return control;
     }
 

@@ -70,11 +70,18 @@ internal static class HudBuilder
 
     /// <summary>
     /// An opaque dialog panel centred in <paramref name="root"/>, inside a frame that keeps it clear
-    /// of the top bar and the banner (scaled down in short windows). Returns the panel.
+    /// of the top bar and the banner (scaled down in short windows). With a <paramref name="layout"/>
+    /// the panel is sized and its blocks placed by it for the window's shape. Returns the panel.
     /// </summary>
-    internal static UIRect DialogPanel(Transform root, string name, Vector2 size)
+    internal static UIRect DialogPanel(Transform root, string name, Vector2 size, DialogLayout? layout = null)
     {
         var frame = UIWidgets.Element(root, "Fit", size);
+        if (layout is not null)
+        {
+            // Before the fit, which reads the size the layout gives.
+            frame.SceneObject.Attach<ShapeLayout>(l => l.Arrange = layout.Lay);
+        }
+
         frame.SceneObject.Attach<FitBetweenBars>();
         var panel = UIWidgets.Panel(frame, name, size, opaque: true);
         panel.StretchToParent();
@@ -92,9 +99,8 @@ internal static class HudBuilder
     private static ScoreManager ScoreLine(Scene scene, Transform hud)
     {
         var plate = Plate(hud, "ScorePlate", Vector2.One);
-        HudTopBar.PinScore(plate.UIRect);
         var text = GoldText(plate.Transform, "Score", "", 56f);
-        text.UIRect.StretchToParent(16f);
+        HudTopBar.PinScore(plate.UIRect, text);
         text.WordWrap = false;
         text.ShrinkToFit = true;
         return scene.CreateObject("ScoreManager").Attach<ScoreManager>(s => s.m_cTextNum = text);
@@ -121,7 +127,7 @@ internal static class HudBuilder
     {
         // Just under the reward button that started it.
         var text = OverSky(UIWidgets.Text(hud, "BonusTime", "", 44f));
-        HudTopBar.PinCountdown(text.UIRect);
+        HudTopBar.PinCountdown(text);
         text.WordWrap = false;
         return text.SceneObject.Attach<BonusTime>(b => b.Play = play);
     }
@@ -134,8 +140,8 @@ internal static class HudBuilder
         {
             m.m_gPointText = PopUpTemplate(scene);
             m.m_cCamera = camera;
-            m.m_fTopClear = HudTopBar.Bottom + PopUpRise + (0.5f * PopUpHeight);
         });
+        layer.SceneObject.Attach<ShapeLayout>(l => l.Arrange = (_, canvas) => manager.m_fTopClear = HudTopBar.Bottom(canvas) + PopUpRise + (0.5f * PopUpHeight));
         return manager;
     }
 

@@ -17,7 +17,7 @@ internal static class HudListBuilder
     /// <summary>Builds the button and the templates; returns the button.</summary>
     public static ListButton Build(Scene scene, Transform hud, Transform dialogs, FireworkPatternReward catalogue, PlayCore play, AudioManeger? audio)
     {
-        var button = UIWidgets.IconButton(hud, "ListButton", hud.Engine.GetSystem<UIEventSystem>().Skin.Icons.List, HudTopBar.Height);
+        var button = UIWidgets.IconButton(hud, "ListButton", hud.Engine.GetSystem<UIEventSystem>().Skin.Icons.List);
         HudTopBar.PinIcon(button.SceneObject.Require<UIRect>(), 2);
         var list = button.SceneObject.Attach<ListButton>(l =>
         {
@@ -35,15 +35,21 @@ internal static class HudListBuilder
         var dialog = scene.CreateTemplate<UIRect>("FireWorkList");
         ((UIRect)dialog.Transform).StretchToParent();
         dialog.Attach<Blocker>();
-        var panel = HudBuilder.DialogPanel(dialog.Transform, "Panel", new Vector2(1000f, 1500f));
+        var scrollSize = new Vector2(920f, 1120f);
+        var layout = new DialogLayout { ColumnWidth = 1000f, FirstColumnWidth = 560f, Head = 40f, Foot = 44f, FillerLeast = 420f, SecondColumnFrom = 2 };
+        var panel = HudBuilder.DialogPanel(dialog.Transform, "Panel", new Vector2(1000f, 1500f), layout);
         panel.SceneObject.Attach<AlphaGroup>();
         var title = HudBuilder.GoldText(panel, "Title", "Fireworks", 70f);
-        title.UIRect.AnchorOffset = new Vector2(0f, 650f);
-        var scroll = UIWidgets.ScrollView(panel, "Scroll", new Vector2(920f, 1120f), spacing: 14f);
+        title.UIRect.ExtraSize = new Vector2(520f, 100f);
+        var scroll = UIWidgets.ScrollView(panel, "Scroll", scrollSize, spacing: 14f);
         scroll.Content!.SceneObject.Require<VerticalLayoutGroup>().Padding = new UIPadding(8f, 8f, 8f, 8f);
         var close = UIWidgets.Button(panel, "Close", "Close");
         close.FocusFirst = true;
-        close.SceneObject.Require<UIRect>().AnchorOffset = new Vector2(0f, -660f);
+        var closeRect = close.SceneObject.Require<UIRect>();
+        layout.Filler = scroll.UIRect;
+        layout.Blocks.AddRange([title.UIRect, scroll.UIRect, closeRect]);
+        // Lying, the title and the button stand left of the list, which then has the whole height.
+        layout.LyingBlocks.AddRange([title.UIRect, closeRect, scroll.UIRect]);
 
         var opening = new FloatCurve([new Keyframe(0f, 0.86f), new Keyframe(0.25f, 1f)]);
         var clip = new AnimationClip("Open", 0.25f)

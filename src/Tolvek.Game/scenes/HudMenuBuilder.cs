@@ -30,13 +30,14 @@ internal static class HudMenuBuilder
         var reset = MenuButton(menu, "ResetProgress", "Reset progress", -180f);
         var quit = MenuButton(menu, "Quit", "Quit", -380f);
 
-        var (settingsRoot, settingsFace) = Dialog(corner, "Settings", "Settings", new Vector2(1000f, SettingsPanel.Head + SettingsPanel.Foot));
+        var rows = new DialogLayout { ColumnWidth = SettingsPanel.RowWidth + 80f, Head = SettingsPanel.Head, Foot = SettingsPanel.Foot, Gap = SettingsPanel.RowGap };
+        var (settingsRoot, settingsFace) = Dialog(corner, "Settings", "Settings", new Vector2(1000f, SettingsPanel.Head + SettingsPanel.Foot), rows);
         var settingsClose = UIWidgets.Button(settingsFace, "Done", "Done");
         settingsClose.FocusFirst = true;
         Pin(settingsClose, new Vector2(0.5f, 0f), 120f);
         var settings = settingsRoot.Attach<SettingsPanel>(p =>
         {
-            p.m_tFrame = (UIRect)settingsFace.Parent!;
+            p.m_cLayout = rows;
             p.m_tRows = settingsFace;
         });
 
@@ -88,7 +89,7 @@ internal static class HudMenuBuilder
 
     private static Button IconButton(Transform hud, string name, UISprite icon, int slot)
     {
-        var button = UIWidgets.IconButton(hud, name, icon, HudTopBar.Height);
+        var button = UIWidgets.IconButton(hud, name, icon);
         HudTopBar.PinIcon(button.SceneObject.Require<UIRect>(), slot);
         return button;
     }
@@ -111,16 +112,16 @@ internal static class HudMenuBuilder
     }
 
     /// <summary>A modal dialog: a dimming blocker and an opaque panel with its title pinned to the top, easing in when shown.</summary>
-    private static (SceneObject Root, UIRect Panel) Dialog(Transform parent, string name, string title, Vector2 size)
+    private static (SceneObject Root, UIRect Panel) Dialog(Transform parent, string name, string title, Vector2 size, DialogLayout? layout = null)
     {
         var root = UIWidgets.Element(parent, name);
         root.StretchToParent();
         root.SceneObject.Attach<Blocker>();
         root.SceneObject.Attach<EaseToFullSize>();
-        var panel = HudBuilder.DialogPanel(root, "Panel", size);
+        var panel = HudBuilder.DialogPanel(root, "Panel", size, layout);
         var heading = HudBuilder.GoldText(panel, "Title", title, 64f);
-        heading.UIRect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        heading.UIRect.ExtraSize = new Vector2(size.X - 80f, 100f);
+        heading.UIRect.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        heading.UIRect.ExtraSize = new Vector2(-80f, 100f);
         heading.UIRect.AnchorOffset = new Vector2(0f, -95f);
         return (root.SceneObject, panel);
     }

@@ -146,10 +146,9 @@ internal static class MainGameScene
     private static SceneObject RewardButtonOn(Transform hud, PlayCore play, Action push)
     {
         var button = UIWidgets.Button(hud, "RewardButton", "×3 BONUS", primary: false);
-        HudTopBar.PinBonus(button.SceneObject.Require<UIRect>());
         var label = button.SceneObject.FindChild("Label")!.Require<UIText>();
         label.FaceColor = UIPalette.Gold;
-        label.FontSize = 44f;
+        HudTopBar.PinBonus(button.SceneObject.Require<UIRect>());
         button.OnClick.Add(push);
         play.Follow(button.SceneObject.Attach<RewardButton>());
         return button.SceneObject;

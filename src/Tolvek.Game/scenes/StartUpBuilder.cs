@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tolvek.Game.Hud;
 using Tolvek.Game.Fireworks;
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Startup;
@@ -106,37 +107,38 @@ internal static class StartUpBuilder
         group.BlocksPointer = false;
         dialog.SceneObject.Attach<Blocker>().UIRect.StretchToParent();
 
-        var window = HudBuilder.DialogPanel(dialog, "Window", new Vector2(940f, 1260f));
+        // Upright the welcome, the links and the agree button in one column; lying, the welcome at the left.
+        var layout = new DialogLayout { ColumnWidth = 900f, Head = 56f, Foot = 60f, SecondColumnFrom = 2 };
+        var window = HudBuilder.DialogPanel(dialog, "Window", new Vector2(940f, 1260f), layout);
         window.LocalScale = Vector3.Zero;
         var heading = UIWidgets.Text(window, "Heading", "Welcome to Tolvek", 72f);
         heading.UIRect.ExtraSize = new Vector2(840f, 110f);
-        heading.UIRect.AnchorOffset = new Vector2(0f, 500f);
         heading.Color = UIPalette.Gold;
         var body = UIWidgets.Text(window, "Body", "Please read the terms of service and the privacy policy before you play. Your progress stays on this device; nothing is sent anywhere.", 44f);
         body.UIRect.ExtraSize = new Vector2(820f, 300f);
-        body.UIRect.AnchorOffset = new Vector2(0f, 290f);
+        layout.Blocks.AddRange([heading.UIRect, body.UIRect]);
 
-        LinkButton(window, "TermsButton", "Terms of Service", 70f, game.PushPolicyDialogTermsButton);
-        LinkButton(window, "PolicyButton", "Privacy Policy", -90f, game.PushPolicyDialogPolicyButton);
-        LinkButton(window, "LicenseButton", "Licences", -250f, game.PushPolicyDialogLicenseButton);
+        layout.Blocks.Add(LinkButton(window, "TermsButton", "Terms of Service", game.PushPolicyDialogTermsButton));
+        layout.Blocks.Add(LinkButton(window, "PolicyButton", "Privacy Policy", game.PushPolicyDialogPolicyButton));
+        layout.Blocks.Add(LinkButton(window, "LicenseButton", "Licences", game.PushPolicyDialogLicenseButton));
 
         Animate(dialog.SceneObject, DialogMachine());
         var agree = dialog.SceneObject.Attach<AgreeTerm>();
         var accept = UIWidgets.Button(window, "AgreeButton", "Agree and play");
         accept.FocusFirst = true;
         accept.SceneObject.Require<UIRect>().ExtraSize = new Vector2(700f, UIWidgets.TouchHeight);
-        accept.SceneObject.Require<UIRect>().AnchorOffset = new Vector2(0f, -470f);
+        layout.Blocks.Add(accept.SceneObject.Require<UIRect>());
         accept.OnClick.Add(agree.CloseDialog);
         return agree;
     }
 
-    private static void LinkButton(UIRect window, string name, string label, float y, Action push)
+    private static UIRect LinkButton(UIRect window, string name, string label, Action push)
     {
         var button = UIWidgets.Button(window, name, label, primary: false);
         var rect = button.SceneObject.Require<UIRect>();
         rect.ExtraSize = new Vector2(700f, UIWidgets.TouchHeight);
-        rect.AnchorOffset = new Vector2(0f, y);
         button.OnClick.Add(push);
+        return rect;
     }
 
     /// <summary>Closed → (DialogOpen) → Opening → Open → (DialogClose) → Closing, whose end reports back.</summary>

@@ -5,7 +5,8 @@ namespace Tolvek.Platform.Ads;
 
 /// <summary>
 /// The canvas of the house adverts, above the game's own UI: banners on a lower layer, full-screen
-/// adverts on the upper one. A banner is on the screen while its advert is loaded.
+/// adverts on the upper one. A banner is on the screen while its advert is loaded, and is drawn
+/// again whenever the window's size or shape changes, as a real banner view re-lays itself.
 /// </summary>
 internal sealed class HouseAdOverlay : Component
 {
@@ -17,6 +18,8 @@ internal sealed class HouseAdOverlay : Component
     private UIRect? _bannerLayer;
     private UIRect? _sheetLayer;
     private HouseAdSheet? _sheet;
+    private Canvas _canvas = null!;
+    private int _laidFor = -1;
 
     public TimeProvider Time { get; set; } = TimeProvider.System;
 
@@ -39,7 +42,7 @@ internal sealed class HouseAdOverlay : Component
 
     public void AddBanner(HouseBannerAd ad)
     {
-        var view = HouseBannerView.Build(_bannerLayer!, ad, _art);
+        var view = HouseBannerView.Build(_bannerLayer!, ad, _art, _canvas.Size);
         view.SceneObject.SetSelfActive(ad.IsShowing);
         _banners[ad] = view;
     }
@@ -57,12 +60,24 @@ internal sealed class HouseAdOverlay : Component
 
     protected override void OnCreate()
     {
+        _canvas = SceneObject.Require<Canvas>();
+        _laidFor = _canvas.LayoutVersion;
         _bannerLayer = Layer("Banners");
         _sheetLayer = Layer("Full-screen adverts");
     }
 
     protected override void OnFrame()
     {
+        if (_laidFor != _canvas.LayoutVersion)
+        {
+            _laidFor = _canvas.LayoutVersion;
+            foreach (var ad in _banners.Keys.ToList())
+            {
+                RemoveBanner(ad);
+                AddBanner(ad);
+            }
+        }
+
         foreach (var (ad, view) in _banners)
         {
             view.SceneObject.SetSelfActive(ad.IsShowing);

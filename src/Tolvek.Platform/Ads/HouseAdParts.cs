@@ -17,12 +17,12 @@ internal static class HouseAdParts
     }
 
     /// <summary>The "AD" mark every advert carries, so the player can tell it from the game.</summary>
-    public static UIRect Badge(UIRect parent, Vector2 size)
+    public static UIRect Badge(UIRect parent, Vector2 size, float fontSize)
     {
         var skin = parent.Engine.GetSystem<UIEventSystem>().Skin;
         var badge = UIWidgets.Image(parent, "Ad badge", skin.SecondaryButton, Color.White, size);
         badge.TakesPointer = false;
-        var text = UIWidgets.Text(badge.Transform, "Label", "AD", size.Y * 0.56f);
+        var text = UIWidgets.Text(badge.Transform, "Label", "AD", fontSize);
         text.Color = UIPalette.Gold;
         text.OutlineWidth = 0f;
         text.UIRect.StretchToParent();

@@ -77,7 +77,7 @@ internal sealed class HouseAdSheet : Component
         var skin = Engine.GetSystem<UIEventSystem>().Skin;
         var card = UIWidgets.Panel(root, "Card", s_cardSize);
         _card = card;
-        HouseAdParts.Pin(HouseAdParts.Badge(card, new Vector2(110f, 60f)), new Vector2(0f, 1f), new Vector2(95f, -65f), new Vector2(110f, 60f));
+        HouseAdParts.Pin(HouseAdParts.Badge(card, new Vector2(110f, 60f), 34f), new Vector2(0f, 1f), new Vector2(95f, -65f), new Vector2(110f, 60f));
 
         var close = UIWidgets.Image(card, "Close", skin.Handle, Color.White, new Vector2(104f));
         HouseAdParts.Pin(close.UIRect, Vector2.One, new Vector2(-72f, -65f), new Vector2(104f));

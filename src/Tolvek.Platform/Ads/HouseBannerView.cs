@@ -6,22 +6,36 @@ namespace Tolvek.Platform.Ads;
 
 /// <summary>
 /// Draws a house banner: the game's own promotion on a gold-rimmed navy panel. A strip (the standard
-/// size) has the badge, two lines and a score chip in a row; taller sizes put the night scene above
-/// the text.
+/// size) has the badge, the title and a line in a row; taller sizes put the night scene above the
+/// text. A density-independent pixel is a phone's (a 1080-pixel canvas side is 360 of them) unless
+/// that would make a strip taller than <see cref="StripShare"/> of the screen, as it would in a
+/// lying window, where the banner is drawn denser; its texts never drop under a readable size.
 /// </summary>
 internal static class HouseBannerView
 {
-    /// <summary>Canvas pixels per density-independent pixel: the 1080-pixel-wide reference canvas is a 360-wide phone.</summary>
-    public const float CanvasPixelsPerDp = 3f;
+    /// <summary>Canvas pixels per density-independent pixel on an upright phone-shaped screen.</summary>
+    public const float PhonePixelsPerDp = 3f;
+
+    /// <summary>The most of the screen's height a standard strip may take.</summary>
+    public const float StripShare = 0.072f;
+
+    /// <summary>The smallest font a banner uses, in canvas pixels: legible on the smallest window.</summary>
+    public const float SmallestText = 30f;
 
     private const string Title = "TOLVEK";
     private const string Line = "Catch the slow ones for 100 points";
+    private const string ShortLine = "Catch the slow ones";
 
-    public static UIRect Build(UIRect layer, HouseBannerAd ad, HouseAdArt art)
+    /// <summary>Canvas pixels per density-independent pixel on a canvas of <paramref name="canvasSize"/>.</summary>
+    public static float PixelsPerDp(Vector2 canvasSize) =>
+        MathF.Min(PhonePixelsPerDp, StripShare * canvasSize.Y / AdSize.Banner.Height);
+
+    public static UIRect Build(UIRect layer, HouseBannerAd ad, HouseAdArt art, Vector2 canvasSize)
     {
-        var size = new Vector2(ad.Size.Width, ad.Size.Height) * CanvasPixelsPerDp;
+        var pixelsPerDp = PixelsPerDp(canvasSize);
+        var size = new Vector2(ad.Size.Width, ad.Size.Height) * pixelsPerDp;
         var banner = UIWidgets.Panel(layer, "House banner", size);
-        Place(banner, ad.Placement);
+        Place(banner, ad.Placement, pixelsPerDp);
         var face = banner.SceneObject.FindChild("Face")!.Get<UIImage>()!;
         var button = banner.SceneObject.Attach<Button>(b => b.TargetGraphic = face);
         button.OnClick.Add(ad.Tapped);
@@ -37,12 +51,12 @@ internal static class HouseBannerView
         return banner;
     }
 
-    private static void Place(UIRect banner, BannerPlacement placement)
+    private static void Place(UIRect banner, BannerPlacement placement, float pixelsPerDp)
     {
         if (placement.Anchor is not { } anchor)
         {
             banner.Origin = new Vector2(0f, 1f);
-            HouseAdParts.Pin(banner, new Vector2(0f, 1f), new Vector2(placement.X, -placement.Y) * CanvasPixelsPerDp, banner.ExtraSize);
+            HouseAdParts.Pin(banner, new Vector2(0f, 1f), new Vector2(placement.X, -placement.Y) * pixelsPerDp, banner.ExtraSize);
             return;
         }
 
@@ -67,19 +81,29 @@ internal static class HouseBannerView
         var icon = Picture(banner, art.Icon, Rect.Unit);
         HouseAdParts.Pin(icon.UIRect, new Vector2(0f, 0.5f), new Vector2(inset + 0.5f * iconSize, 0f), new Vector2(iconSize));
 
-        var chip = Chip(banner, new Vector2(1.05f * size.Y, 0.44f * size.Y));
-        HouseAdParts.Pin(chip, new Vector2(1f, 0.5f), new Vector2(-inset - 0.5f * chip.ExtraSize.X, -0.12f * size.Y), chip.ExtraSize);
+        var badge = new Vector2(MathF.Max(0.36f * size.Y, 1.9f * SmallestText), MathF.Max(0.2f * size.Y, 1.2f * SmallestText));
+        HouseAdParts.Pin(HouseAdParts.Badge(banner, badge, SmallestText), new Vector2(1f, 0.5f), new Vector2(-inset - 0.5f * badge.X, 0f), badge);
 
-        var textLeft = 2f * inset + iconSize + 0.1f * size.Y;
-        var textWidth = size.X - textLeft - chip.ExtraSize.X - 2.2f * inset;
-        var title = HouseAdParts.Heading(banner, "Title", Title, 0.29f * size.Y, TextAlignment.MiddleLeft);
-        HouseAdParts.Pin(title.UIRect, new Vector2(0f, 0.5f), new Vector2(textLeft + 0.5f * textWidth, 0.2f * size.Y), new Vector2(textWidth, 0.36f * size.Y));
-        var line = UIWidgets.Text(banner, "Line", Line, 0.215f * size.Y, TextAlignment.MiddleLeft);
+        // The title and the line as one block centred in the height, each at least readable.
+        var textLeft = 2f * inset + iconSize;
+        var textWidth = size.X - textLeft - badge.X - 2f * inset;
+        var titleSize = MathF.Max(0.29f * size.Y, SmallestText + 2f);
+        var lineSize = MathF.Max(0.215f * size.Y, SmallestText);
+        var gap = MathF.Max(0f, MathF.Min(0.1f * size.Y, size.Y - titleSize - lineSize - inset));
+        var block = titleSize + gap + lineSize;
+        var middle = new Vector2(0f, 0.5f);
+        var x = textLeft + 0.5f * textWidth;
+        var title = HouseAdParts.Heading(banner, "Title", Title, titleSize, TextAlignment.MiddleLeft);
+        HouseAdParts.Pin(title.UIRect, middle, new Vector2(x, 0.5f * (block - titleSize)), new Vector2(textWidth, titleSize));
+        var line = UIWidgets.Text(banner, "Line", Line, lineSize, TextAlignment.MiddleLeft);
         line.WordWrap = false;
-        HouseAdParts.Pin(line.UIRect, new Vector2(0f, 0.5f), new Vector2(textLeft + 0.5f * textWidth, -0.19f * size.Y), new Vector2(textWidth, 0.3f * size.Y));
+        HouseAdParts.Pin(line.UIRect, middle, new Vector2(x, -0.5f * (block - lineSize)), new Vector2(textWidth, lineSize));
+        if (line.PreferredWidth > textWidth)
+        {
+            line.Text = ShortLine;
+        }
 
-        var badge = new Vector2(0.36f * size.Y, 0.2f * size.Y);
-        HouseAdParts.Pin(HouseAdParts.Badge(banner, badge), Vector2.One, new Vector2(-inset - 0.5f * badge.X, -0.5f * inset - 0.5f * badge.Y), badge);
+        line.ShrinkToFit = true;
     }
 
     private static void LayCard(UIRect banner, Vector2 size, HouseAdArt art)
@@ -98,7 +122,7 @@ internal static class HouseBannerView
         HouseAdParts.Pin(line.UIRect, new Vector2(0.5f, 0f), new Vector2(0f, 0.3f * lower), new Vector2(size.X - 2f * inset, 0.36f * lower));
 
         var badge = new Vector2(0.12f * size.X, 0.066f * size.X);
-        HouseAdParts.Pin(HouseAdParts.Badge(banner, badge), new Vector2(0f, 1f), new Vector2(2f * inset + 0.5f * badge.X, -2f * inset - 0.5f * badge.Y), badge);
+        HouseAdParts.Pin(HouseAdParts.Badge(banner, badge, 0.56f * badge.Y), new Vector2(0f, 1f), new Vector2(2f * inset + 0.5f * badge.X, -2f * inset - 0.5f * badge.Y), badge);
     }
 
     private static RawImage Picture(UIRect parent, Texture texture, Rect uv)
@@ -110,18 +134,5 @@ internal static class HouseBannerView
         });
         picture.TakesPointer = false;
         return picture;
-    }
-
-    /// <summary>A gold chip with the score a perfect catch brings.</summary>
-    private static UIRect Chip(UIRect parent, Vector2 size)
-    {
-        var skin = parent.Engine.GetSystem<UIEventSystem>().Skin;
-        var chip = UIWidgets.Image(parent, "Chip", skin.Button, Mathematics.Color.White, size);
-        chip.TakesPointer = false;
-        var label = UIWidgets.Text(chip.Transform, "Label", "★ 100", 0.48f * size.Y);
-        label.Color = UIPalette.Ink;
-        label.OutlineWidth = 0f;
-        label.UIRect.StretchToParent();
-        return chip.UIRect;
     }
 }

@@ -7,16 +7,16 @@ namespace Tolvek.Platform.UI;
 
 /// <summary>
 /// The root of a UI tree; its object must be made with <c>CreateObject&lt;UIRect&gt;</c>. The
-/// canvas scales with the screen: <see cref="ScaleFactor"/> blends the width and height ratios to the
-/// <see cref="DesignSize"/> logarithmically, and the canvas's own rectangle is the screen
-/// divided by that factor, so its children lay out in reference pixels at every window size.
+/// canvas scales with the screen's shorter side: <see cref="ScaleFactor"/> is that side over
+/// <see cref="ShortSide"/>, so a text keeps its share of the window whichever way the window is
+/// turned, and the canvas's own rectangle is the screen divided by that factor. On a high-density
+/// screen the screen is counted in its own pixels, so the factor carries the density too.
 /// Elements draw depth first in child order; canvases draw by <see cref="SortOrder"/>. A canvas
 /// placed under another one is drawn by itself, not by its parent.
 /// </summary>
 public sealed class Canvas : Component, IOverlayDrawable, IWorldDrawable
 {
-    private Vector2 _designSize = new(1080f, 1920f);
-    private float _heightWeight = 0.5f;
+    private float _shortSide = 1080f;
     [NotCloned] private readonly CanvasPainter _painter = new();
     [NotCloned] private int _seenScreen = -1;
     [NotCloned] private bool _scalingChanged = true;
@@ -32,27 +32,19 @@ public sealed class Canvas : Component, IOverlayDrawable, IWorldDrawable
     /// <summary>For <see cref="CanvasRenderMode.CameraSpace"/>: the one camera drawing it (null: every camera).</summary>
     public Camera? TargetCamera { get; set; }
 
-    /// <summary>The screen size the layout is designed for, in pixels.</summary>
-    public Vector2 DesignSize
+    /// <summary>The length of the screen's shorter side the layout is designed for, in pixels.</summary>
+    public float ShortSide
     {
-        get => _designSize;
+        get => _shortSide;
         set
         {
-            _designSize = Vector2.Max(value, Vector2.One);
+            _shortSide = MathF.Max(value, 1f);
             _scalingChanged = true;
         }
     }
 
-    /// <summary>0 follows the width ratio, 1 the height ratio, in between a logarithmic blend.</summary>
-    public float HeightWeight
-    {
-        get => _heightWeight;
-        set
-        {
-            _heightWeight = Math.Clamp(value, 0f, 1f);
-            _scalingChanged = true;
-        }
-    }
+    /// <summary>Which way the canvas is turned; layouts that differ by shape follow it.</summary>
+    public WindowShape Shape => WindowShapes.Of(Size);
 
     /// <summary>Screen pixels per canvas pixel.</summary>
     public float ScaleFactor
@@ -145,9 +137,7 @@ public sealed class Canvas : Component, IOverlayDrawable, IWorldDrawable
             return;
         }
 
-        var widthRatio = MathF.Log2(screen.Width / _designSize.X);
-        var heightRatio = MathF.Log2(screen.Height / _designSize.Y);
-        _scaleFactor = MathF.Pow(2f, widthRatio + (heightRatio - widthRatio) * _heightWeight);
+        _scaleFactor = Math.Max(Math.Min(screen.Width, screen.Height), 1) / _shortSide;
         _size = new Vector2(screen.Width, screen.Height) / _scaleFactor;
         _seenScreen = screen.Version;
         _scalingChanged = false;

@@ -85,6 +85,15 @@ public sealed class UIText : Graphic
     /// <summary>The width of the longest line, in canvas pixels.</summary>
     public float PreferredWidth => Layout().MaxWidth;
 
+    /// <summary>The UI font's capital letters as a share of its size: the sans faces the game finds run 0.71 to 0.73.</summary>
+    public const float CapShare = 0.71f;
+
+    /// <summary>How tall the text's capital letters are drawn now, in screen pixels.</summary>
+    public float CapHeight => ShownSize * CapShare;
+
+    /// <summary>The font size the text is drawn at now, in screen pixels: its scales, the canvas's and a shrink to fit included.</summary>
+    public float ShownSize => FontSize * ShownScale(Layout());
+
     protected override void OnDraw(UIDrawContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -94,10 +103,8 @@ public sealed class UIText : Graphic
             return;
         }
 
-        var element = UIRect;
-        var rect = element.ScreenRect;
-        var fit = ShrinkToFit && layout.MaxWidth > element.Rect.Width && element.Rect.Width > 0f ? element.Rect.Width / layout.MaxWidth : 1f;
-        var scale = MathF.Abs(element.Map.Scale.Y) * fit;
+        var rect = UIRect.ScreenRect;
+        var scale = ShownScale(layout);
         var size = FontSize * scale;
         var advance = FontSize * LineSpacing * scale;
         var blockHeight = (layout.Count - 1) * advance + size;
@@ -136,6 +143,13 @@ public sealed class UIText : Graphic
 
             context.DrawTextLine(line, position, size, width, face);
         }
+    }
+
+    private float ShownScale(TextLayout layout)
+    {
+        var element = UIRect;
+        var fit = ShrinkToFit && layout.MaxWidth > element.Rect.Width && element.Rect.Width > 0f ? element.Rect.Width / layout.MaxWidth : 1f;
+        return MathF.Abs(element.Map.Scale.Y) * fit;
     }
 
     private TextLayout Layout()

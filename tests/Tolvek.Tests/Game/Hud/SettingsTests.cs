@@ -93,7 +93,7 @@ public sealed class SettingsTests : IDisposable
     {
         var s = PlayScene.Open(lap: 0).Play();
         var panel = s.Scene.Find("Settings")!.Require<SettingsPanel>();
-        var before = panel.m_tFrame.ExtraSize.Y;
+        var before = ((UIRect)panel.m_tRows.Parent!).ExtraSize.Y;
 
         var extra = false;
         panel.AddToggle("Extra", "Extra", () => extra, on => extra = on);
@@ -101,7 +101,7 @@ public sealed class SettingsTests : IDisposable
         s.Tap("SettingsButton");
         s.Host.RunFrames(30);
 
-        Assert.Equal(before + SettingsPanel.RowHeight + SettingsPanel.RowGap, panel.m_tFrame.ExtraSize.Y);
+        Assert.Equal(before + SettingsPanel.RowHeight + SettingsPanel.RowGap, ((UIRect)panel.m_tRows.Parent!).ExtraSize.Y);
         var rows = new[] { "Fullscreen", "Extra" }.Select(n => s.Scene.Find(n)!.Require<UIRect>().ScreenRect).ToArray();
         var done = s.ScreenRectOf("Done");
         Assert.True(rows[1].YMax <= rows[0].Y && done.YMax <= rows[1].Y, $"rows {rows[0]}, {rows[1]} and the button {done} overlap");

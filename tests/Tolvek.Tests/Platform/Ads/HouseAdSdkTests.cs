@@ -156,7 +156,7 @@ public sealed class HouseAdSdkTests
 
         Assert.Equal(x * screen.Width, rect.X + x * rect.Width, 2f);
         Assert.Equal(y * screen.Height, rect.Y + y * rect.Height, 2f);
-        Assert.Equal(320f * 3f * rig.Sdk.Overlay.Get<Canvas>()!.ScaleFactor, rect.Width, 2f);
+        Assert.Equal(320f * PixelsPerDp(rig), rect.Width, 2f);
         Assert.NotNull(ad);
     }
 
@@ -166,7 +166,7 @@ public sealed class HouseAdSdkTests
         var rig = new HouseAdRig();
         rig.Sdk.CreateBanner("banner unit", AdSize.MediumRectangle, 10, 20);
         var rect = rig.Sdk.Overlay.Banners.Single().Value.ScreenRect;
-        var pixelsPerDp = 3f * rig.Sdk.Overlay.Get<Canvas>()!.ScaleFactor;
+        var pixelsPerDp = PixelsPerDp(rig);
 
         Assert.Equal(10f * pixelsPerDp, rect.X, 2f);
         Assert.Equal(rig.Host.Engine.Screen.Height - 20f * pixelsPerDp, rect.YMax, 2f);
@@ -218,5 +218,38 @@ public sealed class HouseAdSdkTests
         rig.Drain();
 
         Assert.NotEqual(rig.MainThread, thread);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    [InlineData(960, 540)]
+    [InlineData(1080, 1080)]
+    public void A_bottom_strip_keeps_to_its_share_of_the_height_with_readable_text_and_follows_a_resize(int width, int height)
+    {
+        var rig = new HouseAdRig();
+        rig.Banner(AdPosition.Bottom);
+        var screen = rig.Host.Engine.Screen;
+        screen.Resize(width, height);
+        rig.Host.RunFrames(2);
+
+        var view = rig.Sdk.Overlay.Banners.Single().Value;
+        Assert.InRange(view.ScreenRect.Height, 0f, (HouseBannerView.StripShare * height) + 0.5f);
+        Assert.Equal(320f * PixelsPerDp(rig), view.ScreenRect.Width, 2f);
+        var smallest = HouseBannerView.SmallestText * rig.Sdk.Overlay.Get<Canvas>()!.ScaleFactor;
+        var texts = view.SceneObject.GetAllInChildren<UIText>(includeInactive: true);
+        Assert.NotEmpty(texts);
+        Assert.All(texts, text => Assert.True(text.ShownSize >= smallest - 0.01f, $"'{text.Text}' at {text.ShownSize} px"));
+        Assert.All(texts, text => Assert.True(Inside(text.UIRect.ScreenRect, view.ScreenRect), $"'{text.Text}' sticks out"));
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
+
+    private static float PixelsPerDp(HouseAdRig rig)
+    {
+        var canvas = rig.Sdk.Overlay.Get<Canvas>()!;
+        return HouseBannerView.PixelsPerDp(canvas.Size) * canvas.ScaleFactor;
     }
 }

@@ -8,17 +8,15 @@ namespace Tolvek.Tests.Platform.UI;
 public sealed class LayoutTests
 {
     [Theory]
-    [InlineData(540, 960, 0f, 0.5f, 1080f, 1920f)]
-    [InlineData(540, 960, 1f, 0.5f, 1080f, 1920f)]
-    [InlineData(1080, 1920, 0f, 1f, 1080f, 1920f)]
-    [InlineData(1080, 1920, 1f, 1f, 1080f, 1920f)]
-    [InlineData(1080, 960, 0f, 1f, 1080f, 960f)]
-    [InlineData(1080, 960, 1f, 0.5f, 2160f, 1920f)]
-    [InlineData(1080, 960, 0.5f, 0.70710677f, 1527.3506f, 1357.645f)]
-    public void Anchored_elements_keep_their_reference_layout_at_every_screen_size(int width, int height, float match, float scale, float canvasWidth, float canvasHeight)
+    [InlineData(540, 960, 0.5f, 1080f, 1920f, WindowShape.Portrait)]
+    [InlineData(1080, 1920, 1f, 1080f, 1920f, WindowShape.Portrait)]
+    [InlineData(960, 540, 0.5f, 1920f, 1080f, WindowShape.Landscape)]
+    [InlineData(3840, 2160, 2f, 1920f, 1080f, WindowShape.Landscape)]
+    [InlineData(1080, 960, 0.8888889f, 1215f, 1080f, WindowShape.Square)]
+    [InlineData(1000, 800, 0.7407407f, 1350f, 1080f, WindowShape.Landscape)]
+    public void The_shorter_side_sets_the_scale_so_anchored_elements_keep_their_share_either_way_up(int width, int height, float scale, float canvasWidth, float canvasHeight, WindowShape shape)
     {
         var ui = new UIScene(width, height);
-        ui.Canvas.HeightWeight = match;
         var bar = UIWidgets.Element(ui.Root, "Bottom bar");
         bar.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
         bar.Origin = new Vector2(0.5f, 0f);
@@ -26,6 +24,7 @@ public sealed class LayoutTests
         var button = ui.Element("Button", Vector2.Zero, new Vector2(400f, 120f));
 
         Assert.Equal(scale, ui.Canvas.ScaleFactor, 5);
+        Assert.Equal(shape, ui.Canvas.Shape);
         UIScene.AssertRect(new Rect(0f, 0f, canvasWidth, 200f), bar.Rect);
         UIScene.AssertRect(new Rect(0f, 0f, width, 200f * scale), bar.ScreenRect);
         UIScene.AssertRect(new Rect(canvasWidth / 2f - 200f, canvasHeight / 2f - 60f, 400f, 120f), button.Rect);
