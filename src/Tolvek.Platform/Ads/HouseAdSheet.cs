@@ -10,12 +10,23 @@ namespace Tolvek.Platform.Ads;
 /// A full-screen house advert: a card with the night scene and the game's promise over a blocker
 /// that takes every touch. With a countdown (rewarded) it shows the time left and a progress bar,
 /// and its main button turns into "Collect reward" once the time is up; the × closes it at any time.
+/// Upright the picture is above the text; in a lying window it stands at the left of it.
 /// </summary>
 internal sealed class HouseAdSheet : Component
 {
     private const float TrackWidth = 760f;
 
-    private static readonly Vector2 s_cardSize = new(960f, 1680f);
+    private static readonly Vector2 s_uprightCard = new(960f, 1680f);
+    private static readonly Vector2 s_lyingCard = new(1800f, 960f);
+
+    // Where the picture ends and the text column begins on a lying card.
+    private const float LyingTextLeft = 920f;
+    private const float PictureSide = 880f;
+
+    private readonly List<(UIRect Line, float UprightTop, float LyingTop)> _lines = [];
+    private RawImage? _picture;
+    private UIRect? _badge;
+    private WindowShape? _laidFor;
 
     private UIText? _status;
     private UIRect? _fill;
@@ -75,9 +86,9 @@ internal sealed class HouseAdSheet : Component
     private void Lay(UIRect root, HouseAdArt art)
     {
         var skin = Engine.GetSystem<UIEventSystem>().Skin;
-        var card = UIWidgets.Panel(root, "Card", s_cardSize);
+        var card = UIWidgets.Panel(root, "Card", s_uprightCard);
         _card = card;
-        HouseAdParts.Pin(HouseAdParts.Badge(card, new Vector2(110f, 60f), 34f), new Vector2(0f, 1f), new Vector2(95f, -65f), new Vector2(110f, 60f));
+        _badge = HouseAdParts.Badge(card, new Vector2(110f, 60f), 34f);
 
         var close = UIWidgets.Image(card, "Close", skin.Handle, Color.White, new Vector2(104f));
         HouseAdParts.Pin(close.UIRect, Vector2.One, new Vector2(-72f, -65f), new Vector2(104f));
@@ -91,34 +102,36 @@ internal sealed class HouseAdSheet : Component
 
         var picture = UIWidgets.Element(card, "Picture").SceneObject.Attach<RawImage>(r => r.Texture = art.Hero);
         picture.TakesPointer = false;
-        HouseAdParts.Pin(picture.UIRect, new Vector2(0.5f, 1f), new Vector2(0f, -570f), new Vector2(880f));
+        _picture = picture;
 
         var rewarded = Countdown is not null;
-        Row(card, HouseAdParts.Heading(card, "Title", "TOLVEK", 124f), 1090f, 140f);
+        Line(HouseAdParts.Heading(card, "Title", "TOLVEK", 124f).UIRect, 1090f, 150f, 140f);
         var tagline = UIWidgets.Text(card, "Tagline", rewarded ? "Catch the slow ones" : "A festival of night fireworks", 62f);
-        Row(card, tagline, 1195f, 80f);
+        Line(tagline.UIRect, 1195f, 255f, 80f);
         var body = UIWidgets.Text(card, "Body", rewarded
             ? "A shell caught at the very top of its climb bursts the biggest and scores 100 points."
             : "Every score you reach unlocks more firework patterns for the night sky.", 42f);
         body.Color = UIPalette.Muted;
-        Row(card, body, 1290f, 110f);
+        Line(body.UIRect, 1290f, 365f, 110f);
 
         if (rewarded)
         {
             var track = UIWidgets.Image(card, "Progress", skin.RoundedMask, UIPalette.Well);
             track.TakesPointer = false;
-            HouseAdParts.Pin(track.UIRect, new Vector2(0.5f, 1f), new Vector2(0f, -1395f), new Vector2(TrackWidth, 22f));
+            track.UIRect.ExtraSize = new Vector2(TrackWidth, 22f);
+            _lines.Add((track.UIRect, 1395f, 490f));
             var fill = UIWidgets.Image(track.Transform, "Fill", skin.RoundedMask, UIPalette.Gold);
             fill.TakesPointer = false;
             fill.UIRect.SetAnchors(Vector2.Zero, new Vector2(0f, 1f));
             fill.UIRect.Origin = new Vector2(0f, 0.5f);
             _fill = fill.UIRect;
             _status = UIWidgets.Text(card, "Status", string.Empty, 46f);
-            Row(card, _status, 1450f, 64f);
+            Line(_status.UIRect, 1450f, 550f, 64f);
         }
 
         var action = UIWidgets.Button(card, "Action", rewarded ? "Keep watching…" : "Back to the game", primary: !rewarded);
-        HouseAdParts.Pin(action.UIRect, new Vector2(0.5f, 1f), new Vector2(0f, -1575f), new Vector2(660f, UIWidgets.TouchHeight));
+        action.UIRect.ExtraSize = new Vector2(660f, UIWidgets.TouchHeight);
+        _lines.Add((action.UIRect, 1575f, 800f));
         action.OnClick.Add(Close);
         _action = action;
         _actionLabel = action.SceneObject.FindChild("Label")!.Get<UIText>();
@@ -164,22 +177,59 @@ internal sealed class HouseAdSheet : Component
         }
     }
 
-    /// <summary>Shrinks the card on screens too short or narrow for it.</summary>
+    /// <summary>Lays the card out for the screen's shape, and shrinks it on screens too short or narrow for it.</summary>
     private void FitCard()
     {
-        if (_card?.Parent is UIRect root)
+        if (_card?.Parent is not UIRect root)
         {
-            var space = root.Rect;
-            var scale = Math.Clamp(MathF.Min((space.Height - 60f) / s_cardSize.Y, (space.Width - 40f) / s_cardSize.X), 0.1f, 1f);
-            var fitted = new Vector3(scale, scale, 1f);
-            if (_card.LocalScale != fitted)
-            {
-                _card.LocalScale = fitted;
-            }
+            return;
+        }
+
+        var space = root.Rect;
+        var shape = WindowShapes.Of(new Vector2(space.Width, space.Height));
+        if (shape != _laidFor)
+        {
+            _laidFor = shape;
+            Arrange(shape == WindowShape.Landscape);
+        }
+
+        var size = _card.ExtraSize;
+        var scale = Math.Clamp(MathF.Min((space.Height - 60f) / size.Y, (space.Width - 40f) / size.X), 0.1f, 1f);
+        var fitted = new Vector3(scale, scale, 1f);
+        if (_card.LocalScale != fitted)
+        {
+            _card.LocalScale = fitted;
         }
     }
 
-    /// <summary>A full-width line of the card, its centre <paramref name="fromTop"/> below the card's top.</summary>
-    private static void Row(UIRect card, UIText text, float fromTop, float height) =>
-        HouseAdParts.Pin(text.UIRect, new Vector2(0.5f, 1f), new Vector2(0f, -fromTop), new Vector2(card.ExtraSize.X - 100f, height));
+    private void Arrange(bool lying)
+    {
+        var card = _card!;
+        card.ExtraSize = lying ? s_lyingCard : s_uprightCard;
+        var top = new Vector2(0.5f, 1f);
+        // Top left of the card, or of the text column beside the picture.
+        HouseAdParts.Pin(_badge!, new Vector2(0f, 1f), new Vector2((lying ? LyingTextLeft : 0f) + 95f, -65f), _badge!.ExtraSize);
+        if (lying)
+        {
+            HouseAdParts.Pin(_picture!.UIRect, new Vector2(0f, 0.5f), new Vector2(40f + (0.5f * PictureSide), 0f), new Vector2(PictureSide));
+        }
+        else
+        {
+            HouseAdParts.Pin(_picture!.UIRect, top, new Vector2(0f, -570f), new Vector2(PictureSide));
+        }
+
+        // Upright the lines are centred in the card; lying, in the column right of the picture.
+        var centre = lying ? LyingTextLeft + (0.5f * (s_lyingCard.X - LyingTextLeft)) - (0.5f * s_lyingCard.X) : 0f;
+        foreach (var (line, uprightTop, lyingTop) in _lines)
+        {
+            HouseAdParts.Pin(line, top, new Vector2(centre, -(lying ? lyingTop : uprightTop)), line.ExtraSize);
+        }
+    }
+
+    /// <summary>A line of text as wide as the text column, its centre that far below the card's top (upright, lying).</summary>
+    private void Line(UIRect text, float uprightTop, float lyingTop, float height)
+    {
+        text.ExtraSize = new Vector2(s_uprightCard.X - 100f, height);
+        _lines.Add((text, uprightTop, lyingTop));
+    }
 }

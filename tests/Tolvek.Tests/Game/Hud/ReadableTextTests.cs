@@ -8,7 +8,7 @@ namespace Tolvek.Tests.Game.Hud;
 
 /// <summary>
 /// Every text a player meets on the way through the terms, play, the menu, the settings, the reset
-/// question and the firework list, upright and lying, from the smallest window the game is made for
+/// question, the firework list and a rewarded advert, upright and lying, from the smallest window the game is made for
 /// up to 4K: its capital letters, worked out from the UI's own layout (the font size it is drawn at
 /// times the UI font's capital height), are at least ten pixels tall, and it lies on the screen.
 /// Lying, the top bar and the banner together keep to 15 % of the height.
@@ -55,6 +55,11 @@ public sealed class ReadableTextTests
                 s.Host.RunFrames(30);
             }
         }
+
+        s.RunUntil(() => s.Scene.Find("RewardButton")!.Require<Button>().Interactable);
+        s.Tap("RewardButton");
+        s.RunUntil(() => s.Host.Engine.Scenes.Survivors.Objects.Any(o => o.Name == "House rewarded advert" && o.TreeActive));
+        Look(s, "rewarded advert", faults);
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
