@@ -8,7 +8,7 @@ namespace Tolvek.Game.Effects;
 /// </summary>
 internal static class GameCamera
 {
-    // About 60 units of height at the launch line's depth: the launch line sits on the bottom edge
-    // and the 40 to 52 units an average shell climbs reach two thirds to seven eighths of the way up.
+    // About 60 units of height at the launch line's depth, 52 units ahead. The game widens its view
+    // from here to fit the window's free sky; the other views keep this one.
     public static readonly Vector3 Position = new(0f, 30f, -52f);
 }

@@ -15,12 +15,16 @@ public sealed class FireBaseManager : Component
     /// <summary>The tag of the camera the launch line is laid out for.</summary>
     public const string GameCameraTag = "GameCamera";
 
+    /// <summary>Where the launch line ends on either side, as a share of the view's width from its left edge.</summary>
+    public const float LaunchEdge = 0.9f;
+
     public SceneObject m_gTemplate = null!;
     public float m_fImpactMax = 32f;
     public float m_fImpactMin = 28f;
     public ILaunchLineEffect m_cBonusParticle = null!;
     private int m_iScreenPowerShaderID;
     private float m_fSideRange;
+    private Camera _camera = null!;
 
     public static FireBaseManager? Instance => Singleton<FireBaseManager>.Instance;
 
@@ -49,11 +53,26 @@ public sealed class FireBaseManager : Component
 
     protected override void OnBeforeFirstFrame()
     {
-        var camera = FindMainCamera();
-        var depth = Transform.Position.Z - camera.Transform.Position.Z;
-        Transform.Position = camera.WorldFromViewport(new Vector3(0.5f, 0f, depth));
-        m_fSideRange = camera.WorldFromViewport(new Vector3(0.9f, 0f, depth)).X - Transform.Position.X;
+        _camera = FindMainCamera();
         m_iScreenPowerShaderID = ShaderProperty.ToId("_ScrPower");
+        LayLaunchLine();
+    }
+
+    // A window of another shape frames the camera anew; the launch line follows the view's bottom edge.
+    protected override void OnAfterFrame() => LayLaunchLine();
+
+    private void LayLaunchLine()
+    {
+        var depth = Transform.Position.Z - _camera.Transform.Position.Z;
+        var centre = _camera.WorldFromViewport(new Vector3(0.5f, 0f, depth));
+        var sideRange = _camera.WorldFromViewport(new Vector3(LaunchEdge, 0f, depth)).X - centre.X;
+        if (centre == Transform.Position && sideRange == m_fSideRange)
+        {
+            return;
+        }
+
+        Transform.Position = centre;
+        m_fSideRange = sideRange;
         m_cBonusParticle.SetEdgeScale(2f * m_fSideRange);
     }
 

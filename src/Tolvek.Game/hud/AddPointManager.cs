@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Tolvek.Game.Effects;
 using Tolvek.Game.Play;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Mathematics;
+using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;
 
@@ -17,16 +19,18 @@ internal sealed class AddPointManager : Component, IPlayListener
     /// <summary>The pop-up face colour while a bonus runs.</summary>
     public static readonly Color BonusColor = Color.Yellow;
 
+    // Canvas pixels kept between a pop-up and a control it moved away from.
+    private const float Gap = 12f;
+
     /// <summary>The pop-up template: a rectangle transform with a UI text and an <see cref="AddPoint"/>.</summary>
     public SceneObject? m_gPointText;
     public Camera? m_cCamera;
 
-    /// <summary>
-    /// Canvas pixels below the top edge that no pop-up reaches, however high its shell burst: the top
-    /// bar's, plus the pop-up's own rise and half its height; set in the scene. A "+99" beside the
-    /// score would read as part of it.
-    /// </summary>
-    public float m_fTopClear;
+    /// <summary>The controls a pop-up keeps clear of; set in the scene.</summary>
+    public SkyFrame? m_cSky;
+
+    /// <summary>How far a pop-up's text rises over its life, in canvas pixels; set in the scene.</summary>
+    public float m_fRise;
 
     public static AddPointManager? Instance => Singleton<AddPointManager>.Instance;
 
@@ -51,11 +55,18 @@ internal sealed class AddPointManager : Component, IPlayListener
         PopUp(_point, new Vector2(screen.X, screen.Y), _bonus);
     }
 
-    /// <summary>Shows a pop-up at a screen position without keeping a record of it; returns it.</summary>
+    /// <summary>Shows a pop-up at a screen position, or the nearest clear of the controls, without keeping a record of it; returns it.</summary>
     internal SceneObject PopUp(uint points, Vector2 screen, bool bonus)
     {
         var popUp = m_gPointText!.Clone(Transform, keepWorldPlacement: false);
-        popUp.Require<UIRect>().SetPositionOnScreen(BelowTopBar(screen));
+        var place = popUp.Require<UIRect>();
+        place.SetPositionOnScreen(screen);
+        var clear = ClearOfControls(popUp, screen);
+        if (clear != screen)
+        {
+            place.SetPositionOnScreen(clear);
+        }
+
         var text = popUp.GetInChildren<UIText>(includeInactive: true)!;
         text.Text = "+" + points.ToString(CultureInfo.InvariantCulture);
         if (bonus)
@@ -66,17 +77,36 @@ internal sealed class AddPointManager : Component, IPlayListener
         return popUp;
     }
 
-    private Vector2 BelowTopBar(Vector2 screen)
+    /// <summary>
+    /// The point nearest <paramref name="screen"/> where the whole rise of <paramref name="popUp"/>,
+    /// placed there now, stays clear of every control: a "+99" beside the score would read as part of it.
+    /// </summary>
+    private Vector2 ClearOfControls(SceneObject popUp, Vector2 screen)
     {
-        if (Transform is not UIRect layer || layer.Rect.Height <= 0f)
+        if (m_cSky is null || Transform is not UIRect layer || layer.Rect.Height <= 0f)
+        {
+            return screen;
+        }
+
+        // What it draws, around the point it starts on.
+        var low = new Vector2(float.PositiveInfinity);
+        var high = new Vector2(float.NegativeInfinity);
+        foreach (var graphic in popUp.GetAllInChildren<Graphic>(includeInactive: true))
+        {
+            var rect = graphic.UIRect.ScreenRect;
+            low = Vector2.Min(low, new Vector2(rect.X, rect.Y));
+            high = Vector2.Max(high, new Vector2(rect.XMax, rect.YMax));
+        }
+
+        if (low.X > high.X)
         {
             return screen;
         }
 
         // The layer spans the canvas: its screen and canvas heights give the canvas's scale.
-        var area = layer.ScreenRect;
-        var highest = area.Y + area.Height - (m_fTopClear * area.Height / layer.Rect.Height);
-        return screen with { Y = MathF.Min(screen.Y, highest) };
+        var scale = layer.ScreenRect.Height / layer.Rect.Height;
+        var around = new Rect(low.X - screen.X, low.Y - screen.Y, high.X - low.X, high.Y - low.Y);
+        return new PopUpRise(around, m_fRise * scale, Gap * scale).NearestClear(screen, m_cSky.Controls, layer.ScreenRect);
     }
 
     void IPlayListener.ScoreChanged(in ScoreChange change) => CreateAddPointText(change.Points, change.At, change.Bonus);

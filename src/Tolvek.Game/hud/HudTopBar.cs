@@ -7,7 +7,8 @@ namespace Tolvek.Game.Hud;
 /// <summary>
 /// The slim bar along the top edge that holds every control of play, so the sky where shells climb,
 /// top out and burst stays free: the bonus button at the left, the score in the middle, the icon
-/// buttons (list, sound, menu) at the right. Upright it has phone-sized touch targets; lying, where
+/// buttons (list, sound, menu) at the right. The sky is framed under whatever the bar's controls
+/// cover (SkyFrame). Upright it has phone-sized touch targets; lying, where
 /// the sky is short, it is a desktop bar about half as tall, so it and the banner keep under a
 /// seventh of the height. Each control is pinned by a <see cref="ShapeLayout"/> and follows a resize.
 /// </summary>

@@ -21,6 +21,9 @@ internal static class Backdrop
     // so the bursts' light can raise them on screen through the image's colour, which cannot pass 1.
     private const float MountainHeadroom = 2.4f;
 
+    /// <summary>The top of the mountains' area, as a share of the view's height from the bottom: the floor of the free sky.</summary>
+    public const float Ridge = 0.42f;
+
     /// <summary>The mountains' image and the water: the scene light tints both.</summary>
     private readonly record struct Parts(RawImage Mountain, WaterSurface Water, Color MountainRest);
 
@@ -30,7 +33,7 @@ internal static class Backdrop
         canvas.TargetCamera = camera;
 
         var mountain = UIWidgets.Element(canvas.Transform, "Mountain");
-        mountain.SetAnchors(new Vector2(0f, 0.19f), new Vector2(1f, 0.42f));
+        mountain.SetAnchors(new Vector2(0f, 0.19f), new Vector2(1f, Ridge));
         mountain.ExtraSize = Vector2.Zero;
         var rest = new Color(1f / MountainHeadroom, 1f / MountainHeadroom, 1f / MountainHeadroom, 1f);
         var image = mountain.SceneObject.Attach<RawImage>(r =>

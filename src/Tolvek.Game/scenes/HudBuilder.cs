@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tolvek.Game.Effects;
 using Tolvek.Game.Fireworks;
 using Tolvek.Game.Hud;
 using Tolvek.Game.Play;
@@ -41,14 +42,19 @@ internal static class HudBuilder
         play.Follow(BonusLine(hud.Transform, play));
         var announcements = UIWidgets.Canvas(scene, "PopUps", hud.SortOrder + PopUpLayer).Transform;
         var misses = MissRings(scene, announcements);
-        var popUps = PopUps(scene, announcements, camera);
+        var sky = hud.SceneObject.Attach<SkyFrame>(f =>
+        {
+            f.m_cHud = hud;
+            f.m_fRidge = Backdrop.Ridge;
+        });
+        var popUps = PopUps(scene, announcements, camera, sky);
         play.Follow(popUps);
         var cutin = HudCutinBuilder.Build(announcements, catalogue);
         // Dialogs get a canvas of their own above the HUD, so no control added to the HUD later shows through.
         var dialogs = UIWidgets.Canvas(scene, "Dialogs", hud.SortOrder + DialogLayer).Transform;
         var listButton = HudListBuilder.Build(scene, hud.Transform, dialogs, catalogue, play, audio);
         var (system, settings, pause, menuButton) = HudMenuBuilder.Build(hud.Transform, dialogs, play, audio, listButton);
-        return new HudParts(score, popUps, cutin, listButton.SceneObject, system, settings, pause, menuButton, misses);
+        return new HudParts(score, popUps, cutin, listButton.SceneObject, system, settings, pause, menuButton, misses, sky);
     }
 
     /// <summary>Warm gold numerals with a soft dark outline.</summary>
@@ -99,6 +105,8 @@ internal static class HudBuilder
     private static ScoreManager ScoreLine(Scene scene, Transform hud)
     {
         var plate = Plate(hud, "ScorePlate", Vector2.One);
+        // A press on the score meets the score, not a shell behind it; the sky and the pop-ups keep clear of it.
+        plate.TakesPointer = true;
         var text = GoldText(plate.Transform, "Score", "", 56f);
         HudTopBar.PinScore(plate.UIRect, text);
         text.WordWrap = false;
@@ -132,7 +140,7 @@ internal static class HudBuilder
         return text.SceneObject.Attach<BonusTime>(b => b.Play = play);
     }
 
-    private static AddPointManager PopUps(Scene scene, Transform hud, Camera camera)
+    private static AddPointManager PopUps(Scene scene, Transform hud, Camera camera, SkyFrame sky)
     {
         var layer = UIWidgets.Element(hud, "AddPointManager");
         layer.StretchToParent();
@@ -140,8 +148,9 @@ internal static class HudBuilder
         {
             m.m_gPointText = PopUpTemplate(scene);
             m.m_cCamera = camera;
+            m.m_cSky = sky;
+            m.m_fRise = PopUpRise;
         });
-        layer.SceneObject.Attach<ShapeLayout>(l => l.Arrange = (_, canvas) => manager.m_fTopClear = HudTopBar.Bottom(canvas) + PopUpRise + (0.5f * PopUpHeight));
         return manager;
     }
 

@@ -17,7 +17,7 @@ namespace Tolvek.Game.Scenes;
 
 /// <summary>
 /// The game: shells rise from the bottom of a night sky and burst when tapped. The camera frames
-/// the climb so that an average shell tops out in the upper part of the view.
+/// the climb so that shells top out in the free sky under the HUD, in any window.
 /// </summary>
 internal static class MainGameScene
 {
@@ -90,6 +90,11 @@ internal static class MainGameScene
         parts.Pause.m_fIsPlaying = () => loop.IsStarted;
         loop.m_cMissRing = parts.MissRing;
         warmUp.m_cPopUps = parts.PopUps;
+        camera.SceneObject.Attach<SkyCamera>(c =>
+        {
+            c.m_cSky = parts.Sky;
+            c.m_cLauncher = launch;
+        });
 
         scene.CreateObject("ADSManager").Attach<ADSManager>();
         GameManager game = null!;

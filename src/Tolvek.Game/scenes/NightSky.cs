@@ -48,7 +48,8 @@ internal static class NightSky
     {
         var engine = scene.Engine;
         var sky = scene.CreateObject("Sky");
-        sky.Attach<MeshFilter>().SharedMesh = SkyMesh(camera);
+        var skyMesh = SkyMesh(camera);
+        sky.Attach<MeshFilter>().SharedMesh = skyMesh;
         var material = new Material(engine.Shaders.Find("sky"), "Sky");
         sky.Attach<MeshRenderer>(r =>
         {
@@ -57,13 +58,19 @@ internal static class NightSky
         });
 
         var stars = scene.CreateObject("Stars");
-        stars.Attach<MeshFilter>().SharedMesh = StarMesh(camera, new RandomSource(seed));
+        var starMesh = StarMesh(camera, new RandomSource(seed));
+        stars.Attach<MeshFilter>().SharedMesh = starMesh;
         stars.Attach<MeshRenderer>(r =>
         {
             r.SharedMaterial = new Material(engine.Shaders.Find("stars"), "Stars") { BlendMode = BlendMode.Additive };
             r.SortOrder = -190;
         });
         stars.Attach<StarTwinkle>();
+        sky.Attach<NightSkyFrame>(f => f.Follow(camera, () =>
+        {
+            skyMesh.Vertices = SkyMesh(camera).Vertices;
+            starMesh.Vertices = StarMesh(camera, new RandomSource(seed)).Vertices;
+        }));
         return material;
     }
 

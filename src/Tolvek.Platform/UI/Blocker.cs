@@ -1,4 +1,4 @@
-using System.Numerics;
+using Tolvek.Platform.Rendering;
 
 namespace Tolvek.Platform.UI;
 
@@ -10,7 +10,7 @@ public sealed class Blocker : Graphic
 {
     public Blocker() => Color = UIPalette.Scrim;
 
-    internal override bool Contains(Vector2 pixel, Canvas canvas) => ContainsPoint(canvas.PixelRect, pixel);
+    internal override Rect HitArea(Canvas canvas) => canvas.PixelRect;
 
     protected override void OnDraw(UIDrawContext context)
     {

@@ -82,6 +82,19 @@ public sealed class Canvas : Component, IOverlayDrawable, IWorldDrawable
         }
     }
 
+    /// <summary>
+    /// Adds the screen rectangles where a press would meet one of this canvas's controls (nothing
+    /// while the canvas is off), with the same rules as the interface's hit test.
+    /// </summary>
+    public void CollectPointerTargets(List<Rect> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        if (IsActiveAndEnabled && UIRect is { } root)
+        {
+            CanvasTree.CollectTargets(root, this, into);
+        }
+    }
+
     public void DrawOverlay(IGraphicsDevice device)
     {
         if (RenderMode == CanvasRenderMode.ScreenOverlay)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Platform.UI;
@@ -81,5 +82,55 @@ internal static class CanvasTree
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Adds the screen rectangle of every graphic below <paramref name="node"/> that <see cref="Hit"/>
+    /// could return, cut to the clip regions above it: where a press would meet the interface.
+    /// </summary>
+    public static void CollectTargets(UIRect node, Canvas canvas, List<Rect> into, Rect? clip = null)
+    {
+        var components = node.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case AlphaGroup { Enabled: true, BlocksPointer: false }:
+                    return;
+                case ClipRegion { Enabled: true }:
+                    clip = Intersect(node.ScreenRect, clip);
+                    break;
+            }
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { Enabled: true, IsDestroyed: false, TakesPointer: true } graphic
+                && Intersect(graphic.HitArea(canvas), clip) is { Width: > 0f, Height: > 0f } target)
+            {
+                into.Add(target);
+            }
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (IsVisited(child))
+            {
+                CollectTargets((UIRect)child, canvas, into, clip);
+            }
+        }
+    }
+
+    private static Rect Intersect(Rect rect, Rect? clip)
+    {
+        if (clip is not { } c)
+        {
+            return rect;
+        }
+
+        var x = MathF.Max(rect.X, c.X);
+        var y = MathF.Max(rect.Y, c.Y);
+        return new Rect(x, y, MathF.Max(0f, MathF.Min(rect.XMax, c.XMax) - x), MathF.Max(0f, MathF.Min(rect.YMax, c.YMax) - y));
     }
 }

@@ -40,8 +40,11 @@ public abstract class Graphic : Component
 
     internal void Draw(UIDrawContext context) => OnDraw(context);
 
+    /// <summary>The screen pixels where the pointer meets this graphic.</summary>
+    internal virtual Rect HitArea(Canvas canvas) => UIRect.ScreenRect;
+
     /// <summary>Whether a screen pixel lies on this graphic, for the pointer.</summary>
-    internal virtual bool Contains(Vector2 pixel, Canvas canvas) => ContainsPoint(UIRect.ScreenRect, pixel);
+    internal bool Contains(Vector2 pixel, Canvas canvas) => ContainsPoint(HitArea(canvas), pixel);
 
     internal static bool ContainsPoint(Rect rect, Vector2 point) =>
         point.X >= rect.X && point.X < rect.XMax && point.Y >= rect.Y && point.Y < rect.YMax;

@@ -68,13 +68,13 @@ public sealed class TapTests
         run.RunFrames(1);
         var onShell = run.ScreenOf(shell);
 
-        // 150 pixels square on screen, covering the shell's middle and what is above it.
+        // 150 pixels square on screen, covering the shell's middle and what is above it; its lower edge 15 pixels below the middle.
         var canvas = UIWidgets.Canvas(run.Scene, "Menu", sortOrder: 10);
         var button = UIWidgets.Image(canvas.Transform, "Button", null, Color.White, new Vector2(300f, 300f));
         button.UIRect.SetPositionOnScreen(onShell + new Vector2(0f, 60f));
         var next = run.Host.Input.Frame;
 
-        run.Host.Input.Press(next, onShell).Move(next + 5, onShell - new Vector2(0f, 25f)).Release(next + 10, onShell);
+        run.Host.Input.Press(next, onShell).Move(next + 5, onShell - new Vector2(0f, 20f)).Release(next + 10, onShell);
         run.RunFrames(5);
         Assert.Equal(0, run.PopUps.Count);
         run.RunFrames(5);

@@ -2,6 +2,8 @@ using System.Numerics;
 using Tolvek.Game.Hud;
 using Tolvek.Game.Scenes;
 using Tolvek.Platform.Mathematics;
+using Tolvek.Platform.Rendering;
+using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;
 using Tolvek.Tests.Support;
 
@@ -68,5 +70,42 @@ public sealed class PointPopUpTests
 
         Assert.True(highest > start, "the pop-up did not rise");
         Assert.True(highest <= plate.Y + 0.5f, $"the pop-up rose to {highest}, into the top bar from {plate.Y}");
+    }
+
+    /// <summary>Pop-ups over bursts all over the upper screen, under the top bar and beside the score included.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    public void No_pop_up_overlaps_a_control_anywhere_on_its_rise(int width, int height)
+    {
+        var s = PlayScene.Open(lap: 0, width: width, height: height).Play();
+        var controls = new List<Rect>();
+        s.Scene.Find("HUD")!.Require<Canvas>().CollectPointerTargets(controls);
+        Assert.Contains(s.Scene.Find("ScorePlate")!.Require<UIRect>().ScreenRect, controls);
+        var popUps = new List<SceneObject>();
+        for (var across = 0.02f; across < 1f; across += 0.06f)
+        {
+            for (var up = 0.5f; up < 1f; up += 0.03f)
+            {
+                popUps.Add(AddPointManager.Instance!.PopUp(99, new Vector2(across * width, up * height), bonus: false));
+            }
+        }
+
+        var overlaps = new List<string>();
+        for (var frame = 0; frame < 60 && popUps.Exists(p => !p.IsDestroyed); frame++)
+        {
+            foreach (var popUp in popUps.Where(p => !p.IsDestroyed))
+            {
+                var label = popUp.FindChild("Label")!.Require<UIRect>().ScreenRect;
+                overlaps.AddRange(controls.Where(c => label.X < c.XMax && c.X < label.XMax && label.Y < c.YMax && c.Y < label.YMax).Select(c => $"{label} over {c}"));
+            }
+
+            s.Host.RunFrames(1);
+        }
+
+        Assert.True(overlaps.Count == 0, $"{overlaps.Count} overlaps, among them {string.Join("; ", overlaps.Take(5))}");
     }
 }

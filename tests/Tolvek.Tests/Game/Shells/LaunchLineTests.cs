@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tolvek.Game.Fireworks;
 using Tolvek.Game.GameLoop;
 using Tolvek.Platform.Particles;
 using Tolvek.Tests.Support;
@@ -7,20 +8,43 @@ namespace Tolvek.Tests.Game.Shells;
 
 public sealed class LaunchLineTests
 {
+    /// <summary>The climbs of the slowest, a middling and the fastest launch, each in a window of each shape, and after a live resize.</summary>
     [Theory]
-    [InlineData(28f, 0.64f, 0.72f)]
-    [InlineData(30f, 0.72f, 0.80f)]
-    [InlineData(32f, 0.82f, 0.90f)]
-    public void Shells_rise_from_the_bottom_of_the_view_and_top_out_in_its_upper_part(float impulse, float lowest, float highest)
+    [InlineData(540, 960, 0, 0)]
+    [InlineData(1920, 1080, 0, 0)]
+    [InlineData(960, 960, 0, 0)]
+    [InlineData(540, 960, 1920, 1080)]
+    [InlineData(1920, 1080, 540, 960)]
+    public void Shells_rise_from_the_bottom_of_the_view_and_top_out_in_the_free_sky_with_room_above_for_their_burst(int width, int height, int resizedWidth, int resizedHeight)
     {
-        var run = MainGameRun.Open();
-        var line = run.Launcher.Transform.Position;
-        var apex = line + new Vector3(0f, impulse * impulse / (2f * 9.81f), 0f);
+        var run = MainGameRun.Open(prepare: engine => engine.Screen.Resize(width, height));
+        if (resizedWidth > 0)
+        {
+            run.Host.Engine.Screen.Resize(resizedWidth, resizedHeight);
+            run.RunFrames(2);
+        }
 
+        var framer = run.Camera.SceneObject.Require<SkyCamera>();
+        var sky = framer.m_cSky;
+        var line = run.Launcher.Transform.Position;
         var bottom = run.Camera.ViewportFromWorld(line);
         Assert.Equal(0.5f, bottom.X, 4);
         Assert.Equal(0f, bottom.Y, 4);
-        Assert.InRange(run.Camera.ViewportFromWorld(apex).Y, lowest, highest);
+        var edge = run.Camera.WorldFromViewport(new Vector3(FireBaseManager.LaunchEdge, 0f, line.Z - run.Camera.Transform.Position.Z));
+        Assert.Equal(2f * (edge.X - line.X), run.Scene.Find("BonusParticle")!.Require<ParticleSystem>().Shape.Radius, 3);
+
+        var previous = 0f;
+        foreach (var impulse in new[] { run.Launcher.ImpactMin, 30f, run.Launcher.ImpactMax })
+        {
+            var apex = line + new Vector3(0f, framer.Climb(impulse), 0f);
+            var topsOut = run.Camera.ViewportFromWorld(apex).Y;
+            Assert.InRange(topsOut, sky.Ridge, sky.Top);
+            Assert.True(topsOut > previous, $"a launch at {impulse} tops out at {topsOut}, no higher than a slower one");
+            previous = topsOut;
+        }
+
+        var reachAbove = run.Camera.ViewportFromWorld(line + new Vector3(0f, framer.Climb(run.Launcher.ImpactMax) + framer.m_fBurstReach, 0f)).Y;
+        Assert.True(reachAbove <= sky.Top + 1e-4f, $"a full-size burst at the highest climb reaches {reachAbove}, past the controls at {sky.Top}");
     }
 
     [Fact]
