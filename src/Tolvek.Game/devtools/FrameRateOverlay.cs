@@ -15,6 +15,9 @@ internal sealed class FrameRateOverlay : Component
     /// <summary>Above every scene's own canvases.</summary>
     public const int SortOrder = 1000;
 
+    // A little over the share of the height a bottom banner takes.
+    private const float BannerShare = 0.08f;
+
     private DevOptions _options = null!;
     private Canvas _canvas = null!;
 
@@ -25,9 +28,11 @@ internal sealed class FrameRateOverlay : Component
         canvas.Enabled = false;
         var text = UIWidgets.Text(canvas.Transform, "Frame rate", string.Empty, 40f, TextAlignment.MiddleRight);
         text.Color = UIPalette.GoldLight;
-        // Just under the game's top bar, so it never covers the buttons there.
-        Hud.HudTopBar.PinUnderRightEnd(text.UIRect);
+        // Over the lake at the right, above where a banner may be: never over a control or the sky's bursts.
+        text.UIRect.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 0f));
+        text.UIRect.Origin = new Vector2(1f, 0f);
         text.UIRect.ExtraSize = new Vector2(320f, 56f);
+        text.SceneObject.Attach<ShapeLayout>(l => l.Arrange = (r, c) => r.AnchorOffset = new Vector2(-24f, (BannerShare * c.Size.Y) + 12f));
         text.SceneObject.Attach<DevFrameRate>();
         return canvas.SceneObject.Attach<FrameRateOverlay>(o =>
         {

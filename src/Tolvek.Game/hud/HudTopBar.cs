@@ -77,14 +77,6 @@ internal static class HudTopBar
         score.UIRect.StretchToParent(0.13f * bar.Height);
     });
 
-    /// <summary>Keeps <paramref name="rect"/> just under the bar at the right edge (the frame-rate readout).</summary>
-    public static void PinUnderRightEnd(UIRect rect) => Follow(rect, (r, bar) =>
-    {
-        r.SetAnchors(Vector2.One, Vector2.One);
-        r.Origin = Vector2.One;
-        r.AnchorOffset = new Vector2(-24f, -bar.Bottom - 8f);
-    });
-
     private static void Follow(UIRect rect, Action<UIRect, Metrics> pin) =>
         rect.SceneObject.Attach<ShapeLayout>(l => l.Arrange = (r, canvas) => pin(r, For(canvas.Shape)));
 }
