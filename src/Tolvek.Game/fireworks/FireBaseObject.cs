@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tolvek.Game.Settings;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Mathematics;
@@ -120,7 +121,8 @@ public sealed class FireBaseObject : Component
 
     private void CreateFire(float _point)
     {
-        var index = Engine.Random.Range(0, m_cLauncher.Play.Level + 1);
+        var settings = Engine.GetSystem<PlayerSettings>();
+        var index = PatternChoice.Pick(Engine.Random, m_aFirePattern.FireList, m_cLauncher.Play.Level, settings.Get(GameSettings.FavouritePatterns), settings.Get(GameSettings.NewPatternsOften));
         BurstSpawner.Spawn(m_aFirePattern, index, Transform.Position, _point);
     }
 }

@@ -19,6 +19,9 @@ internal sealed class FitBetweenBars : Component
     /// <summary>Canvas pixels kept free above and below: the top bar (the banner is never taller) and a margin.</summary>
     public static float Reserve(Canvas canvas) => HudTopBar.Bottom(canvas) + Margin;
 
+    // At once as the dialog shows, so it never draws a frame unfitted.
+    protected override void OnCreate() => Fit();
+
     protected override void OnBeforeFirstFrame() => Fit();
 
     // After the frame step, so a layout arranged in it is fitted before it is drawn.

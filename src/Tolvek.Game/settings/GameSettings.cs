@@ -81,6 +81,20 @@ public static class GameSettings
         Row = new("Ambience", "Night ambience"),
     };
 
+    /// <summary>New patterns (the last two unlocked) burst more often than the others.</summary>
+    public static readonly Setting<bool> NewPatternsOften = new("new-patterns-often", new SwitchType(digits: false), false)
+    {
+        Row = new("NewPatternsOften", "Show new patterns more often"),
+    };
+
+    /// <summary>Only in the settings file, written as the firework list closes: the patterns the player marked there, by name; they burst more often.</summary>
+    public static readonly Setting<IReadOnlyList<string>> FavouritePatterns = new("favourite-patterns", new NameListType(), [])
+    {
+        EnvironmentName = null,
+        StopsStart = false,
+        Saved = true,
+    };
+
     /// <summary>The game camera's post effect; its row is the "Effect ON"/"Effect OFF" switch.</summary>
     public static readonly Setting<bool> Glow = new("glow", new SwitchType(digits: false), true) { Row = new("Glow", "Glow") };
 
@@ -114,7 +128,7 @@ public static class GameSettings
     [
         Scene, Headless, Frames, FrameTime, Seed, DataDir, Size, Window, Screenshot, Script, Autoplay, AutoplayAdverts,
         AdsFill, AdsFailLoad, AdsLatency, AdsFailShow, Offline, ShowFrameRate,
-        MasterVolume, EffectsVolume, BoomDelay, Ambience, Glow, GlowStrength, Quality, Fullscreen, ReducedFlash,
+        MasterVolume, EffectsVolume, BoomDelay, Ambience, NewPatternsOften, FavouritePatterns, Glow, GlowStrength, Quality, Fullscreen, ReducedFlash,
         Help,
     ];
 

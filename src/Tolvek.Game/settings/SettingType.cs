@@ -107,6 +107,20 @@ internal sealed class TextType(bool fileName) : SettingType<string?>
     public override JsonNode? ToJson(string? value) => value is null ? null : JsonValue.Create(value);
 }
 
+/// <summary>Names separated by commas ("Heart, Twin Rings"), blanks left out; written the same way.</summary>
+internal sealed class NameListType : SettingType<IReadOnlyList<string>>
+{
+    public override string Expected => "names separated by commas";
+
+    public override bool TryRead(string text, out IReadOnlyList<string> value)
+    {
+        value = [.. text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).Distinct(StringComparer.Ordinal)];
+        return true;
+    }
+
+    public override JsonNode ToJson(IReadOnlyList<string> value) => JsonValue.Create(string.Join(", ", value));
+}
+
 /// <summary>WIDTHxHEIGHT in pixels, within the window's <paramref name="limit"/>.</summary>
 internal sealed class SizeType(WindowSizeLimit limit) : SettingType<(int Width, int Height)>
 {

@@ -40,6 +40,8 @@ public sealed class DeclaredSettingsTests : IDisposable
         { "effects-volume", null, "Effects volume", "TOLVEK_EFFECTS_VOLUME" },
         { "boom-delay", "--boom-delay true|false", "Boom after the flash", "TOLVEK_BOOM_DELAY" },
         { "ambience", "--ambience true|false", "Night ambience", "TOLVEK_AMBIENCE" },
+        { "new-patterns-often", null, "Show new patterns more often", "TOLVEK_NEW_PATTERNS_OFTEN" },
+        { "favourite-patterns", null, null, null },
         { "glow", null, "Glow", "TOLVEK_GLOW" },
         { "glow-strength", null, "Glow strength", "TOLVEK_GLOW_STRENGTH" },
         { "quality", "--quality TIER", "Quality", "TOLVEK_QUALITY" },
