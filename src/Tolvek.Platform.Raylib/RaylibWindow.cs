@@ -28,7 +28,7 @@ public sealed class RaylibWindow : IWindow
         }
 
         // Meanwhile on the thread pool: the driver keeps this thread busy opening the window.
-        UiFontAtlas.StartPreparing();
+        FontFace.StartPreparing();
 
         // Its info lines (every texture and shader loaded) would drown our own log.
         Native.SetTraceLogLevel(TraceLogLevel.Warning);

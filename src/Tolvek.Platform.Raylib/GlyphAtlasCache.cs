@@ -1,0 +1,125 @@
+namespace Tolvek.Platform.Raylib;
+
+/// <summary>
+/// The font's atlases by pixel size, made on first use and kept within a count and a memory budget,
+/// the least recently used going first. A size asked for on one frame only (text growing or
+/// shrinking in an animation) borrows the nearest atlas there is instead of making one of its own;
+/// a size asked for on two frames running gets its own, one new atlas a frame. Atlases put out
+/// are released after the next flush, since the batch may still hold glyphs drawn from them.
+/// </summary>
+internal sealed class GlyphAtlasCache : IDisposable
+{
+    public const int MaxAtlases = 24;
+
+    public const long MaxBytes = 48L << 20;
+
+    /// <summary>Sizes up to this get an atlas of their own; larger ones share one a step above.</summary>
+    public const int LargestExactSize = 192;
+
+    /// <summary>No atlas is made larger; text larger still is drawn from it enlarged.</summary>
+    public const int LargestSize = 384;
+
+    private const int LargeStep = 16;
+
+    private readonly FontFace _face;
+    private readonly Dictionary<int, (GlyphAtlas Atlas, int LastUsed)> _atlases = [];
+    private readonly List<GlyphAtlas> _released = [];
+    private HashSet<int> _askedLastFrame = [];
+    private HashSet<int> _askedThisFrame = [];
+    private long _bytes;
+    private int _frame;
+    private bool _madeThisFrame;
+
+    public GlyphAtlasCache(FontFace face, GlyphSheet? first)
+    {
+        _face = face;
+        if (first is not null)
+        {
+            Keep(GlyphAtlas.Upload(first));
+        }
+    }
+
+    /// <summary>The texture memory the atlases take now.</summary>
+    public long Bytes => _bytes;
+
+    public int Count => _atlases.Count;
+
+    /// <summary>The size of the atlas text of <paramref name="pixelSize"/> pixels is drawn from when it has its own.</summary>
+    public static int AtlasSizeFor(int pixelSize) => pixelSize <= LargestExactSize
+        ? Math.Max(1, pixelSize)
+        : Math.Min(LargestSize, (pixelSize + LargeStep - 1) / LargeStep * LargeStep);
+
+    public void BeginFrame()
+    {
+        _frame++;
+        _madeThisFrame = false;
+        (_askedLastFrame, _askedThisFrame) = (_askedThisFrame, _askedLastFrame);
+        _askedThisFrame.Clear();
+    }
+
+    /// <summary>The atlas to draw text of <paramref name="pixelSize"/> pixels from; its size may differ while the size is new.</summary>
+    public GlyphAtlas For(int pixelSize)
+    {
+        var size = AtlasSizeFor(pixelSize);
+        _askedThisFrame.Add(size);
+        if (_atlases.TryGetValue(size, out var kept))
+        {
+            _atlases[size] = (kept.Atlas, _frame);
+            return kept.Atlas;
+        }
+
+        var borrow = _atlases.Count > 0 && (_madeThisFrame || !_askedLastFrame.Contains(size));
+        if (!borrow && _face.Rasterise(size) is { } sheet)
+        {
+            _madeThisFrame = true;
+            var atlas = GlyphAtlas.Upload(sheet);
+            Keep(atlas);
+            return atlas;
+        }
+
+        var nearest = Nearest(size);
+        _atlases[nearest.PixelSize] = (nearest, _frame);
+        return nearest;
+    }
+
+    /// <summary>Releases the atlases put out since the last call; call after the batch is drawn.</summary>
+    public void ReleaseRetired()
+    {
+        foreach (var atlas in _released)
+        {
+            atlas.Dispose();
+        }
+
+        _released.Clear();
+    }
+
+    public void Dispose()
+    {
+        ReleaseRetired();
+        foreach (var (atlas, _) in _atlases.Values)
+        {
+            atlas.Dispose();
+        }
+
+        _atlases.Clear();
+        _bytes = 0;
+    }
+
+    private void Keep(GlyphAtlas atlas)
+    {
+        _atlases[atlas.PixelSize] = (atlas, _frame);
+        _bytes += atlas.Bytes;
+        // The one just made stays, whatever it costs: it is the one in use.
+        while (_atlases.Count > 1 && (_atlases.Count > MaxAtlases || _bytes > MaxBytes))
+        {
+            var oldest = _atlases.Where(a => a.Key != atlas.PixelSize).MinBy(a => a.Value.LastUsed);
+            _atlases.Remove(oldest.Key);
+            _bytes -= oldest.Value.Atlas.Bytes;
+            _released.Add(oldest.Value.Atlas);
+        }
+    }
+
+    /// <summary>The kept atlas closest in scale, preferring one to shrink over one to enlarge.</summary>
+    private GlyphAtlas Nearest(int size) =>
+        _atlases.Values.Select(a => a.Atlas).MinBy(a => a.PixelSize >= size ? a.PixelSize / (float)size : 2f * size / a.PixelSize)!;
+}

@@ -1,0 +1,66 @@
+using Raylib_cs;
+using Native = Raylib_cs.Raylib;
+
+namespace Tolvek.Platform.Raylib;
+
+/// <summary>Where one glyph sits in its atlas and how it is placed against the pen, in the atlas's pixels.</summary>
+internal readonly record struct GlyphBox(int OffsetX, int OffsetY, int Advance, Rectangle Source);
+
+/// <summary>
+/// A font's glyphs rasterised at one pixel size into one picture, still in memory: this needs no GL
+/// context, so it can be made on any thread; <see cref="GlyphAtlas.Upload"/> turns it into a texture.
+/// </summary>
+internal sealed unsafe class GlyphSheet
+{
+    /// <summary>Room around each glyph, so a glyph drawn scaled does not pick up its neighbours.</summary>
+    public const int Padding = 2;
+
+    private GlyphSheet(int pixelSize, GlyphBox[] glyphs, Image picture)
+    {
+        PixelSize = pixelSize;
+        Glyphs = glyphs;
+        Picture = picture;
+    }
+
+    public int PixelSize { get; }
+
+    /// <summary>One box per codepoint, in the order they were asked for.</summary>
+    public GlyphBox[] Glyphs { get; }
+
+    /// <summary>The native picture; whoever uploads it unloads it.</summary>
+    public Image Picture { get; }
+
+    /// <summary>The glyphs of <paramref name="file"/> at <paramref name="pixelSize"/>; null when the file is no usable font.</summary>
+    public static GlyphSheet? Rasterise(byte[] file, int[] codepoints, int pixelSize)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Native.LoadFontData(data, file.Length, pixelSize, points, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null)
+        {
+            return null;
+        }
+
+        Rectangle* sources = null;
+        var picture = Native.GenImageFontAtlas(glyphs, &sources, codepoints.Length, pixelSize, Padding, 1);
+        var boxes = new GlyphBox[codepoints.Length];
+        for (var i = 0; i < boxes.Length && sources != null; i++)
+        {
+            boxes[i] = new GlyphBox(glyphs[i].OffsetX, glyphs[i].OffsetY, glyphs[i].AdvanceX, sources[i]);
+        }
+
+        // The atlas holds every glyph's picture now; their own copies are no longer needed.
+        Native.UnloadFontData(glyphs, codepoints.Length);
+        Native.MemFree(sources);
+        if (picture.Data == null)
+        {
+            return null;
+        }
+
+        return new GlyphSheet(pixelSize, boxes, picture);
+    }
+}
