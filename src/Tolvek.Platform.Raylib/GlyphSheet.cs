@@ -15,6 +15,9 @@ internal sealed unsafe class GlyphSheet
     /// <summary>Room around each glyph, so a glyph drawn scaled does not pick up its neighbours.</summary>
     public const int Padding = 2;
 
+    // Packs each glyph by its own box; the plain packing gives every row the font size, which glyphs taller than it overrun.
+    private const int SkylinePacking = 1;
+
     private GlyphSheet(int pixelSize, GlyphBox[] glyphs, Image picture)
     {
         PixelSize = pixelSize;
@@ -34,10 +37,20 @@ internal sealed unsafe class GlyphSheet
     public static GlyphSheet? Rasterise(byte[] file, int[] codepoints, int pixelSize)
     {
         GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* points = codepoints)
+        // Accented capitals stand taller than the size asked for and the loader warns of each one at
+        // every size; they are packed by their own height below, so nothing is lost.
+        Native.SetTraceLogLevel(TraceLogLevel.Error);
+        try
         {
-            glyphs = Native.LoadFontData(data, file.Length, pixelSize, points, codepoints.Length, FontType.Default);
+            fixed (byte* data = file)
+            fixed (int* points = codepoints)
+            {
+                glyphs = Native.LoadFontData(data, file.Length, pixelSize, points, codepoints.Length, FontType.Default);
+            }
+        }
+        finally
+        {
+            Native.SetTraceLogLevel(RaylibWindow.NativeLogLevel);
         }
 
         if (glyphs == null)
@@ -46,7 +59,7 @@ internal sealed unsafe class GlyphSheet
         }
 
         Rectangle* sources = null;
-        var picture = Native.GenImageFontAtlas(glyphs, &sources, codepoints.Length, pixelSize, Padding, 1);
+        var picture = Native.GenImageFontAtlas(glyphs, &sources, codepoints.Length, pixelSize, Padding, SkylinePacking);
         var boxes = new GlyphBox[codepoints.Length];
         for (var i = 0; i < boxes.Length && sources != null; i++)
         {
