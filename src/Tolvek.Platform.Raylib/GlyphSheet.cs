@@ -36,21 +36,26 @@ internal sealed unsafe class GlyphSheet
     /// <summary>The glyphs of <paramref name="file"/> at <paramref name="pixelSize"/>; null when the file is no usable font.</summary>
     public static GlyphSheet? Rasterise(byte[] file, int[] codepoints, int pixelSize)
     {
-        GlyphInfo* glyphs;
-        // Accented capitals stand taller than the size asked for and the loader warns of each one at
-        // every size; they are packed by their own height below, so nothing is lost.
+        // Accented capitals stand taller than the size asked for and the atlas warns of each one at
+        // every size; they are packed by their own height, so nothing is lost.
         Native.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
-            fixed (byte* data = file)
-            fixed (int* points = codepoints)
-            {
-                glyphs = Native.LoadFontData(data, file.Length, pixelSize, points, codepoints.Length, FontType.Default);
-            }
+            return Pack(file, codepoints, pixelSize);
         }
         finally
         {
             Native.SetTraceLogLevel(RaylibWindow.NativeLogLevel);
+        }
+    }
+
+    private static GlyphSheet? Pack(byte[] file, int[] codepoints, int pixelSize)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Native.LoadFontData(data, file.Length, pixelSize, points, codepoints.Length, FontType.Default);
         }
 
         if (glyphs == null)
