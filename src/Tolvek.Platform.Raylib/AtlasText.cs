@@ -25,7 +25,7 @@ internal sealed class AtlasText(FontFace face, GlyphSheet? first) : ITextFace
             return;
         }
 
-        var atlas = _atlases.For(pixelSize);
+        var atlas = _atlases.For(pixelSize, text);
         // One when the atlas is the size's own; otherwise the borrowed glyphs are drawn to size.
         var scale = pixelSize / (float)atlas.PixelSize;
         var texture = atlas.Texture;

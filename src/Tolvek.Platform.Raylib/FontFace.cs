@@ -52,8 +52,34 @@ internal sealed class FontFace
     /// <summary>The search started earlier, waited for, or done now; each start serves one caller.</summary>
     public static Found Take() => s_preparing.Take(Key);
 
-    /// <summary>The glyphs at a pixel size, rasterised now (on any thread).</summary>
-    public GlyphSheet? Rasterise(int pixelSize) => GlyphSheet.Rasterise(_file, Codepoints, pixelSize);
+    /// <summary>The glyphs at a pixel size, all of them or those <paramref name="wanted"/> marks, rasterised now (on any thread).</summary>
+    public GlyphSheet? Rasterise(int pixelSize, bool[]? wanted = null) => GlyphSheet.Rasterise(_file, Codepoints, wanted, pixelSize);
+
+    /// <summary>Marks in <paramref name="marks"/> the glyphs <paramref name="text"/> draws.</summary>
+    public void Mark(ReadOnlySpan<char> text, bool[] marks)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (!Rune.IsWhiteSpace(rune))
+            {
+                marks[IndexOf(rune)] = true;
+            }
+        }
+    }
+
+    /// <summary>Whether every glyph <paramref name="text"/> draws is among those <paramref name="present"/> marks.</summary>
+    public bool Covers(ReadOnlySpan<char> text, bool[] present)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (!Rune.IsWhiteSpace(rune) && !present[IndexOf(rune)])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>The glyph a character is drawn with: its own, or the question mark's.</summary>
     public int IndexOf(Rune rune) => _indices.TryGetValue(rune.Value, out var index) ? index : _fallback;
@@ -98,7 +124,7 @@ internal sealed class FontFace
         var unusable = new List<string>();
         foreach (var path in FontLocator.Candidates())
         {
-            if (TryRead(path) is { } file && GlyphSheet.Rasterise(file, codepoints, ReferenceSize) is { } reference)
+            if (TryRead(path) is { } file && GlyphSheet.Rasterise(file, codepoints, null, ReferenceSize) is { } reference)
             {
                 return new Found(new FontFace(file, codepoints, reference), reference, unusable);
             }

@@ -3,19 +3,23 @@ using Native = Raylib_cs.Raylib;
 
 namespace Tolvek.Platform.Raylib;
 
-/// <summary>A glyph sheet uploaded as a texture: the glyphs of one pixel size. Needs the GL context.</summary>
+/// <summary>A glyph sheet uploaded as a texture: glyphs of one pixel size. Needs the GL context.</summary>
 internal sealed class GlyphAtlas : IDisposable
 {
-    private GlyphAtlas(int pixelSize, GlyphBox[] glyphs, Texture2D texture)
+    private GlyphAtlas(int pixelSize, GlyphBox[] glyphs, bool[] present, Texture2D texture)
     {
         PixelSize = pixelSize;
         Glyphs = glyphs;
+        Present = present;
         Texture = texture;
     }
 
     public int PixelSize { get; }
 
     public GlyphBox[] Glyphs { get; }
+
+    /// <summary>Which of the font's glyphs the atlas holds.</summary>
+    public bool[] Present { get; }
 
     public Texture2D Texture { get; }
 
@@ -29,7 +33,7 @@ internal sealed class GlyphAtlas : IDisposable
         Native.UnloadImage(sheet.Picture);
         // Drawn 1:1 the filter changes nothing; it smooths the glyphs a size larger than asked lends.
         Native.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return new GlyphAtlas(sheet.PixelSize, sheet.Glyphs, texture);
+        return new GlyphAtlas(sheet.PixelSize, sheet.Glyphs, sheet.Present, texture);
     }
 
     public void Dispose() => Native.UnloadTexture(Texture);

@@ -18,30 +18,54 @@ internal sealed unsafe class GlyphSheet
     // Packs each glyph by its own box; the plain packing gives every row the font size, which glyphs taller than it overrun.
     private const int SkylinePacking = 1;
 
-    private GlyphSheet(int pixelSize, GlyphBox[] glyphs, Image picture)
+    private GlyphSheet(int pixelSize, GlyphBox[] glyphs, bool[] present, Image picture)
     {
         PixelSize = pixelSize;
         Glyphs = glyphs;
+        Present = present;
         Picture = picture;
     }
 
     public int PixelSize { get; }
 
-    /// <summary>One box per codepoint, in the order they were asked for.</summary>
+    /// <summary>One box per codepoint of the font's list, in its order; only those <see cref="Present"/> are in the picture.</summary>
     public GlyphBox[] Glyphs { get; }
+
+    public bool[] Present { get; }
 
     /// <summary>The native picture; whoever uploads it unloads it.</summary>
     public Image Picture { get; }
 
-    /// <summary>The glyphs of <paramref name="file"/> at <paramref name="pixelSize"/>; null when the file is no usable font.</summary>
-    public static GlyphSheet? Rasterise(byte[] file, int[] codepoints, int pixelSize)
+    /// <summary>
+    /// The glyphs of <paramref name="file"/> at <paramref name="pixelSize"/>: those of
+    /// <paramref name="codepoints"/> that <paramref name="wanted"/> marks, or all of them when it is null;
+    /// null when the file is no usable font.
+    /// </summary>
+    public static GlyphSheet? Rasterise(byte[] file, int[] codepoints, bool[]? wanted, int pixelSize)
     {
         // Accented capitals stand taller than the size asked for and the atlas warns of each one at
         // every size; they are packed by their own height, so nothing is lost.
         Native.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
-            return Pack(file, codepoints, pixelSize);
+            var present = wanted ?? [.. codepoints.Select(_ => true)];
+            int[] chosen = [.. codepoints.Where((_, i) => present[i])];
+            if (Pack(file, chosen, pixelSize) is not { } packed)
+            {
+                return null;
+            }
+
+            // Spread back over the whole list, so a glyph is found by its place in it at every size.
+            var glyphs = new GlyphBox[codepoints.Length];
+            for (int i = 0, next = 0; i < codepoints.Length; i++)
+            {
+                if (present[i])
+                {
+                    glyphs[i] = packed.Glyphs[next++];
+                }
+            }
+
+            return new GlyphSheet(pixelSize, glyphs, present, packed.Picture);
         }
         finally
         {
@@ -49,7 +73,7 @@ internal sealed unsafe class GlyphSheet
         }
     }
 
-    private static GlyphSheet? Pack(byte[] file, int[] codepoints, int pixelSize)
+    private static (GlyphBox[] Glyphs, Image Picture)? Pack(byte[] file, int[] codepoints, int pixelSize)
     {
         GlyphInfo* glyphs;
         fixed (byte* data = file)
@@ -79,6 +103,6 @@ internal sealed unsafe class GlyphSheet
             return null;
         }
 
-        return new GlyphSheet(pixelSize, boxes, picture);
+        return (boxes, picture);
     }
 }
