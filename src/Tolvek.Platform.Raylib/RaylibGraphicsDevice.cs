@@ -69,6 +69,7 @@ public sealed unsafe class RaylibGraphicsDevice : GraphicsDeviceCore<GlShaderVar
     {
         DrawCalls = 0;
         _resources.Sweep();
+        _ui.BeginFrame();
         ResetFrameState();
         SetRenderTarget(null);
     }

@@ -12,6 +12,9 @@ namespace Tolvek.Platform.Raylib;
 /// </summary>
 public sealed class RaylibWindow : IWindow
 {
+    /// <summary>The native layer's info lines (every texture and shader loaded) would drown our own log.</summary>
+    internal const TraceLogLevel NativeLogLevel = TraceLogLevel.Warning;
+
     private readonly WindowSizeLimit? _limit;
     private bool _open;
     private bool _landscape;
@@ -28,10 +31,9 @@ public sealed class RaylibWindow : IWindow
         }
 
         // Meanwhile on the thread pool: the driver keeps this thread busy opening the window.
-        UiFontAtlas.StartPreparing();
+        FontFace.StartPreparing();
 
-        // Its info lines (every texture and shader loaded) would drown our own log.
-        Native.SetTraceLogLevel(TraceLogLevel.Warning);
+        Native.SetTraceLogLevel(NativeLogLevel);
 
         // A window to be placed opens hidden, so it is not seen jumping to its place.
         Native.SetConfigFlags(FlagsOf(options) | (options.Place is null ? 0 : ConfigFlags.HiddenWindow));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using System.Text;
 using Raylib_cs;
 using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Rendering;
@@ -17,17 +16,17 @@ namespace Tolvek.Platform.Raylib;
 internal sealed unsafe class UiBatch : IDisposable
 {
     private readonly RenderBatch* _batch;
-    private readonly Font _font;
-    private readonly bool _ownsFont;
-    private byte[] _utf8 = new byte[256];
+    private readonly ITextFace _text;
 
     public UiBatch(ILog log)
     {
         _batch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
         *_batch = Rlgl.LoadRenderBatch(Rlgl.DEFAULT_BATCH_BUFFERS, Rlgl.DEFAULT_BATCH_BUFFER_ELEMENTS);
         Rlgl.SetRenderBatchActive(_batch);
-        (_font, _ownsFont) = LoadFont(log);
+        _text = LoadFont(log);
     }
+
+    public void BeginFrame() => _text.BeginFrame();
 
     /// <summary>Draws what is pending; returns the number of draw calls that took.</summary>
     public int Flush()
@@ -42,27 +41,34 @@ internal sealed unsafe class UiBatch : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        _text.AfterFlush();
         return calls;
     }
 
     /// <summary>A textured quad; <paramref name="uv"/> is in texture coordinates with v up.</summary>
     public static void Quad(uint texture, float left, float top, float right, float bottom, Rect uv, RgbaColor tint)
     {
+        TexturedQuad(texture, left, top, right, bottom, uv.X, uv.YMax, uv.XMax, uv.Y, tint);
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A textured quad with the texture coordinates of its top-left and bottom-right corners; leaves the texture bound for the next.</summary>
+    public static void TexturedQuad(uint texture, float left, float top, float right, float bottom, float uLeft, float vTop, float uRight, float vBottom, RgbaColor tint)
+    {
         var color = ToNative(tint);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(0f, 0f, 1f);
-        Rlgl.TexCoord2f(uv.X, uv.YMax);
+        Rlgl.TexCoord2f(uLeft, vTop);
         Rlgl.Vertex2f(left, top);
-        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.TexCoord2f(uLeft, vBottom);
         Rlgl.Vertex2f(left, bottom);
-        Rlgl.TexCoord2f(uv.XMax, uv.Y);
+        Rlgl.TexCoord2f(uRight, vBottom);
         Rlgl.Vertex2f(right, bottom);
-        Rlgl.TexCoord2f(uv.XMax, uv.YMax);
+        Rlgl.TexCoord2f(uRight, vTop);
         Rlgl.Vertex2f(right, top);
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     public static void Solid(float left, float top, float right, float bottom, RgbaColor color) =>
@@ -76,66 +82,36 @@ internal sealed unsafe class UiBatch : IDisposable
         Native.DrawRectangleRounded(new Rectangle(left, top, width, height), roundness, 0, ToNative(color));
     }
 
-    public void Text(ReadOnlySpan<char> text, float left, float top, float size, RgbaColor color)
-    {
-        fixed (byte* utf8 = Utf8(text))
-        {
-            Native.DrawTextEx(_font, (sbyte*)utf8, new Vector2(left, top), size, 0f, ToNative(color));
-        }
-    }
+    public void Text(ReadOnlySpan<char> text, float left, float top, float size, RgbaColor color) => _text.Draw(text, left, top, size, color);
 
-    public Vector2 Measure(ReadOnlySpan<char> text, float size)
-    {
-        fixed (byte* utf8 = Utf8(text))
-        {
-            return Native.MeasureTextEx(_font, (sbyte*)utf8, size, 0f);
-        }
-    }
+    public Vector2 Measure(ReadOnlySpan<char> text, float size) => _text.Measure(text, size);
 
     public void Dispose()
     {
         Rlgl.SetRenderBatchActive(null);
         Rlgl.UnloadRenderBatch(*_batch);
         NativeMemory.Free(_batch);
-        if (_ownsFont)
-        {
-            Native.UnloadFont(_font);
-        }
+        _text.Dispose();
     }
 
-    private static (Font Font, bool Owned) LoadFont(ILog log)
+    private static ITextFace LoadFont(ILog log)
     {
-        var atlas = UiFontAtlas.Take();
-        foreach (var path in atlas.Unusable)
+        var found = FontFace.Take();
+        foreach (var path in found.Unusable)
         {
             log.Warning($"Could not load the UI font {path}.");
         }
 
-        if (!atlas.HasGlyphs)
+        if (found.Face is not { } face)
         {
             log.Warning("No UI font file found; text uses the small built-in font.");
-            return (Native.GetFontDefault(), false);
+            return new BuiltInText();
         }
 
-        var font = atlas.ToFont();
-        Native.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return (font, true);
+        return new AtlasText(face, found.First);
     }
 
-    /// <summary>The text as a zero-terminated UTF-8 string in a buffer kept for the next call, so text costs no allocation per draw.</summary>
-    private byte[] Utf8(ReadOnlySpan<char> text)
-    {
-        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (_utf8.Length < needed)
-        {
-            _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
-        }
-
-        _utf8[Encoding.UTF8.GetBytes(text, _utf8)] = 0;
-        return _utf8;
-    }
-
-    private static Color ToNative(RgbaColor color)
+    internal static Color ToNative(RgbaColor color)
     {
         var bytes = color.ToColor32();
         return new Color(bytes.R, bytes.G, bytes.B, bytes.A);

@@ -61,6 +61,6 @@ internal sealed class PadCursor
         var size = Size * context.Canvas.ScaleFactor * (_down ? 0.8f : 1f);
         var rect = new Rect(position.X - 0.5f * size, position.Y - 0.5f * size, size, size);
         var sprite = context.Skin.PadCursor;
-        context.DrawTexture(sprite.Texture, rect, sprite.UvRect, Mathematics.Color.White);
+        context.DrawSprite(sprite, rect, Mathematics.Color.White);
     }
 }

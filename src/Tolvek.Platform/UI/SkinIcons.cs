@@ -37,8 +37,13 @@ public sealed class SkinIcons
     /// <summary>The firework list: a burst of eight rays round a star.</summary>
     public UISprite List { get; }
 
+    /// <summary>The pictogram at any size: its shape is drawn on the 128-pixel square and measured back in the texture's pixels.</summary>
     private static UISprite Paint(string name, Func<Vector2, float> distance) =>
-        new(SkinPainter.Paint(name, Size, Size, p => Color.White with { A = SkinPainter.Coverage(distance(p)) }), pixelDensity: UISkin.Density);
+        SkinPainter.Square(name, Size / UISkin.Density, UISkin.Density, (size, _) =>
+        {
+            var toDesign = Size / (float)size;
+            return p => Color.White with { A = SkinPainter.Coverage(distance(p * toDesign) / toDesign) };
+        });
 
     private static float Speaker(Vector2 p) => MathF.Min(SkinPainter.RoundedBox(p, s_bodyCentre, s_bodyHalf, 3f), ConvexPolygon(p, s_cone));
 

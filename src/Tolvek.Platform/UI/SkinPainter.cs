@@ -13,6 +13,17 @@ internal static class SkinPainter
     /// <summary>A texture whose pixel centres (x right, y up, in pixels) are coloured by <paramref name="shade"/>.</summary>
     public static Texture2D Paint(string name, int width, int height, Func<Vector2, Color> shade) => new(width, height, Shade(width, height, shade), name);
 
+    /// <summary>
+    /// A square sprite of <paramref name="canvasSize"/> canvas pixels that paints itself at any density:
+    /// <paramref name="shader"/> gets the texture's side in pixels and the density, and gives the shade.
+    /// </summary>
+    public static UISprite Square(string name, float canvasSize, float density, Func<int, float, Func<Vector2, Color>> shader) =>
+        UISprite.Painted(d =>
+        {
+            var size = Math.Max(4, (int)MathF.Round(canvasSize * d));
+            return new UISprite(Paint(name, size, size, shader(size, d)), pixelDensity: size / canvasSize);
+        }, density);
+
     /// <summary>The pixels of <see cref="Paint"/>, bottom row first.</summary>
     public static Color32[] Shade(int width, int height, Func<Vector2, Color> shade)
     {

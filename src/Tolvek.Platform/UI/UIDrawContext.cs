@@ -67,13 +67,29 @@ public sealed class UIDrawContext
         }
     }
 
-    /// <summary>Draws a sprite 9-sliced over <paramref name="rect"/>, its borders at <paramref name="pixelsPerTexel"/>.</summary>
-    public void DrawSliced(UISprite sprite, Rect rect, float pixelsPerTexel, Color color)
+    /// <summary>
+    /// Draws a sprite 9-sliced over <paramref name="rect"/>, its borders at their designed size for
+    /// <paramref name="scale"/> screen pixels per canvas pixel, painted for that scale when it can be.
+    /// </summary>
+    public void DrawSliced(UISprite sprite, Rect rect, float scale, Color color)
     {
         ArgumentNullException.ThrowIfNull(sprite);
         if (Visible(ref color))
         {
-            DrawSlicedUnchecked(sprite, rect, pixelsPerTexel, color);
+            var shown = sprite.ForDensity(scale);
+            DrawSlicedUnchecked(shown, rect, scale / shown.PixelDensity, color);
+        }
+    }
+
+    /// <summary>Draws a sprite stretched over <paramref name="rect"/>, painted for the size it is shown at when it can be.</summary>
+    public void DrawSprite(UISprite sprite, Rect rect, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        if (Visible(ref color))
+        {
+            var designed = sprite.CanvasSize;
+            var shown = sprite.ForDensity(MathF.Max(rect.Width / designed.X, rect.Height / designed.Y));
+            DrawTextureUnchecked(shown.Texture, rect, shown.UvRect, color);
         }
     }
 
@@ -134,7 +150,8 @@ public sealed class UIDrawContext
         var texture = sprite.Texture;
         var uv = sprite.UvRect;
 
-        // Borders shrink together when the rectangle is smaller than they are.
+        // Borders shrink together when the rectangle is smaller than they are. Every edge lands on a
+        // whole pixel, so a rim painted a pixel wide is drawn a pixel wide, not smeared over two.
         var left = border.Left * pixelsPerTexel;
         var right = border.Right * pixelsPerTexel;
         var bottom = border.Bottom * pixelsPerTexel;
@@ -143,6 +160,8 @@ public sealed class UIDrawContext
         var fitY = Fit(bottom + top, rect.Height);
         Span<float> xs = [rect.X, rect.X + left * fitX, rect.XMax - right * fitX, rect.XMax];
         Span<float> ys = [rect.Y, rect.Y + bottom * fitY, rect.YMax - top * fitY, rect.YMax];
+        SnapInOrder(xs);
+        SnapInOrder(ys);
         Span<float> us = [uv.X, uv.X + border.Left / texture.Width, uv.XMax - border.Right / texture.Width, uv.XMax];
         Span<float> vs = [uv.Y, uv.Y + border.Bottom / texture.Height, uv.YMax - border.Top / texture.Height, uv.YMax];
         for (var row = 0; row < 3; row++)
@@ -194,6 +213,16 @@ public sealed class UIDrawContext
 
         shown = rect;
         return rect.Width > 0f && rect.Height > 0f;
+    }
+
+    private static void SnapInOrder(Span<float> edges)
+    {
+        for (var i = 0; i < edges.Length; i++)
+        {
+            edges[i] = MathF.Round(edges[i]);
+        }
+
+        edges[2] = Math.Max(edges[1], edges[2]);
     }
 
     private static float Fit(float borders, float size) => borders > size && borders > 0f ? size / borders : 1f;

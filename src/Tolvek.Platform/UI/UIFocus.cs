@@ -118,7 +118,7 @@ public sealed class UIFocus
         var ring = context.Skin.FocusRing;
         var rect = focused.UIRect.ScreenRect;
         var grow = 12f * scale;
-        context.DrawSliced(ring, new Rect(rect.X - grow, rect.Y - grow, rect.Width + 2f * grow, rect.Height + 2f * grow), scale / UISkin.Density, Mathematics.Color.White);
+        context.DrawSliced(ring, new Rect(rect.X - grow, rect.Y - grow, rect.Width + 2f * grow, rect.Height + 2f * grow), scale, Mathematics.Color.White);
     }
 
     /// <summary>What the keys, the d-pad and (in a dialog) the stick ask for this frame.</summary>

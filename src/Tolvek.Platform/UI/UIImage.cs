@@ -36,11 +36,11 @@ public sealed class UIImage : Graphic
         }
         else if (!sprite.Border.IsEmpty)
         {
-            context.DrawSliced(sprite, rect, scale / sprite.PixelDensity, DrawColor);
+            context.DrawSliced(sprite, rect, scale, DrawColor);
         }
         else
         {
-            context.DrawTexture(sprite.Texture, PreserveAspect ? Fit(rect, sprite) : rect, sprite.UvRect, DrawColor);
+            context.DrawSprite(sprite, PreserveAspect ? Fit(rect, sprite) : rect, DrawColor);
         }
     }
 

@@ -9,7 +9,8 @@ namespace Tolvek.Platform.UI;
 /// The game's own widget art, painted in code when first asked for: rounded, 9-sliced panels and
 /// buttons with a soft vertical gradient and a thin gold rim, a soft shadow, a white rounded mask and
 /// disc for tinting, a gold slider handle, a check mark, the focus ring and the gamepad's cursor. Everything is painted at twice the
-/// reference size, so it stays crisp when stretched and on large screens. The skin also holds the
+/// reference size, and again at the density it is shown at, with rims never thinner than a pixel,
+/// so it stays crisp at every scale. The skin also holds the
 /// sound buttons and toggles make when clicked, which the game sets once its sounds are loaded.
 /// </summary>
 public sealed class UISkin
@@ -23,7 +24,11 @@ public sealed class UISkin
     /// <summary>Corner radius of the buttons in canvas pixels.</summary>
     public const float ButtonRadius = 30f;
 
-    private const float RimWidth = 2f * Density;
+    /// <summary>The gold rim, in canvas pixels.</summary>
+    private const float RimWidth = 2f;
+
+    /// <summary>The square sprites' (discs, the check mark) designed size in canvas pixels.</summary>
+    private const float SquareSize = 64f;
 
     public UISkin()
     {
@@ -36,9 +41,9 @@ public sealed class UISkin
         Circle = Disc("UI circle", Color.White, Color.White, Color.White, rim: 0f);
         Handle = Disc("UI handle", UIPalette.GoldDeep, UIPalette.GoldLight, UIPalette.Amber, RimWidth);
         Check = MakeCheck();
-        FocusRing = Box("UI focus ring", ButtonRadius + 12f, Color.Clear, Color.Clear, UIPalette.GoldLight, rim: 5f * Density);
-        TapRing = Disc("UI tap ring", Color.Clear, Color.Clear, Color.White, 4f * Density);
-        PadCursor = Disc("UI pad cursor", UIPalette.GoldLight with { A = 0.2f }, UIPalette.GoldLight with { A = 0.2f }, UIPalette.GoldLight, 5f * Density);
+        FocusRing = Box("UI focus ring", ButtonRadius + 12f, Color.Clear, Color.Clear, UIPalette.GoldLight, rim: 5f);
+        TapRing = Disc("UI tap ring", Color.Clear, Color.Clear, Color.White, 4f);
+        PadCursor = Disc("UI pad cursor", UIPalette.GoldLight with { A = 0.2f }, UIPalette.GoldLight with { A = 0.2f }, UIPalette.GoldLight, 5f);
         Icons = new SkinIcons();
     }
 
@@ -90,35 +95,42 @@ public sealed class UISkin
     /// <summary>How far <see cref="Shadow"/> reaches beyond the panel it sits under, in canvas pixels.</summary>
     public static float ShadowSpread => 24f;
 
-    /// <summary>A rounded box with a border that holds the corner and rim, so slicing keeps both crisp.</summary>
-    private static UISprite Box(string name, float radius, Color bottom, Color top, Color rimColor, float rim = RimWidth, float margin = 8f)
-    {
-        var r = radius * Density;
-        var border = (int)MathF.Ceiling(r + margin);
-        var size = 2 * border + 16;
-        var centre = new Vector2(size * 0.5f);
-        // One pixel of room for the anti-aliased edge; the mask (no margin) runs edge to edge so it
-        // lines up with solid rounded rectangles.
-        var half = new Vector2(size * 0.5f - MathF.Min(1f, margin));
-        var texture = SkinPainter.Paint(name, size, size, p =>
+    /// <summary>
+    /// A rounded box with a border that holds the corner and rim, so slicing keeps both crisp.
+    /// <paramref name="rim"/> and <paramref name="margin"/> (room for the anti-aliased edge) are in canvas pixels.
+    /// </summary>
+    private static UISprite Box(string name, float radius, Color bottom, Color top, Color rimColor, float rim = RimWidth, float margin = 4f) =>
+        UISprite.Painted(density =>
         {
-            var d = SkinPainter.RoundedBox(p, centre, half, r);
-            return SkinPainter.Rimmed(d, SkinPainter.Vertical(bottom, top, p.Y, size), rimColor, rim);
-        });
-        return new UISprite(texture, border: new SliceBorder(border), pixelDensity: Density);
-    }
+            var r = radius * density;
+            var rimPixels = AtLeastAPixel(rim * density);
+            var marginPixels = AtLeastAPixel(margin * density);
+            var border = (int)MathF.Ceiling(r + marginPixels);
+            var size = 2 * border + 16;
+            var centre = new Vector2(size * 0.5f);
+            // One pixel of room for the anti-aliased edge; the mask (no margin) runs edge to edge so it
+            // lines up with solid rounded rectangles.
+            var half = new Vector2(size * 0.5f - MathF.Min(1f, marginPixels));
+            var texture = SkinPainter.Paint(name, size, size, p =>
+            {
+                var d = SkinPainter.RoundedBox(p, centre, half, r);
+                return SkinPainter.Rimmed(d, SkinPainter.Vertical(bottom, top, p.Y, size), rimColor, rimPixels);
+            });
+            return new UISprite(texture, border: new SliceBorder(border), pixelDensity: density);
+        }, Density);
 
-    private static UISprite Disc(string name, Color bottom, Color top, Color rimColor, float rim)
-    {
-        const int size = 128;
-        var centre = new Vector2(size * 0.5f);
-        var texture = SkinPainter.Paint(name, size, size, p =>
+    /// <param name="rim">In canvas pixels.</param>
+    private static UISprite Disc(string name, Color bottom, Color top, Color rimColor, float rim) =>
+        SkinPainter.Square(name, SquareSize, Density, (size, density) =>
         {
-            var d = Vector2.Distance(p, centre) - (size * 0.5f - 1f);
-            return SkinPainter.Rimmed(d, SkinPainter.Vertical(bottom, top, p.Y, size), rimColor, rim);
+            var centre = new Vector2(size * 0.5f);
+            var rimPixels = AtLeastAPixel(rim * density);
+            return p =>
+            {
+                var d = Vector2.Distance(p, centre) - (size * 0.5f - 1f);
+                return SkinPainter.Rimmed(d, SkinPainter.Vertical(bottom, top, p.Y, size), rimColor, rimPixels);
+            };
         });
-        return new UISprite(texture, pixelDensity: Density);
-    }
 
     private static UISprite MakeShadow()
     {
@@ -137,18 +149,16 @@ public sealed class UISkin
         return new UISprite(texture, border: new SliceBorder(border), pixelDensity: Density);
     }
 
-    private static UISprite MakeCheck()
-    {
-        const int size = 128;
-        var a = new Vector2(0.2f, 0.52f) * size;
-        var b = new Vector2(0.42f, 0.28f) * size;
-        var c = new Vector2(0.8f, 0.74f) * size;
-        var half = 0.065f * size;
-        var texture = SkinPainter.Paint("UI check", size, size, p =>
+    private static UISprite MakeCheck() =>
+        SkinPainter.Square("UI check", SquareSize, Density, (size, _) =>
         {
-            var d = MathF.Min(SkinPainter.Segment(p, a, b, half), SkinPainter.Segment(p, b, c, half));
-            return Color.White with { A = SkinPainter.Coverage(d) };
+            var a = new Vector2(0.2f, 0.52f) * size;
+            var b = new Vector2(0.42f, 0.28f) * size;
+            var c = new Vector2(0.8f, 0.74f) * size;
+            var half = MathF.Max(0.5f, 0.065f * size);
+            return p => Color.White with { A = SkinPainter.Coverage(MathF.Min(SkinPainter.Segment(p, a, b, half), SkinPainter.Segment(p, b, c, half))) };
         });
-        return new UISprite(texture, pixelDensity: Density);
-    }
+
+    /// <summary>A rim or margin of <paramref name="pixels"/>: none stays none, any other at least a pixel.</summary>
+    private static float AtLeastAPixel(float pixels) => pixels > 0f ? MathF.Max(1f, pixels) : 0f;
 }
