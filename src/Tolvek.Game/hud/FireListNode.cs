@@ -8,7 +8,10 @@ using Tolvek.Platform.UI;
 
 namespace Tolvek.Game.Hud;
 
-/// <summary>One row of the firework list: thumbnail, name and unlock score, dimmed while locked.</summary>
+/// <summary>
+/// One row of the firework list: thumbnail, name and unlock score, dimmed while locked, with how
+/// many points are still to go; and a star that marks the pattern as a favourite.
+/// </summary>
 internal sealed class FireListNode : Component
 {
     public static readonly Color UnlockedColor = Color.White;
@@ -22,6 +25,8 @@ internal sealed class FireListNode : Component
     public UIImage m_cThumbnail = null!;
     public UIText m_cTextName = null!;
     public UIText m_cTextScore = null!;
+    public UIText m_cTextToGo = null!;
+    public FavouriteStar m_cFavourite = null!;
     public FireworkPatternReward.FireItem? m_cFireItem;
     public int m_iListID;
 
@@ -47,7 +52,12 @@ internal sealed class FireListNode : Component
         ShowThumbnail(m_cImage, _item.Thumbnail);
         m_cTextName.Text = _item.Name;
         m_cTextScore.Text = "Get Point: " + Play.UnlockScore(_id).ToString("N0", CultureInfo.InvariantCulture);
-        SetUnlockMode(_id > Play.Level ? LockedColor : UnlockedColor);
+        var locked = _id > Play.Level;
+        SetUnlockMode(locked ? LockedColor : UnlockedColor);
+        // Past the first lap every unlock score is behind the player, whatever the score reads.
+        var toGo = locked && Play.Lap == 0 && Play.UnlockScore(_id) > Play.Score ? Play.UnlockScore(_id) - Play.Score : 0UL;
+        m_cTextToGo.Text = toGo > 0 ? toGo.ToString("N0", CultureInfo.InvariantCulture) + " to go" : "";
+        m_cFavourite.Show(_item.Name);
     }
 
     public void SetUnlockMode(Color _col)

@@ -1,5 +1,6 @@
 using Tolvek.Game.Fireworks;
 using Tolvek.Game.Play;
+using Tolvek.Game.Settings;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;
 
@@ -22,10 +23,11 @@ internal sealed class FireWorkList : Component
 
     public static FireWorkList? Instance => Singleton<FireWorkList>.Instance;
 
-    /// <summary>Bound to the close button: gives the sound back (unless the menu holds it) and removes the dialog.</summary>
+    /// <summary>Bound to the close button: gives the sound back (unless the menu holds it), writes the favourites marked here and removes the dialog.</summary>
     public void CloseDialog()
     {
         m_cAudio?.SetTempStopList(false);
+        Engine.GetSystem<PlayerSettings>().Save();
         SceneObject.Destroy();
     }
 

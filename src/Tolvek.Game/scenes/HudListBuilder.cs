@@ -72,6 +72,20 @@ internal static class HudListBuilder
         return dialog;
     }
 
+    /// <summary>The favourite star at the row's top right: a button whose label is the star.</summary>
+    private static FavouriteStar Star(Transform row)
+    {
+        var button = UIWidgets.Button(row, "Favourite", "★", primary: false);
+        var rect = button.SceneObject.Require<UIRect>();
+        rect.ExtraSize = new Vector2(96f, 96f);
+        rect.AnchorOffset = new Vector2(370f, 36f);
+        var label = button.SceneObject.FindChild("Label")!.Require<UIText>();
+        label.FontSize = 60f;
+        var star = button.SceneObject.Attach<FavouriteStar>(f => f.m_cStar = label);
+        button.OnClick.Add(star.PushStar);
+        return star;
+    }
+
     /// <summary>One row: a rounded plate, the thumbnail in a frame, the name and the unlock score.</summary>
     private static SceneObject Row(Scene scene)
     {
@@ -86,12 +100,18 @@ internal static class HudListBuilder
         picture.UIRect.StretchToParent(6f);
         var name = UIWidgets.Text(row.Transform, "Name", "", 52f, TextAlignment.MiddleLeft);
         name.WordWrap = false;
-        name.UIRect.ExtraSize = new Vector2(600f, 80f);
-        name.UIRect.AnchorOffset = new Vector2(110f, 36f);
+        name.ShrinkToFit = true;
+        name.UIRect.ExtraSize = new Vector2(500f, 80f);
+        name.UIRect.AnchorOffset = new Vector2(60f, 36f);
         var points = HudBuilder.GoldText(row.Transform, "Score", "", 44f);
         points.Alignment = TextAlignment.MiddleLeft;
-        points.UIRect.ExtraSize = new Vector2(600f, 64f);
-        points.UIRect.AnchorOffset = new Vector2(110f, -40f);
+        points.UIRect.ExtraSize = new Vector2(400f, 64f);
+        points.UIRect.AnchorOffset = new Vector2(10f, -40f);
+        var toGo = UIWidgets.Text(row.Transform, "ToGo", "", 34f, TextAlignment.MiddleRight);
+        toGo.Color = UIPalette.Muted;
+        toGo.WordWrap = false;
+        toGo.UIRect.ExtraSize = new Vector2(230f, 64f);
+        toGo.UIRect.AnchorOffset = new Vector2(305f, -40f);
         row.Attach<FireListNode>(n =>
         {
             n.m_cPanel = plate;
@@ -99,6 +119,8 @@ internal static class HudListBuilder
             n.m_cImage = picture;
             n.m_cTextName = name;
             n.m_cTextScore = points;
+            n.m_cTextToGo = toGo;
+            n.m_cFavourite = Star(row.Transform);
         });
         return row;
     }

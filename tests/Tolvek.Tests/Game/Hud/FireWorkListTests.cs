@@ -23,6 +23,35 @@ public sealed class FireWorkListTests
         Assert.Equal(["P0", "P1", "P2", "P3", "P4", "P5", "P6"], rows.Select(r => r.m_cTextName.Text));
         Assert.Equal("Get Point: 0", rows[0].m_cTextScore.Text);
         Assert.Equal("Get Point: 1,500,000", rows[1].m_cTextScore.Text);
+        Assert.Equal(["", "", "", "", "", "5,000,000 to go", "6,000,000 to go"], rows.Select(r => r.m_cTextToGo.Text));
+    }
+
+    [Fact]
+    public void A_star_marks_a_favourite_that_the_list_writes_as_it_closes_and_shows_at_the_next_opening()
+    {
+        var hud = HudScene.Create([0, 1500000, 2000000], level: 2);
+        var folder = Directory.CreateTempSubdirectory("tolvek-favourites-").FullName;
+        try
+        {
+            var settings = hud.Host.Engine.GetSystem<Tolvek.Game.Settings.PlayerSettings>();
+            settings.File = new Tolvek.Platform.Storage.SettingsFile(Path.Combine(folder, "settings.json"));
+            hud.Parts.ListButton.Require<Button>().OnClick.Invoke();
+            hud.Host.RunFrames(1);
+
+            FireWorkList.Instance!.m_cListObjects[1].m_cFavourite.PushStar();
+            Assert.Equal(FavouriteStar.MarkedColor, FireWorkList.Instance.m_cListObjects[1].m_cFavourite.m_cStar.Color);
+            FireWorkList.Instance.CloseDialog();
+            hud.Host.RunFrames(1);
+
+            Assert.Contains("\"favourite-patterns\": \"P1\"", File.ReadAllText(Path.Combine(folder, "settings.json")), StringComparison.Ordinal);
+            hud.Parts.ListButton.Require<Button>().OnClick.Invoke();
+            hud.Host.RunFrames(1);
+            Assert.Equal([false, true, false], FireWorkList.Instance!.m_cListObjects.Select(r => r.m_cFavourite.IsMarked));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -77,8 +77,10 @@ public sealed class KeyboardAndPadTests
         hands.Push();
         Assert.NotNull(FireWorkList.Instance);
         Assert.Equal("Close", s.FocusedName);
-        hands.Up();
-        var scroll = Assert.IsType<ScrollView>(s.Focus.Focused);
+        var star = StepTo<Button>(hands, "Favourite").SceneObject.Require<FavouriteStar>();
+        hands.Push();
+        Assert.True(star.IsMarked);
+        var scroll = StepTo<ScrollView>(hands);
         var top = scroll.Content!.AnchorOffset.Y;
         hands.Down();
         Assert.True(scroll.Content.AnchorOffset.Y > top, "the list did not scroll down");
