@@ -84,6 +84,12 @@ internal sealed class PlayCore : IEngineService
 
     public void StartPlay() => HasPlayed = true;
 
+    /// <summary>The first-start hint was shown and a good hit followed it, in this run or an earlier one.</summary>
+    public bool HintDone => _store.GetInt(PlayRules.HintKey, 0) > 0;
+
+    /// <summary>The hint has done its work: it is not shown again (stored with the next save).</summary>
+    public void FinishHint() => _store.SetInt(PlayRules.HintKey, 1);
+
     /// <summary>A shell was hit for <paramref name="hitPoints"/> at <paramref name="at"/>: the one road by which points enter the game.</summary>
     public void Hit(uint hitPoints, Vector3 at)
     {

@@ -38,6 +38,8 @@ internal static class HudBuilder
         ArgumentNullException.ThrowIfNull(hud);
         var score = ScoreLine(scene, hud.Transform);
         play.Follow(score);
+        play.Follow(ProgressLine(hud.Transform, catalogue, play));
+        play.Follow(Hint(hud.Transform, play));
         SaveProblemLine(hud.Transform);
         play.Follow(BonusLine(hud.Transform, play));
         var announcements = UIWidgets.Canvas(scene, "PopUps", hud.SortOrder + PopUpLayer).Transform;
@@ -112,6 +114,72 @@ internal static class HudBuilder
         text.WordWrap = false;
         text.ShrinkToFit = true;
         return scene.CreateObject("ScoreManager").Attach<ScoreManager>(s => s.m_cTextNum = text);
+    }
+
+    /// <summary>The first start's hint over the sky, a plate that lets taps through to the shells.</summary>
+    private static FirstHint Hint(Transform hud, PlayCore play)
+    {
+        var holder = UIWidgets.Element(hud, "FirstHint");
+        holder.StretchToParent();
+        var plate = Plate(holder.Transform, "HintPlate", new Vector2(960f, 210f));
+        plate.UIRect.SetAnchors(new Vector2(0.5f, 0.66f), new Vector2(0.5f, 0.66f));
+        var group = plate.SceneObject.Attach<AlphaGroup>(g => g.BlocksPointer = false);
+        var text = UIWidgets.Text(plate.Transform, "HintText", "Tap a shell near the top of its climb, where it is slowest: it bursts biggest and scores up to 100.\n×3 BONUS: watch a short advert for two minutes of triple points.", 38f);
+        text.UIRect.StretchToParent(24f);
+        return holder.SceneObject.Attach<FirstHint>(h =>
+        {
+            h.m_cGroup = group;
+            h.Play = play;
+        });
+    }
+
+    /// <summary>The way to the next unlock, just under the score plate: the pattern's thumbnail, its name and a slim bar.</summary>
+    private static UnlockProgress ProgressLine(Transform hud, FireworkPatternReward catalogue, PlayCore play)
+    {
+        var size = new Vector2(600f, 64f);
+        var holder = UIWidgets.Element(hud, "UnlockProgress", size);
+        holder.SceneObject.Attach<ShapeLayout>(l => l.Arrange = (r, canvas) =>
+        {
+            r.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+            r.Origin = new Vector2(0.5f, 1f);
+            r.AnchorOffset = new Vector2(0f, -HudTopBar.Bottom(canvas) - 8f);
+        });
+        // Hidden by itself, not with its holder, so the holder keeps following play.
+        var bar = UIWidgets.Element(holder, "Bar");
+        bar.StretchToParent();
+        var plate = Plate(bar.Transform, "Plate", size);
+        plate.UIRect.StretchToParent();
+        var skin = hud.Engine.GetSystem<UIEventSystem>().Skin;
+        var thumbnail = UIWidgets.Image(bar.Transform, "Thumbnail", null, FireListNode.PlaceholderColor, new Vector2(52f));
+        thumbnail.TakesPointer = false;
+        thumbnail.UIRect.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        thumbnail.UIRect.AnchorOffset = new Vector2(36f, 0f);
+        var name = UIWidgets.Text(bar.Transform, "Next", "", 30f, TextAlignment.MiddleLeft);
+        name.WordWrap = false;
+        name.ShrinkToFit = true;
+        name.UIRect.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        name.UIRect.Origin = new Vector2(0.5f, 1f);
+        name.UIRect.ExtraSize = new Vector2(-92f, 38f);
+        name.UIRect.AnchorOffset = new Vector2(38f, -4f);
+        var track = UIWidgets.Image(bar.Transform, "Track", skin.RoundedMask, UIPalette.Well);
+        track.TakesPointer = false;
+        track.UIRect.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+        track.UIRect.Origin = new Vector2(0.5f, 0f);
+        track.UIRect.ExtraSize = new Vector2(-92f, 10f);
+        track.UIRect.AnchorOffset = new Vector2(38f, 10f);
+        var fill = UIWidgets.Image(track.Transform, "Fill", skin.RoundedMask, UIPalette.Gold);
+        fill.TakesPointer = false;
+        fill.UIRect.SetAnchors(Vector2.Zero, new Vector2(0f, 1f));
+        fill.UIRect.ExtraSize = Vector2.Zero;
+        return holder.SceneObject.Attach<UnlockProgress>(p =>
+        {
+            p.m_aFirePattern = catalogue;
+            p.m_gBar = bar.SceneObject;
+            p.m_tFill = fill.UIRect;
+            p.m_cName = name;
+            p.m_cThumbnail = thumbnail;
+            p.Play = play;
+        });
     }
 
     /// <summary>Under the corner controls, clear of them and of the water; shown only while progress cannot be saved.</summary>
