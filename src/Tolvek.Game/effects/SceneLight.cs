@@ -11,7 +11,7 @@ namespace Tolvek.Game.Effects;
 /// The light the bursts throw on the night: every burst adds its colour at the break, a white-hot
 /// moment that cools into the burst's colour and dies away over about a second. The sum tints the
 /// sky (brightest round the bursts, a high burst lighting a wider patch of sky than a low one), the
-/// mountains and the water. With reduced flashing it is capped and rises slowly.
+/// mountains and the water. With reduced flashing it eases slowly up and down towards that sum.
 /// </summary>
 internal sealed class SceneLight : Component
 {
@@ -107,7 +107,7 @@ internal sealed class SceneLight : Component
             lit.Age += deltaTime;
         }
 
-        _shown = Limited(Saturated(light), deltaTime);
+        _shown = Eased(Saturated(light), deltaTime);
         var centreHeight = weight > 0f ? height / weight : 0.7f;
         var centreAcross = weight > 0f ? across / weight : 0.5f;
         Apply(centreAcross, centreHeight);
@@ -119,29 +119,26 @@ internal sealed class SceneLight : Component
     /// </summary>
     private static Vector3 Saturated(Vector3 light)
     {
-        var brightest = MathF.Max(light.X, MathF.Max(light.Y, light.Z));
+        var brightest = BrightestChannel(light);
         return brightest > 0f ? light * (Brightest * MathF.Tanh(brightest / Brightest) / brightest) : light;
     }
 
-    /// <summary>As it is, or with reduced flashing capped and slowed on the way up.</summary>
-    private Vector3 Limited(Vector3 light, float deltaTime)
+    /// <summary>
+    /// As it is, or with reduced flashing eased towards: a burst's light comes up over a few tenths
+    /// of a second and dies away more slowly still, so the picture cannot jump with every break.
+    /// </summary>
+    private Vector3 Eased(Vector3 light, float deltaTime)
     {
         if (!Engine.GetSystem<FlashSafety>().ReducedFlash)
         {
             return light;
         }
 
-        var brightest = MathF.Max(light.X, MathF.Max(light.Y, light.Z));
-        if (brightest > FlashSafety.ReducedLightCap)
-        {
-            light *= FlashSafety.ReducedLightCap / brightest;
-        }
-
-        var shownBrightest = MathF.Max(_shown.X, MathF.Max(_shown.Y, _shown.Z));
-        var capped = MathF.Max(light.X, MathF.Max(light.Y, light.Z));
-        var highest = shownBrightest + (FlashSafety.ReducedLightRise * deltaTime);
-        return capped > highest && capped > 0f ? light * (highest / capped) : light;
+        var timeConstant = BrightestChannel(light) > BrightestChannel(_shown) ? FlashSafety.ReducedLightAttack : FlashSafety.ReducedLightRelease;
+        return Vector3.Lerp(_shown, light, 1f - MathF.Exp(-deltaTime / timeConstant));
     }
+
+    private static float BrightestChannel(Vector3 light) => MathF.Max(light.X, MathF.Max(light.Y, light.Z));
 
     private void Apply(float centreAcross, float centreHeight)
     {

@@ -82,28 +82,52 @@ public sealed class SceneLightTests
         Assert.True(high[1] > low[1], $"light {high[1]} high against {low[1]} low");
     }
 
-    [Fact]
-    public void Reduced_flashing_caps_the_light_slows_its_rise_and_softens_the_break_flash_and_the_bloom()
+    /// <summary>The light's brightest channel, frame by frame, while six full bursts open at once and die away.</summary>
+    private static (float[] Light, MainGameRun Run) SixBursts(bool reduced, int frames)
     {
-        var (run, _, _, _) = Night(reduced: true);
+        var (run, _, _, _) = Night(reduced);
         var catalogue = GameManager.Instance!.m_aFireWorkList;
         for (var i = 0; i < 6; i++)
         {
             BurstSpawner.Spawn(catalogue, 0, new Vector3(-10f + (4f * i), 45f, 0f), 1f);
         }
 
-        var previous = 0f;
-        var highest = 0f;
-        for (var frame = 0; frame < 60; frame++)
+        var light = new float[frames];
+        for (var frame = 0; frame < frames; frame++)
         {
             run.RunFrames(1);
-            var now = Brightest(Light(run));
-            Assert.True(now - previous <= (FlashSafety.ReducedLightRise * (float)MainGameRun.FrameTime) + 1e-5f, $"rose {now - previous} in a frame");
-            previous = now;
-            highest = MathF.Max(highest, now);
+            light[frame] = Brightest(Light(run));
         }
 
-        Assert.InRange(highest, 0.01f, FlashSafety.ReducedLightCap + 1e-5f);
+        return (light, run);
+    }
+
+    [Fact]
+    public void Reduced_flashing_eases_the_light_up_and_down_to_a_good_share_and_softens_the_break_flash_and_the_bloom()
+    {
+        const int frames = 150;
+        var (normal, _) = SixBursts(reduced: false, frames);
+        var (reduced, run) = SixBursts(reduced: true, frames);
+        var peak = normal.Max();
+
+        // Eased towards a light no brighter than the normal peak, it moves at most this much a frame.
+        var frameTime = (float)MainGameRun.FrameTime;
+        var previous = 0f;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            var change = reduced[frame] - previous;
+            var most = peak * frameTime / (change > 0f ? FlashSafety.ReducedLightAttack : FlashSafety.ReducedLightRelease);
+            Assert.True(MathF.Abs(change) <= most + 1e-5f, $"changed {change} in frame {frame}, at most {most}");
+            previous = reduced[frame];
+        }
+
+        // Still lit by the bursts: a clear share of the normal peak, and longer than normally.
+        Assert.InRange(reduced.Max(), 0.4f * peak, peak);
+        var litFrames = (Normal: normal.Count(l => l > 0.1f), Reduced: reduced.Count(l => l > 0.1f));
+        Assert.True(litFrames.Reduced > litFrames.Normal, $"lit for {litFrames.Reduced} frames against {litFrames.Normal} normally");
+
+        BurstSpawner.Spawn(GameManager.Instance!.m_aFireWorkList, 0, new Vector3(0f, 45f, 0f), 1f);
+        run.RunFrames(1);
         var flash = run.Scene.Objects.First(o => o.Name == BreakFlash.ObjectName && o.Parent?.Tag == BurstSpawner.BurstTag).Require<ParticleSystem>();
         Assert.True(flash.Main.StartColor.Evaluate(0f, 0f).A < 0.2f);
         Assert.Equal(FlashSafety.ReducedBloomCap, run.Host.Engine.GetSystem<FlashSafety>().BloomStrength(5f));
