@@ -55,12 +55,12 @@ internal static class HudTopBar
         }
     });
 
-    /// <summary>The bonus countdown just under the bonus button.</summary>
-    public static void PinCountdown(UIText text) => Follow(text.UIRect, (r, bar) =>
+    /// <summary>The bonus countdown (or a note as wide as <paramref name="size"/>) just under the bonus button.</summary>
+    public static void PinCountdown(UIText text, Vector2? size = null) => Follow(text.UIRect, (r, bar) =>
     {
         r.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
         r.Origin = new Vector2(0f, 1f);
-        r.ExtraSize = new Vector2(bar.BonusWidth, 60f);
+        r.ExtraSize = size ?? new Vector2(bar.BonusWidth, 60f);
         r.AnchorOffset = new Vector2(bar.Margin, -bar.Bottom - 6f);
     });
 

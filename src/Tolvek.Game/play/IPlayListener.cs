@@ -37,6 +37,11 @@ internal interface IPlayListener
     {
     }
 
+    /// <summary>A rewarded advert closed before its reward was earned: no bonus this time.</summary>
+    void RewardForgone()
+    {
+    }
+
     void BonusEnded()
     {
     }

@@ -148,7 +148,7 @@ internal sealed class PlayCore : IEngineService
 
     public void RewardEarned() => _bonus.RewardEarned();
 
-    /// <summary>The advert closed; with its reward earned the bonus starts.</summary>
+    /// <summary>The advert closed; with its reward earned the bonus starts, without it the views say so.</summary>
     public void AdvertClosed()
     {
         if (_bonus.TryStart())
@@ -159,6 +159,12 @@ internal sealed class PlayCore : IEngineService
             }
 
             _log.Info("Bonus Start");
+            return;
+        }
+
+        foreach (var each in Listeners())
+        {
+            each.RewardForgone();
         }
     }
 

@@ -42,6 +42,8 @@ internal static class HudBuilder
         play.Follow(Hint(hud.Transform, play));
         SaveProblemLine(hud.Transform);
         play.Follow(BonusLine(hud.Transform, play));
+        var note = BonusNoteLine(hud.Transform);
+        play.Follow(note);
         var announcements = UIWidgets.Canvas(scene, "PopUps", hud.SortOrder + PopUpLayer).Transform;
         var misses = MissRings(scene, announcements);
         var sky = hud.SceneObject.Attach<SkyFrame>(f =>
@@ -56,7 +58,7 @@ internal static class HudBuilder
         var dialogs = UIWidgets.Canvas(scene, "Dialogs", hud.SortOrder + DialogLayer).Transform;
         var listButton = HudListBuilder.Build(scene, hud.Transform, dialogs, catalogue, play, audio);
         var (system, settings, pause, menuButton) = HudMenuBuilder.Build(hud.Transform, dialogs, play, audio, listButton);
-        return new HudParts(score, popUps, cutin, listButton.SceneObject, system, settings, pause, menuButton, misses, sky);
+        return new HudParts(score, popUps, cutin, listButton.SceneObject, system, settings, pause, menuButton, misses, sky, note);
     }
 
     /// <summary>Warm gold numerals with a soft dark outline.</summary>
@@ -206,6 +208,22 @@ internal static class HudBuilder
         HudTopBar.PinCountdown(text);
         text.WordWrap = false;
         return text.SceneObject.Attach<BonusTime>(b => b.Play = play);
+    }
+
+    /// <summary>Where the countdown goes, a line that says why the bonus cannot start or that it was given up.</summary>
+    private static BonusNote BonusNoteLine(Transform hud)
+    {
+        var holder = UIWidgets.Element(hud, "BonusNote");
+        holder.StretchToParent();
+        var text = OverSky(UIWidgets.Text(holder.Transform, "BonusNoteText", "", 34f, TextAlignment.TopLeft));
+        text.Color = UIPalette.Cream;
+        HudTopBar.PinCountdown(text, new Vector2(760f, 110f));
+        var group = text.SceneObject.Attach<AlphaGroup>(g => g.BlocksPointer = false);
+        return holder.SceneObject.Attach<BonusNote>(n =>
+        {
+            n.m_cText = text;
+            n.m_cGroup = group;
+        });
     }
 
     private static AddPointManager PopUps(Scene scene, Transform hud, Camera camera, SkyFrame sky)

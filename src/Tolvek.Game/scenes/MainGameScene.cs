@@ -98,7 +98,7 @@ internal static class MainGameScene
 
         scene.CreateObject("ADSManager").Attach<ADSManager>();
         GameManager game = null!;
-        var rewardButton = RewardButtonOn(hud.Transform, play, () => game.PushRewardButton());
+        var rewardButton = RewardButtonOn(hud.Transform, play, parts.BonusNote, () => game.PushRewardButton());
         SettingsRows.Build(parts.Settings, postEffect);
         game = scene.CreateObject("GameManager").Attach<GameManager>(g =>
         {
@@ -148,14 +148,21 @@ internal static class MainGameScene
     }
 
     /// <summary>The call to watch an advert for a bonus, at the left of the top bar; dimmed while it cannot be used.</summary>
-    private static SceneObject RewardButtonOn(Transform hud, PlayCore play, Action push)
+    private static SceneObject RewardButtonOn(Transform hud, PlayCore play, BonusNote note, Action push)
     {
         var button = UIWidgets.Button(hud, "RewardButton", "×3 BONUS", primary: false);
         var label = button.SceneObject.FindChild("Label")!.Require<UIText>();
         label.FaceColor = UIPalette.Gold;
         HudTopBar.PinBonus(button.SceneObject.Require<UIRect>());
         button.OnClick.Add(push);
-        play.Follow(button.SceneObject.Attach<RewardButton>());
+        // Over the button (and hidden with it), for the presses a dimmed button does not take.
+        var why = UIWidgets.Image(button.Transform, "RewardWhy", null, Color.Clear).SceneObject.Attach<Button>();
+        why.SceneObject.Require<UIRect>().StretchToParent();
+        play.Follow(button.SceneObject.Attach<RewardButton>(r =>
+        {
+            r.m_cWhy = why;
+            r.m_cNote = note;
+        }));
         return button.SceneObject;
     }
 

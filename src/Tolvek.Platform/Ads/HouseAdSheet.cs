@@ -9,8 +9,9 @@ namespace Tolvek.Platform.Ads;
 /// <summary>
 /// A full-screen house advert: a card with the night scene and the game's promise over a blocker
 /// that takes every touch. With a countdown (rewarded) it shows the time left and a progress bar,
-/// and its main button turns into "Collect reward" once the time is up; the × closes it at any time.
-/// Upright the picture is above the text; in a lying window it stands at the left of it.
+/// and its main button ("Collect reward") appears once the time is up; the × closes it at any time,
+/// but before the reward it first asks whether to give the reward up. Upright the picture is above
+/// the text; in a lying window it stands at the left of it.
 /// </summary>
 internal sealed class HouseAdSheet : Component
 {
@@ -26,6 +27,7 @@ internal sealed class HouseAdSheet : Component
     private readonly List<(UIRect Line, float UprightTop, float LyingTop)> _lines = [];
     private RawImage? _picture;
     private UIRect? _badge;
+    private SceneObject? _question;
     private WindowShape? _laidFor;
 
     private UIText? _status;
@@ -48,6 +50,11 @@ internal sealed class HouseAdSheet : Component
     public Button? CloseButton { get; private set; }
 
     public Button? ActionButton => _action;
+
+    /// <summary>On the question the × asks before the reward: close anyway.</summary>
+    public Button? GiveUpButton { get; private set; }
+
+    public bool IsAskingToGiveUp => _question is { SelfActive: true };
 
     public bool RewardEarned => Countdown is { } countdown && Time.GetElapsedTime(_shownAt) >= countdown;
 
@@ -98,7 +105,7 @@ internal sealed class HouseAdSheet : Component
         cross.UIRect.StretchToParent();
         cross.UIRect.AnchorOffset = new Vector2(0f, 4f);
         CloseButton = close.SceneObject.Attach<Button>();
-        CloseButton.OnClick.Add(Close);
+        CloseButton.OnClick.Add(CloseOrAsk);
 
         var picture = UIWidgets.Element(card, "Picture").SceneObject.Attach<RawImage>(r => r.Texture = art.Hero);
         picture.TakesPointer = false;
@@ -135,6 +142,40 @@ internal sealed class HouseAdSheet : Component
         action.OnClick.Add(Close);
         _action = action;
         _actionLabel = action.SceneObject.FindChild("Label")!.Get<UIText>();
+        if (rewarded)
+        {
+            _question = Question(card).SceneObject;
+        }
+    }
+
+    /// <summary>The ×: closes, unless the reward is still to come; then it asks first.</summary>
+    private void CloseOrAsk()
+    {
+        if (_question is null || RewardEarned)
+        {
+            Close();
+            return;
+        }
+
+        _question.SetSelfActive(true);
+    }
+
+    /// <summary>"Close the advert? You will not get the reward." over the card, keeping watching the default.</summary>
+    private UIRect Question(UIRect card)
+    {
+        var panel = UIWidgets.Panel(card, "Give up?", new Vector2(820f, 420f), opaque: true);
+        var text = UIWidgets.Text(panel, "Question", "Close the advert now? The reward is only for watching to the end.", 44f);
+        HouseAdParts.Pin(text.UIRect, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(720f, 170f));
+        var stay = UIWidgets.Button(panel, "Keep watching", "Keep watching");
+        stay.FocusFirst = true;
+        HouseAdParts.Pin(stay.UIRect, new Vector2(0.5f, 0f), new Vector2(-200f, 100f), new Vector2(380f, UIWidgets.TouchHeight));
+        stay.OnClick.Add(() => panel.SceneObject.SetSelfActive(false));
+        var leave = UIWidgets.Button(panel, "Give up", "Close", primary: false);
+        HouseAdParts.Pin(leave.UIRect, new Vector2(0.5f, 0f), new Vector2(200f, 100f), new Vector2(380f, UIWidgets.TouchHeight));
+        leave.OnClick.Add(Close);
+        GiveUpButton = leave;
+        panel.SceneObject.SetSelfActive(false);
+        return panel;
     }
 
     private void Refresh()
@@ -158,6 +199,8 @@ internal sealed class HouseAdSheet : Component
                 _status.Text = string.Create(CultureInfo.InvariantCulture, $"Reward in {left} s");
                 _status.Color = UIPalette.Cream;
                 _action.Interactable = false;
+                // The seconds left are the status line's; a button would only seem to do something.
+                _action.SceneObject.SetSelfActive(false);
             }
 
             return;
@@ -174,6 +217,8 @@ internal sealed class HouseAdSheet : Component
             _actionLabel.Color = UIPalette.Ink;
             _actionLabel.OutlineWidth = 0f;
             _action.Interactable = true;
+            _action.SceneObject.SetSelfActive(true);
+            _question?.SetSelfActive(false);
         }
     }
 

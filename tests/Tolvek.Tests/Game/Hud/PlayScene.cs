@@ -8,6 +8,7 @@ using Tolvek.Platform.Diagnostics;
 using Tolvek.Platform.Headless;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Input;
+using Tolvek.Platform.Scenes;
 using Tolvek.Platform.Storage;
 using Tolvek.Platform.UI;
 using Tolvek.Tests.Support;
@@ -35,7 +36,8 @@ internal sealed class PlayScene : HeadlessSceneRun
     public Vector2 EmptySpot => new(0.5f * Host.Engine.Screen.Width, 0.4f * Host.Engine.Screen.Height);
 
     /// <param name="lap">A saved lap (and so an agreed player), or null for a first start.</param>
-    public static PlayScene Open(ulong? lap = null, int width = 540, int height = 960)
+    /// <param name="prepare">Sets the engine up before the scene loads (the adverts' fill, the network).</param>
+    public static PlayScene Open(ulong? lap = null, int width = 540, int height = 960, Action<Engine>? prepare = null)
     {
         var store = new MemoryKeyValueStore();
         if (lap is { } laps)
@@ -47,6 +49,7 @@ internal sealed class PlayScene : HeadlessSceneRun
 
         var (host, log, _) = TestHost.Create(FrameTime, store: store);
         host.Engine.Screen.Resize(width, height);
+        prepare?.Invoke(host.Engine);
         TestHost.LoadGameScene(host, GameScenes.MainGame);
         host.RunFrames(1);
         return new PlayScene(host, log, store);

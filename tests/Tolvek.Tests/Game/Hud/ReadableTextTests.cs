@@ -56,7 +56,8 @@ public sealed class ReadableTextTests
             }
         }
 
-        s.RunUntil(() => s.Scene.Find("RewardButton")!.Require<Button>().Interactable);
+        s.RunUntil(() => Tolvek.Game.Ads.ADSManager.Instance!.IsRewardedLoaded());
+        s.Host.RunFrames(2);
         s.Tap("RewardButton");
         s.RunUntil(() => s.Host.Engine.Scenes.Survivors.Objects.Any(o => o.Name == "House rewarded advert" && o.TreeActive));
         Look(s, "rewarded advert", faults);

@@ -65,7 +65,15 @@ public sealed class HouseAdSdkTests
         Assert.False(ad.IsLoaded);
         rig.Host.RunFrames(2);
         rig.Pass(secondsOpen);
-        rig.Tap(rig.Sdk.Overlay.Sheet!.CloseButton!);
+        var sheet = rig.Sdk.Overlay.Sheet!;
+        rig.Tap(sheet.CloseButton!);
+        // Before the reward the × asks first, and the advert stays until the player gives it up.
+        Assert.Equal(!sheet.RewardEarned, sheet.IsAskingToGiveUp);
+        if (sheet.IsAskingToGiveUp)
+        {
+            Assert.NotNull(rig.Sdk.Overlay.Sheet);
+            rig.Tap(sheet.GiveUpButton!);
+        }
 
         Assert.Equal(["Loaded", .. expected], rig.Heard);
         Assert.Null(rig.Sdk.Overlay.Sheet);
@@ -87,10 +95,12 @@ public sealed class HouseAdSdkTests
         rig.Host.RunFrames(1);
         Assert.Equal("Reward in 4 s", status.Text);
         Assert.False(sheet.ActionButton!.Interactable);
+        Assert.False(sheet.ActionButton.SceneObject.TreeActive);
 
         rig.Time.Advance(3.8);
         rig.Host.RunFrames(1);
         Assert.True(sheet.ActionButton.Interactable);
+        Assert.True(sheet.ActionButton.SceneObject.TreeActive);
         rig.Tap(sheet.ActionButton);
 
         Assert.Equal(["Loaded", "Opening", "UserEarnedReward: 1 bonus", "Closed"], rig.Heard);
