@@ -22,9 +22,12 @@ public sealed class ViewerLayoutTests
 
     [Theory]
     [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
     [InlineData(960, 540)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    [InlineData(3840, 2160)]
     [InlineData(1080, 1080)]
     [InlineData(1080, 1340)]
     public void The_burst_opens_clear_of_every_control_and_every_text_is_readable(int width, int height)
