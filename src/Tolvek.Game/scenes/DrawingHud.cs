@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tolvek.Game.Layout;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tolvek.Game.Devtools;
 using Tolvek.Game.Drawing;
+using Tolvek.Game.Layout;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Physics;

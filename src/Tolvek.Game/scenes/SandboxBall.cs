@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tolvek.Game.Layout;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Physics;
 using Tolvek.Platform.Scenes;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tolvek.Game.Effects;
 using Tolvek.Game.Fireworks;
+using Tolvek.Game.Layout;
 using Tolvek.Game.Viewer;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Mathematics;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tolvek.Game.Effects;
-using Tolvek.Game.Scenes;
+using Tolvek.Game.Layout;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tolvek.Game.Scenes;
+using Tolvek.Game.Layout;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Scenes;
 

@@ -1,6 +1,5 @@
-using System.Numerics;
 using Tolvek.Game.Hud;
-using Tolvek.Game.Scenes;
+using Tolvek.Game.Layout;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.UI;
 

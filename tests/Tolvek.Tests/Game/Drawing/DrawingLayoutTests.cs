@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tolvek.Game.Drawing;
+using Tolvek.Game.Layout;
 using Tolvek.Game.Scenes;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Headless;

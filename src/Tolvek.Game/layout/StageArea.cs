@@ -2,7 +2,7 @@ using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;
 
-namespace Tolvek.Game.Scenes;
+namespace Tolvek.Game.Layout;
 
 /// <summary>
 /// The part of the window a screen keeps free of its controls for what it shows (a burst, a drawn

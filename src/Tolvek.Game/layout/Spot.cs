@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tolvek.Platform.UI;
 
-namespace Tolvek.Game.Scenes;
+namespace Tolvek.Game.Layout;
 
 /// <summary>
 /// Where an element sits in its parent: the point of the parent it hangs from, the point of its own
