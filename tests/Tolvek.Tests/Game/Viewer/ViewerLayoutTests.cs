@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tolvek.Game.Fireworks;
+using Tolvek.Game.Layout;
 using Tolvek.Game.Scenes;
 using Tolvek.Game.Viewer;
 using Tolvek.Platform.Cameras;
@@ -12,8 +13,9 @@ namespace Tolvek.Tests.Game.Viewer;
 
 /// <summary>
 /// The viewer's controls keep off the burst in every window shape, before and after a live resize:
-/// a burst of the typical reach round the spawner, as the camera shows it, lies wholly on the screen
-/// and under no control, every control lies in its panel, and every text is readable.
+/// a burst of the typical reach round the spawner, as the camera shows it, opens in the middle of the
+/// part they leave free, lies wholly on the screen and under no control, every control lies in its
+/// panel, and every text is readable.
 /// </summary>
 public sealed class ViewerLayoutTests
 {
@@ -85,6 +87,13 @@ public sealed class ViewerLayoutTests
         if (!ScreenLook.Within(burst, screen))
         {
             faults.Add($"the burst {burst} runs off the screen");
+        }
+
+        var stage = scene.Find("Viewer canvas")!.Require<StageArea>().ScreenRect;
+        var middle = new Vector2(stage.X + (0.5f * stage.Width), stage.Y + (0.5f * stage.Height));
+        if (Vector2.Distance(middle, new Vector2(centre.X, centre.Y)) > 1f)
+        {
+            faults.Add($"the burst opens at {centre}, off the middle {middle} of the free part {stage}");
         }
 
         foreach (var name in s_controls)
