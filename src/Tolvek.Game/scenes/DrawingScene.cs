@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tolvek.Game.Devtools;
 using Tolvek.Game.Drawing;
+using Tolvek.Game.Layout;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Physics;
@@ -31,7 +32,7 @@ internal static class DrawingScene
     /// <summary>The own-gravity balls drift down at about half the usual pull.</summary>
     private const float LightGravity = -5f;
 
-    // Starting places as fractions of the view, so the first frames already show balls on their way down.
+    // Starting places across the drawing area and up the view, so the first frames already show balls on their way down.
     private static readonly Vector2[] s_ballStarts = [new(0.2f, 0.86f), new(0.42f, 0.74f), new(0.62f, 0.92f), new(0.82f, 0.7f)];
 
     private static readonly Color s_impulseBallColor = new(1f, 0.55f, 0.32f);
@@ -49,7 +50,7 @@ internal static class DrawingScene
         NightSky.Build(scene, camera, seed: 11);
         yield return 0.3f;
 
-        var (debugText, timeText) = DrawingHud.Build(scene);
+        var (debugText, timeText, stage) = DrawingHud.Build(scene);
         scene.CreateObject("Triangulator").Attach<CreateDrawTriangles>(t =>
         {
             t.m_cDebugText = debugText;
@@ -61,15 +62,14 @@ internal static class DrawingScene
         var lit = new Material(engine.Shaders.Find("lit"), "Ball") { CullBackFaces = true };
         for (var i = 0; i < s_ballStarts.Length; i++)
         {
-            var start = camera.WorldFromViewport(new Vector3(s_ballStarts[i], DrawingDepth));
             var number = (i / 2) + 1;
             if (i % 2 == 0)
             {
-                AddBall(scene, camera, $"Impulse ball {number}", start, s_impulseBallColor, lit).Attach<RbTest01>();
+                AddBall(scene, camera, stage, $"Impulse ball {number}", s_ballStarts[i], s_impulseBallColor, lit).Attach<RbTest01>();
             }
             else
             {
-                AddBall(scene, camera, $"Own-gravity ball {number}", start, s_ownGravityBallColor, lit).Attach<RbTest02>(t => t.m_fGravity = LightGravity);
+                AddBall(scene, camera, stage, $"Own-gravity ball {number}", s_ballStarts[i], s_ownGravityBallColor, lit).Attach<RbTest02>(t => t.m_fGravity = LightGravity);
             }
         }
 
@@ -115,10 +115,11 @@ internal static class DrawingScene
         });
     }
 
-    private static SceneObject AddBall(Scene scene, Camera camera, string name, Vector3 start, Color color, Material material)
+    private static SceneObject AddBall(Scene scene, Camera camera, StageArea stage, string name, Vector2 start, Color color, Material material)
     {
         var ball = scene.CreateObject(name);
-        ball.Transform.Position = start;
+        var area = stage.Viewport;
+        ball.Transform.Position = camera.WorldFromViewport(new Vector3(area.X + (start.X * area.Width), start.Y, DrawingDepth));
         ball.Attach<MeshFilter>().SharedMesh = MeshShapes.Sphere(BallRadius, 24, color);
         ball.Attach<MeshRenderer>(r =>
         {
@@ -134,8 +135,9 @@ internal static class DrawingScene
         ball.Attach<SandboxBall>(b =>
         {
             b.Camera = camera;
-            b.PlaneZ = start.Z;
+            b.PlaneZ = camera.Transform.Position.Z + DrawingDepth;
             b.Radius = BallRadius;
+            b.Stage = stage;
         });
         return ball;
     }

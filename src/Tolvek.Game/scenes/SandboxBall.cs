@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tolvek.Game.Layout;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Physics;
 using Tolvek.Platform.Scenes;
@@ -7,7 +8,8 @@ namespace Tolvek.Game.Scenes;
 
 /// <summary>
 /// Keeps a ball of the drawing sandbox in play: in the drawing plane, where the drawn shapes are,
-/// and back at the top of the view at a random place whenever it has fallen out of the bottom.
+/// and back at the top of the view at a random place above the drawing area whenever it has fallen
+/// out of the bottom.
 /// </summary>
 internal sealed class SandboxBall : Component
 {
@@ -21,13 +23,18 @@ internal sealed class SandboxBall : Component
 
     public float Radius { get; set; }
 
-    /// <summary>Puts the ball just above the top of the view at a random place across it, at rest.</summary>
+    /// <summary>The part of the window the shapes are drawn in; the balls fall across it.</summary>
+    public StageArea Stage { get; set; } = null!;
+
+    /// <summary>Puts the ball just above the top of the view at a random place over the drawing area, at rest.</summary>
     public void Respawn()
     {
-        var top = ViewPoint(new Vector2(0.5f, 1f));
-        var halfWidth = top.X - ViewPoint(Vector2.UnitY).X;
-        var across = MathF.Max(0f, halfWidth - (2f * Radius));
-        Transform.Position = new Vector3(top.X + Engine.Random.Range(-across, across), top.Y + Radius, PlaneZ);
+        var area = Stage.Viewport;
+        var left = ViewPoint(new Vector2(area.X, 1f));
+        var right = ViewPoint(new Vector2(area.XMax, 1f));
+        var across = MathF.Max(0f, (0.5f * (right.X - left.X)) - (2f * Radius));
+        var middle = 0.5f * (left.X + right.X);
+        Transform.Position = new Vector3(middle + Engine.Random.Range(-across, across), left.Y + Radius, PlaneZ);
         _body.Velocity = Vector3.Zero;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tolvek.Game.Effects;
 using Tolvek.Game.Fireworks;
+using Tolvek.Game.Layout;
 using Tolvek.Game.Viewer;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Mathematics;
@@ -11,7 +12,8 @@ namespace Tolvek.Game.Scenes;
 
 /// <summary>
 /// The pattern viewer: every pattern of the catalogue bursts in turn, or the one picked with the
-/// slider over and over, in the middle of the game's night sky and at the size the game shows it.
+/// slider over and over, in the game's night sky at the size the game shows it, in the middle of
+/// what the controls leave free for the window's shape.
 /// </summary>
 internal static class ViewerScene
 {
@@ -41,35 +43,36 @@ internal static class ViewerScene
         BurstLight.LightUp(catalogue, light);
         yield return 0.7f;
 
-        // The centre of the view on the game's launch plane, where the game's shells burst.
-        var centre = camera.WorldFromViewport(new Vector3(0.5f, 0.5f, -s_cameraPosition.Z));
+        // The bursts open on the game's launch plane, where the game's shells burst.
         var spawnerObject = scene.CreateObject("View_CreateTolvek");
-        spawnerObject.Transform.Position = centre;
+        spawnerObject.Transform.Position = camera.WorldFromViewport(new Vector3(0.5f, 0.5f, -s_cameraPosition.Z));
         var spawner = spawnerObject.Attach<View_CreateTolvek>(s => s.m_aFirePattern = catalogue);
 
-        var canvas = UIWidgets.Canvas(scene, "Viewer canvas").Transform;
-        var title = UIWidgets.Text(canvas, "Title", "PATTERN VIEWER", 88f);
+        var canvas = UIWidgets.Canvas(scene, "Viewer canvas");
+        var root = canvas.Transform;
+        var title = UIWidgets.Text(root, "Title", "PATTERN VIEWER", 88f);
         title.Color = UIPalette.Gold;
         title.OutlineWidth = 6f;
-        var titleRect = title.UIRect;
-        titleRect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        titleRect.AnchorOffset = new Vector2(0f, -120f);
-        titleRect.ExtraSize = new Vector2(960f, 130f);
-        BackButton(canvas);
-        ViewerControls.Build(canvas, spawner, postEffect);
+        var back = BackButton(root);
+        var controls = ViewerControls.Build(root, spawner, postEffect);
+        var stage = canvas.SceneObject.Attach<StageArea>();
+        camera.SceneObject.Attach<ViewerFraming>(f =>
+        {
+            f.Camera = camera;
+            f.Spawner = spawnerObject.Transform;
+            f.PlaneZ = spawnerObject.Transform.Position.Z;
+            f.GameDistance = -s_cameraPosition.Z;
+        }).Follow(stage);
+        ViewerLayout.Follow((UIRect)root, title, back, controls, stage);
         yield return 1f;
     }
 
-    private static void BackButton(Transform canvas)
+    private static UIRect BackButton(Transform canvas)
     {
         var button = UIWidgets.Button(canvas, "Back Button", "BACK", primary: false);
         button.FocusFirst = true;
         button.AnswersBack = true;
-        var rect = button.SceneObject.Require<UIRect>();
-        rect.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
-        rect.Origin = new Vector2(0f, 1f);
-        rect.ExtraSize = new Vector2(300f, UIWidgets.TouchHeight);
-        rect.AnchorOffset = new Vector2(24f, -210f);
         button.OnClick.Add(() => canvas.Engine.Scenes.Load(GameScenes.MainGame));
+        return button.SceneObject.Require<UIRect>();
     }
 }

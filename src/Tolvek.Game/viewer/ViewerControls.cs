@@ -1,52 +1,64 @@
 using System.Numerics;
 using Tolvek.Game.Effects;
+using Tolvek.Game.Layout;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;
 
 namespace Tolvek.Game.Viewer;
 
 /// <summary>
-/// The viewer's control panel at the bottom of the screen: the thumbnail, the "ID: " text and the
-/// pattern slider above the automatic-mode and glow toggles, all bound to a new <see cref="View_CtrlManager"/>.
+/// The viewer's control panel: the thumbnail, the "ID: " text, the pattern slider and the
+/// automatic-mode and glow toggles, all bound to a new <see cref="View_CtrlManager"/>. It comes in
+/// two forms: <see cref="Wide"/>, a short band with the toggles side by side, and
+/// <see cref="Narrow"/>, a tall column with every control in a row of its own.
 /// </summary>
 internal static class ViewerControls
 {
-    private const float Width = 1000f;
-    private const float Height = 480f;
+    /// <summary>Where each control sits in the panel, and the panel's size.</summary>
+    public sealed record Form(Vector2 Size, Spot Thumbnail, Spot Text, Spot Slider, Spot Auto, Spot Glow);
+
     private const float Margin = 30f;
-    private const float ThumbnailSize = 260f;
+    private const float Row = UIWidgets.TouchHeight;
 
-    // The advert banner (150 canvas pixels) stays along the bottom edge in every scene, the viewer's too.
-    private const float AboveBanner = 190f;
+    /// <summary>The thumbnail with the number and the slider beside it, the toggles side by side below.</summary>
+    public static readonly Form Wide = new(
+        new Vector2(1000f, 480f),
+        Thumbnail: Spot.TopLeft(Margin, Margin, 260f, 260f),
+        Text: Spot.TopLeft(320f, 40f, 650f, 100f),
+        Slider: Spot.TopLeft(320f, 160f, 650f, Row),
+        Auto: Spot.TopLeft(Margin, 318f, 455f, Row),
+        Glow: Spot.TopLeft(515f, 318f, 455f, Row));
 
-    // Right of the thumbnail.
-    private const float Column = Margin + ThumbnailSize + 30f;
+    /// <summary>The thumbnail with the number beside it, then the slider and each toggle in a row of its own.</summary>
+    public static readonly Form Narrow = new(
+        new Vector2(552f, 662f),
+        Thumbnail: Spot.TopLeft(Margin, Margin, 180f, 180f),
+        Text: Spot.TopLeft(240f, 70f, 282f, 100f),
+        Slider: Spot.TopLeft(Margin, 226f, 492f, Row),
+        Auto: Spot.TopLeft(Margin, 366f, 492f, Row),
+        Glow: Spot.TopLeft(Margin, 506f, 492f, Row));
 
     public static View_CtrlManager Build(Transform canvas, View_CreateTolvek spawner, View_CameraPostEffect postEffect)
     {
         ArgumentNullException.ThrowIfNull(spawner);
-        var panel = UIWidgets.Panel(canvas, "Viewer Controls", new Vector2(Width, Height));
-        Place(panel, new Vector2(0.5f, 0f), new Vector2(0f, AboveBanner), panel.ExtraSize);
+        var panel = UIWidgets.Panel(canvas, "Viewer Controls", Wide.Size);
 
         var thumbnail = UIWidgets.Image(panel, "Thumbnail", null, UIPalette.Well);
         thumbnail.CornerRadius = 18f;
         thumbnail.PreserveAspect = true;
         thumbnail.TakesPointer = false;
-        Place(thumbnail.UIRect, new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(ThumbnailSize, ThumbnailSize));
 
         var text = UIWidgets.Text(panel, "ID Text", View_CtrlManager.m_sTextHeader, 72f, TextAlignment.MiddleLeft);
         text.Color = UIPalette.Gold;
-        Place(text.UIRect, new Vector2(0f, 1f), new Vector2(Column, -40f), new Vector2(Width - Column - Margin, 100f));
+        text.WordWrap = false;
+
+        // A long number keeps to the narrow form's room beside the thumbnail.
+        text.ShrinkToFit = true;
 
         var slider = UIWidgets.Slider(panel, "ID Slider");
         slider.WholeNumbers = true;
-        Place(RectOf(slider), new Vector2(0f, 1f), new Vector2(Column, -160f), new Vector2(Width - Column - Margin, UIWidgets.TouchHeight));
-
-        var toggleWidth = 0.5f * (Width - (3f * Margin));
         var auto = UIWidgets.Toggle(panel, "Auto Toggle", "Automatic", isOn: true);
-        Place(RectOf(auto), Vector2.Zero, new Vector2(Margin, Margin), new Vector2(toggleWidth, UIWidgets.TouchHeight));
         var bloom = UIWidgets.Toggle(panel, "Bloom Toggle", "Glow", isOn: true);
-        Place(RectOf(bloom), Vector2.Zero, new Vector2((2f * Margin) + toggleWidth, Margin), new Vector2(toggleWidth, UIWidgets.TouchHeight));
 
         var controls = panel.SceneObject.Attach<View_CtrlManager>(c =>
         {
@@ -62,17 +74,22 @@ internal static class ViewerControls
         auto.OnValueChanged.Add(controls.AutoToggleChanged);
         bloom.OnValueChanged.Add(controls.BloomToggleChanged);
         spawner.m_cCtrlManager = controls;
+        Lay(controls, Wide);
         return controls;
     }
 
-    private static UIRect RectOf(Component widget) => widget.SceneObject.Require<UIRect>();
-
-    /// <summary>Anchors and pivots the element at one point of its parent.</summary>
-    private static void Place(UIRect element, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>Sizes the panel for <paramref name="form"/> and puts its controls in their places; where the panel sits is its parent's choice.</summary>
+    public static void Lay(View_CtrlManager controls, Form form)
     {
-        element.SetAnchors(anchor, anchor);
-        element.Origin = anchor;
-        element.AnchorOffset = position;
-        element.ExtraSize = size;
+        ArgumentNullException.ThrowIfNull(controls);
+        ArgumentNullException.ThrowIfNull(form);
+        ((UIRect)controls.Transform).ExtraSize = form.Size;
+        form.Thumbnail.Apply(controls.m_cImageThumbnail.UIRect);
+        form.Text.Apply(controls.m_cText.UIRect);
+        form.Slider.Apply(RectOf(controls.m_cSlider));
+        form.Auto.Apply(RectOf(controls.m_cToggleAuto));
+        form.Glow.Apply(RectOf(controls.m_cToggleBloom));
     }
+
+    private static UIRect RectOf(Component widget) => widget.SceneObject.Require<UIRect>();
 }

@@ -16,7 +16,7 @@ namespace Tolvek.Tests.Architecture;
 ///   Ads (house adverts are UI), Scripting
 ///   Headless
 /// The game's, lowest first:
-///   Settings (each setting declared once), Play (the run's play core), Ads, Drawing
+///   Settings (each setting declared once), Play (the run's play core), Ads, Drawing, Layout (how a screen is arranged for the window)
 ///   Effects
 ///   Fireworks (shells hand their hits to the play core)
 ///   Hud (the views, which follow the play core)

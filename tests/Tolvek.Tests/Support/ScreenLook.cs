@@ -1,0 +1,51 @@
+using Tolvek.Platform.Rendering;
+using Tolvek.Platform.Scenes;
+using Tolvek.Platform.UI;
+
+namespace Tolvek.Tests.Support;
+
+/// <summary>What a player sees of a screen's layout: its texts, and where its controls lie, in screen pixels.</summary>
+internal static class ScreenLook
+{
+    /// <summary>The least height of a text's capital letters, in screen pixels.</summary>
+    public const float LeastCapital = 10f;
+
+    /// <summary>Every visible text of the active scene whose capitals are under ten pixels, or that runs off the screen or out of its rectangle.</summary>
+    public static List<string> TextFaults(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var faults = new List<string>();
+        var screen = new Rect(0f, 0f, engine.Screen.Width, engine.Screen.Height);
+        var texts = engine.Scenes.ActiveScene.Objects
+            .Where(o => !o.IsTemplate && o.TreeActive)
+            .Select(o => o.Get<UIText>())
+            .OfType<UIText>()
+            .Where(t => t.Enabled && !t.Characters.IsWhiteSpace());
+        foreach (var text in texts)
+        {
+            var name = text.Text.Replace('\n', ' ');
+            if (text.CapHeight < LeastCapital)
+            {
+                faults.Add($"'{name}' has capitals of {text.CapHeight:0.0} px");
+            }
+
+            if (!Within(text.UIRect.ScreenRect, screen))
+            {
+                faults.Add($"'{name}' at {text.UIRect.ScreenRect} is cut by the window's edge");
+            }
+
+            var room = text.UIRect.Rect;
+            if (text.PreferredHeight > room.Height + 0.5f || (!text.ShrinkToFit && text.PreferredWidth > room.Width + 0.5f))
+            {
+                faults.Add($"'{name}' needs {text.PreferredWidth:0}x{text.PreferredHeight:0} but has {room.Width:0}x{room.Height:0}");
+            }
+        }
+
+        return faults;
+    }
+
+    public static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    public static bool Within(Rect inner, Rect outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
+}
