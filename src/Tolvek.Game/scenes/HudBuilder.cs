@@ -123,7 +123,7 @@ internal static class HudBuilder
     {
         var holder = UIWidgets.Element(hud, "FirstHint");
         holder.StretchToParent();
-        var plate = Plate(holder.Transform, "HintPlate", new Vector2(960f, 210f));
+        var plate = Plate(holder.Transform, "HintPlate", new Vector2(960f, 280f));
         plate.UIRect.SetAnchors(new Vector2(0.5f, 0.66f), new Vector2(0.5f, 0.66f));
         var group = plate.SceneObject.Attach<AlphaGroup>(g => g.BlocksPointer = false);
         var text = UIWidgets.Text(plate.Transform, "HintText", "Tap a shell near the top of its climb, where it is slowest: it bursts biggest and scores up to 100.\n×3 BONUS: watch a short advert for two minutes of triple points.", 38f);

@@ -119,7 +119,7 @@ internal sealed class HouseAdSheet : Component
             ? "A shell caught at the very top of its climb bursts the biggest and scores 100 points."
             : "Every score you reach unlocks more firework patterns for the night sky.", 42f);
         body.Color = UIPalette.Muted;
-        Line(body.UIRect, 1290f, 365f, 110f);
+        Line(body.UIRect, 1305f, 380f, 150f);
 
         if (rewarded)
         {

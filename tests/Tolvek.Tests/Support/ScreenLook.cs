@@ -10,17 +10,21 @@ internal static class ScreenLook
     /// <summary>The least height of a text's capital letters, in screen pixels.</summary>
     public const float LeastCapital = 10f;
 
-    /// <summary>Every visible text of the active scene whose capitals are under ten pixels, or that runs off the screen or out of its rectangle.</summary>
+    /// <summary>
+    /// Every visible text of the open scene and of the ones that outlive it (the adverts) whose
+    /// capitals are under ten pixels, or that runs off the screen (rows of a scrolled list aside,
+    /// which their viewport clips) or out of its rectangle.
+    /// </summary>
     public static List<string> TextFaults(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var faults = new List<string>();
         var screen = new Rect(0f, 0f, engine.Screen.Width, engine.Screen.Height);
-        var texts = engine.Scenes.ActiveScene.Objects
+        var texts = engine.Scenes.ActiveScene.Objects.Concat(engine.Scenes.Survivors.Objects)
             .Where(o => !o.IsTemplate && o.TreeActive)
             .Select(o => o.Get<UIText>())
             .OfType<UIText>()
-            .Where(t => t.Enabled && !t.Characters.IsWhiteSpace());
+            .Where(t => t.Enabled && !t.Characters.IsWhiteSpace() && Alpha(t.SceneObject) > 0.05f);
         foreach (var text in texts)
         {
             var name = text.Text.Replace('\n', ' ');
@@ -29,7 +33,7 @@ internal static class ScreenLook
                 faults.Add($"'{name}' has capitals of {text.CapHeight:0.0} px");
             }
 
-            if (!Within(text.UIRect.ScreenRect, screen))
+            if (text.SceneObject.GetInParents<ScrollView>() is null && !Within(text.UIRect.ScreenRect, screen))
             {
                 faults.Add($"'{name}' at {text.UIRect.ScreenRect} is cut by the window's edge");
             }
@@ -42,6 +46,17 @@ internal static class ScreenLook
         }
 
         return faults;
+    }
+
+    private static float Alpha(SceneObject o)
+    {
+        var alpha = 1f;
+        for (var current = o; current is not null; current = current.Parent)
+        {
+            alpha *= current.Get<AlphaGroup>()?.Alpha ?? 1f;
+        }
+
+        return alpha;
     }
 
     public static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;

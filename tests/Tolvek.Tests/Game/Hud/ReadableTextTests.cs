@@ -3,6 +3,7 @@ using Tolvek.Game.Startup;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
 using Tolvek.Platform.UI;
+using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Hud;
 
@@ -15,8 +16,6 @@ namespace Tolvek.Tests.Game.Hud;
 /// </summary>
 public sealed class ReadableTextTests
 {
-    private const float LeastCapital = 10f;
-
     public static TheoryData<int, int> Sizes => new()
     {
         { 540, 960 },
@@ -89,39 +88,6 @@ public sealed class ReadableTextTests
     private static void Look(PlayScene s, string screen, List<string> faults)
     {
         s.Host.RunFrames(40);
-        var engine = s.Host.Engine;
-        var texts = engine.Scenes.ActiveScene.Objects.Concat(engine.Scenes.Survivors.Objects)
-            .Where(o => !o.IsTemplate && o.TreeActive)
-            .Select(o => o.Get<UIText>())
-            .OfType<UIText>()
-            .Where(t => t.Enabled && !t.Characters.IsWhiteSpace() && Alpha(t.SceneObject) > 0.05f);
-        foreach (var text in texts)
-        {
-            var rect = text.UIRect.ScreenRect;
-            if (text.CapHeight < LeastCapital)
-            {
-                faults.Add($"{screen}: '{text.Text}' has capitals of {text.CapHeight:0.0} px");
-            }
-
-            // Rows of a scrolled list run on past the viewport, which clips them.
-            if (text.SceneObject.GetInParents<ScrollView>() is null && !OnScreen(rect, engine.Screen))
-            {
-                faults.Add($"{screen}: '{text.Text}' at {rect} is cut by the window's edge");
-            }
-        }
+        faults.AddRange(ScreenLook.TextFaults(s.Host.Engine).Select(fault => $"{screen}: {fault}"));
     }
-
-    private static float Alpha(SceneObject o)
-    {
-        var alpha = 1f;
-        for (var current = o; current is not null; current = current.Parent)
-        {
-            alpha *= current.Get<AlphaGroup>()?.Alpha ?? 1f;
-        }
-
-        return alpha;
-    }
-
-    private static bool OnScreen(Rect rect, Screen screen) =>
-        rect.X >= -0.5f && rect.Y >= -0.5f && rect.XMax <= screen.Width + 0.5f && rect.YMax <= screen.Height + 0.5f;
 }
