@@ -1,4 +1,5 @@
 using Tolvek.Game.Play;
+using Tolvek.Game.Hud;
 using Tolvek.Platform.Hosting;
 
 namespace Tolvek.Game.GameLoop;
@@ -11,6 +12,9 @@ public sealed partial class GameManager
     /// the content folder's "web" folder, so they open without a network.
     /// </summary>
     public string m_sWebHost = string.Empty;
+
+    /// <summary>Where the shipped pages are read inside the game; with none (or a web host) they open in the browser.</summary>
+    internal PageReader? m_cPageReader;
 
     /// <summary>The agree button: remembered at once, so a crash right after cannot ask again.</summary>
     public void PushAgreeAndAcceptButton() => _play.Agree();
@@ -27,6 +31,12 @@ public sealed partial class GameManager
     private void OpenPage(string logLine, string page)
     {
         Engine.Log.Info(logLine);
+        if (m_cPageReader is { } reader && m_sWebHost.Length == 0)
+        {
+            reader.Open(PageAddress(page), Path.Combine(Engine.ContentRoot, "web", page.TrimStart('/')));
+            return;
+        }
+
         Engine.GetSystem<UrlOpener>().Open(PageAddress(page));
     }
 }

@@ -28,6 +28,7 @@ internal static class StartUpBuilder
         root.StretchToParent();
         var title = TitleScreen(root);
         var dialog = AgreeDialog(root, parts.Game);
+        parts.Game.m_cPageReader = PageReaderDialog(root);
         var wipe = Wipe(root);
         root.SceneObject.Attach<TitleShow>(s =>
         {
@@ -130,6 +131,67 @@ internal static class StartUpBuilder
         layout.Blocks.Add(accept.SceneObject.Require<UIRect>());
         accept.OnClick.Add(agree.CloseDialog);
         return agree;
+    }
+
+    /// <summary>The in-game reader of the policy pages, above the terms dialog: title, scrolling text, back and the browser.</summary>
+    private static PageReader PageReaderDialog(UIRect root)
+    {
+        var dialog = UIWidgets.Element(root, "PageReader");
+        dialog.StretchToParent();
+        dialog.SceneObject.Attach<Blocker>();
+        var scrollSize = new Vector2(900f, 1100f);
+        var layout = new DialogLayout { ColumnWidth = 980f, FirstColumnWidth = 560f, Head = 40f, Foot = 44f, FillerLeast = 420f, SecondColumnFrom = 3 };
+        var window = HudBuilder.DialogPanel(dialog, "Window", new Vector2(980f, 1500f), layout);
+        var title = HudBuilder.GoldText(window, "Title", "", 56f);
+        title.UIRect.ExtraSize = new Vector2(520f, 150f);
+        var scroll = UIWidgets.ScrollView(window, "Scroll", scrollSize, spacing: 18f);
+        var content = scroll.Content!;
+        var stack = content.SceneObject.Require<VerticalLayoutGroup>();
+        stack.ControlChildHeight = true;
+        stack.Padding = new UIPadding(16f, 16f, 12f, 12f);
+        var back = UIWidgets.Button(window, "ReaderBack", "Back");
+        back.FocusFirst = true;
+        back.AnswersBack = true;
+        back.SceneObject.Require<UIRect>().ExtraSize = new Vector2(480f, UIWidgets.TouchHeight);
+        var browser = UIWidgets.Button(window, "ReaderBrowser", "Open in browser", primary: false);
+        browser.SceneObject.Require<UIRect>().ExtraSize = new Vector2(480f, UIWidgets.TouchHeight);
+        var status = UIWidgets.Text(window, "ReaderStatus", "", 32f);
+        status.UIRect.ExtraSize = new Vector2(520f, 150f);
+        status.Color = UIPalette.Muted;
+        UIRect[] controls = [title.UIRect, back.SceneObject.Require<UIRect>(), browser.SceneObject.Require<UIRect>(), status.UIRect];
+        layout.Filler = scroll.UIRect;
+        layout.Blocks.AddRange([title.UIRect, scroll.UIRect, .. controls[1..]]);
+        // Lying, the title and the buttons stand left of the text, which then has the whole height.
+        layout.LyingBlocks.AddRange([.. controls[..3], scroll.UIRect]);
+
+        var heading = Line(dialog.SceneObject.Scene, "Heading", 44f);
+        heading.Color = UIPalette.Gold;
+        var reader = dialog.SceneObject.Attach<PageReader>(r =>
+        {
+            r.m_cTitle = title;
+            r.m_cStatus = status;
+            r.m_tContent = content;
+            r.m_gHeading = heading.SceneObject;
+            r.m_gParagraph = Line(dialog.SceneObject.Scene, "Paragraph", 36f).SceneObject;
+        });
+        back.OnClick.Add(reader.Close);
+        browser.OnClick.Add(reader.PushBrowser);
+        dialog.SceneObject.SetSelfActive(false);
+        return reader;
+    }
+
+    /// <summary>A template of one wrapped line of the reader, left aligned.</summary>
+    private static UIText Line(Scene scene, string name, float size)
+    {
+        var template = scene.CreateTemplate<UIRect>(name);
+        return template.Attach<UIText>(t =>
+        {
+            t.FontSize = size;
+            t.Alignment = TextAlignment.TopLeft;
+            t.Color = UIPalette.Cream;
+            t.OutlineWidth = 0f;
+            t.TakesPointer = false;
+        });
     }
 
     private static UIRect LinkButton(UIRect window, string name, string label, Action push)

@@ -8,7 +8,7 @@ using Tolvek.Tests.Support;
 namespace Tolvek.Tests.Game.Hud;
 
 /// <summary>
-/// Every text a player meets on the way through the terms, play, the menu, the settings, the reset
+/// Every text a player meets on the way through the terms (and their reader), play, the menu, the settings, the reset
 /// question, the firework list and a rewarded advert, upright and lying, from the smallest window the game is made for
 /// up to 4K: its capital letters, worked out from the UI's own layout (the font size it is drawn at
 /// times the UI font's capital height), are at least ten pixels tall, and it lies on the screen.
@@ -35,6 +35,10 @@ public sealed class ReadableTextTests
         var faults = new List<string>();
         s.RunUntil(() => s.FocusedName == "AgreeButton");
         Look(s, "terms", faults);
+        s.Tap("TermsButton");
+        Look(s, "terms reader", faults);
+        s.Tap("ReaderBack");
+        s.Host.RunFrames(10);
         s.Tap("AgreeButton");
         s.RunUntil(() => StartUpCtrl.Instance is null or { IsAgreeAccept: true, IsWipeEnd: true });
         s.TapAt(s.EmptySpot);
