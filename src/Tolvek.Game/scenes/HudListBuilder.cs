@@ -101,8 +101,8 @@ internal static class HudListBuilder
         var name = UIWidgets.Text(row.Transform, "Name", "", 52f, TextAlignment.MiddleLeft);
         name.WordWrap = false;
         name.ShrinkToFit = true;
-        name.UIRect.ExtraSize = new Vector2(500f, 80f);
-        name.UIRect.AnchorOffset = new Vector2(60f, 36f);
+        name.UIRect.ExtraSize = new Vector2(470f, 80f);
+        name.UIRect.AnchorOffset = new Vector2(45f, 36f);
         var points = HudBuilder.GoldText(row.Transform, "Score", "", 44f);
         points.Alignment = TextAlignment.MiddleLeft;
         points.UIRect.ExtraSize = new Vector2(400f, 64f);
