@@ -19,6 +19,12 @@ internal static class Program
             return 2;
         }
 
+        // A window run's child process ("bare-window") reports nothing of its own.
+        if (mode != "bare-window")
+        {
+            Console.Out.WriteLine(MachineLoad.Line());
+        }
+
         switch (mode)
         {
             case "particles":
