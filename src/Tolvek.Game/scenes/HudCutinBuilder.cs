@@ -44,8 +44,10 @@ internal static class HudCutinBuilder
         name.WordWrap = false;
         name.UIRect.ExtraSize = new Vector2(720f, 90f);
         name.UIRect.AnchorOffset = new Vector2(90f, -35f);
-        var sparkle = UIWidgets.Image(root, "Sparkle", hud.Engine.GetSystem<UIEventSystem>().Skin.Circle, UIPalette.GoldLight, new Vector2(60f, 60f));
-        sparkle.TakesPointer = false;
+        // A gold star that pops at the banner's corner as it arrives.
+        var sparkle = HudBuilder.GoldText(root, "Sparkle", "★", 84f);
+        sparkle.FaceColor = UIPalette.GoldLight;
+        sparkle.UIRect.ExtraSize = new Vector2(100f, 100f);
         sparkle.UIRect.AnchorOffset = new Vector2(-470f, 95f);
         sparkle.Transform.LocalScale = Vector3.Zero;
 

@@ -24,7 +24,8 @@ internal static class ScreenLook
             .Where(o => !o.IsTemplate && o.TreeActive)
             .Select(o => o.Get<UIText>())
             .OfType<UIText>()
-            .Where(t => t.Enabled && !t.Characters.IsWhiteSpace() && Alpha(t.SceneObject) > 0.05f);
+            // Under a pixel is an animation's start (a star popping up), not a text to read.
+            .Where(t => t.Enabled && !t.Characters.IsWhiteSpace() && Alpha(t.SceneObject) > 0.05f && t.ShownSize >= 1f);
         foreach (var text in texts)
         {
             var name = text.Text.Replace('\n', ' ');
