@@ -6,7 +6,8 @@ namespace Tolvek.Game.Hud;
 
 /// <summary>
 /// On a first start, once play begins, a short hint over the sky: where to tap and what the bonus
-/// does. It fades out at the first good hit and is never shown again.
+/// does. It fades out at the first good hit and is never shown again; a player already past the
+/// first unlock never sees it.
 /// </summary>
 internal sealed class FirstHint : Component, IPlayListener
 {
@@ -36,7 +37,8 @@ internal sealed class FirstHint : Component, IPlayListener
 
     protected override void OnBeforeFirstFrame()
     {
-        _done = Play.HintDone;
+        // A save past the first unlock is a player who knows the way, from before the hint was kept.
+        _done = Play.HintDone || Play.Level > 0 || Play.Lap > 0;
         m_cGroup.Alpha = 0f;
         m_cGroup.SceneObject.SetSelfActive(false);
     }
