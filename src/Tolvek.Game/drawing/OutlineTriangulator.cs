@@ -10,11 +10,11 @@ namespace Tolvek.Game.Drawing;
 /// Ear clipping with a forward walk, shared by both triangulators. A convex corner is cut off unless
 /// another remaining vertex lies in its triangle; a reflex corner, or a blocked one, sends the walk on
 /// to the next corner. A corner on a straight line with its neighbours (or on a repeated point) is
-/// dropped, and an ear too thin to hold area is cut off without a triangle. A run starts at the
-/// remaining vertex farthest from the world origin and so does every search after a cut, unless a walk
-/// led to the cut: the walk then goes on from the corner before it. Every triangle is wound to face the
-/// camera. The corner tests work in the outline's plane and are exact, so a simple outline always has
-/// an ear to cut, and a walk finds one before it has gone round; a run gives up after ten detection
+/// dropped; an ear too thin to hold area is passed by while other corners can be cut, and is at last
+/// cut off without a triangle. A run starts at the remaining vertex farthest from the world origin,
+/// and so does the search after a cut unless a walk led to it: the walk then goes on from the corner
+/// before it. Every triangle is wound to face the camera. The corner tests work in the outline's plane
+/// and are exact, so a simple outline always has a corner to cut; a run gives up after ten detection
 /// steps per vertex, which only an outline that crosses itself needs.
 /// </summary>
 internal abstract class OutlineTriangulator : Component
@@ -38,6 +38,9 @@ internal abstract class OutlineTriangulator : Component
     // a convex corner turns with it.
     private OutlinePlane _plane;
     private int _winding;
+
+    // Detection steps since the last cut: more than there are vertices left, and the walk has been all round.
+    private int _stepsSinceCut;
 
     /// <summary>The camera whose forward direction decides the winding; set before the first run.</summary>
     public void SET_TARGET_CAMERA(Camera _target) => m_tCamera = _target.Transform;
@@ -75,6 +78,7 @@ internal abstract class OutlineTriangulator : Component
         var n = m_lVertMain.Count;
         _plane = OutlinePlane.Of(m_lVertMain);
         _winding = ExactOrientation.Sign([.. m_lVertMain.Select(_plane.Flatten)]);
+        _stepsSinceCut = 0;
         var i = 0;
         for (; ; i++)
         {
@@ -126,14 +130,8 @@ internal abstract class OutlineTriangulator : Component
             return;
         }
 
-        if (m_bDirReverse(Flat(b), Flat(c), Flat(a)))
-        {
-            AddTriangle(a, b, c);
-        }
-        else
-        {
-            AddTriangle(c, b, a);
-        }
+        var keep = m_bDirReverse(Flat(b), Flat(c), Flat(a));
+        AddTriangle(keep ? a : c, b, keep ? c : a);
     }
 
     private void DetecteTriangle()
@@ -143,6 +141,7 @@ internal abstract class OutlineTriangulator : Component
             SetCorner(FindFarPoinnt());
         }
 
+        _stepsSinceCut++;
         var (corner, next, prev) = (_plane.Flatten(m_vCurrentPoint), _plane.Flatten(m_vNexttPoint), _plane.Flatten(m_vPrevPoint));
         var turn = ExactOrientation.Sign(prev, corner, next);
 
@@ -155,23 +154,21 @@ internal abstract class OutlineTriangulator : Component
         }
 
         // Only a convex corner is an ear; cutting a reflex one would lay a triangle outside the outline.
-        if (turn != _winding || IsIncludePoint(corner, next, prev))
+        // An ear too thin to hold area, or one that would leave a last triangle without area, is passed
+        // by too: once other corners are cut its vertices usually span triangles with area. Only when the
+        // walk has been all round is it cut, and the sliver of area it holds is given up.
+        var thin = CornerGeometry.IsThin(corner, next, prev);
+        if (turn != _winding || ((thin || LeavesThinLast()) && !HasGoneRound()) || IsIncludePoint(corner, next, prev))
         {
             m_bIsIncluding = true;
             MoveToNext();
             return;
         }
 
-        if (!CornerGeometry.IsThin(corner, next, prev))
+        if (!thin)
         {
-            if (m_bDirReverse(corner, next, prev))
-            {
-                AddTriangle(m_iCurIndex, m_iNextIndex, m_iPrevIndex);
-            }
-            else
-            {
-                AddTriangle(m_iCurIndex, m_iPrevIndex, m_iNextIndex);
-            }
+            var keep = m_bDirReverse(corner, next, prev);
+            AddTriangle(m_iCurIndex, keep ? m_iNextIndex : m_iPrevIndex, keep ? m_iPrevIndex : m_iNextIndex);
         }
 
         CutOff();
@@ -184,12 +181,18 @@ internal abstract class OutlineTriangulator : Component
     /// </summary>
     private void CutOff()
     {
+        _stepsSinceCut = 0;
         m_dVertBuffer[m_iCurIndex] = true;
         if (m_bIsIncluding)
         {
             SetCorner(m_iPrevIndex);
         }
     }
+
+    private bool HasGoneRound() => _stepsSinceCut > RemainingCount();
+
+    private bool LeavesThinLast() =>
+        RemainingCount() == 4 && CornerGeometry.IsThin(Flat(m_iNextIndex), Flat(FindNextIndex(m_iNextIndex)), Flat(m_iPrevIndex));
 
     private Vector2 Flat(int index) => _plane.Flatten(m_lVertMain[index]);
 

@@ -56,6 +56,13 @@ public sealed partial class TriangulationTests
         new(-2.3514056f, -2.8127582f, 10f), new(-1.7095151f, -2.6223555f, 10f), new(-1.1811627f, -2.9199526f, 10f), new(-1.0447657f, -3.4459264f, 10f),
     ];
 
+    // A sliver whose vertex 0 is nearly straight between 6 and 1: left for last, those three would hold no area.
+    private static readonly Vector3[] s_sliverWithAStraightEnd =
+    [
+        new(0.04244232f, 1.1454514f, 10f), new(0.5998555f, 1.3323827f, 10f), new(1.4192936f, 1.6072205f, 10f), new(4.3426704f, 2.5876932f, 10f),
+        new(2.714917f, 2.0417855f, 10f), new(1.0976787f, 1.4994005f, 10f), new(-0.42651558f, 0.9881842f, 10f),
+    ];
+
     private static readonly Dictionary<string, Case> s_cases = new()
     {
         ["no vertex"] = new([], 1f, [], "Success\nVert: 0\nLoop: 1"),
@@ -89,6 +96,7 @@ public sealed partial class TriangulationTests
         ["three nearly straight corners of five"] = new(s_nearlyStraight, 1f, null, null),
         ["four-point sliver"] = new(s_sliver, 1f, null, null),
         ["four-point sliver, camera reversed"] = new(s_sliver, -1f, null, null),
+        ["sliver with a nearly straight end"] = new(s_sliverWithAStraightEnd, 1f, null, null),
     };
 
     [Theory]
@@ -118,6 +126,7 @@ public sealed partial class TriangulationTests
     [InlineData("three nearly straight corners of five")]
     [InlineData("four-point sliver")]
     [InlineData("four-point sliver, camera reversed")]
+    [InlineData("sliver with a nearly straight end")]
     public void An_outline_becomes_camera_facing_triangles_and_reports_its_outcome(string name)
     {
         var test = s_cases[name];
