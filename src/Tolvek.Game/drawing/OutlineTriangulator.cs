@@ -9,18 +9,17 @@ namespace Tolvek.Game.Drawing;
 /// <summary>
 /// Ear clipping with a forward walk, shared by both triangulators. A convex corner is cut off unless
 /// another remaining vertex lies in its triangle; a reflex corner, or a blocked one, sends the walk on
-/// to the next corner. A corner on a straight line with its neighbours (or on a repeated point)
-/// holds no area and is dropped. After a cut or a drop the search restarts at the remaining vertex
-/// farthest from the world origin. Every triangle is wound to face the camera. A run gives up after
-/// ten detection steps per vertex, which only an outline that crosses itself needs.
+/// to the next corner. A corner on a straight line with its neighbours (or on a repeated point) is
+/// dropped; an ear too thin to hold area is passed by while other corners can be cut, and is at last
+/// cut off without a triangle. A run starts at the remaining vertex farthest from the world origin,
+/// and so does the search after a cut unless a walk led to it: the walk then goes on from the corner
+/// before it. Every triangle is wound to face the camera. The corner tests work in the outline's plane
+/// and are exact, so a simple outline always has a corner to cut; a run gives up after ten detection
+/// steps per vertex, which only an outline that crosses itself needs.
 /// </summary>
 internal abstract class OutlineTriangulator : Component
 {
     private const int StepsPerVertex = 10;
-    private const float SameSideMargin = 0.99f;
-
-    // A corner whose edges are this close to one line (the sine of the angle between them) is straight.
-    private const float StraightSine = 1e-4f;
 
     private Transform m_tCamera = null!;
     private readonly List<int> m_lTriangles = [];
@@ -35,8 +34,13 @@ internal abstract class OutlineTriangulator : Component
     private Vector3 m_vNexttPoint;
     private Vector3 m_vPrevPoint;
 
-    // The outline's own turning direction (the sum of its edges' cross products): convex corners turn with it.
-    private Vector3 _outlineNormal;
+    // The plane of the outline being run, and the way it turns there (+1, −1, or 0 when it encloses no area):
+    // a convex corner turns with it.
+    private OutlinePlane _plane;
+    private int _winding;
+
+    // Detection steps since the last cut: more than there are vertices left, and the walk has been all round.
+    private int _stepsSinceCut;
 
     /// <summary>The camera whose forward direction decides the winding; set before the first run.</summary>
     public void SET_TARGET_CAMERA(Camera _target) => m_tCamera = _target.Transform;
@@ -61,30 +65,6 @@ internal abstract class OutlineTriangulator : Component
         return mesh;
     }
 
-    /// <summary>
-    /// The point test of a corner triangle (corner, next, previous): every edge normal must agree with
-    /// the first non-zero one within the margin. Points on the corner-to-next edge count as inside,
-    /// points on the other two edges as outside.
-    /// </summary>
-    internal static bool CheckInPoint(Vector3 t, Vector3 corner, Vector3 next, Vector3 prev)
-    {
-        var reference = Vector3.Zero;
-        for (var j = 0; j < 3; j++)
-        {
-            var normal = DrawVector.Normalize(DrawVector.Cross(t - Corner(j, corner, next, prev), t - Corner((j + 1) % 3, corner, next, prev)));
-            if (DrawVector.IsZero(reference))
-            {
-                reference = normal;
-            }
-            else if (DrawVector.Dot(reference, normal) <= SameSideMargin)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
     /// <summary>Where a variant shows what the run did; the silent one leaves it as it is.</summary>
     protected virtual void ReportRun(DrawRunOutcome outcome, TimeSpan elapsed)
     {
@@ -92,18 +72,13 @@ internal abstract class OutlineTriangulator : Component
 
     protected override void OnBeforeFirstFrame() => Clear();
 
-    private static Vector3 Corner(int j, Vector3 corner, Vector3 next, Vector3 prev) => j switch
-    {
-        0 => corner,
-        1 => next,
-        _ => prev,
-    };
-
     private Mesh Triangulate(out DrawRunOutcome outcome)
     {
         var mesh = new Mesh();
         var n = m_lVertMain.Count;
-        _outlineNormal = OutlineNormal();
+        _plane = OutlinePlane.Of(m_lVertMain);
+        _winding = ExactOrientation.Sign([.. m_lVertMain.Select(_plane.Flatten)]);
+        _stepsSinceCut = 0;
         var i = 0;
         for (; ; i++)
         {
@@ -147,116 +122,97 @@ internal abstract class OutlineTriangulator : Component
             }
         }
 
+        // An outline of three points or fewer is its own triangle, whatever its shape; the three left
+        // after cutting are dropped, like any thin ear, when they hold no area.
         int a = last[0], b = last[1], c = last[2];
-        var e1 = m_lVertMain[c] - m_lVertMain[b];
-        var e2 = m_lVertMain[a] - m_lVertMain[b];
-        if (m_bDirReverse(e1, e2))
+        if (n > 3 && CornerGeometry.IsThin(Flat(a), Flat(b), Flat(c)))
         {
-            AddTriangle(a, b, c);
+            return;
         }
-        else
-        {
-            AddTriangle(c, b, a);
-        }
+
+        var keep = m_bDirReverse(Flat(b), Flat(c), Flat(a));
+        AddTriangle(keep ? a : c, b, keep ? c : a);
     }
 
     private void DetecteTriangle()
     {
         if (!m_bIsIncluding)
         {
-            m_iCurIndex = FindFarPoinnt();
-            m_iNextIndex = FindNextIndex(m_iCurIndex);
-            m_iPrevIndex = FindPrevIndex(m_iCurIndex);
-            CopyCornerPoints();
+            SetCorner(FindFarPoinnt());
         }
 
-        var e1 = m_vNexttPoint - m_vCurrentPoint;
-        var e2 = m_vPrevPoint - m_vCurrentPoint;
+        _stepsSinceCut++;
+        var (corner, next, prev) = (_plane.Flatten(m_vCurrentPoint), _plane.Flatten(m_vNexttPoint), _plane.Flatten(m_vPrevPoint));
+        var turn = ExactOrientation.Sign(prev, corner, next);
 
-        // A straight corner adds nothing to the shape: it is dropped, so straight runs never stall the walk.
-        // One bent ever so slightly inwards stays (dropping it would reach outside the outline) and is walked past.
-        if (IsStraight(e1, e2) && !IsReflex(e1, e2))
+        // A corner on one line with its neighbours adds nothing to the shape, and nothing can lie on its
+        // triangle without lying on the outline: it is dropped, so straight runs never stall the walk.
+        if (turn == 0)
         {
-            m_bIsIncluding = false;
-            m_dVertBuffer[m_iCurIndex] = true;
+            CutOff();
             return;
         }
 
         // Only a convex corner is an ear; cutting a reflex one would lay a triangle outside the outline.
-        if (!IsConvex(e1, e2) || IsIncludePoint())
+        // An ear too thin to hold area, or one that would leave a last triangle without area, is passed
+        // by too: once other corners are cut its vertices usually span triangles with area. Only when the
+        // walk has been all round is it cut, and the sliver of area it holds is given up.
+        var thin = CornerGeometry.IsThin(corner, next, prev);
+        if (turn != _winding || ((thin || LeavesThinLast()) && !HasGoneRound()) || IsIncludePoint(corner, next, prev))
         {
             m_bIsIncluding = true;
             MoveToNext();
             return;
         }
 
-        m_bIsIncluding = false;
-        if (m_bDirReverse(e1, e2))
+        if (!thin)
         {
-            AddTriangle(m_iCurIndex, m_iNextIndex, m_iPrevIndex);
-        }
-        else
-        {
-            AddTriangle(m_iCurIndex, m_iPrevIndex, m_iNextIndex);
+            var keep = m_bDirReverse(corner, next, prev);
+            AddTriangle(m_iCurIndex, keep ? m_iNextIndex : m_iPrevIndex, keep ? m_iPrevIndex : m_iNextIndex);
         }
 
+        CutOff();
+    }
+
+    /// <summary>
+    /// Cuts the corner off. A walk goes on from the corner before it, which the cut has just changed: the
+    /// walk has passed the corners ahead of it once, and a long outline such as a spiral would otherwise be
+    /// walked round again for every cut.
+    /// </summary>
+    private void CutOff()
+    {
+        _stepsSinceCut = 0;
         m_dVertBuffer[m_iCurIndex] = true;
-    }
-
-    /// <summary>On one line with both neighbours (either way), or on a repeated point.</summary>
-    private static bool IsStraight(Vector3 e1, Vector3 e2)
-    {
-        var lengths = MathF.Sqrt(DrawVector.SquaredLength(e1) * DrawVector.SquaredLength(e2));
-        return DrawVector.IsZero(e1) || DrawVector.IsZero(e2) || MathF.Sqrt(DrawVector.SquaredLength(DrawVector.Cross(e1, e2))) <= StraightSine * lengths;
-    }
-
-    private static bool IsOnSegment(Vector3 point, Vector3 from, Vector3 to)
-    {
-        var along = to - from;
-        var offset = point - from;
-        var reach = DrawVector.Dot(offset, along);
-        return reach > 0f && reach < DrawVector.SquaredLength(along) && IsStraight(offset, along);
-    }
-
-    /// <summary>The corner turns the way the whole outline does.</summary>
-    private bool IsConvex(Vector3 e1, Vector3 e2) => Turn(e1, e2) > 0f;
-
-    /// <summary>The corner turns against the outline.</summary>
-    private bool IsReflex(Vector3 e1, Vector3 e2) => Turn(e1, e2) < 0f;
-
-    private float Turn(Vector3 e1, Vector3 e2) => DrawVector.Dot(DrawVector.Cross(e1, e2), _outlineNormal);
-
-    private Vector3 OutlineNormal()
-    {
-        var normal = Vector3.Zero;
-        var n = m_lVertMain.Count;
-        for (var k = 0; k < n; k++)
+        if (m_bIsIncluding)
         {
-            normal += DrawVector.Cross(m_lVertMain[k], m_lVertMain[(k + 1) % n]);
+            SetCorner(m_iPrevIndex);
         }
-
-        return normal;
     }
 
-    /// <summary>True when the corner's edges wind against the camera's view, so their order must be kept.</summary>
-    private bool m_bDirReverse(Vector3 e1, Vector3 e2) => DrawVector.Dot(DrawVector.Cross(e1, e2), m_tCamera.Forward) < 0f;
+    private bool HasGoneRound() => _stepsSinceCut > RemainingCount();
 
-    private void MoveToNext()
+    private bool LeavesThinLast() =>
+        RemainingCount() == 4 && CornerGeometry.IsThin(Flat(m_iNextIndex), Flat(FindNextIndex(m_iNextIndex)), Flat(m_iPrevIndex));
+
+    private Vector2 Flat(int index) => _plane.Flatten(m_lVertMain[index]);
+
+    /// <summary>True when the triangle (corner, next, previous), kept in this order, faces the camera.</summary>
+    private bool m_bDirReverse(Vector2 corner, Vector2 next, Vector2 prev) =>
+        ExactOrientation.Sign(corner, next, prev) * _plane.ViewSign(m_tCamera.Forward) < 0;
+
+    private void MoveToNext() => SetCorner(FindNextIndex(m_iCurIndex));
+
+    private void SetCorner(int corner)
     {
-        m_iCurIndex = FindNextIndex(m_iCurIndex);
+        m_iCurIndex = corner;
         m_iNextIndex = FindNextIndex(m_iCurIndex);
         m_iPrevIndex = FindPrevIndex(m_iCurIndex);
-        CopyCornerPoints();
-    }
-
-    private void CopyCornerPoints()
-    {
         m_vCurrentPoint = m_lVertMain[m_iCurIndex];
         m_vNexttPoint = m_lVertMain[m_iNextIndex];
         m_vPrevPoint = m_lVertMain[m_iPrevIndex];
     }
 
-    private bool IsIncludePoint()
+    private bool IsIncludePoint(Vector2 corner, Vector2 next, Vector2 prev)
     {
         foreach (var (index, cut) in m_dVertBuffer)
         {
@@ -266,8 +222,8 @@ internal abstract class OutlineTriangulator : Component
             }
 
             // A vertex on the cut itself blocks it too: the cut would leave it in a straight run of nothing.
-            var point = m_lVertMain[index];
-            if (CheckInPoint(point, m_vCurrentPoint, m_vNexttPoint, m_vPrevPoint) || IsOnSegment(point, m_vNexttPoint, m_vPrevPoint))
+            var point = Flat(index);
+            if (CornerGeometry.CheckInPoint(point, corner, next, prev) || CornerGeometry.IsOnSpan(point, next, prev))
             {
                 return true;
             }
@@ -293,55 +249,29 @@ internal abstract class OutlineTriangulator : Component
         return best;
     }
 
-    private int FindNextIndex(int s)
+    private int FindNextIndex(int s) => FindRemaining(s, 1, "while buffer infinite loop :FindNextIndex");
+
+    private int FindPrevIndex(int s) => FindRemaining(s, -1, "while buffer infinite loop :FindPrevIndex");
+
+    /// <summary>The first remaining vertex met stepping round the outline from s; s itself is looked at last.</summary>
+    private int FindRemaining(int s, int step, string exhausted)
     {
         var n = m_lVertMain.Count;
         var k = s;
-        do
+        for (var looked = 0; looked < n; looked++)
         {
-            k = (k + 1) % n;
+            k = (k + step + n) % n;
             if (!m_dVertBuffer[k])
             {
                 return k;
             }
         }
-        while (k != s);
 
-        Engine.Log.Error("while buffer infinite loop :FindNextIndex");
+        Engine.Log.Error(exhausted);
         return 0;
     }
 
-    private int FindPrevIndex(int s)
-    {
-        var n = m_lVertMain.Count;
-        var k = s;
-        do
-        {
-            k = k == 0 ? n - 1 : k - 1;
-            if (!m_dVertBuffer[k])
-            {
-                return k;
-            }
-        }
-        while (k != s);
-
-        Engine.Log.Error("while buffer infinite loop :FindPrevIndex");
-        return 0;
-    }
-
-    private int RemainingCount()
-    {
-        var count = 0;
-        foreach (var cut in m_dVertBuffer.Values)
-        {
-            if (!cut)
-            {
-                count++;
-            }
-        }
-
-        return count;
-    }
+    private int RemainingCount() => m_dVertBuffer.Values.Count(cut => !cut);
 
     private void AddTriangle(int first, int second, int third)
     {

@@ -69,7 +69,9 @@ internal static class OutlineCover
     /// <summary>The centroid is inside the outline and no side of the triangle crosses a side of the outline.</summary>
     private static bool Inside(Vector2[] t, Vector2[] polygon)
     {
-        if (!Contains(polygon, (t[0] + t[1] + t[2]) / 3f))
+        // In double: a sliver's centroid lies closer to the outline than a float can resolve.
+        var centroid = ((t[0].X + (double)t[1].X + t[2].X) / 3.0, (t[0].Y + (double)t[1].Y + t[2].Y) / 3.0);
+        if (!Contains(polygon, centroid))
         {
             return false;
         }
@@ -88,13 +90,13 @@ internal static class OutlineCover
         return true;
     }
 
-    private static bool Contains(Vector2[] polygon, Vector2 p)
+    private static bool Contains(Vector2[] polygon, (double X, double Y) p)
     {
         var inside = false;
         for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
         {
             var (a, b) = (polygon[i], polygon[j]);
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < ((b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y)) + a.X)
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < ((((double)b.X - a.X) * (p.Y - a.Y) / ((double)b.Y - a.Y)) + a.X))
             {
                 inside = !inside;
             }

@@ -2,45 +2,69 @@ using System.Numerics;
 
 namespace Tolvek.Tests.Game.Drawing;
 
+/// <summary>The shapes strokes come in; the first three as people draw, the rest as they trip up a triangulator.</summary>
+public enum OutlineKind
+{
+    Star,
+    Blob,
+    Untangled,
+    Comb,
+    Spiral,
+    JitteredRectangle,
+    NearConvex,
+    Sliver,
+}
+
 /// <summary>
 /// Random simple outlines in a plane of constant z, a few world units across and off the origin, as
 /// strokes are drawn: star-shaped ones, smooth blobs, untangled random ones (concave in every way), and
-/// any of them with straight runs of extra points along some sides; in either winding.
+/// any of them with straight runs of extra points along some sides; and the awkward kinds (combs,
+/// spirals, sides that wobble by a hair, corners that are nearly straight, slivers); in either winding.
 /// </summary>
-internal static class RandomOutlines
+internal static partial class RandomOutlines
 {
-    public static Vector3[] Make(Random random)
+    public static Vector3[] Make(Random random, OutlineKind kind)
     {
-        var kind = random.Next(3);
-        var points = kind switch
+        for (var attempt = 0; attempt < 100; attempt++)
         {
-            0 => Star(random, random.Next(5, 40)),
-            1 => Blob(random, random.Next(20, 80)),
-            _ => Untangled(random, random.Next(5, 30)),
-        };
+            var points = kind switch
+            {
+                OutlineKind.Star => Star(random, random.Next(5, 40)),
+                OutlineKind.Blob => Blob(random, random.Next(20, 80)),
+                OutlineKind.Untangled => Untangled(random, random.Next(5, 30)),
+                OutlineKind.Comb => Comb(random),
+                OutlineKind.Spiral => Spiral(random, random.Next(18, 60)),
+                OutlineKind.JitteredRectangle => JitteredRectangle(random),
+                OutlineKind.NearConvex => NearConvex(random, random.Next(5, 40)),
+                _ => Sliver(random),
+            };
 
-        if (!IsSimple(points))
-        {
-            throw new InvalidOperationException($"kind {kind} made a crossing outline: " + string.Join(", ", points));
+            if (kind <= OutlineKind.Untangled && random.Next(3) == 0)
+            {
+                points = WithStraightRuns(random, points);
+            }
+
+            if (random.Next(2) == 0)
+            {
+                points.Reverse();
+            }
+
+            var centre = new Vector2(Next(random, -6f, 6f), Next(random, -6f, 6f));
+            var scale = Next(random, 2f, 6f);
+            var z = Next(random, 5f, 15f);
+            var placed = points.Select(p => centre + (p * scale)).ToList();
+
+            // Rounding to floats can make a hairline shape cross itself; such a draw is not a simple outline.
+            if (IsSimple(placed))
+            {
+                return [.. placed.Select(p => new Vector3(p, z))];
+            }
         }
 
-        if (random.Next(3) == 0)
-        {
-            points = WithStraightRuns(random, points);
-        }
-
-        if (random.Next(2) == 0)
-        {
-            points.Reverse();
-        }
-
-        var centre = new Vector2(Next(random, -6f, 6f), Next(random, -6f, 6f));
-        var scale = Next(random, 2f, 6f);
-        var z = Next(random, 5f, 15f);
-        return [.. points.Select(p => new Vector3(centre + (p * scale), z))];
+        throw new InvalidOperationException($"kind {kind} keeps making crossing outlines");
     }
 
-    private static float Next(Random random, float min, float max) => min + ((max - min) * random.NextSingle());
+    internal static float Next(Random random, float min, float max) => min + ((max - min) * random.NextSingle());
 
     private static List<Vector2> Star(Random random, int n)
     {
@@ -100,7 +124,8 @@ internal static class RandomOutlines
         return result;
     }
 
-    private static bool IsSimple(List<Vector2> points)
+    /// <summary>No two sides of the outline cross.</summary>
+    public static bool IsSimple(IReadOnlyList<Vector2> points)
     {
         var n = points.Count;
         for (var i = 0; i < n; i++)
@@ -117,7 +142,7 @@ internal static class RandomOutlines
         return true;
     }
 
-    private static Vector2 Polar(float angle, float radius) => new(radius * MathF.Cos(angle), radius * MathF.Sin(angle));
+    internal static Vector2 Polar(float angle, float radius) => new(radius * MathF.Cos(angle), radius * MathF.Sin(angle));
 
     /// <summary>
     /// The segments a-b and c-d cross at a point inside both, by more than <paramref name="tolerance"/>
@@ -126,14 +151,15 @@ internal static class RandomOutlines
     /// </summary>
     public static bool Cross(Vector2 a, Vector2 b, Vector2 c, Vector2 d, float tolerance = 0f)
     {
+        // In double, so hairline shapes are judged by their points and not by the rounding of the test.
         var margin = tolerance * Vector2.Distance(a, b) * Vector2.Distance(c, d);
-        float Side(Vector2 p, Vector2 q, Vector2 r)
+        double Side(Vector2 p, Vector2 q, Vector2 r)
         {
-            var side = ((q.X - p.X) * (r.Y - p.Y)) - ((q.Y - p.Y) * (r.X - p.X));
-            return MathF.Abs(side) <= margin ? 0f : side;
+            var side = (((double)q.X - p.X) * ((double)r.Y - p.Y)) - (((double)q.Y - p.Y) * ((double)r.X - p.X));
+            return Math.Abs(side) <= margin ? 0.0 : side;
         }
 
         var (d1, d2, d3, d4) = (Side(c, d, a), Side(c, d, b), Side(a, b, c), Side(a, b, d));
-        return ((d1 > 0f && d2 < 0f) || (d1 < 0f && d2 > 0f)) && ((d3 > 0f && d4 < 0f) || (d3 < 0f && d4 > 0f));
+        return ((d1 > 0.0 && d2 < 0.0) || (d1 < 0.0 && d2 > 0.0)) && ((d3 > 0.0 && d4 < 0.0) || (d3 < 0.0 && d4 > 0.0));
     }
 }

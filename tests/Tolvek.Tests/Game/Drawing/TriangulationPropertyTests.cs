@@ -1,34 +1,42 @@
 using System.Numerics;
-using Tolvek.Tests.Support;
 
 namespace Tolvek.Tests.Game.Drawing;
 
 /// <summary>
-/// Thousands of random simple outlines: each becomes triangles that stay inside it, do not overlap,
-/// all have area, and together cover exactly its area.
+/// Thousands of random simple outlines of every kind: each becomes triangles that stay inside it, do
+/// not overlap, all have area, and together cover exactly its area.
 /// </summary>
 public sealed class TriangulationPropertyTests
 {
-    private const int Outlines = 4000;
-
     [Theory]
-    [InlineData(1f)]
-    [InlineData(-1f)]
-    public void Random_simple_outlines_are_covered_exactly_by_triangles_inside_them(float forwardZ)
+    [InlineData(OutlineKind.Star, 1500)]
+    [InlineData(OutlineKind.Blob, 1500)]
+    [InlineData(OutlineKind.Untangled, 1500)]
+    [InlineData(OutlineKind.Comb, 500)]
+    [InlineData(OutlineKind.Spiral, 500)]
+    [InlineData(OutlineKind.JitteredRectangle, 500)]
+    [InlineData(OutlineKind.NearConvex, 500)]
+    [InlineData(OutlineKind.Sliver, 500)]
+    public void Random_simple_outlines_are_covered_exactly_by_triangles_inside_them(OutlineKind kind, int outlines)
     {
-        var rig = TriangulatorRig.Create(forwardZ);
-        var random = new Random(forwardZ > 0f ? 19 : 91);
         var faults = new List<string>();
-        for (var k = 0; k < Outlines && faults.Count < 5; k++)
+        foreach (var forwardZ in new[] { 1f, -1f })
         {
-            var outline = RandomOutlines.Make(random);
-            var mesh = rig.Run(outline);
-            if (OutlineCover.Fault(outline, mesh, forwardZ, rig.Outcome.Text) is { } fault)
+            var rig = TriangulatorRig.Create(forwardZ);
+            var random = new Random((int)kind + (forwardZ > 0f ? 19 : 91));
+            for (var k = 0; k < outlines; k++)
             {
-                faults.Add($"outline {k} ({outline.Length} points): {fault}\n  " + string.Join(", ", outline.Select(p => $"({p.X:R}, {p.Y:R})")) + "\nT " + string.Join(",", mesh.Triangles));
+                var outline = RandomOutlines.Make(random, kind);
+                var mesh = rig.Run(outline);
+                if (OutlineCover.Fault(outline, mesh, forwardZ, rig.Outcome.Text) is { } fault)
+                {
+                    faults.Add($"forward z {forwardZ}, outline {k} ({outline.Length} points): {fault}\n  " + Listed(outline));
+                }
             }
         }
 
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.True(faults.Count == 0, $"{faults.Count} of {2 * outlines} outlines failed:\n" + string.Join("\n", faults.Take(5)));
     }
+
+    private static string Listed(Vector3[] outline) => string.Join(", ", outline.Select(p => $"({p.X:R}f, {p.Y:R}f)"));
 }
