@@ -52,7 +52,9 @@ public abstract partial class SoakTests(ITestOutputHelper output, bool adverts, 
         AssertNoGrowth(samples, s => s.ParticleSystems, 20, "particle systems");
         AssertNoGrowth(samples, s => s.Particles, 800, "particles");
         AssertNoGrowth(samples, s => s.PopUps, 5, "pop-ups");
-        AssertNoGrowth(samples, s => s.ManagedBytes, 8 << 20, "managed bytes");
+        // The heap is the whole test process's, and tests beside this run come and go: a leak raises
+        // its floor, so the least values are compared, not the largest.
+        AssertNoGrowth(samples, s => s.ManagedBytes, 8 << 20, "managed bytes", Enumerable.Min);
 
         // The score and its laps together are the saved start plus every point added, across the wrap too.
         var total = ((UInt128)run.Game.Lap * GameManager.m_lLimitLong) + run.Game.Score;
@@ -71,13 +73,14 @@ public abstract partial class SoakTests(ITestOutputHelper output, bool adverts, 
         }
     }
 
-    /// <summary>The largest value of the last third of the run may exceed that of the first third by half and a little.</summary>
-    private static void AssertNoGrowth(List<SoakSample> samples, Func<SoakSample, long> value, long slack, string what)
+    /// <summary>The largest (or, with <paramref name="pick"/>, another) value of the last third of the run may exceed that of the first third by half and a little.</summary>
+    private static void AssertNoGrowth(List<SoakSample> samples, Func<SoakSample, long> value, long slack, string what, Func<IEnumerable<long>, long>? pick = null)
     {
+        pick ??= Enumerable.Max;
         var third = samples.Count / 3;
-        var early = samples.Take(third).Max(value);
-        var late = samples.TakeLast(third).Max(value);
-        Assert.True(late <= (early * 3 / 2) + slack, $"{what} grew: at most {early} in the first third of the run, {late} in the last");
+        var early = pick(samples.Take(third).Select(value));
+        var late = pick(samples.TakeLast(third).Select(value));
+        Assert.True(late <= (early * 3 / 2) + slack, $"{what} grew: {early} in the first third of the run, {late} in the last");
     }
 
     private static UInt128 LoggedHitPoints(MemoryLogSink log)

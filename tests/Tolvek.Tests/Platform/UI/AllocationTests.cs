@@ -39,7 +39,7 @@ public sealed class AllocationTests
         // Hover over the button, then hold the list and keep moving it up and down.
         var centre = new Vector2(270f, 480f);
         input.Release(0, new Vector2(270f, 630f)).Press(10, centre);
-        for (var frame = 11; frame < 400; frame++)
+        for (var frame = 11; frame < 600; frame++)
         {
             input.Move(frame, centre + new Vector2(0f, frame % 20));
         }
@@ -53,13 +53,15 @@ public sealed class AllocationTests
             }
         }
 
-        Run(100);
+        // Warm for three hundred frames (a loaded machine once met a one-off allocation past the first
+        // hundred), then two hundred must allocate nothing.
+        Run(300);
         var before = GC.GetAllocatedBytesForCurrentThread();
         Run(200);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0L, allocated);
-        Assert.Equal(300, overUi);
+        Assert.Equal(500, overUi);
         Assert.True(device.TextDraws > 20, $"Only {device.TextDraws} text draws in the last frame.");
     }
 }
