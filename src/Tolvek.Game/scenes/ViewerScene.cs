@@ -53,7 +53,7 @@ internal static class ViewerScene
         var title = UIWidgets.Text(root, "Title", "PATTERN VIEWER", 88f);
         title.Color = UIPalette.Gold;
         title.OutlineWidth = 6f;
-        var back = BackButton(root);
+        var back = BackToGame.Button(root);
         var controls = ViewerControls.Build(root, spawner, postEffect);
         var stage = canvas.SceneObject.Attach<StageArea>();
         camera.SceneObject.Attach<ViewerFraming>(f =>
@@ -65,14 +65,5 @@ internal static class ViewerScene
         }).Follow(stage);
         ViewerLayout.Follow((UIRect)root, title, back, controls, stage);
         yield return 1f;
-    }
-
-    private static UIRect BackButton(Transform canvas)
-    {
-        var button = UIWidgets.Button(canvas, "Back Button", "BACK", primary: false);
-        button.FocusFirst = true;
-        button.AnswersBack = true;
-        button.OnClick.Add(() => canvas.Engine.Scenes.Load(GameScenes.MainGame));
-        return button.SceneObject.Require<UIRect>();
     }
 }
