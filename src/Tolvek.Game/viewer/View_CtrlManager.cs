@@ -25,6 +25,9 @@ internal sealed class View_CtrlManager : Component
     /// <summary>Shows a dark well in place of a pattern that has no thumbnail yet.</summary>
     public UIImage m_cImageThumbnail = null!;
 
+    /// <summary>The pattern's name and whether it is the player's yet, kept with the thumbnail.</summary>
+    public CollectionCard Card { get; set; } = null!;
+
     private int m_iID;
     private bool m_bIsAuto = true;
     private bool m_bIsBloom = true;
@@ -80,6 +83,12 @@ internal sealed class View_CtrlManager : Component
     private void ShowNumber() => m_cText.Text = m_sTextHeader + m_iID.ToString(CultureInfo.InvariantCulture);
 
     private void ShowThumbnail()
+    {
+        ShowPicture();
+        Card.Show(m_cTolvekCtrl.IdCount);
+    }
+
+    private void ShowPicture()
     {
         var texture = m_cTolvekCtrl.Thumbnail;
         if (texture is null)

@@ -122,6 +122,7 @@ public sealed class KeyboardAndPadTests
         hands.Push();
         s.RunUntil(() => s.Scene.Name == GameScenes.Drawing);
         s.Host.RunFrames(5);
+        hands.Down();
         Assert.Equal("Back Button", s.FocusedName);
         hands.Back();
         s.RunUntil(() => s.Scene.Name == GameScenes.MainGame);
