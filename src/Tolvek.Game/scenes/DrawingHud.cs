@@ -60,7 +60,7 @@ internal static class DrawingHud
         var back = BackToGame.Button(root);
 
         var panel = UIWidgets.Panel(root, "Run panel", s_bands.Panel.Size);
-        var advice = UIWidgets.Text(panel, "Advice text", "", 40f, TextAlignment.MiddleLeft);
+        var advice = UIWidgets.Text(panel, "Advice text", "Waiting for your first shape", 40f, TextAlignment.MiddleLeft);
         advice.Color = UIPalette.Cream;
         var outcome = UIWidgets.Text(panel, "Debug text", "No shape yet", 34f, TextAlignment.MiddleLeft);
         outcome.Color = UIPalette.GoldLight;

@@ -13,8 +13,9 @@ namespace Tolvek.Game.Scenes;
 
 /// <summary>
 /// The pattern viewer, the player's collection: every pattern of the catalogue bursts in turn, or
-/// the one picked with the slider over and over, named, and marked while still locked, in the game's night sky at the size the game shows it, in the middle of
-/// what the controls leave free for the window's shape.
+/// the one picked with the slider over and over, named and marked while still locked, in the
+/// game's night sky at the size the game shows it, in the middle of what the controls leave free
+/// for the window's shape.
 /// </summary>
 internal static class ViewerScene
 {
