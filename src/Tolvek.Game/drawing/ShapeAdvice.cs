@@ -52,17 +52,23 @@ internal static class ShapeAdvice
         return Vector2.Distance(Flat(outline[0]), Flat(outline[^1])) > OpenGapShare * size;
     }
 
-    /// <summary>Whether two edges of the closed outline that share no corner cross one another.</summary>
+    /// <summary>
+    /// Whether two edges of the closed outline that are not neighbours cross or touch: a stroke
+    /// that passes through one of its own points, as a figure-eight drawn through its middle may,
+    /// touches itself there. A point repeated straight after itself, the last on the first say, is
+    /// no edge and counts once.
+    /// </summary>
     public static bool CrossesItself(IReadOnlyList<Vector3> outline)
     {
         ArgumentNullException.ThrowIfNull(outline);
-        var n = outline.Count;
+        var corners = Corners(outline);
+        var n = corners.Count;
         for (var i = 0; i < n; i++)
         {
             // Edges i and i + 1 share a corner, and so do the last and the first.
             for (var j = i + 2; j < n && !(i == 0 && j == n - 1); j++)
             {
-                if (Cross(Flat(outline[i]), Flat(outline[(i + 1) % n]), Flat(outline[j]), Flat(outline[(j + 1) % n])))
+                if (Meet(corners[i], corners[(i + 1) % n], corners[j], corners[(j + 1) % n]))
                 {
                     return true;
                 }
@@ -72,9 +78,38 @@ internal static class ShapeAdvice
         return false;
     }
 
-    // Each edge's ends lie strictly on opposite sides of the other: touching or running along is no crossing.
-    private static bool Cross(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
-        Side(a, b, c) * Side(a, b, d) < 0f && Side(c, d, a) * Side(c, d, b) < 0f;
+    private static List<Vector2> Corners(IReadOnlyList<Vector3> outline)
+    {
+        var corners = new List<Vector2>(outline.Count);
+        foreach (var point in outline)
+        {
+            if (corners.Count == 0 || corners[^1] != Flat(point))
+            {
+                corners.Add(Flat(point));
+            }
+        }
+
+        while (corners.Count > 1 && corners[^1] == corners[0])
+        {
+            corners.RemoveAt(corners.Count - 1);
+        }
+
+        return corners;
+    }
+
+    // The edges a-b and c-d cross, or one ends on the other.
+    private static bool Meet(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        var (abc, abd, cda, cdb) = (Side(a, b, c), Side(a, b, d), Side(c, d, a), Side(c, d, b));
+        return (abc * abd < 0f && cda * cdb < 0f)
+            || (abc == 0f && Within(a, b, c)) || (abd == 0f && Within(a, b, d))
+            || (cda == 0f && Within(c, d, a)) || (cdb == 0f && Within(c, d, b));
+    }
+
+    // A point on the line through from and to lies on the edge between them.
+    private static bool Within(Vector2 from, Vector2 to, Vector2 point) =>
+        point.X >= MathF.Min(from.X, to.X) && point.X <= MathF.Max(from.X, to.X)
+        && point.Y >= MathF.Min(from.Y, to.Y) && point.Y <= MathF.Max(from.Y, to.Y);
 
     private static float Side(Vector2 from, Vector2 to, Vector2 point) => MathF.Sign(Cross2(to - from, point - from));
 
