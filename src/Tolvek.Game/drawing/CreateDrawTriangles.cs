@@ -13,6 +13,9 @@ internal sealed class CreateDrawTriangles : OutlineTriangulator
     /// <summary>Set in the scene: receives the elapsed time of every run.</summary>
     public UIText m_cTimeText = null!;
 
+    /// <summary>Raised after every run, once its texts are written.</summary>
+    public event Action<DrawRunOutcome>? RunReported;
+
     public static CreateDrawTriangles? Instance => Singleton<CreateDrawTriangles>.Instance;
 
     protected override void OnCreate() => Singleton<CreateDrawTriangles>.Claim(this);
@@ -21,5 +24,6 @@ internal sealed class CreateDrawTriangles : OutlineTriangulator
     {
         m_cDebugText.Text = outcome.Text;
         m_cTimeText.Text = "Time: " + elapsed.ToString("c", CultureInfo.InvariantCulture);
+        RunReported?.Invoke(outcome);
     }
 }

@@ -66,6 +66,12 @@ internal abstract class StrokeCapture : Component
     private Mesh m_mPointMesh = null!;
     private MeshFilter m_cm_mPointMeshMeshFilter = null!;
 
+    /// <summary>The current stroke's accepted points; they stay after its shape is made, until the next press.</summary>
+    public IReadOnlyList<Vector3> Outline => m_lVertPoint;
+
+    /// <summary>A shape is alive, and the pointer is ignored until it goes.</summary>
+    public bool IsShapeAlive => m_bIsCreate;
+
     /// <summary>The triangulator this capture feeds.</summary>
     protected abstract OutlineTriangulator Triangulator { get; }
 

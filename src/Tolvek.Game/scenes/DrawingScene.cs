@@ -50,13 +50,16 @@ internal static class DrawingScene
         NightSky.Build(scene, camera, seed: 11);
         yield return 0.3f;
 
-        var (debugText, timeText, stage) = DrawingHud.Build(scene);
-        scene.CreateObject("Triangulator").Attach<CreateDrawTriangles>(t =>
+        var hud = DrawingHud.Build(scene);
+        var stage = hud.DrawingArea;
+        var triangulator = scene.CreateObject("Triangulator").Attach<CreateDrawTriangles>(t =>
         {
-            t.m_cDebugText = debugText;
-            t.m_cTimeText = timeText;
+            t.m_cDebugText = hud.Outcome;
+            t.m_cTimeText = hud.Time;
         });
-        AddCapture(scene, camera);
+        var capture = AddCapture(scene, camera);
+        triangulator.RunReported += outcome => hud.Advice.Text = ShapeAdvice.For(outcome, capture.Outline);
+        AddTrail(scene, camera, capture);
         yield return 0.7f;
 
         var lit = new Material(engine.Shaders.Find("lit"), "Ball") { CullBackFaces = true };
@@ -77,7 +80,7 @@ internal static class DrawingScene
     }
 
     /// <summary>The stroke capture at the drawing depth, its target (shape, collider, line) and its point markers.</summary>
-    private static void AddCapture(Scene scene, Camera camera)
+    private static DrawPointManager AddCapture(Scene scene, Camera camera)
     {
         var shaders = scene.Engine.Shaders;
         // The triangulator winds the faces away from this engine's front side, so none may be culled.
@@ -105,13 +108,32 @@ internal static class DrawingScene
 
         var capture = scene.CreateObject("Draw point manager");
         capture.Transform.Position = camera.Transform.Position + new Vector3(0f, 0f, DrawingDepth);
-        capture.Attach<DrawPointManager>(c =>
+        return capture.Attach<DrawPointManager>(c =>
         {
             c.m_gDrawTarget = target;
             c.m_cTargetCamera = camera;
             c.m_gPoint = points;
             c.m_mPointMaterial = marker;
             c.m_iShapeLife = ShapeLife;
+        });
+    }
+
+    /// <summary>The pen's trail, over the captured line, which it hides under a brighter stroke.</summary>
+    private static void AddTrail(Scene scene, Camera camera, DrawPointManager capture)
+    {
+        var trail = scene.CreateObject("Stroke trail");
+        trail.Attach<LineRenderer>(l =>
+        {
+            l.Material = new Material(scene.Engine.Shaders.Find("vertex-color"), "Trail") { BlendMode = BlendMode.Alpha };
+            l.Color = UIPalette.Cream with { A = 0.9f };
+            l.Width = 0.12f;
+            l.SortOrder = 6;
+        });
+        trail.Attach<StrokeTrail>(t =>
+        {
+            t.Capture = capture;
+            t.Camera = camera;
+            t.Depth = DrawingDepth;
         });
     }
 

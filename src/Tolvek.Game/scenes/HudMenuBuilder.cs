@@ -22,13 +22,14 @@ internal static class HudMenuBuilder
         var menuButton = IconButton(hud, "MenuButton", icons.Menu, 0);
         var soundButton = IconButton(hud, "SoundIcon", icons.SoundOn, 1);
 
-        var (menuRoot, menu) = Dialog(corner, "Menu", "Menu", new Vector2(820f, 1080f));
-        var resume = MenuButton(menu, "Resume", "Resume", 270f, primary: true);
+        var (menuRoot, menu) = Dialog(corner, "Menu", "Menu", new Vector2(820f, 1180f));
+        var resume = MenuButton(menu, "Resume", "Resume", 345f, primary: true);
         resume.FocusFirst = true;
-        var settingsButton = MenuButton(menu, "SettingsButton", "Settings", 120f);
-        var viewer = MenuButton(menu, "PatternViewer", "Pattern viewer", -30f);
-        var reset = MenuButton(menu, "ResetProgress", "Reset progress", -180f);
-        var quit = MenuButton(menu, "Quit", "Quit", -380f);
+        var settingsButton = MenuButton(menu, "SettingsButton", "Settings", 195f);
+        var viewer = MenuButton(menu, "PatternViewer", "Pattern viewer", 45f);
+        var sandbox = MenuButton(menu, "Sandbox", "Sandbox", -105f);
+        var reset = MenuButton(menu, "ResetProgress", "Reset progress", -255f);
+        var quit = MenuButton(menu, "Quit", "Quit", -430f);
 
         var rows = new DialogLayout { ColumnWidth = SettingsPanel.RowWidth + 80f, Head = SettingsPanel.Head, Foot = SettingsPanel.Foot, Gap = SettingsPanel.RowGap };
         var (settingsRoot, settingsFace) = Dialog(corner, "Settings", "Settings", new Vector2(1000f, SettingsPanel.Head + SettingsPanel.Foot), rows);
@@ -75,16 +76,20 @@ internal static class HudMenuBuilder
         resume.OnClick.Add(system.CloseMenuDaialog);
         settingsButton.OnClick.Add(system.OpenSettings);
         settingsClose.OnClick.Add(system.Back);
-        viewer.OnClick.Add(() =>
-        {
-            system.CloseMenuDaialog();
-            system.Engine.Scenes.Load(GameScenes.Viewer);
-        });
+        viewer.OnClick.Add(() => Visit(system, GameScenes.Viewer));
+        sandbox.OnClick.Add(() => Visit(system, GameScenes.Drawing));
         reset.OnClick.Add(system.AskClearData);
         quit.OnClick.Add(system.Quit);
         yes.OnClick.Add(system.ConfirmClearData);
         no.OnClick.Add(system.CancelClearData);
         return (system, settings, pause, menuButton);
+    }
+
+    /// <summary>Leaves play for a side scene, whose BACK returns to it.</summary>
+    private static void Visit(SystemCanvas system, string scene)
+    {
+        system.CloseMenuDaialog();
+        system.Engine.Scenes.Load(scene);
     }
 
     private static Button IconButton(Transform hud, string name, UISprite icon, int slot)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tolvek.Game.Effects;
 using Tolvek.Game.Fireworks;
 using Tolvek.Game.Layout;
+using Tolvek.Game.Play;
 using Tolvek.Game.Viewer;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Mathematics;
@@ -11,9 +12,10 @@ using Tolvek.Platform.UI;
 namespace Tolvek.Game.Scenes;
 
 /// <summary>
-/// The pattern viewer: every pattern of the catalogue bursts in turn, or the one picked with the
-/// slider over and over, in the game's night sky at the size the game shows it, in the middle of
-/// what the controls leave free for the window's shape.
+/// The pattern viewer, the player's collection: every pattern of the catalogue bursts in turn, or
+/// the one picked with the slider over and over, named and marked while still locked, in the
+/// game's night sky at the size the game shows it, in the middle of what the controls leave free
+/// for the window's shape.
 /// </summary>
 internal static class ViewerScene
 {
@@ -53,8 +55,9 @@ internal static class ViewerScene
         var title = UIWidgets.Text(root, "Title", "PATTERN VIEWER", 88f);
         title.Color = UIPalette.Gold;
         title.OutlineWidth = 6f;
-        var back = BackButton(root);
-        var controls = ViewerControls.Build(root, spawner, postEffect);
+        var back = BackToGame.Button(root);
+        var play = engine.GetSystem<PlayRun>().Open(catalogue.UnlockScoreList, catalogue.FireList.Length);
+        var controls = ViewerControls.Build(root, spawner, postEffect, play);
         var stage = canvas.SceneObject.Attach<StageArea>();
         camera.SceneObject.Attach<ViewerFraming>(f =>
         {
@@ -65,14 +68,5 @@ internal static class ViewerScene
         }).Follow(stage);
         ViewerLayout.Follow((UIRect)root, title, back, controls, stage);
         yield return 1f;
-    }
-
-    private static UIRect BackButton(Transform canvas)
-    {
-        var button = UIWidgets.Button(canvas, "Back Button", "BACK", primary: false);
-        button.FocusFirst = true;
-        button.AnswersBack = true;
-        button.OnClick.Add(() => canvas.Engine.Scenes.Load(GameScenes.MainGame));
-        return button.SceneObject.Require<UIRect>();
     }
 }

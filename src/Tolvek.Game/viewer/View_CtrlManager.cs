@@ -7,8 +7,8 @@ using Tolvek.Platform.UI;
 namespace Tolvek.Game.Viewer;
 
 /// <summary>
-/// The pattern viewer's controls: the pattern slider with its "ID: " text and thumbnail, the
-/// automatic-mode toggle and the post-effect toggle. The slider only takes input in manual mode,
+/// The pattern viewer's controls: the pattern slider with its "ID: " text, thumbnail and the
+/// pattern's card (name, lock), the automatic-mode toggle and the post-effect toggle. The slider only takes input in manual mode,
 /// where it picks the pattern of the next burst.
 /// </summary>
 internal sealed class View_CtrlManager : Component
@@ -24,6 +24,9 @@ internal sealed class View_CtrlManager : Component
 
     /// <summary>Shows a dark well in place of a pattern that has no thumbnail yet.</summary>
     public UIImage m_cImageThumbnail = null!;
+
+    /// <summary>The pattern's name and whether it is the player's yet, kept with the thumbnail.</summary>
+    public CollectionCard Card { get; set; } = null!;
 
     private int m_iID;
     private bool m_bIsAuto = true;
@@ -50,7 +53,7 @@ internal sealed class View_CtrlManager : Component
         m_iID = (int)m_cSlider.Value;
         m_cTolvekCtrl.IdCount = m_iID;
         ShowNumber();
-        ShowThumbnail();
+        ShowPattern();
     }
 
     /// <summary>Called by the spawner when automatic mode moves on to another pattern.</summary>
@@ -59,7 +62,7 @@ internal sealed class View_CtrlManager : Component
         m_iID = _id;
         m_cSlider.Value = _id;
         ShowNumber();
-        ShowThumbnail();
+        ShowPattern();
     }
 
     protected override void OnBeforeFirstFrame()
@@ -74,12 +77,19 @@ internal sealed class View_CtrlManager : Component
         m_cPostEffect.Enabled = m_bIsBloom;
         m_cTolvekCtrl.setAutoMode(m_bIsAuto);
         m_cSlider.Interactable = !m_bIsAuto;
-        ShowThumbnail();
+        ShowPattern();
     }
 
     private void ShowNumber() => m_cText.Text = m_sTextHeader + m_iID.ToString(CultureInfo.InvariantCulture);
 
-    private void ShowThumbnail()
+    /// <summary>The thumbnail of the spawner's pattern, with its name and whether it is the player's yet.</summary>
+    private void ShowPattern()
+    {
+        ShowPicture();
+        Card.Show(m_cTolvekCtrl.IdCount);
+    }
+
+    private void ShowPicture()
     {
         var texture = m_cTolvekCtrl.Thumbnail;
         if (texture is null)

@@ -5,7 +5,7 @@ namespace Tolvek.Platform.UI;
 
 /// <summary>
 /// White pictograms of the night-and-gold skin, to tint: the two sound pictures (a speaker with its
-/// waves, the speaker struck out), the menu bars and the firework list's burst. Painted on a
+/// waves, the speaker struck out), the menu bars, the firework list's burst and a padlock. Painted on a
 /// 128-pixel square in signed distances like the rest of the skin.
 /// </summary>
 public sealed class SkinIcons
@@ -26,6 +26,7 @@ public sealed class SkinIcons
             SkinPainter.Segment(p, new Vector2(84f, 82f), new Vector2(114f, 46f), Stroke))));
         Menu = Paint("UI icon menu", p => MathF.Min(Bar(p, 38f), MathF.Min(Bar(p, 64f), Bar(p, 90f))));
         List = Paint("UI icon list", Burst);
+        Lock = Paint("UI icon lock", Padlock);
     }
 
     public UISprite SoundOn { get; }
@@ -36,6 +37,9 @@ public sealed class SkinIcons
 
     /// <summary>The firework list: a burst of eight rays round a star.</summary>
     public UISprite List { get; }
+
+    /// <summary>Something not yet the player's: a padlock with a keyhole.</summary>
+    public UISprite Lock { get; }
 
     /// <summary>The pictogram at any size: its shape is drawn on the 128-pixel square and measured back in the texture's pixels.</summary>
     private static UISprite Paint(string name, Func<Vector2, float> distance) =>
@@ -66,6 +70,17 @@ public sealed class SkinIcons
     }
 
     private static float Bar(Vector2 p, float y) => SkinPainter.Segment(p, new Vector2(30f, y), new Vector2(98f, y), 6f);
+
+    // The body with its keyhole cut out, and the shackle: an arch over two posts (y runs up).
+    private static float Padlock(Vector2 p)
+    {
+        var body = MathF.Max(SkinPainter.RoundedBox(p, new Vector2(64f, 44f), new Vector2(34f, 28f), 8f), 7f - Vector2.Distance(p, new Vector2(64f, 48f)));
+        var arch = new Vector2(64f, 78f);
+        var offset = p - arch;
+        var top = offset.Y >= 0f ? MathF.Abs(offset.Length() - 22f) - 6f : float.PositiveInfinity;
+        var posts = MathF.Min(SkinPainter.Segment(p, new Vector2(42f, 64f), new Vector2(42f, 78f), 6f), SkinPainter.Segment(p, new Vector2(86f, 64f), new Vector2(86f, 78f), 6f));
+        return MathF.Min(body, MathF.Min(top, posts));
+    }
 
     private static float Burst(Vector2 p)
     {

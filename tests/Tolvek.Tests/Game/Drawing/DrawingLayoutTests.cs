@@ -18,7 +18,7 @@ namespace Tolvek.Tests.Game.Drawing;
 /// </summary>
 public sealed class DrawingLayoutTests
 {
-    private static readonly string[] s_controls = ["Title", "Hint", "Run panel"];
+    private static readonly string[] s_controls = ["Title", "Hint", "Back Button", "Run panel"];
 
     [Theory]
     [InlineData(540, 960, 540, 960)]

@@ -112,6 +112,25 @@ public sealed class KeyboardAndPadTests
     [Theory]
     [InlineData(Device.Keys)]
     [InlineData(Device.Pad)]
+    public void The_sandbox_is_reached_from_the_menu_and_back_leaves_it_for_play(Device device)
+    {
+        var s = PlayScene.Open(lap: 0).Play();
+        var hands = new Hands(s, device);
+
+        hands.Menu();
+        StepTo<Button>(hands, "Sandbox");
+        hands.Push();
+        s.RunUntil(() => s.Scene.Name == GameScenes.Drawing);
+        s.Host.RunFrames(5);
+        hands.Down();
+        Assert.Equal("Back Button", s.FocusedName);
+        hands.Back();
+        s.RunUntil(() => s.Scene.Name == GameScenes.MainGame);
+    }
+
+    [Theory]
+    [InlineData(Device.Keys)]
+    [InlineData(Device.Pad)]
     public void Focus_stays_in_the_topmost_dialog_and_back_closes_it(Device device)
     {
         var s = PlayScene.Open(lap: 0).Play();

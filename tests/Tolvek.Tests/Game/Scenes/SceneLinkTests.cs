@@ -72,6 +72,26 @@ public sealed class SceneLinkTests
         Assert.DoesNotContain(session.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
+    [Theory]
+    [InlineData("PatternViewer", GameScenes.Viewer)]
+    [InlineData("Sandbox", GameScenes.Drawing)]
+    public void A_menu_entry_opens_its_scene_and_its_back_button_returns_to_play(string entry, string scene)
+    {
+        var session = PlayerSession.Start(lap: 0, score: 4_450);
+        session.RunUntil(() => session.Scene.Name == GameScenes.MainGame, "in the main scene");
+        session.StartPlay();
+        session.Tap("MenuButton");
+        session.Tap(entry);
+        Assert.Equal(scene, session.Scene.Name);
+        session.Host.RunFrames(10);
+
+        session.Tap("Back Button");
+
+        Assert.Equal(GameScenes.MainGame, session.Scene.Name);
+        AssertPlayGoesOn(session);
+        Assert.DoesNotContain(session.Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
     [Fact]
     public void An_unlock_after_a_trip_to_the_viewer_is_announced_by_the_cut_in_of_the_scene_the_player_is_in()
     {

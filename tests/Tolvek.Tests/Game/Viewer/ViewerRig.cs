@@ -1,10 +1,13 @@
 using Tolvek.Game.Effects;
 using Tolvek.Game.Fireworks;
+using Tolvek.Game.GameLoop;
+using Tolvek.Game.Play;
 using Tolvek.Game.Viewer;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Headless;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
+using Tolvek.Platform.Storage;
 using Tolvek.Platform.UI;
 using Tolvek.Tests.Game.Fireworks;
 using Tolvek.Tests.Support;
@@ -55,7 +58,11 @@ internal sealed class ViewerRig
             ColorList = [BurstKit.ColourSet(0.5f)],
         };
         var spawner = scene.CreateObject("Spawner").Attach<View_CreateTolvek>(s => s.m_aFirePattern = catalogue);
-        var controls = ViewerControls.Build(UIWidgets.Canvas(scene, "Canvas").Transform, spawner, effect);
+        // Every pattern the player's, so that none is dimmed.
+        var saved = new MemoryKeyValueStore();
+        saved.SetInt(GameManager.m_sLevelKey, patterns - 1);
+        var play = new PlayCore(saved, engine.Log, catalogue.UnlockScoreList, patterns);
+        var controls = ViewerControls.Build(UIWidgets.Canvas(scene, "Canvas").Transform, spawner, effect, play);
         return new ViewerRig(host, spawner, controls, effect);
     }
 
