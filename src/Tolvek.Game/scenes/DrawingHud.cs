@@ -17,16 +17,22 @@ internal static class DrawingHud
 {
     private const float Margin = 24f;
 
+    // Above the bottom banner of an upright window (about 7 % of its height) and a margin.
+    private const float BannerClear = 170f;
+
+    // The share of a lying window's height the bottom banner takes, and a little.
+    private const float LyingBannerShare = 0.08f;
+
     /// <summary>Where each part sits, with the title's size and the time's alignment.</summary>
     private sealed record Form(Spot Title, float TitleSize, Spot Hint, Spot Back, Spot Panel, Spot Advice, Spot Outcome, Spot Time, TextAlignment TimeAlignment);
 
-    // A band above, 277 canvas pixels deep, with BACK beside the title, and a panel in a band below, 390 deep.
+    // A band above, 277 canvas pixels deep, with BACK beside the title, and a panel in a band below, over the banner.
     private static readonly Form s_bands = new(
         Title: Spot.TopCentre(80f, 520f, 140f),
         TitleSize: 104f,
         Hint: Spot.TopCentre(213f, 960f, 64f),
         Back: Spot.TopLeft(Margin, 84f, 240f, UIWidgets.TouchHeight),
-        Panel: Spot.BottomCentre(60f, 960f, 330f),
+        Panel: Spot.BottomCentre(BannerClear, 960f, 330f),
         Advice: Spot.TopLeft(40f, 16f, 880f, 120f),
         Outcome: Spot.TopLeft(40f, 140f, 420f, 170f),
         Time: Spot.TopLeft(440f, 140f, 480f, 170f),
@@ -91,7 +97,8 @@ internal static class DrawingHud
     {
         var size = canvas.Size;
         var side = ColumnWidth + (2f * Margin);
-        return new Rect(side, Margin, size.X - (2f * side), size.Y - (2f * Margin));
+        var bottom = (LyingBannerShare * size.Y) + Margin;
+        return new Rect(side, bottom, size.X - (2f * side), size.Y - Margin - bottom);
     }
 
     // Between the bands, the full width.

@@ -8,8 +8,8 @@ namespace Tolvek.Game.Scenes;
 
 /// <summary>
 /// Keeps a ball of the drawing sandbox in play: in the drawing plane, where the drawn shapes are,
-/// and back at the top of the view at a random place above the drawing area whenever it has fallen
-/// out of the bottom.
+/// and back at the top of the drawing area at a random place across it whenever it has fallen out
+/// of the bottom.
 /// </summary>
 internal sealed class SandboxBall : Component
 {
@@ -26,15 +26,15 @@ internal sealed class SandboxBall : Component
     /// <summary>The part of the window the shapes are drawn in; the balls fall across it.</summary>
     public StageArea Stage { get; set; } = null!;
 
-    /// <summary>Puts the ball just above the top of the view at a random place over the drawing area, at rest.</summary>
+    /// <summary>Puts the ball just inside the top of the drawing area at a random place across it, at rest: it falls through the sky, never over the title.</summary>
     public void Respawn()
     {
         var area = Stage.Viewport;
-        var left = ViewPoint(new Vector2(area.X, 1f));
-        var right = ViewPoint(new Vector2(area.XMax, 1f));
+        var left = ViewPoint(new Vector2(area.X, area.YMax));
+        var right = ViewPoint(new Vector2(area.XMax, area.YMax));
         var across = MathF.Max(0f, (0.5f * (right.X - left.X)) - (2f * Radius));
         var middle = 0.5f * (left.X + right.X);
-        Transform.Position = new Vector3(middle + Engine.Random.Range(-across, across), left.Y + Radius, PlaneZ);
+        Transform.Position = new Vector3(middle + Engine.Random.Range(-across, across), left.Y - Radius, PlaneZ);
         _body.Velocity = Vector3.Zero;
     }
 

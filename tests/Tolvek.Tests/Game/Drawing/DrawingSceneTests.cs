@@ -75,7 +75,7 @@ public sealed class DrawingSceneTests
     }
 
     [Fact]
-    public void A_ball_that_falls_out_of_the_view_comes_back_at_the_top_at_rest()
+    public void A_ball_that_falls_out_of_the_view_comes_back_at_the_top_of_the_drawing_area_at_rest()
     {
         var (host, _, scene) = Open();
         var camera = scene.Find("Camera")!.Require<Camera>();
@@ -84,10 +84,12 @@ public sealed class DrawingSceneTests
 
         host.RunFrames(1);
 
-        var top = camera.WorldFromViewport(new Vector3(0.5f, 1f, DrawingScene.DrawingDepth));
-        var left = camera.WorldFromViewport(new Vector3(0f, 1f, DrawingScene.DrawingDepth));
-        Assert.Equal(top.Y + Radius, ball.Transform.Position.Y, 4);
-        Assert.InRange(ball.Transform.Position.X, left.X + (2f * Radius), -left.X - (2f * Radius));
+        var area = ball.Require<SandboxBall>().Stage.Viewport;
+        var top = camera.WorldFromViewport(new Vector3(0.5f, area.YMax, DrawingScene.DrawingDepth));
+        var left = camera.WorldFromViewport(new Vector3(area.X, area.YMax, DrawingScene.DrawingDepth));
+        var right = camera.WorldFromViewport(new Vector3(area.XMax, area.YMax, DrawingScene.DrawingDepth));
+        Assert.Equal(top.Y - Radius, ball.Transform.Position.Y, 4);
+        Assert.InRange(ball.Transform.Position.X, left.X + (2f * Radius) - 1e-3f, right.X - (2f * Radius) + 1e-3f);
         Assert.Equal(Vector3.Zero, ball.Require<RigidBody>().Velocity);
     }
 
