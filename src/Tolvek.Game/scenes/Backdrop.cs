@@ -46,8 +46,9 @@ internal static class Backdrop
         mountain.SceneObject.Attach<Mountain>(m => m.m_mDrawMaterial = material);
 
         var water = UIWidgets.Element(canvas.Transform, "Water Surface");
-        // Above the advert banner that sits along the bottom edge.
-        water.SetAnchors(new Vector2(0f, 0.085f), new Vector2(1f, 0.2f));
+        // Down to the bottom edge: the banner, when there is one, lies over the water's near edge,
+        // and without one there is no empty strip where it would be.
+        water.SetAnchors(Vector2.Zero, new Vector2(1f, 0.2f));
         water.ExtraSize = Vector2.Zero;
         return new Parts(image, water.SceneObject.Attach<WaterSurface>(w => w.TakesPointer = false), rest);
     }
