@@ -48,6 +48,13 @@ internal static class ParticleParameters
         system.Noise.ScrollSpeed = record.Noise_ScrollSpeed;
         system.Noise.Damping = record.Noise_Damping;
 
+        system.Flicker.Enabled = record.isFlickerModule;
+        system.Flicker.Frequency = record.Flicker_Frequency;
+        system.Flicker.Depth = record.Flicker_Depth;
+        system.Flicker.Duty = record.Flicker_Duty;
+        system.Flicker.Wobble = record.Flicker_Wobble;
+        system.Flicker.Sway = record.Flicker_Sway;
+
         system.SubEmitters.Enabled = record.isSubEmittersModule;
         system.SubEmitters.Emitters.Clear();
         foreach (var link in record.SubEmitters_Emitters)
@@ -122,12 +129,16 @@ internal static class ParticleParameters
         shape.Scale = record.Shape_Scale;
         shape.RandomizeDirection = record.Shape_RandomizeDirection;
         shape.SpherizeDirection = record.Shape_SpherizeDirection;
+        shape.EvenSpread = record.Shape_EvenSpread;
+        shape.SpreadJitter = record.Shape_SpreadJitter;
     }
 
     private static void ApplyTrails(ParticleSystemParameter record, TrailSettings trails)
     {
         trails.Enabled = record.isTrailsModule;
         trails.Lifetime = record.Trails_Lifetime;
+        trails.MaxSeconds = record.Trails_MaxSeconds;
+        trails.AgeShare = record.Trails_AgeShare;
         trails.MinVertexDistance = record.Trails_MinVertexDistance;
         trails.MaxPoints = record.Trails_MaxPoints;
         trails.WidthOverTrail = record.Trails_WidthOverTrail;

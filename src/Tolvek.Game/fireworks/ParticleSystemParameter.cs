@@ -130,6 +130,18 @@ internal sealed class ParticleSystemParameter : ISharedAsset
     public GradientRange Trails_ColorOverTrail = GradientRange.FromColor(Color.White);
     public bool Trails_DieWithParticles = true;
     public bool Trails_InheritParticleColor = true;
+    public float Trails_MaxSeconds;
+    public float Trails_AgeShare = 1f;
+
+    public bool Shape_EvenSpread;
+    public float Shape_SpreadJitter = 0.3f;
+
+    public bool isFlickerModule;
+    public CurveRange Flicker_Frequency = CurveRange.Constant(8f);
+    public float Flicker_Depth = 1f;
+    public float Flicker_Duty;
+    public float Flicker_Wobble;
+    public float Flicker_Sway;
 
     public ParticleRenderMode Renderer_RenderMode;
     public float Renderer_LengthScale = 2f;

@@ -9,14 +9,15 @@ internal static class ParticleFactory
     internal const float MinimumLifetime = 1e-4f;
 
     /// <param name="age">Seconds the particle has already lived at the end of the frame; places it on the emitter's path.</param>
-    public static Particle Create(MainSettings main, ShapeSettings shape, in EmitterFrame frame, uint seed, float playbackFraction, float age)
+    /// <param name="place">The particle's place among those emitted with it, for an even spread.</param>
+    public static Particle Create(MainSettings main, ShapeSettings shape, in EmitterFrame frame, uint seed, float playbackFraction, float age, in LatticePlace place)
     {
         var time = playbackFraction;
         var position = Vector3.Zero;
         var direction = Vector3.UnitZ;
         if (shape.Enabled)
         {
-            (position, direction) = ShapeSampler.Sample(shape, seed);
+            (position, direction) = ShapeSampler.Sample(shape, seed, place);
             position = shape.Position + Vector3.Transform(position * shape.Scale, frame.ShapeRotation);
             direction = Vector3.Transform(direction, frame.ShapeRotation);
         }

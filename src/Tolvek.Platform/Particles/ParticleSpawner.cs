@@ -32,10 +32,13 @@ internal sealed class ParticleSpawner
         var size = system.SizeOverLifetime.Enabled ? _tables.Size : null;
         var births = system.SubEmitters.Enabled && system.SubEmitters.Listens(SubEmitterType.Birth);
         var toWorld = births ? EmitterPlacement.Space(system.Transform, system.Main).ToWorld : Matrix4x4.Identity;
+        // One turn of the whole lattice per emission, so no two shells are packed alike.
+        var turn = system.Shape.EvenSpread ? ParticleHash.Unit(_random.NextSeed(), RandomSalt.ShapeAngle) : 0f;
         for (var k = 0; k < request.Count; k++)
         {
             var age = Math.Clamp(request.FirstAge + k * request.AgeStep, 0f, frame.FrameTime);
-            var particle = ParticleFactory.Create(system.Main, system.Shape, frame, _random.NextSeed(), request.PlaybackFraction, age);
+            var place = new LatticePlace(k, request.Count, turn);
+            var particle = ParticleFactory.Create(system.Main, system.Shape, frame, _random.NextSeed(), request.PlaybackFraction, age, place);
             if (tint is { } parentColor)
             {
                 particle.StartColor = ParticleLook.Tint(particle.StartColor, ParticleLook.ToVector4(parentColor));
@@ -69,6 +72,8 @@ internal sealed class ParticleSpawner
     public float TrailPointLifetime(in Particle particle)
     {
         var share = _system.Trails.Lifetime.Evaluate(_system.PlaybackFraction, ParticleHash.Unit(particle.RandomSeed, RandomSalt.Trail));
-        return MathF.Max(share, 0f) * particle.StartLifetime * TrailLength;
+        var seconds = MathF.Max(share, 0f) * particle.StartLifetime;
+        var longest = _system.Trails.MaxSeconds;
+        return (longest > 0f ? MathF.Min(seconds, longest) : seconds) * TrailLength;
     }
 }

@@ -6,7 +6,7 @@ namespace Tolvek.Platform.Particles;
 
 /// <summary>
 /// Advances every live particle of a system by one step: ageing and death, gravity, turbulence,
-/// speed limit and drag, extra velocity, motion, then colour and size. One tight loop over the packed
+/// speed limit and drag, extra velocity and sway, motion, then colour, size and flicker. One tight loop over the packed
 /// array; each module costs a predictable branch when it is off.
 /// </summary>
 internal static class ParticleStepper
@@ -39,6 +39,10 @@ internal static class ParticleStepper
         var extraVelocity = system.VelocityOverLifetime.Enabled;
         var extraRotation = system.VelocityOverLifetime.Space == SimulationSpace.World ? space.WorldToSimulation : space.EmitterToSimulation;
 
+        var flicker = system.Flicker;
+        var flickers = flicker.Enabled;
+        var swayAxis = Vector3.Transform(Vector3.UnitX, space.WorldToSimulation);
+
         var color = system.ColorOverLifetime.Enabled ? tables.Color : null;
         var size = system.SizeOverLifetime.Enabled ? tables.Size : null;
         var fadeTrails = !system.Trails.DieWithParticles;
@@ -51,9 +55,11 @@ internal static class ParticleStepper
             var remaining = particle.RemainingLifetime - deltaTime;
             if (remaining <= 0f)
             {
-                // It dies within this step: where it got to by then is where its sub-emitters fire.
+                // It dies within this step: where it got to by then is where its sub-emitters fire,
+                // in its colour at its start strength, since what bursts again is the star and not its fading glow.
                 var deathPoint = particle.Position + particle.Velocity * particle.RemainingLifetime;
-                deaths?.Add(new SubEmitterEvent(SubEmitterType.Death, Vector3.Transform(deathPoint, space.ToWorld), particle.Color));
+                var deathColor = particle.Color with { A = particle.StartColor.A };
+                deaths?.Add(new SubEmitterEvent(SubEmitterType.Death, Vector3.Transform(deathPoint, space.ToWorld), deathColor));
                 store.RemoveAt(i, fadeTrails);
                 count--;
                 continue;
@@ -80,8 +86,21 @@ internal static class ParticleStepper
                 velocity += Vector3.Transform(ExtraVelocity(tables, age, seed), extraRotation);
             }
 
+            var beat = 0f;
+            if (flickers)
+            {
+                beat = Particles.Flicker.Phase(Particles.Flicker.Rate(flicker, playbackFraction, seed), particle.StartLifetime - remaining, seed, flicker.Wobble);
+                velocity += swayAxis * Particles.Flicker.Swing(beat, flicker.Sway);
+            }
+
             particle.Position += velocity * deltaTime;
             ParticleLook.Apply(ref particle, age, color, size);
+            if (flickers)
+            {
+                var brightness = Particles.Flicker.Brightness(beat, flicker.Depth, flicker.Duty);
+                particle.Color = particle.Color with { A = (byte)(particle.Color.A * brightness + 0.5f) };
+            }
+
             lives?.Add(new SubEmitterEvent(SubEmitterType.Trail, Vector3.Transform(particle.Position, space.ToWorld), particle.Color, particle.StartLifetime - remaining, deltaTime, seed));
             i++;
         }

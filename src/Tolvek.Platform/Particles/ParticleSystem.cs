@@ -52,6 +52,8 @@ public sealed class ParticleSystem : Component, IWorldDrawable
 
     public NoiseSettings Noise { get; } = new();
 
+    public FlickerSettings Flicker { get; } = new();
+
     public SubEmitterSettings SubEmitters { get; } = new();
 
     public TrailSettings Trails { get; } = new();
@@ -198,7 +200,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
             _requests.Clear();
         }
 
-        _store.Trails?.Update(_store.Live, _clock, Trails.MinVertexDistance);
+        _store.Trails?.Update(_store.Live, _clock, Trails.MinVertexDistance, Trails.AgeShare);
         DispatchSubEmitterEvents();
         if (_stopPending && IsStopped)
         {

@@ -23,4 +23,6 @@ internal enum RandomSalt : uint
     Noise,
     Trail,
     TrailEmission,
+    FlickerRate,
+    FlickerPhase,
 }

@@ -5,11 +5,17 @@ namespace Tolvek.Platform.Particles;
 /// <summary>Picks a new particle's place and direction on the emission shape, before the shape's offsets.</summary>
 internal static class ShapeSampler
 {
-    public static (Vector3 Position, Vector3 Direction) Sample(ShapeSettings shape, uint seed)
+    /// <param name="place">This particle's place among those emitted together, when they spread evenly.</param>
+    public static (Vector3 Position, Vector3 Direction) Sample(ShapeSettings shape, uint seed, in LatticePlace place)
     {
         var u = ParticleHash.Unit(seed, RandomSalt.ShapeAngle);
         var v = ParticleHash.Unit(seed, RandomSalt.ShapeHeight);
         var w = ParticleHash.Unit(seed, RandomSalt.ShapeRadius);
+        if (shape.EvenSpread && place.Count > 1)
+        {
+            (u, v, w) = place.Spread(shape, u - 0.5f, v - 0.5f, w);
+        }
+
         var inner = 1f - Math.Clamp(shape.RadiusThickness, 0f, 1f);
         Vector3 position;
         Vector3 direction;

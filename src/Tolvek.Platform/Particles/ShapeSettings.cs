@@ -40,6 +40,16 @@ public sealed class ShapeSettings
 
     public Vector3 Scale { get; set; } = Vector3.One;
 
+    /// <summary>
+    /// Particles emitted together share the shape out evenly, as stars packed in a shell: a golden
+    /// spiral over a sphere or hemisphere, equal steps round a circle, a sunflower over a cone. A
+    /// lone particle, an edge and a box still pick at random.
+    /// </summary>
+    public bool EvenSpread { get; set; }
+
+    /// <summary>How far an evenly spread particle strays from its place, in lattice steps (0 to 1).</summary>
+    public float SpreadJitter { get; set; } = 0.3f;
+
     /// <summary>0 keeps the shape's directions, 1 makes them fully random.</summary>
     public float RandomizeDirection { get; set; }
 

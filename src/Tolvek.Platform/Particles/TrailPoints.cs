@@ -14,6 +14,7 @@ internal readonly struct TrailPoints
     private readonly Vector3 _head;
     private readonly Matrix4x4 _toWorld;
     private readonly float _now;
+    private readonly bool _live;
 
     public TrailPoints(TrailStore trails, int slot, Vector3? head, in Matrix4x4 toWorld, float now)
     {
@@ -21,6 +22,7 @@ internal readonly struct TrailPoints
         _slot = slot;
         _toWorld = toWorld;
         _now = now;
+        _live = head is not null;
         _hasHead = head is { } position
             && (trails.PointCount(slot) == 0 || Vector3.DistanceSquared(position, trails.Point(slot, 0)) > 1e-8f);
         _head = head ?? default;
@@ -32,7 +34,7 @@ internal readonly struct TrailPoints
     public Vector3 Position(int index) =>
         Vector3.Transform(_hasHead && index == 0 ? _head : _trails.Point(_slot, _hasHead ? index - 1 : index), _toWorld);
 
-    /// <summary>0 at the head to 1 where a point expires.</summary>
+    /// <summary>0 at the head to 1 at the end of the trail's window, where a point leaves it.</summary>
     public float Along(int index)
     {
         if (_hasHead && index == 0)
@@ -40,8 +42,8 @@ internal readonly struct TrailPoints
             return 0f;
         }
 
-        var lifetime = _trails.PointLifetime(_slot);
+        var window = _trails.Window(_slot, _live);
         var age = _now - _trails.PointTime(_slot, _hasHead ? index - 1 : index);
-        return lifetime > 0f ? Math.Clamp(age / lifetime, 0f, 1f) : 1f;
+        return window > 0f ? Math.Clamp(age / window, 0f, 1f) : 1f;
     }
 }

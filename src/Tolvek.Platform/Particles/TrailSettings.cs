@@ -13,6 +13,18 @@ public sealed class TrailSettings
     /// <summary>How long a trail point lives, as a fraction of the particle's start lifetime.</summary>
     public CurveRange Lifetime { get; set; } = CurveRange.Constant(0.3f);
 
+    /// <summary>
+    /// Seconds of the particle's past a trail covers at most, whatever <see cref="Lifetime"/> gives; 0
+    /// leaves the length to <see cref="Lifetime"/>. A trail is a window moving behind its particle.
+    /// </summary>
+    public float MaxSeconds { get; set; }
+
+    /// <summary>
+    /// The share of the particle's age a trail covers at most, so a young trail keeps off the point
+    /// where its particle was born instead of drawing spokes back to it; 1 lets it reach back.
+    /// </summary>
+    public float AgeShare { get; set; } = 1f;
+
     /// <summary>A new point is laid once the particle is this far from the last one.</summary>
     public float MinVertexDistance { get; set; } = 0.2f;
 

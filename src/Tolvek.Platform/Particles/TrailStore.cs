@@ -15,6 +15,7 @@ internal sealed class TrailStore
     private readonly int[] _newest;
     private readonly int[] _counts;
     private readonly float[] _pointLifetimes;
+    private readonly float[] _windows;
     private readonly int[] _slotOfParticle;
     private readonly int[] _freeSlots;
     private readonly FadingTrail[] _fading;
@@ -31,6 +32,7 @@ internal sealed class TrailStore
         _newest = new int[slots];
         _counts = new int[slots];
         _pointLifetimes = new float[slots];
+        _windows = new float[slots];
         _slotOfParticle = new int[particleCapacity];
         _freeSlots = new int[slots];
         _fading = new FadingTrail[slots];
@@ -67,6 +69,7 @@ internal sealed class TrailStore
         var slot = _freeSlots[--_freeCount];
         _counts[slot] = 0;
         _pointLifetimes[slot] = pointLifetime;
+        _windows[slot] = 0f;
         _slotOfParticle[particle] = slot;
     }
 
@@ -97,8 +100,12 @@ internal sealed class TrailStore
         _slotOfParticle[from] = -1;
     }
 
-    /// <summary>Drops expired points and lays new ones where particles have moved far enough.</summary>
-    public void Update(ReadOnlySpan<Particle> particles, float now, float minVertexDistance)
+    /// <summary>
+    /// Drops the points that have left each trail's window and lays new ones where particles have moved
+    /// far enough. A live trail's window is its point lifetime, cut to <paramref name="ageShare"/> of its
+    /// particle's age; a fading trail keeps the window it had and its points expire by their lifetime.
+    /// </summary>
+    public void Update(ReadOnlySpan<Particle> particles, float now, float minVertexDistance, float ageShare)
     {
         var minDistanceSquared = minVertexDistance * minVertexDistance;
         for (var i = 0; i < particles.Length; i++)
@@ -106,15 +113,18 @@ internal sealed class TrailStore
             var slot = _slotOfParticle[i];
             if (slot >= 0)
             {
-                Expire(slot, now);
-                AddPoint(slot, particles[i].Position, now, minDistanceSquared);
+                ref readonly var particle = ref particles[i];
+                var age = particle.StartLifetime - particle.RemainingLifetime;
+                _windows[slot] = MathF.Min(_pointLifetimes[slot], MathF.Max(ageShare, 0f) * age);
+                Expire(slot, now, _windows[slot]);
+                AddPoint(slot, particle.Position, now, minDistanceSquared);
             }
         }
 
         for (var i = 0; i < _fadingCount;)
         {
             var slot = _fading[i].Slot;
-            Expire(slot, now);
+            Expire(slot, now, _pointLifetimes[slot]);
             if (_counts[slot] > 0)
             {
                 i++;
@@ -134,6 +144,9 @@ internal sealed class TrailStore
 
     public float PointLifetime(int slot) => _pointLifetimes[slot];
 
+    /// <summary>Seconds behind its head a trail reaches now (see <see cref="Update"/>).</summary>
+    public float Window(int slot, bool live) => live ? _windows[slot] : _pointLifetimes[slot];
+
     /// <summary>Point <paramref name="age"/> of a trail, 0 being the newest.</summary>
     public Vector3 Point(int slot, int age) => _points[RingIndex(slot, age)];
 
@@ -141,9 +154,8 @@ internal sealed class TrailStore
 
     private int RingIndex(int slot, int age) => slot * PointsPerTrail + (_newest[slot] - age + PointsPerTrail) % PointsPerTrail;
 
-    private void Expire(int slot, float now)
+    private void Expire(int slot, float now, float lifetime)
     {
-        var lifetime = _pointLifetimes[slot];
         while (_counts[slot] > 0 && now - PointTime(slot, _counts[slot] - 1) > lifetime)
         {
             _counts[slot]--;

@@ -38,7 +38,7 @@ public sealed class SubEmitterTests
     }
 
     [Fact]
-    public void Death_emits_at_the_death_position_with_the_current_colour_inherited()
+    public void Death_emits_at_the_death_position_with_the_current_hue_at_start_strength_inherited()
     {
         var scene = new ParticleScene(1.0 / 64.0);
         var (parent, child) = Crossette(scene, inheritColor: true, emitCount: 4);
@@ -53,9 +53,10 @@ public sealed class SubEmitterTests
         Assert.Equal(4, stars.Length);
         foreach (var star in stars)
         {
-            // Flew 2 units per second along +z for half a second; current colour (1, 0.5, 0, 0.5) × (1, 1, 0.5, 1).
+            // Flew 2 units per second along +z for half a second; current colour (1, 0.5, 0) at the
+            // start alpha, not the half alpha it had faded to: a star that bursts again is not fading.
             Assert.Equal(1f, Vector3.Distance(new Vector3(2f, 3f, 0f), star.Position), 3);
-            Assert.Equal(new Color32(255, 128, 0, 128), star.StartColor);
+            Assert.Equal(new Color32(255, 128, 0, 255), star.StartColor);
         }
     }
 
