@@ -70,7 +70,7 @@ internal sealed class SceneLight : Component
     // What the stars showed at the end of the last frame lights this one.
     protected override void OnFrame()
     {
-        var heard = _heard.AsSpan(0, _heardCount);
+        ReadOnlySpan<PlacedLight> heard = _heard.AsSpan(0, _heardCount);
         var sum = Vector3.Zero;
         foreach (var light in heard)
         {
@@ -79,20 +79,45 @@ internal sealed class SceneLight : Component
 
         if (_heardCount > 0)
         {
-            // The brightest first; while none shine, the last ones fade where they were.
-            heard.Sort(static (a, b) => BrightestChannel(b.Colour).CompareTo(BrightestChannel(a.Colour)));
-            _placedCount = Math.Min(_heardCount, Placed);
-            heard[.._placedCount].CopyTo(_placed);
-            _placedSum = Vector3.Zero;
-            foreach (var light in Lights)
-            {
-                _placedSum += light.Colour;
-            }
+            // While none shine, the last ones fade where they were.
+            PlaceBrightest(heard);
         }
 
         _heardCount = 0;
         _shown = Eased(Saturated(sum), Engine.Time.DeltaTime);
         Apply();
+    }
+
+    /// <summary>The brightest few of <paramref name="heard"/>, brightest first, become the placed lights.</summary>
+    private void PlaceBrightest(ReadOnlySpan<PlacedLight> heard)
+    {
+        _placedCount = 0;
+        foreach (var light in heard)
+        {
+            // An insertion into the short list, dropping what falls off its end.
+            var at = _placedCount;
+            while (at > 0 && BrightestChannel(_placed[at - 1].Colour) < BrightestChannel(light.Colour))
+            {
+                if (at < Placed)
+                {
+                    _placed[at] = _placed[at - 1];
+                }
+
+                at--;
+            }
+
+            if (at < Placed)
+            {
+                _placed[at] = light;
+                _placedCount = Math.Min(_placedCount + 1, Placed);
+            }
+        }
+
+        _placedSum = Vector3.Zero;
+        foreach (var light in Lights)
+        {
+            _placedSum += light.Colour;
+        }
     }
 
     /// <summary>

@@ -22,7 +22,16 @@ internal sealed class BurstLight : Component
     private SceneLight? _light;
 
     [NotCloned] private Particle[] _stars = [];
-    [NotCloned] private ParticleSystem[]? _systems;
+    [NotCloned] private ParticleSystem[] _systems = [];
+
+    // Found with the burst (the frame that makes it allocates anyway), so reading it allocates nothing.
+    protected override void OnCreate()
+    {
+        _stars = new Particle[Sampled];
+        var all = SceneObject.GetAllInChildren<ParticleSystem>();
+        all.RemoveAll(system => system.SceneObject.Name == BreakFlash.ObjectName);
+        _systems = [.. all];
+    }
 
     protected override void OnAfterFrame()
     {
@@ -31,8 +40,6 @@ internal sealed class BurstLight : Component
             return;
         }
 
-        // Found once the burst is whole (the frame that makes it allocates anyway); nothing after.
-        _systems ??= Systems();
         var sum = Vector3.Zero;
         foreach (var system in _systems)
         {
@@ -43,14 +50,6 @@ internal sealed class BurstLight : Component
         {
             light.Shine(Transform.Position, sum * (Transform.LocalScale.X / StarsOfOneBurst));
         }
-    }
-
-    private ParticleSystem[] Systems()
-    {
-        _stars = new Particle[Sampled];
-        var all = SceneObject.GetAllInChildren<ParticleSystem>();
-        all.RemoveAll(system => system.SceneObject.Name == BreakFlash.ObjectName);
-        return [.. all];
     }
 
     /// <summary>The system's live stars times the mean colour (alpha included) of the oldest of them.</summary>
