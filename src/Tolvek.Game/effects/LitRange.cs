@@ -12,7 +12,7 @@ namespace Tolvek.Game.Effects;
 /// </summary>
 internal sealed class LitRange : RawImage
 {
-    private const int Strips = 32;
+    private const int Strips = 64;
 
     // How strongly a burst's light raises the range, and how far to its sides (view widths).
     private const float Gain = 1.5f;
