@@ -125,13 +125,7 @@ public abstract partial class BloomPostEffect : Component, IPostEffect
         if (bloomRects.Count == 0)
         {
             // Too small to hold a level: the picture goes out as it came in.
-            timer.Begin(BloomPassNames.Copy);
-            CopyPicture(source, destination);
-            if (WaterTarget is { } water)
-            {
-                timer.Begin(BloomPassNames.Water);
-                device.CopyScaled(destination, water);
-            }
+            CopyPlain(source, destination);
         }
         else
         {
@@ -172,6 +166,30 @@ public abstract partial class BloomPostEffect : Component, IPostEffect
         }
 
         device.PopMatrix();
+    }
+
+    /// <summary>The picture as it came in onto the destination and into the water texture: the glow switched off.</summary>
+    protected void CopyPlainPicture(RenderTexture source, RenderTexture? destination)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        SetupRenderTargets(source);
+        Device.PushMatrix();
+        Device.LoadIdentity();
+        Device.LoadOrthographic();
+        CopyPlain(source, destination);
+        Device.PopMatrix();
+    }
+
+    private void CopyPlain(RenderTexture source, RenderTexture? destination)
+    {
+        var timer = Device.PassTimer;
+        timer.Begin(BloomPassNames.Copy);
+        CopyPicture(source, destination);
+        if (WaterTarget is { } water)
+        {
+            timer.Begin(BloomPassNames.Water);
+            Device.CopyScaled(source, water);
+        }
     }
 
     protected override void OnBeforeFirstFrame() => Prepare();

@@ -1,3 +1,4 @@
+using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.UI;
 
@@ -5,9 +6,10 @@ namespace Tolvek.Game.Effects;
 
 /// <summary>
 /// The game camera's bloom and colour filter. It also draws each finished frame at a quarter of its
-/// size into a texture that the scene's water surface shows as the reflection of the sky.
+/// size into a texture that the scene's water surface shows as the reflection of the sky; with the
+/// glow switched off it still does that, from the plain picture, so the lake keeps its reflection.
 /// </summary>
-public sealed class CameraPostEffect : BloomPostEffect
+public sealed class CameraPostEffect : BloomPostEffect, IPostEffectWhileDisabled
 {
     /// <summary>Shows the water-surface texture; without one the texture is still made and drawn.</summary>
     public RawImage? m_cWaterSurface;
@@ -35,6 +37,8 @@ public sealed class CameraPostEffect : BloomPostEffect
     }
 
     protected override RenderTexture? WaterTarget => m_rWaterSurface;
+
+    public void OnCameraRenderedWhileDisabled(RenderTexture source, RenderTexture? destination) => CopyPlainPicture(source, destination);
 
     protected override (float From, float To) WaterRows =>
         m_cWaterSurface is WaterSurface { IsActiveAndEnabled: true } surface ? surface.MirroredRows : base.WaterRows;

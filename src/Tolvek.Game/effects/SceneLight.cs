@@ -1,116 +1,123 @@
 using System.Numerics;
 using Tolvek.Platform.Cameras;
-using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
-using Tolvek.Platform.UI;
 
 namespace Tolvek.Game.Effects;
 
 /// <summary>
-/// The light the bursts throw on the night: every burst adds its colour at the break, a white-hot
-/// moment that cools into the burst's colour and dies away over about a second. The sum tints the
-/// sky (brightest round the bursts, a high burst lighting a wider patch of sky than a low one), the
-/// mountains and the water. With reduced flashing it eases slowly up and down towards that sum.
+/// The light the burning stars throw on the night. Every burst tells it each frame how much its
+/// stars shine and where; the sum, eased over a fifth of a second and held below a few times the
+/// night's own brightness, faintly lifts the whole sky, and the brightest few bursts light the sky
+/// round themselves and the mountains on their side (the water mirrors both). With reduced flashing
+/// it eases more slowly still, up and down.
 /// </summary>
 internal sealed class SceneLight : Component
 {
-    /// <summary>Bursts remembered at once; a newer one takes the slot of the oldest.</summary>
+    /// <summary>Bursts heard in one frame at most; more are left out of the light.</summary>
     public const int Slots = 32;
 
-    // The break's white moment and the colour's glow, each an exponential decay (seconds).
-    private const float FlashDecay = 0.08f;
-    private const float GlowDecay = 0.4f;
-    private const float FlashShare = 0.5f;
+    /// <summary>Bursts that light the scene round themselves; the others only add to the whole.</summary>
+    public const int Placed = 4;
 
-    // The light's brightest channel at most, however many bursts are open.
-    private const float Brightest = 1.2f;
+    // How fast the light follows its stars (seconds, an exponential time constant).
+    private const float Ease = 0.2f;
 
-    // A slot is dropped once its glow has fallen below this.
-    private const float Forgotten = 0.01f;
-
-    // How strongly the light raises the mountains and the water.
-    private const float MountainGain = 1.5f;
-    private const float WaterGain = 0.8f;
+    // The light's brightest channel at most, however many stars burn.
+    private const float Brightest = 1f;
 
     private static readonly int LightColorId = ShaderProperty.ToId("_LightColor");
-    private static readonly int LightCentreId = ShaderProperty.ToId("_LightCentre");
+    private static readonly int[] s_placedColorIds = [.. Enumerable.Range(0, Placed).Select(i => ShaderProperty.ToId($"_LightColor{i}"))];
+    private static readonly int[] s_placedCentreIds = [.. Enumerable.Range(0, Placed).Select(i => ShaderProperty.ToId($"_LightCentre{i}"))];
 
     public Camera m_cCamera = null!;
 
-    /// <summary>The sky's material: it receives "_LightColor" and "_LightCentre".</summary>
+    /// <summary>The sky's material: it receives the whole light, "_LightColor", and the placed ones, "_LightColor0" and "_LightCentre0" on.</summary>
     public Material m_mSky = null!;
 
-    /// <summary>World depth of the sky plane, where the light's centre is placed.</summary>
+    /// <summary>World depth of the sky plane, where the lights' centres are placed.</summary>
     public float m_fSkyDepth;
 
-    /// <summary>The mountains, drawn at <see cref="m_cMountainRest"/> and brightened towards white.</summary>
-    public RawImage? m_cMountain;
-
-    public Color m_cMountainRest = Color.White;
-
-    public WaterSurface? m_cWater;
-
-    [NotCloned] private readonly Lit[] _lights = new Lit[Slots];
-    [NotCloned] private int _next;
+    [NotCloned] private readonly PlacedLight[] _heard = new PlacedLight[Slots];
+    [NotCloned] private readonly PlacedLight[] _placed = new PlacedLight[Placed];
+    [NotCloned] private int _heardCount;
+    [NotCloned] private int _placedCount;
+    [NotCloned] private Vector3 _placedSum;
     [NotCloned] private Vector3 _shown;
-    [NotCloned] private Color _waterRest;
 
-    /// <summary>The light this frame (before tinting anything): the colour summed over every burst.</summary>
+    /// <summary>The light this frame: the colour summed over every burning star, eased and held.</summary>
     public Vector3 Light => _shown;
 
-    /// <summary>A burst opened at <paramref name="worldPosition"/> with its colour; <paramref name="strength"/> is 1 for a full-size burst.</summary>
-    public void Add(Vector3 worldPosition, Color colour, float strength)
+    /// <summary>
+    /// The brightest bursts' lights this frame, where they are (view fractions) and their share of
+    /// <see cref="Light"/>; they sum to it.
+    /// </summary>
+    public ReadOnlySpan<PlacedLight> Lights => _placed.AsSpan(0, _placedCount);
+
+    /// <summary>Stars at <paramref name="worldPosition"/> shine with <paramref name="light"/> this frame (1 a channel for a full-size burst).</summary>
+    public void Shine(Vector3 worldPosition, Vector3 light)
     {
         var viewport = m_cCamera.ViewportFromWorld(worldPosition);
-        if (viewport.Z <= 0f)
+        // Behind the camera (the first frame's warm-up opens every pattern there) nothing it sees is lit.
+        if (viewport.Z <= 0f || _heardCount == Slots)
         {
-            // Behind the camera (the first frame's warm-up opens every pattern there): nothing it sees is lit.
             return;
         }
 
-        _lights[_next] = new Lit(new Vector3(colour.R, colour.G, colour.B), strength, Math.Clamp(viewport.Y, 0f, 1f), viewport.X, 0f, true);
-        _next = (_next + 1) % Slots;
+        _heard[_heardCount++] = new PlacedLight(viewport.X, Math.Clamp(viewport.Y, 0f, 1f), light);
     }
 
-    protected override void OnCreate() => _waterRest = m_cWater?.Shade ?? Color.White;
-
+    // What the stars showed at the end of the last frame lights this one.
     protected override void OnFrame()
     {
-        var deltaTime = Engine.Time.DeltaTime;
-        var light = Vector3.Zero;
-        var weight = 0f;
-        var height = 0f;
-        var across = 0f;
-        for (var i = 0; i < _lights.Length; i++)
+        ReadOnlySpan<PlacedLight> heard = _heard.AsSpan(0, _heardCount);
+        var sum = Vector3.Zero;
+        foreach (var light in heard)
         {
-            ref var lit = ref _lights[i];
-            if (!lit.Live)
-            {
-                continue;
-            }
-
-            var glow = MathF.Exp(-lit.Age / GlowDecay);
-            if (glow < Forgotten)
-            {
-                lit.Live = false;
-                continue;
-            }
-
-            var flash = FlashShare * MathF.Exp(-lit.Age / FlashDecay);
-            var amount = lit.Strength * (0.45f + (0.55f * lit.Height));
-            light += amount * ((lit.Colour * glow) + new Vector3(flash));
-            var share = amount * (glow + flash);
-            weight += share;
-            height += share * lit.Height;
-            across += share * lit.Across;
-            lit.Age += deltaTime;
+            sum += light.Colour;
         }
 
-        _shown = Eased(Saturated(light), deltaTime);
-        var centreHeight = weight > 0f ? height / weight : 0.7f;
-        var centreAcross = weight > 0f ? across / weight : 0.5f;
-        Apply(centreAcross, centreHeight);
+        if (_heardCount > 0)
+        {
+            // While none shine, the last ones fade where they were.
+            PlaceBrightest(heard);
+        }
+
+        _heardCount = 0;
+        _shown = Eased(Saturated(sum), Engine.Time.DeltaTime);
+        Apply();
+    }
+
+    /// <summary>The brightest few of <paramref name="heard"/>, brightest first, become the placed lights.</summary>
+    private void PlaceBrightest(ReadOnlySpan<PlacedLight> heard)
+    {
+        _placedCount = 0;
+        foreach (var light in heard)
+        {
+            // An insertion into the short list, dropping what falls off its end.
+            var at = _placedCount;
+            while (at > 0 && BrightestChannel(_placed[at - 1].Colour) < BrightestChannel(light.Colour))
+            {
+                if (at < Placed)
+                {
+                    _placed[at] = _placed[at - 1];
+                }
+
+                at--;
+            }
+
+            if (at < Placed)
+            {
+                _placed[at] = light;
+                _placedCount = Math.Min(_placedCount + 1, Placed);
+            }
+        }
+
+        _placedSum = Vector3.Zero;
+        foreach (var light in Lights)
+        {
+            _placedSum += light.Colour;
+        }
     }
 
     /// <summary>
@@ -124,50 +131,44 @@ internal sealed class SceneLight : Component
     }
 
     /// <summary>
-    /// As it is, or with reduced flashing eased towards: a burst's light comes up over a few tenths
-    /// of a second and dies away more slowly still, so the picture cannot jump with every break.
+    /// Towards the stars' light: within a fifth of a second normally; with reduced flashing it comes up
+    /// over a few tenths of a second and dies away more slowly still, so the picture cannot jump.
     /// </summary>
     private Vector3 Eased(Vector3 light, float deltaTime)
     {
-        if (!Engine.GetSystem<FlashSafety>().ReducedFlash)
-        {
-            return light;
-        }
-
-        var timeConstant = BrightestChannel(light) > BrightestChannel(_shown) ? FlashSafety.ReducedLightAttack : FlashSafety.ReducedLightRelease;
+        var timeConstant = !Engine.GetSystem<FlashSafety>().ReducedFlash ? Ease
+            : BrightestChannel(light) > BrightestChannel(_shown) ? FlashSafety.ReducedLightAttack : FlashSafety.ReducedLightRelease;
         return Vector3.Lerp(_shown, light, 1f - MathF.Exp(-deltaTime / timeConstant));
     }
 
     private static float BrightestChannel(Vector3 light) => MathF.Max(light.X, MathF.Max(light.Y, light.Z));
 
-    private void Apply(float centreAcross, float centreHeight)
+    private void Apply()
     {
-        var centre = m_cCamera.WorldFromViewport(new Vector3(centreAcross, centreHeight, m_fSkyDepth - m_cCamera.Transform.Position.Z));
-        var viewHeight = m_cCamera.WorldFromViewport(new Vector3(0.5f, 1f, m_fSkyDepth - m_cCamera.Transform.Position.Z)).Y
-            - m_cCamera.WorldFromViewport(new Vector3(0.5f, 0f, m_fSkyDepth - m_cCamera.Transform.Position.Z)).Y;
-
-        // A high burst lights a wide patch of sky; one near the water little more than its own.
-        var radius = viewHeight * (0.25f + (0.45f * centreHeight));
-        m_mSky.SetVector(LightColorId, new Vector4(_shown, 1f));
-        m_mSky.SetVector(LightCentreId, new Vector4(centre.X, centre.Y, radius, 0f));
-        if (m_cMountain is { } mountain)
+        // The placed lights share out the eased whole in proportion to their stars.
+        var share = BrightestChannel(_placedSum) > 0f ? BrightestChannel(_shown) / BrightestChannel(_placedSum) : 0f;
+        for (var i = 0; i < _placedCount; i++)
         {
-            mountain.Color = Brightened(m_cMountainRest, MountainGain);
+            _placed[i] = _placed[i] with { Colour = _placed[i].Colour * share };
         }
 
-        if (m_cWater is { } water)
+        _placedSum = Vector3.Zero;
+        foreach (var light in Lights)
         {
-            water.Shade = Brightened(_waterRest, WaterGain);
+            _placedSum += light.Colour;
+        }
+
+        m_mSky.SetVector(LightColorId, new Vector4(_shown, 1f));
+        var depth = m_fSkyDepth - m_cCamera.Transform.Position.Z;
+        var viewHeight = m_cCamera.WorldFromViewport(new Vector3(0.5f, 1f, depth)).Y - m_cCamera.WorldFromViewport(new Vector3(0.5f, 0f, depth)).Y;
+        for (var i = 0; i < Placed; i++)
+        {
+            var light = i < _placedCount ? _placed[i] : default;
+            var centre = m_cCamera.WorldFromViewport(new Vector3(light.Across, light.Height, depth));
+            // A high burst lights a wide patch of sky; one near the water little more than its own.
+            var radius = viewHeight * (0.2f + (0.3f * light.Height));
+            m_mSky.SetVector(s_placedColorIds[i], new Vector4(light.Colour, 1f));
+            m_mSky.SetVector(s_placedCentreIds[i], new Vector4(centre.X, centre.Y, radius, 0f));
         }
     }
-
-    private Color Brightened(Color rest, float gain) =>
-        new(
-            MathF.Min(rest.R * (1f + (gain * _shown.X)), 1f),
-            MathF.Min(rest.G * (1f + (gain * _shown.Y)), 1f),
-            MathF.Min(rest.B * (1f + (gain * _shown.Z)), 1f),
-            rest.A);
-
-    /// <summary>One burst's light: its colour, strength, where it opened (view fractions) and how long ago.</summary>
-    private record struct Lit(Vector3 Colour, float Strength, float Height, float Across, float Age, bool Live);
 }

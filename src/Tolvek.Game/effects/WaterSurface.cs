@@ -11,8 +11,9 @@ namespace Tolvek.Game.Effects;
 /// </summary>
 internal sealed class WaterSurface : RawImage
 {
-    // How much of the picture above the waterline is mirrored (a share of its height).
-    private const float MirroredShare = 0.45f;
+    // How much of the picture above the waterline is mirrored (a share of its height): seen this low,
+    // the lake holds most of the sky, so a burst shows in it below where it is.
+    private const float MirroredShare = 0.75f;
 
     private const int Bands = 48;
 
@@ -20,6 +21,7 @@ internal sealed class WaterSurface : RawImage
     private const float RippleStrength = 0.006f;
     private const float RippleSpeed = 0.35f;
 
+    /// <summary>The water's own tint over what it mirrors.</summary>
     public Color Shade { get; set; } = new(0.42f, 0.48f, 0.62f, 1f);
 
     /// <summary>

@@ -24,8 +24,8 @@ internal static class Backdrop
     /// <summary>The top of the mountains' area, as a share of the view's height from the bottom: the floor of the free sky.</summary>
     public const float Ridge = 0.42f;
 
-    /// <summary>The mountains' image and the water: the scene light tints both.</summary>
-    private readonly record struct Parts(RawImage Mountain, WaterSurface Water, Color MountainRest);
+    /// <summary>The mountains' image, which the scene light tints, and the water, which mirrors it all.</summary>
+    private readonly record struct Parts(LitRange Mountain, WaterSurface Water);
 
     private static Parts Build(Scene scene, Camera camera)
     {
@@ -36,7 +36,7 @@ internal static class Backdrop
         mountain.SetAnchors(new Vector2(0f, 0.19f), new Vector2(1f, Ridge));
         mountain.ExtraSize = Vector2.Zero;
         var rest = new Color(1f / MountainHeadroom, 1f / MountainHeadroom, 1f / MountainHeadroom, 1f);
-        var image = mountain.SceneObject.Attach<RawImage>(r =>
+        var image = mountain.SceneObject.Attach<LitRange>(r =>
         {
             r.TakesPointer = false;
             r.Color = rest;
@@ -50,7 +50,7 @@ internal static class Backdrop
         // and without one there is no empty strip where it would be.
         water.SetAnchors(Vector2.Zero, new Vector2(1f, 0.2f));
         water.ExtraSize = Vector2.Zero;
-        return new Parts(image, water.SceneObject.Attach<WaterSurface>(w => w.TakesPointer = false), rest);
+        return new Parts(image, water.SceneObject.Attach<WaterSurface>(w => w.TakesPointer = false));
     }
 
     /// <summary>
@@ -61,12 +61,8 @@ internal static class Backdrop
     {
         var sky = NightSky.Build(scene, camera, seed: 7);
         var parts = Build(scene, camera);
-        var light = NightSky.Light(scene, camera, sky, l =>
-        {
-            l.m_cMountain = parts.Mountain;
-            l.m_cMountainRest = parts.MountainRest;
-            l.m_cWater = parts.Water;
-        });
+        var light = NightSky.Light(scene, camera, sky);
+        parts.Mountain.m_cLight = light;
         return (camera.SceneObject.Attach<CameraPostEffect>(e =>
         {
             BloomMaterials.Assign(e, scene.Engine.Shaders);

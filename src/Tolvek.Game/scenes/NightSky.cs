@@ -33,14 +33,13 @@ internal static class NightSky
         (1.2f, new Color(0.008f, 0.012f, 0.04f)),
     ];
 
-    /// <summary>The light bursts throw on <paramref name="sky"/>; <paramref name="more"/> gives it more to tint (the mountains, the water).</summary>
-    public static SceneLight Light(Scene scene, Camera camera, Material sky, Action<SceneLight>? more = null) =>
+    /// <summary>The light the burning stars throw on <paramref name="sky"/> (and on whatever reads it).</summary>
+    public static SceneLight Light(Scene scene, Camera camera, Material sky) =>
         scene.CreateObject("SceneLight").Attach<SceneLight>(l =>
         {
             l.m_cCamera = camera;
             l.m_mSky = sky;
             l.m_fSkyDepth = SkyZ;
-            more?.Invoke(l);
         });
 
     /// <summary>Builds the sky and its stars; returns the sky's material, which a scene light can tint.</summary>

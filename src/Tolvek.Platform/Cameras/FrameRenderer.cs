@@ -51,7 +51,8 @@ public sealed class FrameRenderer : EngineSystem
             // Without an effect to read it, the camera's picture goes straight onto the screen.
             var effect = camera.Get<IPostEffect>();
             var processed = effect is Component { IsActiveAndEnabled: true };
-            var image = processed ? ImageFor(camera) : null;
+            var plain = processed ? null : camera.Get<IPostEffectWhileDisabled>();
+            var image = processed || plain is not null ? ImageFor(camera) : null;
             device.PassTimer.Begin(WorldPass);
             device.SetRenderTarget(image);
             device.Clear(camera.ClearColor);
@@ -65,6 +66,10 @@ public sealed class FrameRenderer : EngineSystem
             if (processed)
             {
                 effect!.OnCameraRendered(image!, null);
+            }
+            else
+            {
+                plain?.OnCameraRenderedWhileDisabled(image!, null);
             }
 
             CamerasDrawn++;

@@ -1,7 +1,7 @@
-// The night sky's gradient (vertex colours) lit by the bursts: _LightColor is the light summed over
-// every live burst, _LightCentre its centre on the sky plane in world units (x, y) and the radius
-// of the lit patch (z). Near the centre the sky takes the light's colour; the whole sky lifts a
-// little with it. See unlit.glsl for the file layout.
+// The night sky's gradient (vertex colours) lit by the burning stars: _LightColor is their whole
+// light, which lifts all of the sky a little; _LightColor0 to 3 are the brightest bursts' shares of
+// it and _LightCentre0 to 3 where they are on the sky plane in world units (x, y) with the radius
+// of the patch each lights (z). See unlit.glsl for the file layout.
 
 #ifdef VERTEX
 in vec3 a_position;
@@ -25,15 +25,31 @@ in vec4 v_color;
 in vec2 v_world;
 
 uniform vec4 _LightColor = vec4(0.0);
-uniform vec4 _LightCentre = vec4(0.0, 0.0, 1.0, 0.0);
+uniform vec4 _LightColor0 = vec4(0.0);
+uniform vec4 _LightColor1 = vec4(0.0);
+uniform vec4 _LightColor2 = vec4(0.0);
+uniform vec4 _LightColor3 = vec4(0.0);
+uniform vec4 _LightCentre0 = vec4(0.0, 0.0, 1.0, 0.0);
+uniform vec4 _LightCentre1 = vec4(0.0, 0.0, 1.0, 0.0);
+uniform vec4 _LightCentre2 = vec4(0.0, 0.0, 1.0, 0.0);
+uniform vec4 _LightCentre3 = vec4(0.0, 0.0, 1.0, 0.0);
 
 out vec4 fragColor;
 
+// How strongly the whole light lifts all of the sky, and a burst's share the sky round it.
+const float Ambient = 0.025;
+const float Near = 0.12;
+
+vec3 placed(vec4 colour, vec4 centre)
+{
+    vec2 offset = (v_world - centre.xy) / max(centre.z, 1.0);
+    return colour.rgb * exp(-dot(offset, offset) * 2.0);
+}
+
 void main()
 {
-    vec2 offset = (v_world - _LightCentre.xy) / max(_LightCentre.z, 1.0);
-    float patch = exp(-dot(offset, offset) * 2.0);
-    vec3 lit = _LightColor.rgb * (0.05 + 0.3 * patch);
-    fragColor = vec4(v_color.rgb + lit, v_color.a);
+    vec3 near = placed(_LightColor0, _LightCentre0) + placed(_LightColor1, _LightCentre1)
+        + placed(_LightColor2, _LightCentre2) + placed(_LightColor3, _LightCentre3);
+    fragColor = vec4(v_color.rgb + _LightColor.rgb * Ambient + near * Near, v_color.a);
 }
 #endif

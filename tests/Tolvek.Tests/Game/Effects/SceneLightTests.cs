@@ -4,6 +4,7 @@ using Tolvek.Game.Fireworks;
 using Tolvek.Game.GameLoop;
 using Tolvek.Game.Scenes;
 using Tolvek.Game.Settings;
+using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Particles;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.UI;
@@ -25,32 +26,66 @@ public sealed class SceneLightTests
 
     private static float Brightest(Vector3 light) => MathF.Max(light.X, MathF.Max(light.Y, light.Z));
 
-    [Fact]
-    public void A_burst_lights_the_sky_mountains_and_water_at_its_break_and_the_light_is_gone_within_about_a_second()
+    private static int PatternNamed(string name) => Array.FindIndex(GameManager.Instance!.m_aFireWorkList.FireList, item => item.Name == name);
+
+    /// <summary>The light's brightest channel, frame by frame, after one full burst of <paramref name="pattern"/> at <paramref name="position"/>.</summary>
+    private static (float[] Light, MainGameRun Run, Material Sky, (Color AtRest, Color Lit) Water) OneBurst(string pattern, Vector3 position, int frames)
     {
-        var (run, sky, mountain, water) = Night();
-        var mountainRest = mountain.Color;
+        var (run, sky, _, water) = Night();
         var waterRest = water.Shade;
-        Assert.Equal(Vector4.UnitW, sky.GetVector("_LightColor"));
+        BurstSpawner.Spawn(GameManager.Instance!.m_aFireWorkList, PatternNamed(pattern), position, 1f);
+        var light = new float[frames];
+        for (var frame = 0; frame < frames; frame++)
+        {
+            run.RunFrames(1);
+            light[frame] = Brightest(Light(run));
+        }
 
-        BurstSpawner.Spawn(GameManager.Instance!.m_aFireWorkList, 0, new Vector3(0f, 45f, 0f), 1f);
-        run.RunFrames(3);
+        return (light, run, sky, (waterRest, water.Shade));
+    }
 
-        var peak = Light(run);
-        Assert.True(Brightest(peak) > 0.5f, $"light at the break {peak}");
-        // The golden peony: a warm light, red above blue.
-        Assert.True(peak.X > peak.Z);
-        Assert.Equal(peak, new Vector3(sky.GetVector("_LightColor").X, sky.GetVector("_LightColor").Y, sky.GetVector("_LightColor").Z));
-        Assert.True(mountain.Color.R > mountainRest.R * 1.5f, $"mountains {mountain.Color} against {mountainRest}");
-        Assert.True(water.Shade.G > waterRest.G, $"water {water.Shade} against {waterRest}");
+    [Fact]
+    public void A_burst_lights_the_night_while_its_stars_burn_coming_up_with_them_and_is_dark_again_once_they_are_gone()
+    {
+        // Frames of 0.02 s: the break, a fifth of a second, a second, and long after the stars.
+        var (light, run, sky, water) = OneBurst("Golden Peony", new Vector3(0f, 45f, 0f), 250);
+        var peak = light.Max();
 
-        run.RunFrames(25);
-        var half = Brightest(Light(run));
-        Assert.InRange(half, 0.05f, Brightest(peak) * 0.5f);
+        Assert.True(peak > 0.3f, $"peak light {peak}");
+        // Eased in, not a flash: little in the first two frames, the peak a good while later.
+        Assert.True(light[1] < 0.35f * peak, $"light {light[1]} in the second frame against a peak of {peak}");
+        Assert.True(Array.IndexOf(light, peak) >= 8, $"peak in frame {Array.IndexOf(light, peak)}");
+        // Still lit while the stars burn (they do for well over a second), dark once they are gone.
+        Assert.True(light[50] > 0.3f * peak, $"light {light[50]} after a second against a peak of {peak}");
+        Assert.True(light[^1] < 0.02f, $"light {light[^1]} long after the burst");
+        Assert.Equal(Light(run), new Vector3(sky.GetVector("_LightColor").X, sky.GetVector("_LightColor").Y, sky.GetVector("_LightColor").Z));
+        // The lake mirrors the light; it is not tinted by it.
+        Assert.Equal(water.AtRest, water.Lit);
+    }
 
-        run.RunFrames(50);
-        Assert.True(Brightest(Light(run)) < 0.05f);
-        Assert.True(mountain.Color.R < mountainRest.R * 1.05f);
+    [Fact]
+    public void A_ghost_shell_gives_no_light_before_its_stars_grow_out_of_nothing()
+    {
+        var (light, _, _, _) = OneBurst("Phantom Peony", new Vector3(0f, 45f, 0f), 100);
+
+        Assert.True(light[2] < 0.15f * light.Max(), $"light {light[2]} at the break against a peak of {light.Max()}");
+        Assert.True(Array.IndexOf(light, light.Max()) > 25, $"peak in frame {Array.IndexOf(light, light.Max())}");
+    }
+
+    [Theory]
+    [InlineData(-14f, 0f, 0.4f)]
+    [InlineData(14f, 0.6f, 1f)]
+    public void The_light_sits_where_the_burst_is_on_the_sky_and_over_the_mountains(float x, float fromAcross, float toAcross)
+    {
+        var (_, run, sky, _) = OneBurst("Golden Peony", new Vector3(x, 45f, 0f), 20);
+        var light = run.Scene.Find("SceneLight")!.Require<SceneLight>();
+        var placed = Assert.Single(light.Lights.ToArray());
+
+        Assert.InRange(placed.Across, fromAcross, toAcross);
+        Assert.Equal(new Vector4(placed.Colour, 1f), sky.GetVector("_LightColor0"));
+        Assert.Equal(Vector4.UnitW, sky.GetVector("_LightColor1"));
+        // On the sky plane the centre lies on the burst's side.
+        Assert.Equal(MathF.Sign(x), MathF.Sign(sky.GetVector("_LightCentre0").X));
     }
 
     [Fact]
@@ -65,21 +100,20 @@ public sealed class SceneLightTests
     }
 
     [Fact]
-    public void A_high_burst_lights_a_wider_patch_of_sky_and_more_of_it_than_a_low_one()
+    public void A_high_burst_lights_a_wider_patch_of_sky_than_a_low_one()
     {
-        float[] Patch(float height)
+        float Radius(float height)
         {
             var (run, sky, _, _) = Night();
             BurstSpawner.Spawn(GameManager.Instance!.m_aFireWorkList, 0, new Vector3(0f, height, 0f), 1f);
-            run.RunFrames(3);
-            return [sky.GetVector("_LightCentre").Z, Brightest(Light(run))];
+            run.RunFrames(10);
+            return sky.GetVector("_LightCentre0").Z;
         }
 
-        var high = Patch(52f);
-        var low = Patch(12f);
+        var high = Radius(52f);
+        var low = Radius(12f);
 
-        Assert.True(high[0] > low[0] * 1.3f, $"radius {high[0]} high against {low[0]} low");
-        Assert.True(high[1] > low[1], $"light {high[1]} high against {low[1]} low");
+        Assert.True(high > low * 1.3f, $"radius {high} high against {low} low");
     }
 
     /// <summary>The light's brightest channel, frame by frame, while six full bursts open at once and die away.</summary>
