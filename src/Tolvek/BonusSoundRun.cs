@@ -80,7 +80,14 @@ internal sealed class BonusSoundRun
     }
 
     /// <summary>The mix of the bonus, stereo at 44.1 kHz, as a WAV file.</summary>
-    public byte[] BonusWav(double seconds)
+    public byte[] BonusWav(double seconds) => AudioClip.FromSamples("bonus", BonusSamples(seconds), VoiceMixer.SampleRate, 2).ToWavBytes();
+
+    /// <summary>The figures of the bonus's first <paramref name="seconds"/>.</summary>
+    public BonusSoundFigures Figures(double seconds) =>
+        BonusSoundFigures.Measure([.. Device.Heard().Where(h => h.StartTime < BonusStart + seconds)], BonusSamples(seconds), BonusStart);
+
+    /// <summary>The mix of the bonus, stereo interleaved at 44.1 kHz.</summary>
+    public short[] BonusSamples(double seconds)
     {
         var mix = Device.MixdownSamples;
         var first = 2 * (int)Math.Round(BonusStart * VoiceMixer.SampleRate);
@@ -91,6 +98,6 @@ internal sealed class BonusSoundRun
             samples[i] = mix[first + i];
         }
 
-        return AudioClip.FromSamples("bonus", samples, VoiceMixer.SampleRate, 2).ToWavBytes();
+        return samples;
     }
 }
