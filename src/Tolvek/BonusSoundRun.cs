@@ -1,4 +1,5 @@
 using Tolvek.Game.GameLoop;
+using Tolvek.Game.Play;
 using Tolvek.Game.Scenes;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Diagnostics;
@@ -42,7 +43,7 @@ internal sealed class BonusSoundRun
     {
         ArgumentNullException.ThrowIfNull(log);
         AutoplayInput? autoplay = null;
-        var host = new HeadlessHost(log, new MemoryKeyValueStore(), seed, FrameTime, input => autoplay = new AutoplayInput(input));
+        var host = new HeadlessHost(log, EveryPatternUnlocked(), seed, FrameTime, input => autoplay = new AutoplayInput(input));
         var engine = host.Engine;
         var device = new SilentAudioDevice(mixdown: true);
         engine.GetSystem<AudioSystem>().Device = device;
@@ -53,6 +54,15 @@ internal sealed class BonusSoundRun
         GameScenes.Register(engine.Scenes);
         engine.Scenes.Load(GameScenes.MainGame);
         return new BonusSoundRun(host, device);
+    }
+
+    /// <summary>A player past the last unlock, so every pattern, and every sound a burst makes, can come up.</summary>
+    private static MemoryKeyValueStore EveryPatternUnlocked()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(PlayRules.ScoreKey, "400000");
+        store.SetInt(PlayRules.LevelKey, 20);
+        return store;
     }
 
     /// <summary>Plays until the bonus has run <paramref name="bonusSeconds"/>; <paramref name="afterFrame"/> sees every frame.</summary>

@@ -5,78 +5,123 @@ namespace Tolvek;
 
 /// <summary>
 /// Where a clip's energy lies by frequency, from one transform of the whole clip: what share sits
-/// in a band, and what a small speaker's 200 Hz roll-off leaves of it.
+/// in a band, and what a small speaker leaves of it.
 /// </summary>
 internal sealed class ClipSpectrum
 {
     /// <summary>A laptop's speakers: little comes out below this.</summary>
     public const double SpeakerCutoff = 200;
 
-    private readonly double[] _power;
+    private const double LoudestSeconds = 0.05;
+
+    private readonly double[] _samples;
+    private readonly Complex[] _spectrum;
     private readonly double _binHz;
+    private readonly int _sampleRate;
 
-    private ClipSpectrum(double[] power, double binHz, double seconds)
+    private ClipSpectrum(double[] samples, Complex[] spectrum, int sampleRate)
     {
-        _power = power;
-        _binHz = binHz;
-        Seconds = seconds;
+        _samples = samples;
+        _spectrum = spectrum;
+        _sampleRate = sampleRate;
+        _binHz = sampleRate / (double)spectrum.Length;
     }
-
-    /// <summary>The clip's length, in seconds.</summary>
-    public double Seconds { get; }
-
-    public double Total => Energy(static _ => 1);
 
     public static ClipSpectrum Of(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
         var frames = clip.FrameCount;
-        var size = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(2, frames));
-        var signal = new Complex[size];
-        var samples = clip.Samples;
+        var samples = new double[frames];
+        var raw = clip.Samples;
         for (var i = 0; i < frames; i++)
         {
-            signal[i] = clip.Channels == 1 ? samples[i] / 32768.0 : (samples[2 * i] + samples[(2 * i) + 1]) / 65536.0;
+            samples[i] = clip.Channels == 1 ? raw[i] / 32768.0 : (raw[2 * i] + raw[(2 * i) + 1]) / 65536.0;
         }
 
-        Transform(signal);
-
-        // Parseval: the bins' power, scaled back, sums to the clip's own sum of squares.
-        var power = new double[(size / 2) + 1];
-        for (var bin = 0; bin < power.Length; bin++)
+        var spectrum = new Complex[(int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(2, frames))];
+        for (var i = 0; i < frames; i++)
         {
-            var both = bin == 0 || bin == size / 2 ? 1 : 2;
-            power[bin] = both * signal[bin].Magnitude * signal[bin].Magnitude / size;
+            spectrum[i] = samples[i];
         }
 
-        return new ClipSpectrum(power, clip.SampleRate / (double)size, frames / (double)clip.SampleRate);
+        Transform(spectrum);
+        return new ClipSpectrum(samples, spectrum, clip.SampleRate);
     }
+
+    /// <summary>Sum of squares of the whole clip.</summary>
+    public double Total => Energy(static _ => true);
 
     /// <summary>Share of the energy below <paramref name="hz"/>.</summary>
-    public double ShareBelow(double hz) => Energy(f => f < hz ? 1 : 0) / Total;
+    public double ShareBelow(double hz) => Energy(f => f < hz) / Total;
 
     /// <summary>Share of the energy above <paramref name="hz"/>.</summary>
-    public double ShareAbove(double hz) => Energy(f => f > hz ? 1 : 0) / Total;
+    public double ShareAbove(double hz) => EnergyAbove(hz) / Total;
 
-    /// <summary>Sum of squares above <paramref name="hz"/>.</summary>
-    public double EnergyAbove(double hz) => Energy(f => f > hz ? 1 : 0);
+    /// <summary>Sum of squares of what lies above <paramref name="hz"/>.</summary>
+    public double EnergyAbove(double hz) => Energy(f => f > hz);
 
-    /// <summary>Decibels lost through the speakers' roll-off (a fourth-order high-pass at <see cref="SpeakerCutoff"/>, as steep as a small driver falls).</summary>
-    public double SpeakerLossDb()
+    /// <summary>
+    /// Decibels the clip's loudest 50 ms (RMS) loses where nothing below <see cref="SpeakerCutoff"/>
+    /// comes out: the strictest a small driver can be.
+    /// </summary>
+    public double SpeakerLossDb() => 20 * Math.Log10(Loudest(_samples) / Loudest(HighPassed()));
+
+    private double Energy(Func<double, bool> inBand)
     {
-        var cut = Math.Pow(SpeakerCutoff, 8);
-        return 10 * Math.Log10(Total / Energy(f => Math.Pow(f, 8) / (Math.Pow(f, 8) + cut)));
-    }
-
-    private double Energy(Func<double, double> weight)
-    {
+        // Parseval: the bins' power, scaled back, sums to the clip's own sum of squares.
+        var size = _spectrum.Length;
         var sum = 0.0;
-        for (var bin = 0; bin < _power.Length; bin++)
+        for (var bin = 0; bin <= size / 2; bin++)
         {
-            sum += _power[bin] * weight(bin * _binHz);
+            if (inBand(bin * _binHz))
+            {
+                var both = bin == 0 || bin == size / 2 ? 1 : 2;
+                sum += both * _spectrum[bin].Magnitude * _spectrum[bin].Magnitude / size;
+            }
         }
 
         return sum;
+    }
+
+    /// <summary>The clip again with every bin below the speakers' cut-off taken out (the inverse by way of conjugates).</summary>
+    private double[] HighPassed()
+    {
+        var size = _spectrum.Length;
+        var cut = (int)Math.Ceiling(SpeakerCutoff / _binHz);
+        var signal = new Complex[size];
+        for (var bin = 0; bin < size; bin++)
+        {
+            var frequencyBin = bin <= size / 2 ? bin : size - bin;
+            signal[bin] = frequencyBin < cut ? Complex.Zero : Complex.Conjugate(_spectrum[bin]);
+        }
+
+        Transform(signal);
+        var samples = new double[_samples.Length];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = signal[i].Real / size;
+        }
+
+        return samples;
+    }
+
+    /// <summary>The RMS of the loudest 50 ms, as the shipped sounds' levels are given.</summary>
+    private double Loudest(double[] samples)
+    {
+        var window = Math.Min(samples.Length, (int)(LoudestSeconds * _sampleRate));
+        var (sum, loudest) = (0.0, 0.0);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            sum += samples[i] * samples[i];
+            if (i >= window)
+            {
+                sum -= samples[i - window] * samples[i - window];
+            }
+
+            loudest = Math.Max(loudest, sum);
+        }
+
+        return Math.Sqrt(Math.Max(loudest, 1e-18) / Math.Max(1, window));
     }
 
     /// <summary>An in-place radix-2 transform; the length is a power of two.</summary>
