@@ -7,16 +7,20 @@ public sealed class ShippedSoundTests
 {
     /// <summary>The loudest 50 ms of each sound, in dBFS, is where the mix wants it: the boom loudest, the launch well under it, clicks quiet.</summary>
     [Theory]
-    [InlineData("boom.wav", 2.4f, 2.8f, -8f)]
-    [InlineData("boom-2.wav", 2.4f, 2.8f, -8f)]
-    [InlineData("boom-3.wav", 2.4f, 2.8f, -8f)]
-    [InlineData("boom-4.wav", 2.4f, 2.8f, -8f)]
+    [InlineData("boom.wav", 1.2f, 1.6f, -8f)]
+    [InlineData("boom-2.wav", 1.2f, 1.6f, -8f)]
+    [InlineData("boom-3.wav", 1.2f, 1.6f, -8f)]
+    [InlineData("boom-4.wav", 1.2f, 1.6f, -8f)]
+    [InlineData("boom-5.wav", 1.2f, 1.6f, -8f)]
+    [InlineData("boom-6.wav", 1.2f, 1.6f, -8f)]
+    [InlineData("boom-7.wav", 1.2f, 1.6f, -8f)]
+    [InlineData("boom-8.wav", 1.2f, 1.6f, -8f)]
     [InlineData("launch.wav", 0.8f, 1.2f, -24f)]
     [InlineData("shot.wav", 0.3f, 0.5f, -20f)]
-    [InlineData("crackle.wav", 0.9f, 1.2f, -24f)]
+    [InlineData("crackle.wav", 0.2f, 0.3f, -17f)]
     [InlineData("click.wav", 0.02f, 0.06f, -27f)]
     [InlineData("willow-hiss.wav", 2.5f, 3.5f, -26f)]
-    [InlineData("crackle-far.wav", 1.2f, 2f, -28f)]
+    [InlineData("crackle-far.wav", 1.2f, 2f, -23f)]
     public void A_shipped_sound_is_a_mono_44_1_kHz_file_at_its_level_that_plays_clean(string file, float shortest, float longest, float loudestDb)
     {
         var (clip, samples) = Load(file);
