@@ -14,12 +14,10 @@ internal static class MixerBenchmark
 {
     private const int Buffers = 2000;
 
-    private static readonly string[] s_boomTakes = ["boom", "boom-2", "boom-3", "boom-4"];
-
     public static void Run(TextWriter output)
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "content", "sounds");
-        AudioClip[] booms = [.. s_boomTakes.Select(name => AudioClip.LoadWav(Path.Combine(folder, name + ".wav")))];
+        AudioClip[] booms = [.. Enumerable.Range(1, 8).Select(take => AudioClip.LoadWav(Path.Combine(folder, (take == 1 ? "boom" : $"boom-{take}") + ".wav")))];
         var random = new RandomSource(1);
         var mixer = new VoiceMixer();
         var buffer = new short[2 * 2048];
