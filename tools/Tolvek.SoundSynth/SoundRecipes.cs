@@ -23,7 +23,7 @@ internal static class SoundRecipes
         public const float Crackle = 0.85f;
         public const float Click = 0.2f;
         public const float WillowHiss = 0.17f;
-        public const float CrackleFar = 0.7f;
+        public const float CrackleFar = 0.9f;
         public const float NightAmbience = 0.048f;
     }
 
@@ -194,13 +194,13 @@ internal static class SoundRecipes
         var mixer = new Mixer(Rate, length);
         for (var t = 0f; t < length - 0.3f;)
         {
-            mixer.Add(Pop(noise), noise.Range(0.2f, 1f) * (1f - (0.4f * t)), at: t);
-            var popsPerSecond = (260f * Envelope.Decay(t, 2.5f)) + 10f;
+            mixer.Add(Pop(noise, brightest: 9000f), noise.Range(0.5f, 1f) * (1f - (0.4f * t)), at: t);
+            var popsPerSecond = (420f * Envelope.Decay(t, 2.5f)) + 20f;
             t += -MathF.Log(noise.Range(0.001f, 1f)) / popsPerSecond;
         }
 
-        var dark = new OnePoleLowPass(Rate, 3500f);
-        var bright = new OnePoleHighPass(Rate, 400f);
+        var dark = new OnePoleLowPass(Rate, 5000f);
+        var bright = new OnePoleHighPass(Rate, 900f);
         var near = Signal.Map(Signal.Map(mixer.ToArray(), dark.Process), bright.Process);
         var smeared = new Mixer(Rate, length).Add(near, 1f).Add(near, 0.3f, at: 0.09f).Add(near, 0.12f, at: 0.21f);
         return Mastering.Finish("crackle-far", Rate, smeared.ToArray(), fadeOut: 0.2f, peak: Level.CrackleFar);
