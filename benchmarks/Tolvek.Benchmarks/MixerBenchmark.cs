@@ -6,7 +6,7 @@ namespace Tolvek.Benchmarks;
 
 /// <summary>
 /// The managed mix, which the window build runs on the main thread: a full voice limit of the
-/// shipped boom takes (the worst a bonus brings), each panned, pitched and low-passed its own way,
+/// shipped boom takes (the worst a bonus brings), each panned, pitched, low-passed and echoed its own way,
 /// rendered buffer by buffer as the device asks for them. Per buffer of the device's size: the time
 /// to mix it and the bytes allocated.
 /// </summary>
@@ -14,12 +14,10 @@ internal static class MixerBenchmark
 {
     private const int Buffers = 2000;
 
-    private static readonly string[] s_boomTakes = ["boom", "boom-2", "boom-3", "boom-4"];
-
     public static void Run(TextWriter output)
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "content", "sounds");
-        AudioClip[] booms = [.. s_boomTakes.Select(name => AudioClip.LoadWav(Path.Combine(folder, name + ".wav")))];
+        AudioClip[] booms = [.. Enumerable.Range(1, 8).Select(take => AudioClip.LoadWav(Path.Combine(folder, (take == 1 ? "boom" : $"boom-{take}") + ".wav")))];
         var random = new RandomSource(1);
         var mixer = new VoiceMixer();
         var buffer = new short[2 * 2048];
@@ -31,7 +29,7 @@ internal static class MixerBenchmark
             while (mixer.Sounding < VoiceMixer.VoiceLimit)
             {
                 var boom = booms[random.Range(0, booms.Length)];
-                mixer.Start(i + 1, new VoiceStart(boom, mixer.Time, random.Range(0.6f, 1f), random.Range(0.8f, 1.15f), random.Range(-0.8f, 0.8f), random.Range(4500f, SoundPlacement.Open), Loop: false));
+                mixer.Start(i + 1, new VoiceStart(boom, mixer.Time, random.Range(0.6f, 1f), random.Range(0.8f, 1.15f), random.Range(-0.8f, 0.8f), random.Range(4500f, SoundPlacement.Open), Loop: false, Echoes: 1f));
             }
 
             var bytes = GC.GetAllocatedBytesForCurrentThread();

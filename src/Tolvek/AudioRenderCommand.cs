@@ -68,6 +68,11 @@ internal static class AudioRenderCommand
         var heard = run.Device.Heard().Count(s => s.StartTime >= run.BonusStart);
 
         log.Info(string.Create(CultureInfo.InvariantCulture, $"{path}: {seconds:0.#} s of a bonus (seed {seed}), {heard} sounds, {run.Device.Mixer!.Stolen} voices taken by newer ones"));
+        foreach (var line in run.Figures(seconds).Lines())
+        {
+            log.Info(line);
+        }
+
         return 0;
     }
 

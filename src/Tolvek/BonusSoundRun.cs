@@ -1,4 +1,5 @@
 using Tolvek.Game.GameLoop;
+using Tolvek.Game.Play;
 using Tolvek.Game.Scenes;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Diagnostics;
@@ -42,7 +43,7 @@ internal sealed class BonusSoundRun
     {
         ArgumentNullException.ThrowIfNull(log);
         AutoplayInput? autoplay = null;
-        var host = new HeadlessHost(log, new MemoryKeyValueStore(), seed, FrameTime, input => autoplay = new AutoplayInput(input));
+        var host = new HeadlessHost(log, EveryPatternUnlocked(), seed, FrameTime, input => autoplay = new AutoplayInput(input));
         var engine = host.Engine;
         var device = new SilentAudioDevice(mixdown: true);
         engine.GetSystem<AudioSystem>().Device = device;
@@ -53,6 +54,15 @@ internal sealed class BonusSoundRun
         GameScenes.Register(engine.Scenes);
         engine.Scenes.Load(GameScenes.MainGame);
         return new BonusSoundRun(host, device);
+    }
+
+    /// <summary>A player past the last unlock, so every pattern, and every sound a burst makes, can come up.</summary>
+    private static MemoryKeyValueStore EveryPatternUnlocked()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(PlayRules.ScoreKey, "400000");
+        store.SetInt(PlayRules.LevelKey, 20);
+        return store;
     }
 
     /// <summary>Plays until the bonus has run <paramref name="bonusSeconds"/>; <paramref name="afterFrame"/> sees every frame.</summary>
@@ -80,7 +90,14 @@ internal sealed class BonusSoundRun
     }
 
     /// <summary>The mix of the bonus, stereo at 44.1 kHz, as a WAV file.</summary>
-    public byte[] BonusWav(double seconds)
+    public byte[] BonusWav(double seconds) => AudioClip.FromSamples("bonus", BonusSamples(seconds), VoiceMixer.SampleRate, 2).ToWavBytes();
+
+    /// <summary>The figures of the bonus's first <paramref name="seconds"/>.</summary>
+    public BonusSoundFigures Figures(double seconds) =>
+        BonusSoundFigures.Measure([.. Device.Heard().Where(h => h.StartTime < BonusStart + seconds)], BonusSamples(seconds), BonusStart);
+
+    /// <summary>The mix of the bonus, stereo interleaved at 44.1 kHz.</summary>
+    public short[] BonusSamples(double seconds)
     {
         var mix = Device.MixdownSamples;
         var first = 2 * (int)Math.Round(BonusStart * VoiceMixer.SampleRate);
@@ -91,6 +108,6 @@ internal sealed class BonusSoundRun
             samples[i] = mix[first + i];
         }
 
-        return AudioClip.FromSamples("bonus", samples, VoiceMixer.SampleRate, 2).ToWavBytes();
+        return samples;
     }
 }

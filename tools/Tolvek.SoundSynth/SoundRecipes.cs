@@ -11,23 +11,29 @@ internal static class SoundRecipes
 
     /// <summary>
     /// The peak of each sound, which sets where it sits in the game's mix: the boom loudest (at
-    /// <see cref="Mastering.Peak"/>), the launch a soft whoosh well under it, crackles under that, the
-    /// click and the night air quietest. As the loudest 50 ms (RMS): boom -8, shot -20, launch and
-    /// crackle -24, willow hiss -26, click -27 (-30 as the skin plays it), distant crackle -28,
-    /// night air -36 dBFS.
+    /// <see cref="Mastering.Peak"/>), the crackle's snap and the shot under it, the launch a soft
+    /// whoosh under those, the click and the night air quietest. As the loudest 50 ms (RMS): boom -8, crackle's rattle -17,
+    /// shot -20, distant crackle -23, launch -24, willow hiss -26, click -27 (-30 as the skin plays
+    /// it), night air -36 dBFS.
     /// </summary>
     private static class Level
     {
         public const float Launch = 0.21f;
         public const float Shot = 0.25f;
-        public const float Crackle = 0.54f;
+        public const float Crackle = 0.85f;
         public const float Click = 0.2f;
         public const float WillowHiss = 0.17f;
-        public const float CrackleFar = 0.4f;
+        public const float CrackleFar = 0.9f;
         public const float NightAmbience = 0.048f;
     }
 
-    public static IReadOnlyList<Func<Sound>> All { get; } = [Launch, Boom, Boom2, Boom3, Boom4, Shot, Crackle, Click, WillowHiss, CrackleFar, NightAmbience];
+    private const float BoomDrive = 1.5f;
+
+    /// <summary>The seeds of the boom's takes, one file each: <c>boom</c>, <c>boom-2</c>, ...</summary>
+    private static readonly int[] s_boomSeeds = [202, 213, 224, 235, 246, 257, 268, 279];
+
+    public static IReadOnlyList<Func<Sound>> All { get; } =
+        [Launch, .. s_boomSeeds.Select((seed, i) => (Func<Sound>)(() => BoomTake(i == 0 ? "boom" : $"boom-{i + 1}", seed))), Shot, Crackle, Click, WillowHiss, CrackleFar, NightAmbience];
 
     /// <summary>The shell's climb: a wavering whistle gliding up, over a whoosh of air that brightens as it rises and dies as the shell slows.</summary>
     public static Sound Launch()
@@ -52,57 +58,63 @@ internal static class SoundRecipes
         return Mastering.Finish("launch", Rate, samples, fadeOut: 0.05f, peak: Level.Launch);
     }
 
-    /// <summary>The takes of the burst the game plays in turn, each from a seed of its own.</summary>
-    public static Sound Boom() => BoomTake("boom", 202);
-
-    public static Sound Boom2() => BoomTake("boom-2", 213);
-
-    public static Sound Boom3() => BoomTake("boom-3", 224);
-
-    public static Sound Boom4() => BoomTake("boom-4", 235);
-
     /// <summary>
-    /// One take of the burst, in layers: a sharp crack, a deep thump falling in pitch, a rolling
-    /// rumble, and the whole ringing on in the open night (a long dark reverberation) and coming back
-    /// faintly from far off. The seed varies each layer a little, as no two shells sound the same.
+    /// One take of the burst, in layers: a broadband crack (the shell's break, which is what small
+    /// speakers play), a blast of air through the low mids, a body falling from about 150 to 60 Hz,
+    /// and a short rumble ringing on in the open night and coming back faintly from far off. The
+    /// seed varies each layer, as no two shells sound the same; the tail dies within about a second,
+    /// so the night comes back between bursts.
     /// </summary>
     private static Sound BoomTake(string name, int seed)
     {
-        const float length = 2.6f;
+        const float length = 1.4f;
         var noise = new Noise(seed);
-        var snap = new OnePoleHighPass(Rate, noise.Range(1500f, 2600f));
-        var crackRate = noise.Range(70f, 110f);
-        var crack = Signal.Generate(Rate, 0.08f, t => snap.Process(noise.Next()) * Envelope.AttackDecay(t, 0.0005f, crackRate));
+        var snap = new OnePoleHighPass(Rate, noise.Range(300f, 600f));
+        var crackRate = noise.Range(45f, 70f);
+        var crack = Signal.Generate(Rate, 0.12f, t => snap.Process(noise.Next()) * Envelope.AttackDecay(t, 0.0004f, crackRate));
+
+        var blastTone = new StateVariableFilter(Rate, 700f, resonance: 0.7f);
+        var blastRate = noise.Range(14f, 22f);
+        var blast = Signal.Generate(Rate, 0.5f, t =>
+        {
+            blastTone.Cutoff = 250f + (1400f * Envelope.Decay(t, 9f));
+            return blastTone.Process(noise.Next()).Band * Envelope.AttackDecay(t, 0.002f, blastRate);
+        });
 
         var body = new Oscillator(Rate);
-        var low = noise.Range(40f, 52f);
-        var glide = noise.Range(60f, 90f);
+        var low = noise.Range(56f, 66f);
+        var glide = noise.Range(80f, 95f);
         // Driving the sine into a soft clip adds the overtones that let small speakers hint at the low note.
-        var thump = Signal.Generate(Rate, 1.2f, t =>
-            MathF.Tanh(1.8f * body.Sine(low + (glide * Envelope.Decay(t, 14f)))) * Envelope.AttackDecay(t, 0.003f, 4.5f) * Envelope.Fall(t, 0.9f, 1.2f));
+        var thump = Signal.Generate(Rate, 0.8f, t =>
+            MathF.Tanh(2.4f * body.Sine(low + (glide * Envelope.Decay(t, 11f)))) * Envelope.AttackDecay(t, 0.003f, 7f) * Envelope.Fall(t, 0.55f, 0.8f));
 
         var rumbleTone = new StateVariableFilter(Rate, 1000f, resonance: 0.8f);
         var roll = new Oscillator(Rate);
-        var rollRate = noise.Range(2f, 3.5f);
+        var rollRate = noise.Range(2.5f, 4f);
         var rumble = Signal.Generate(Rate, length, t =>
         {
-            rumbleTone.Cutoff = 150f + (1500f * Envelope.Decay(t, 4f));
+            rumbleTone.Cutoff = 180f + (1600f * Envelope.Decay(t, 5f));
             var swell = 1f + (0.35f * roll.Sine(rollRate));
-            return rumbleTone.Process(noise.Next()).Low * swell * Envelope.AttackDecay(t, 0.015f, 2.2f);
+            return rumbleTone.Process(noise.Next()).Low * swell * Envelope.AttackDecay(t, 0.01f, 6f);
         });
 
-        var mixer = new Mixer(Rate, length).Add(crack, 0.6f).Add(thump, 1f).Add(rumble, 1.2f);
-        var night = new Reverb(Rate, decaySeconds: 2.2f, damping: 0.6f, scale: noise.Range(1.6f, 2.2f));
+        var mixer = new Mixer(Rate, length).Add(crack, noise.Range(0.6f, 0.8f)).Add(blast, noise.Range(1.6f, 2.2f)).Add(thump, 0.8f).Add(rumble, 1f);
+        var night = new Reverb(Rate, decaySeconds: 0.7f, damping: 0.55f, scale: noise.Range(1.4f, 2f));
         var tail = Signal.Map(mixer.ToArray(), night.Process);
 
         // Far away, the highs are lost: the echo is the mix, darkened twice over (the crack's snap
         // would otherwise click through), late and faint.
-        var distance = new OnePoleLowPass(Rate, 600f);
-        var further = new OnePoleLowPass(Rate, 600f);
+        var distance = new OnePoleLowPass(Rate, 700f);
+        var further = new OnePoleLowPass(Rate, 700f);
         var echo = Signal.Map(Signal.Map(mixer.ToArray(), distance.Process), further.Process);
-        var echoAt = noise.Range(0.3f, 0.45f);
-        mixer.Add(tail, 0.9f).Add(echo, 0.3f, at: echoAt).Add(echo, 0.1f, at: echoAt * 2.2f);
-        return Mastering.Finish(name, Rate, mixer.ToArray(), fadeOut: 0.4f);
+        var echoAt = noise.Range(0.25f, 0.4f);
+        mixer.Add(tail, 0.6f).Add(echo, 0.15f, at: echoAt);
+
+        // Rounding off the crack's few sharpest peaks lets the whole boom sit louder under the same
+        // ceiling, and the overtones it adds are more for small speakers to play.
+        var boom = mixer.ToArray();
+        var loudest = boom.Max(MathF.Abs);
+        return Mastering.Finish(name, Rate, Signal.Map(boom, x => MathF.Tanh(BoomDrive * x / loudest)), fadeOut: 0.4f);
     }
 
     /// <summary>The mortar: a short low thunk as the shell leaves the tube, with a puff of smoke.</summary>
@@ -122,24 +134,27 @@ internal static class SoundRecipes
         return Mastering.Finish("shot", Rate, samples, fadeOut: 0.08f, peak: Level.Shot);
     }
 
-    /// <summary>Crackle stars: a dense spray of tiny pops that thins out and quietens over a second.</summary>
+    /// <summary>
+    /// One rattle of crackling stars, as the game plays it for each handful of pops it sees: a
+    /// quick run of bright snaps, thinning out within a quarter second.
+    /// </summary>
     public static Sound Crackle()
     {
-        const float length = 1f;
+        const float length = 0.25f;
         var noise = new Noise(404);
         var mixer = new Mixer(Rate, length);
-        for (var t = 0f; t < length;)
+        for (var t = 0f; t < length - 0.04f;)
         {
-            mixer.Add(Pop(noise), noise.Range(0.25f, 1f) * (1f - (0.5f * t)), at: t);
+            mixer.Add(Pop(noise, brightest: 9000f), noise.Range(0.4f, 1f) * Envelope.Decay(t, 6f), at: t);
 
             // Pops come at random, ever fewer per second: the gaps of a thinning random rain.
-            var popsPerSecond = (900f * Envelope.Decay(t, 4f)) + 12f;
+            var popsPerSecond = (1400f * Envelope.Decay(t, 12f)) + 60f;
             t += -MathF.Log(noise.Range(0.001f, 1f)) / popsPerSecond;
         }
 
         // The pops are all snap: nothing low belongs in them.
-        var bright = new OnePoleHighPass(Rate, 700f);
-        return Mastering.Finish("crackle", Rate, Signal.Map(mixer.ToArray(), bright.Process), fadeOut: 0.05f, peak: Level.Crackle);
+        var bright = new OnePoleHighPass(Rate, 1500f);
+        return Mastering.Finish("crackle", Rate, Signal.Map(mixer.ToArray(), bright.Process), fadeOut: 0.03f, peak: Level.Crackle);
     }
 
     /// <summary>
@@ -179,13 +194,13 @@ internal static class SoundRecipes
         var mixer = new Mixer(Rate, length);
         for (var t = 0f; t < length - 0.3f;)
         {
-            mixer.Add(Pop(noise), noise.Range(0.2f, 1f) * (1f - (0.4f * t)), at: t);
-            var popsPerSecond = (260f * Envelope.Decay(t, 2.5f)) + 10f;
+            mixer.Add(Pop(noise, brightest: 9000f), noise.Range(0.5f, 1f) * (1f - (0.4f * t)), at: t);
+            var popsPerSecond = (420f * Envelope.Decay(t, 2.5f)) + 20f;
             t += -MathF.Log(noise.Range(0.001f, 1f)) / popsPerSecond;
         }
 
-        var dark = new OnePoleLowPass(Rate, 2200f);
-        var bright = new OnePoleHighPass(Rate, 400f);
+        var dark = new OnePoleLowPass(Rate, 5000f);
+        var bright = new OnePoleHighPass(Rate, 900f);
         var near = Signal.Map(Signal.Map(mixer.ToArray(), dark.Process), bright.Process);
         var smeared = new Mixer(Rate, length).Add(near, 1f).Add(near, 0.3f, at: 0.09f).Add(near, 0.12f, at: 0.21f);
         return Mastering.Finish("crackle-far", Rate, smeared.ToArray(), fadeOut: 0.2f, peak: Level.CrackleFar);
@@ -254,9 +269,9 @@ internal static class SoundRecipes
     }
 
     /// <summary>One pop: a few milliseconds of bright noise snapping shut, each with its own colour and speed.</summary>
-    private static float[] Pop(Noise noise)
+    private static float[] Pop(Noise noise, float brightest = 7000f)
     {
-        var tone = new StateVariableFilter(Rate, noise.Range(2000f, 7000f), resonance: 1.5f);
+        var tone = new StateVariableFilter(Rate, noise.Range(2000f, brightest), resonance: 1.5f);
         var rate = noise.Range(1200f, 3000f);
         return Signal.Generate(Rate, 5f / rate, t => tone.Process(noise.Next()).Band * Envelope.Decay(t, rate));
     }

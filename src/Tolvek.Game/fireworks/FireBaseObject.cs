@@ -55,8 +55,8 @@ public sealed class FireBaseObject : Component
         m_cRb = SceneObject.Require<RigidBody>();
         m_cRb.AddImpulse(Vector3.UnitY * m_cLauncher.Impact);
 
-        // Its whoosh starts with the kick, heard from where the shell has been placed on the launch line.
-        SceneObject.Require<AudioSource>().Play();
+        // Its thump (and for some shells the whistle) starts with the kick, heard from where the shell has been placed on the launch line.
+        Engine.GetSystem<BurstSounds>().Player?.PlayLaunch(Transform.Position, SceneObject.Require<AudioSource>());
 
         m_cParticle = m_gTargetObject.Require<ParticleSystem>();
         m_cParticle.Main.StartColor = GradientRange.FromColor(m_cColor);

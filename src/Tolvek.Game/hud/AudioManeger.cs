@@ -2,6 +2,7 @@ using System.Numerics;
 using Tolvek.Game.Fireworks;
 using Tolvek.Game.Play;
 using Tolvek.Platform.Audio;
+using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Scenes;
 
 namespace Tolvek.Game.Hud;
@@ -15,9 +16,24 @@ internal sealed class AudioManeger : Component, IPlayListener, IBurstSoundPlayer
 {
     private const float SmallestBurst = 0.4f;
     private const float LargestBurst = 1f;
-    private const float LargeBoomPitch = 0.8f;
-    private const float SmallBoomPitch = 1.15f;
-    private const float SmallBoomVolume = 0.8f;
+
+    /// <summary>The smallest burst this many semitones up, the largest as far down; each boom a little either side of that.</summary>
+    private const float SizePitchSemitones = 1f;
+    private const float PitchJitterSemitones = 1.25f;
+
+    /// <summary>The smallest burst this many dB under the largest, each boom a little either side; far ones lose up to 3 dB more on the way.</summary>
+    private const float SizeLevelDb = 2f;
+    private const float LevelJitterDb = 2f;
+
+    /// <summary>The mortar's thump sits well under the booms: it is heard, not felt.</summary>
+    private const float ThumpVolume = 0.45f;
+
+    /// <summary>A rattle's volume: this for a single pop, rising by the step with the square root of the pops in it (as their sum is heard).</summary>
+    private const float PopRattleFloor = 0.5f;
+    private const float PopRattleStep = 0.15f;
+
+    /// <summary>Shells that whistle on their way up; the rest climb with only their thump behind them.</summary>
+    private const float WhistleShare = 0.35f;
 
     /// <summary>Seconds the sound takes to fade fully out or in.</summary>
     public const float FadeSeconds = 0.25f;
@@ -25,13 +41,16 @@ internal sealed class AudioManeger : Component, IPlayListener, IBurstSoundPlayer
     public AudioClip m_aShot = null!;
     public AudioClip m_aBom = null!;
 
-    /// <summary>Takes of the boom that bursts play in turn, so two in a row never sound the same; empty: <see cref="m_aBom"/> alone.</summary>
+    /// <summary>Takes of the boom that bursts pick from at random, never the same twice running; empty: <see cref="m_aBom"/> alone.</summary>
     public AudioClip[] m_aBomVariants = [];
 
     /// <summary>The sounds bursts ask for by cue name (crackle, a willow's hiss, ...); a cue without one stays silent.</summary>
     public Dictionary<string, AudioClip> m_dCues = [];
     private AudioSource audioSource = null!;
-    private int m_iNextBom;
+    private int m_iLastBom = -1;
+
+    // Its own seeded sequence: choosing sounds never changes what the game's random numbers do next.
+    private RandomSource _random = null!;
     private bool m_bIsTempStopList;
     private bool m_bIsTempStopMenu;
     private bool _soundOn = true;
@@ -43,17 +62,34 @@ internal sealed class AudioManeger : Component, IPlayListener, IBurstSoundPlayer
     /// <summary>Plays the shot sound once; plays may overlap.</summary>
     public void PlaySeShot() => audioSource.PlayOnce(m_aShot);
 
+    /// <summary>
+    /// A shell leaves the mortar at <paramref name="position"/>: its thump, quiet and from there, and
+    /// for some shells the whistle; both through the shell's own <paramref name="shell"/>, at its volume.
+    /// </summary>
+    public void PlayLaunch(Vector3 position, AudioSource shell)
+    {
+        ArgumentNullException.ThrowIfNull(shell);
+        shell.PlayOnce(m_aShot, position, ThumpVolume);
+        if (_random.Value < WhistleShare)
+        {
+            shell.Play();
+        }
+    }
+
     /// <summary>Plays the burst sound once, as recorded; plays may overlap.</summary>
     public void PlaySeBom() => audioSource.PlayOnce(m_aBom);
 
     /// <summary>
     /// Plays the burst sound once for a burst of <paramref name="burstScale"/> at <paramref name="position"/>:
-    /// the larger, the deeper and a little louder; heard from where it burst, as late as it is far.
+    /// a take at random, never the one just heard; the larger, the deeper and louder; heard from where
+    /// it burst, as late as it is far.
     /// </summary>
     public void PlaySeBom(float burstScale, Vector3 position)
     {
-        var boom = m_aBomVariants.Length == 0 ? m_aBom : m_aBomVariants[m_iNextBom++ % m_aBomVariants.Length];
-        audioSource.PlayOnce(boom, position, BoomVolume(burstScale), BoomPitch(burstScale));
+        var size = BurstSize(burstScale);
+        var semitones = float.Lerp(SizePitchSemitones, -SizePitchSemitones, size) + _random.Range(-PitchJitterSemitones, PitchJitterSemitones);
+        var decibels = float.Lerp(-SizeLevelDb - LevelJitterDb, -LevelJitterDb, size) + _random.Range(-LevelJitterDb, LevelJitterDb);
+        audioSource.PlayOnce(NextBoom(), position, MathF.Min(1f, MathF.Pow(10f, decibels / 20f)), MathF.Pow(2f, semitones / 12f));
     }
 
     /// <summary>Plays a burst's sound cue once, where the scene has a sound for it; plays may overlap.</summary>
@@ -62,6 +98,19 @@ internal sealed class AudioManeger : Component, IPlayListener, IBurstSoundPlayer
         if (m_dCues.TryGetValue(cue, out var clip))
         {
             audioSource.PlayOnce(clip, position);
+        }
+    }
+
+    /// <summary>
+    /// A rattle of a pop cue for <paramref name="pops"/> stars popping at once: a handful is a faint
+    /// tick, a crowd a loud snap; each pitched a little its own way, so a run of them never repeats.
+    /// </summary>
+    public void PlayPops(string cue, Vector3 position, float pops)
+    {
+        if (m_dCues.TryGetValue(cue, out var clip))
+        {
+            var volume = Math.Clamp(PopRattleFloor + (PopRattleStep * MathF.Sqrt(pops)), 0f, 1f);
+            audioSource.PlayOnce(clip, position, volume, _random.Range(0.85f, 1.2f));
         }
     }
 
@@ -90,14 +139,18 @@ internal sealed class AudioManeger : Component, IPlayListener, IBurstSoundPlayer
 
     public bool IsTempStopFlag() => m_bIsTempStopList || m_bIsTempStopMenu;
 
-    /// <summary>
-    /// The boom's pitch for a burst scale: 0.8 (deep) for the largest burst, a shell hit at the top
-    /// of its climb (scale 1), up to 1.15 for the smallest, one hit at full speed (scale 0.4).
-    /// </summary>
-    private static float BoomPitch(float burstScale) => float.Lerp(SmallBoomPitch, LargeBoomPitch, BurstSize(burstScale));
+    /// <summary>Any take but the last one heard.</summary>
+    private AudioClip NextBoom()
+    {
+        if (m_aBomVariants.Length < 2)
+        {
+            return m_aBomVariants.Length == 0 ? m_aBom : m_aBomVariants[0];
+        }
 
-    /// <summary>The boom's volume scale: the smallest burst a little quieter than the largest.</summary>
-    private static float BoomVolume(float burstScale) => float.Lerp(SmallBoomVolume, 1f, BurstSize(burstScale));
+        var take = _random.Range(0, m_iLastBom < 0 ? m_aBomVariants.Length : m_aBomVariants.Length - 1);
+        m_iLastBom = m_iLastBom >= 0 && take >= m_iLastBom ? take + 1 : take;
+        return m_aBomVariants[m_iLastBom];
+    }
 
     /// <summary>0 for the smallest burst, 1 for the largest.</summary>
     private static float BurstSize(float burstScale) =>
@@ -111,6 +164,7 @@ internal sealed class AudioManeger : Component, IPlayListener, IBurstSoundPlayer
 
     protected override void OnCreate()
     {
+        _random = new RandomSource(unchecked((int)Engine.Random.State));
         if (Singleton<AudioManeger>.Claim(this))
         {
             Engine.GetSystem<BurstSounds>().Player = this;

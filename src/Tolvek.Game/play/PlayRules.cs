@@ -1,7 +1,7 @@
 namespace Tolvek.Game.Play;
 
 /// <summary>The numbers play runs by and the names its progress is stored under.</summary>
-internal static class PlayRules
+public static class PlayRules
 {
     public const string AgreeKey = "Agree_Flag";
     public const string ScoreKey = "FireWork_Score";

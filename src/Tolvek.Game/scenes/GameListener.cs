@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tolvek.Game.Settings;
 using Tolvek.Platform.Audio;
 using Tolvek.Platform.Scenes;
@@ -10,13 +11,21 @@ namespace Tolvek.Game.Scenes;
 /// </summary>
 internal static class GameListener
 {
-    /// <summary>A shell bursting at the top of the sky is heard about 0.45 s after its flash.</summary>
-    public const float SpeedOfSound = 125f;
+    /// <summary>A shell bursting low over the launch is heard about 0.3 s after its flash, one in a top corner about 0.8 s.</summary>
+    public const float SpeedOfSound = 65f;
+
+    /// <summary>
+    /// The player stands on the ground, 8 units before the launch line: near bursts are a few tens
+    /// of units away, high ones in the corners three times that, so each boom comes as late as its own place says.
+    /// </summary>
+    public static readonly Vector3 EarOffset = new(0f, -30f, 44f);
 
     public static AudioListener AddTo(SceneObject camera) =>
         camera.Attach<AudioListener>(l =>
         {
             l.SpeedOfSound = SpeedOfSound;
+            l.EarOffset = EarOffset;
+            l.Echoes = 1f;
             l.TravelDelay = camera.Engine.GetSystem<PlayerSettings>().Get(GameSettings.BoomDelay);
 
             // Whole in the middle of the view; high and at the edges a little quieter and duller.

@@ -15,7 +15,8 @@ internal sealed class GameSounds : EngineSystem
 
     private const int StandInRate = 22050;
 
-    private static readonly string[] s_boomTakes = ["boom", "boom-2", "boom-3", "boom-4"];
+    /// <summary>Takes of the boom shipped: enough that a player never learns them.</summary>
+    public const int BoomTakes = 8;
 
     /// <summary>The rising whistle of a climbing shell.</summary>
     public AudioClip Launch { get; private set; } = null!;
@@ -43,7 +44,7 @@ internal sealed class GameSounds : EngineSystem
         ArgumentNullException.ThrowIfNull(engine);
         var folder = Path.Combine(engine.ContentRoot, Folder);
         Launch = Read(folder, "launch");
-        Booms = [.. s_boomTakes.Select(name => Read(folder, name))];
+        Booms = [.. Enumerable.Range(1, BoomTakes).Select(take => Read(folder, BoomName(take)))];
         Ambience = Read(folder, "night-ambience");
         Shot = Read(folder, "shot");
         foreach (var cue in BurstSound.Cues)
@@ -53,6 +54,9 @@ internal sealed class GameSounds : EngineSystem
 
         Click = Read(folder, "click");
     }
+
+    /// <summary>The file of a boom take: <c>boom</c>, then <c>boom-2</c> and on.</summary>
+    public static string BoomName(int take) => take == 1 ? "boom" : $"boom-{take}";
 
     private AudioClip Read(string folder, string name)
     {

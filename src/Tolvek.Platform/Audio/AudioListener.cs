@@ -6,9 +6,9 @@ namespace Tolvek.Platform.Audio;
 
 /// <summary>
 /// The ears of a scene, at its camera: a sound placed in the world is panned by where it shows
-/// across the picture, arrives late by its distance at <see cref="SpeedOfSound"/>, and loses some of
-/// its loudness and its highs the further it is beyond <see cref="NearDistance"/>. The newest
-/// listener created is the one that hears.
+/// across the picture, arrives late by its distance from the <see cref="Ears"/> at
+/// <see cref="SpeedOfSound"/>, and loses some of its loudness and its highs the further it is beyond
+/// <see cref="NearDistance"/>. The newest listener created is the one that hears.
 /// </summary>
 public sealed class AudioListener : Component
 {
@@ -20,6 +20,12 @@ public sealed class AudioListener : Component
     /// <summary>Sounds arrive late by their distance; off, everything is heard as it happens.</summary>
     public bool TravelDelay { get; set; } = true;
 
+    /// <summary>
+    /// Where the ears stand from the camera, in world units, for how late a sound arrives: a
+    /// spectator is nearer the show than the picture's eye, so near and high bursts differ more.
+    /// </summary>
+    public Vector3 EarOffset { get; set; }
+
     /// <summary>Up to this distance a sound is heard whole.</summary>
     public float NearDistance { get; set; } = 10f;
 
@@ -30,6 +36,9 @@ public sealed class AudioListener : Component
 
     /// <summary>Hz.</summary>
     public float FarLowPass { get; set; } = 5000f;
+
+    /// <summary>0..1: how strongly placed sounds come back from the ground and the hills, a little differently to each ear, which gives the mix its width.</summary>
+    public float Echoes { get; set; }
 
     /// <summary>How far to the sides the picture's edges pan, 0..1: a little short of one ear alone.</summary>
     public float PanWidth { get; set; } = 0.8f;
@@ -44,9 +53,12 @@ public sealed class AudioListener : Component
 
         // Highs fade evenly on a scale of octaves, as the ear hears them.
         var lowPass = far == 0f ? SoundPlacement.Open : SoundPlacement.Open * MathF.Pow(FarLowPass / SoundPlacement.Open, far);
-        var delay = travels && TravelDelay && SpeedOfSound > 0f ? distance / SpeedOfSound : 0f;
-        return new SoundPlacement(float.IsFinite(pan) ? pan : 0f, delay, float.Lerp(1f, FarGain, far), lowPass);
+        var delay = travels && TravelDelay && SpeedOfSound > 0f ? Vector3.Distance(world, Ears) / SpeedOfSound : 0f;
+        return new SoundPlacement(float.IsFinite(pan) ? pan : 0f, delay, float.Lerp(1f, FarGain, far), lowPass, Math.Clamp(Echoes, 0f, 1f));
     }
+
+    /// <summary>Where a sound's way to the listener ends.</summary>
+    public Vector3 Ears => _camera.Transform.Position + EarOffset;
 
     protected override void OnCreate()
     {

@@ -138,7 +138,7 @@ public sealed class AudioSystem : EngineSystem
     }
 
     private VoiceStart Start(AudioClip clip, float volume, float pitch, in SoundPlacement placement, bool loop) =>
-        new(clip, Engine.Time.Time + placement.Delay, ClampVolume(volume) * placement.Gain, ClampPitch(pitch), placement.Pan, placement.LowPass, loop);
+        new(clip, Engine.Time.Time + placement.Delay, ClampVolume(volume) * placement.Gain, ClampPitch(pitch), placement.Pan, placement.LowPass, loop, placement.Delay, placement.Echoes);
 
     private void ApplyVolume() => _device.MasterVolume = _listenerVolume * _masterVolume;
 

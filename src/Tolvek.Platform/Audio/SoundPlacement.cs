@@ -7,7 +7,8 @@ namespace Tolvek.Platform.Audio;
 /// <param name="Delay">Seconds the sound takes to arrive.</param>
 /// <param name="Gain">What is left of its loudness, 0..1.</param>
 /// <param name="LowPass">The highest frequencies that still arrive, in Hz; <see cref="Open"/> keeps them all.</param>
-public readonly record struct SoundPlacement(float Pan, float Delay, float Gain, float LowPass)
+/// <param name="Echoes">0..1: how strongly the ground and the hills throw it back, a little differently to each ear.</param>
+public readonly record struct SoundPlacement(float Pan, float Delay, float Gain, float LowPass, float Echoes = 0f)
 {
     /// <summary>A low-pass this high leaves the sound as recorded.</summary>
     public const float Open = 20000f;

@@ -2,8 +2,8 @@ namespace Tolvek.Platform.Audio;
 
 /// <summary>
 /// The game's mix, in managed code, the same for every device: the real one streams what it
-/// renders, the silent one can keep it as a mixdown. Voices are placed by the equal-power pan law
-/// and their own low-pass; at most <see cref="VoiceLimit"/> sound at once, and a new one beyond that
+/// renders, the silent one can keep it as a mixdown. Voices are placed by the equal-power pan law,
+/// their own low-pass and their early reflections; at most <see cref="VoiceLimit"/> sound at once, and a new one beyond that
 /// takes the place of the one that started first (a loop last), which fades out; the sum goes through
 /// the <see cref="MasterLimiter"/>, then the master volume. Output is stereo at <see cref="SampleRate"/>.
 /// </summary>

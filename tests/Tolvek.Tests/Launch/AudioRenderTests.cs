@@ -15,9 +15,9 @@ namespace Tolvek.Tests.Launch;
 public sealed class AudioRenderTests
 {
     /// <summary>
-    /// Every burst of a seeded bonus is heard: its boom as late after the flash as the burst is far at
-    /// the scene's speed of sound (0.3 to 0.6 s for the sky), panned by where it showed across the
-    /// picture, and the whole mix stereo and under full scale.
+    /// Every burst of a seeded bonus is heard: its boom as late after the flash as the burst is far from
+    /// the player's ears at the scene's speed of sound (0.2 to 1 s for the sky), panned by where it
+    /// showed across the picture, and the whole mix stereo and under full scale.
     /// </summary>
     [Fact]
     public void In_a_seeded_bonus_each_boom_follows_its_flash_by_its_distance_and_pans_by_its_place_and_the_mix_never_clips()
@@ -36,19 +36,20 @@ public sealed class AudioRenderTests
             }
         });
 
-        var camera = run.Engine.GetSystem<AudioSystem>().Listener!.SceneObject.Require<Camera>();
+        var listener = run.Engine.GetSystem<AudioSystem>().Listener!;
+        var camera = listener.SceneObject.Require<Camera>();
         var booms = run.Device.Heard().Where(s => s.Clip.Name.StartsWith("boom", StringComparison.Ordinal)).ToArray();
         Assert.True(flashes.Count >= 15, $"only {flashes.Count} bursts in 20 s of a bonus");
         Assert.Equal(flashes.Count, booms.Length);
         foreach (var ((flashTime, position), boom) in flashes.Zip(booms))
         {
             var delay = boom.StartTime - flashTime;
-            Assert.Equal(Vector3.Distance(position, camera.Transform.Position) / GameListener.SpeedOfSound, delay, 3);
-            Assert.InRange(delay, 0.3, 0.6);
+            Assert.Equal(Vector3.Distance(position, listener.Ears) / GameListener.SpeedOfSound, delay, 3);
+            Assert.InRange(delay, 0.2, 1.0);
             Assert.Equal(Math.Clamp(((2f * camera.ViewportFromWorld(position).X) - 1f) * 0.8f, -1f, 1f), boom.Pan, 3);
         }
 
-        var launches = run.Device.Heard().Where(s => s.Clip.Name == "launch").ToArray();
+        var launches = run.Device.Heard().Where(s => s.Clip.Name == "shot").ToArray();
         Assert.All(new[] { booms, launches }, sounds =>
         {
             Assert.Contains(sounds, s => s.Pan < -0.2f);
@@ -62,10 +63,13 @@ public sealed class AudioRenderTests
         var peak = samples.Max(s => Math.Abs((int)s)) / 32768f;
         Assert.InRange(peak, 0.5f, MasterLimiter.Ceiling + 0.0001f);
 
-        // In the mix itself: a boom with no other in the second before it (a boom's tail is long)
-        // starts where it was heard to, not at its flash, and is louder on its own side.
+        // In the mix itself: a boom with no other in the second before it (a boom rings about that
+        // long) and no crackle about it starts where it was heard to, not at its flash, and is
+        // louder on its own side.
+        var crackles = run.Device.Heard().Where(s => s.Clip.Name.StartsWith("crackle", StringComparison.Ordinal)).ToArray();
         var lone = booms.Where(b => b.StartTime > run.BonusStart + 0.1 && b.StartTime < run.BonusStart + 19.9
-            && !booms.Any(other => other != b && other.StartTime > b.StartTime - 1.0 && other.StartTime < b.StartTime + 0.1)).ToArray();
+            && !booms.Any(other => other != b && other.StartTime > b.StartTime - 1.0 && other.StartTime < b.StartTime + 0.1)
+            && !crackles.Any(c => c.EndTime > b.StartTime - 0.06 && c.StartTime < b.StartTime + 0.05)).ToArray();
         Assert.True(lone.Length >= 3, $"only {lone.Length} booms stand alone");
         Assert.Contains(lone, b => Math.Abs(b.Pan) > 0.3f);
         foreach (var boom in lone)
@@ -80,6 +84,37 @@ public sealed class AudioRenderTests
                 Assert.True(boom.Pan < 0 ? left > 1.5 * right : right > 1.5 * left, $"the boom at {at:0.000} s, pan {boom.Pan:0.00}, is heard at {left:0.000} left and {right:0.000} right");
             }
         }
+    }
+
+    /// <summary>
+    /// The figures audio-render prints, on three seeded bonuses: booms never the same take twice
+    /// running, a mix wide enough to be stereo, booms that small speakers still play, every launch a thump.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_seeded_bonus_sounds_wide_varied_and_heard_on_small_speakers(int seed)
+    {
+        var run = BonusSoundRun.Open(seed, new Log(), Online);
+        var before = new HashSet<SceneObject>();
+        var launched = new HashSet<SceneObject>();
+        run.Play(20, () =>
+        {
+            var flying = FireBaseManager.Instance!.Transform.Children.Select(c => c.SceneObject);
+            (double.IsNaN(run.BonusStart) ? before : launched).UnionWith(flying.Where(s => !before.Contains(s)));
+        });
+
+        var figures = run.Figures(20);
+        var thumps = run.Device.Heard().Count(h => h.Clip.Name == "shot" && h.StartTime - h.Travel >= run.BonusStart);
+
+        Assert.True(figures.BoomPlays >= 15, $"only {figures.BoomPlays} booms");
+        Assert.Equal((0, false), (figures.SameTakeRunning, figures.StrictRotation));
+        Assert.InRange(figures.BoomTakes, 6, GameSounds.BoomTakes);
+        Assert.InRange(figures.Correlation, 0, 0.7);
+        Assert.InRange(figures.SpeakerLossDb, 0, 12);
+        Assert.Equal(launched.Count, thumps);
+        Assert.InRange(figures.Whistles, 1, thumps - 1);
     }
 
     [Fact]

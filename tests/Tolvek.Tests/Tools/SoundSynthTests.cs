@@ -13,7 +13,7 @@ public sealed class SoundSynthTests
         var first = SoundRecipes.All.Select(recipe => WavWriter.Encode(recipe())).ToList();
         var second = SoundRecipes.All.Select(recipe => WavWriter.Encode(recipe())).ToList();
 
-        Assert.Equal(["launch", "boom", "boom-2", "boom-3", "boom-4", "shot", "crackle", "click", "willow-hiss", "crackle-far", "night-ambience"], SoundRecipes.All.Select(recipe => recipe().Name));
+        Assert.Equal(["launch", "boom", "boom-2", "boom-3", "boom-4", "boom-5", "boom-6", "boom-7", "boom-8", "shot", "crackle", "click", "willow-hiss", "crackle-far", "night-ambience"], SoundRecipes.All.Select(recipe => recipe().Name));
         Assert.All(first.Zip(second), pair => Assert.True(pair.First.AsSpan().SequenceEqual(pair.Second)));
     }
 

@@ -55,6 +55,24 @@ public sealed class AudioListenerTests
         Assert.Equal(voice, undelayed);
     }
 
+    /// <summary>Loudness and highs go by the camera's distance, the delay by the ears': the same place is heard as late as it is far from them.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 30f)]
+    [InlineData(0f, -20f, 30f)]
+    [InlineData(10f, 5f, 15f)]
+    public void A_sound_arrives_as_late_as_it_is_far_from_the_ears(float x, float y, float z)
+    {
+        var listener = Listener();
+        var place = new Vector3(x, y, z);
+        var atCamera = listener.Place(place, travels: true);
+        listener.EarOffset = new Vector3(0f, -20f, 20f);
+
+        var atEars = listener.Place(place, travels: true);
+
+        Assert.Equal(Vector3.Distance(place, new Vector3(0f, -20f, 20f)) / 340f, atEars.Delay, 5);
+        Assert.Equal(atCamera with { Delay = atEars.Delay }, atEars);
+    }
+
     [Fact]
     public void Without_a_listener_a_placed_one_shot_is_heard_from_the_middle_at_once_and_whole()
     {

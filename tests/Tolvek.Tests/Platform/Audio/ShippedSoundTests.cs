@@ -7,16 +7,20 @@ public sealed class ShippedSoundTests
 {
     /// <summary>The loudest 50 ms of each sound, in dBFS, is where the mix wants it: the boom loudest, the launch well under it, clicks quiet.</summary>
     [Theory]
-    [InlineData("boom.wav", 2.4f, 2.8f, -8f)]
-    [InlineData("boom-2.wav", 2.4f, 2.8f, -8f)]
-    [InlineData("boom-3.wav", 2.4f, 2.8f, -8f)]
-    [InlineData("boom-4.wav", 2.4f, 2.8f, -8f)]
+    [InlineData("boom.wav", 1.2f, 1.6f, -8f)]
+    [InlineData("boom-2.wav", 1.2f, 1.6f, -8f)]
+    [InlineData("boom-3.wav", 1.2f, 1.6f, -8f)]
+    [InlineData("boom-4.wav", 1.2f, 1.6f, -8f)]
+    [InlineData("boom-5.wav", 1.2f, 1.6f, -8f)]
+    [InlineData("boom-6.wav", 1.2f, 1.6f, -8f)]
+    [InlineData("boom-7.wav", 1.2f, 1.6f, -8f)]
+    [InlineData("boom-8.wav", 1.2f, 1.6f, -8f)]
     [InlineData("launch.wav", 0.8f, 1.2f, -24f)]
     [InlineData("shot.wav", 0.3f, 0.5f, -20f)]
-    [InlineData("crackle.wav", 0.9f, 1.2f, -24f)]
+    [InlineData("crackle.wav", 0.2f, 0.3f, -17f)]
     [InlineData("click.wav", 0.02f, 0.06f, -27f)]
     [InlineData("willow-hiss.wav", 2.5f, 3.5f, -26f)]
-    [InlineData("crackle-far.wav", 1.2f, 2f, -28f)]
+    [InlineData("crackle-far.wav", 1.2f, 2f, -18f)]
     public void A_shipped_sound_is_a_mono_44_1_kHz_file_at_its_level_that_plays_clean(string file, float shortest, float longest, float loudestDb)
     {
         var (clip, samples) = Load(file);
@@ -30,6 +34,30 @@ public sealed class ShippedSoundTests
         Assert.InRange(Peak(samples[..(millisecond / 2)]), 0f, 0.3f);
         Assert.InRange(Peak(samples[^millisecond..]), 0f, 0.01f);
         Assert.Equal(0f, samples[^1]);
+    }
+
+    /// <summary>
+    /// Every take has its body between 60 and 150 Hz and a crack above 2 kHz, so a laptop's speakers
+    /// (nothing under 200 Hz) still play most of it; and it has rung out a second after it began.
+    /// </summary>
+    [Theory]
+    [InlineData("boom")]
+    [InlineData("boom-2")]
+    [InlineData("boom-3")]
+    [InlineData("boom-4")]
+    [InlineData("boom-5")]
+    [InlineData("boom-6")]
+    [InlineData("boom-7")]
+    [InlineData("boom-8")]
+    public void A_boom_has_a_low_body_and_a_crack_that_small_speakers_play_and_rings_out_within_a_second(string take)
+    {
+        var (clip, samples) = Load(take + ".wav");
+        var spectrum = Tolvek.ClipSpectrum.Of(clip);
+
+        Assert.InRange(spectrum.ShareBelow(150) - spectrum.ShareBelow(60), 0.3, 1);
+        Assert.InRange(spectrum.ShareAbove(2000), 0.02, 0.2);
+        Assert.InRange(spectrum.SpeakerLossDb(), 0, 12);
+        Assert.InRange(LoudestWindowDb(samples[clip.SampleRate..], clip.SampleRate) - LoudestWindowDb(samples, clip.SampleRate), -80f, -24f);
     }
 
     [Fact]
