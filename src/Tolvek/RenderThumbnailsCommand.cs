@@ -10,8 +10,9 @@ namespace Tolvek;
 /// <summary>
 /// render-thumbnails: bursts every pattern of the catalogue in the content folder with the real GL
 /// backend and saves the picture of its fullest moment as content/catalogue/thumbnails/&lt;slug&gt;.png;
-/// pictures of patterns no longer in the catalogue are removed. All pictures share one framing,
-/// found first by measuring every burst without drawing, so that the widest fits with a margin.
+/// pictures of patterns no longer in the catalogue are removed. With --life it instead pictures every
+/// pattern at fixed moments after the break on one sheet and writes nothing into the content folder.
+/// Each pattern's framing is found first by measuring its burst without drawing.
 /// </summary>
 internal static class RenderThumbnailsCommand
 {
@@ -45,10 +46,9 @@ internal static class RenderThumbnailsCommand
 
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
-        var sheet = options.Sheet is null ? null : Path.GetFullPath(options.Sheet);
         try
         {
-            return Render(content, options.Size, sheet, log);
+            return Render(content, options, log);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -57,7 +57,7 @@ internal static class RenderThumbnailsCommand
         }
     }
 
-    private static int Render(string content, int size, string? sheet, ILog log)
+    private static int Render(string content, ThumbnailOptions options, ILog log)
     {
         var started = Stopwatch.GetTimestamp();
         if (LoadCleanly(content, log) is not { } catalogue)
@@ -66,10 +66,8 @@ internal static class RenderThumbnailsCommand
         }
 
         var studio = new ThumbnailStudio(content, log);
-        var patterns = catalogue.FireList;
-        var fieldsOfView = Framing(studio, patterns, log);
-        var folder = CatalogueThumbnails.Folder(content);
-        var pictures = new Picture[patterns.Length];
+        var size = options.Size;
+        var fieldsOfView = Framing(studio, catalogue.FireList, log);
 
         // The window is never shown and its frames are never presented: presenting would pace them
         // to a display, and each picture is read back before the frame ends anyway.
@@ -83,33 +81,83 @@ internal static class RenderThumbnailsCommand
                 return 1;
             }
 
-            for (var i = 0; i < patterns.Length; i++)
+            var drawn = new DrawnStudio(studio, graphics, catalogue.FireList, fieldsOfView, log);
+            var done = options.Life is { } life
+                ? RenderLifeSheet(drawn, Path.GetFullPath(life), size)
+                : RenderThumbnails(drawn, catalogue, content, options.Sheet is { } sheet ? Path.GetFullPath(sheet) : null, size);
+            if (!done)
             {
-                var shot = Stopwatch.GetTimestamp();
-                var take = studio.Take(i, graphics, fieldsOfView[i]);
-                if (graphics.ShaderErrors.Count > 0 || take.Picture is not { } picture)
-                {
-                    log.Error($"{Name}: pattern {i} '{patterns[i].Name}' gave no picture (a shader failed, or nothing in it ever lit); nothing more was written");
-                    return 1;
-                }
-
-                var file = CatalogueThumbnails.FileName(patterns[i].Name);
-                PngCodec.Write(picture, Path.Combine(folder, file));
-                pictures[i] = picture;
-                log.Info($"Thumbnail {i + 1}/{patterns.Length} '{patterns[i].Name}': {CatalogueThumbnails.DisplayFolder}/{file}, fullest {take.BestSeconds:0.00} s after opening ({Stopwatch.GetElapsedTime(shot).TotalSeconds:0.00} s)");
-            }
-
-            RemoveStale(folder, patterns, log);
-            if (sheet is not null)
-            {
-                var entries = patterns.Select((p, i) => new ContactSheetEntry(i, p.Name, catalogue.UnlockScoreList[i], pictures[i])).ToList();
-                PngCodec.Write(ContactSheet.Draw(graphics, entries, size), sheet);
-                log.Info($"Contact sheet: {sheet}");
+                return 1;
             }
         }
 
-        log.Info($"{Name}: {patterns.Length} thumbnails of {size}x{size} in {Stopwatch.GetElapsedTime(started).TotalSeconds:0.0} s");
+        log.Info($"{Name}: {catalogue.FireList.Length} patterns at {size}x{size} in {Stopwatch.GetElapsedTime(started).TotalSeconds:0.0} s");
         return 0;
+    }
+
+    private static bool RenderThumbnails(DrawnStudio studio, FireworkPatternReward catalogue, string content, string? sheet, int size)
+    {
+        var patterns = catalogue.FireList;
+        var folder = CatalogueThumbnails.Folder(content);
+        var pictures = new Picture[patterns.Length];
+        for (var i = 0; i < patterns.Length; i++)
+        {
+            var shot = Stopwatch.GetTimestamp();
+            if (studio.Take(i, momentSeconds: null) is not { Picture: { } picture } take)
+            {
+                return false;
+            }
+
+            var file = CatalogueThumbnails.FileName(patterns[i].Name);
+            PngCodec.Write(picture, Path.Combine(folder, file));
+            pictures[i] = picture;
+            studio.Log.Info($"Thumbnail {i + 1}/{patterns.Length} '{patterns[i].Name}': {CatalogueThumbnails.DisplayFolder}/{file}, fullest {take.BestSeconds:0.00} s after opening ({Stopwatch.GetElapsedTime(shot).TotalSeconds:0.00} s)");
+        }
+
+        RemoveStale(folder, patterns, studio.Log);
+        if (sheet is not null)
+        {
+            var entries = patterns.Select((p, i) => new ContactSheetEntry(i, p.Name, catalogue.UnlockScoreList[i], pictures[i])).ToList();
+            PngCodec.Write(ContactSheet.Draw(studio.Graphics, entries, size), sheet);
+            studio.Log.Info($"Contact sheet: {sheet}");
+        }
+
+        return true;
+    }
+
+    /// <summary>Pictures every pattern at the life sheet's moments; the content folder is left as it is.</summary>
+    private static bool RenderLifeSheet(DrawnStudio studio, string sheet, int size)
+    {
+        var rows = new List<LifeSheetRow>();
+        for (var i = 0; i < studio.Patterns.Length; i++)
+        {
+            if (studio.Take(i, LifeSheet.Seconds) is not { Moments.Count: > 0 } take)
+            {
+                return false;
+            }
+
+            rows.Add(new LifeSheetRow(i, studio.Patterns[i].Name, take.Moments));
+        }
+
+        PngCodec.Write(LifeSheet.Draw(studio.Graphics, rows, LifeSheet.Seconds, size), sheet);
+        studio.Log.Info($"Life sheet: {sheet}");
+        return true;
+    }
+
+    /// <summary>The studio with everything a drawn take needs; a take that gives no picture is logged and null.</summary>
+    private sealed record DrawnStudio(ThumbnailStudio Shots, RaylibGraphicsDevice Graphics, FireworkPatternReward.FireItem[] Patterns, float[] FieldsOfView, ILog Log)
+    {
+        public ThumbnailTake? Take(int index, IReadOnlyList<double>? momentSeconds)
+        {
+            var take = Shots.Take(index, Graphics, FieldsOfView[index], momentSeconds);
+            if (Graphics.ShaderErrors.Count == 0 && (take.Picture is not null || take.Moments.Count > 0))
+            {
+                return take;
+            }
+
+            Log.Error($"{Name}: pattern {index} '{Patterns[index].Name}' gave no picture (a shader failed, or nothing in it ever lit); nothing more was written");
+            return null;
+        }
     }
 
     /// <summary>The catalogue as the game loads it; null (with the reasons logged) when it does not load cleanly, or two patterns would share a file.</summary>

@@ -9,7 +9,7 @@ internal static class ToolCommands
     private static readonly IReadOnlyList<ToolCommand> s_commands =
     [
         new("import-image", "--in DIR --out DIR [--threshold 0.5]", "turn pixel-art PNG pictures into image-firework files", ImportImageCommand.Run),
-        new("render-thumbnails", ThumbnailOptions.Usage, "burst every pattern and save its thumbnail into the content folder", RenderThumbnailsCommand.Run),
+        new("render-thumbnails", ThumbnailOptions.Usage, "burst every pattern and save its thumbnail into the content folder (--life: one sheet of every pattern over its life instead)", RenderThumbnailsCommand.Run),
         new("render-icon", RenderIconCommand.Arguments, "save the game's icon as a PNG (packaging/tolvek.png)", RenderIconCommand.Run),
         new("audio-render", "--out FILE.wav [--seconds 30] [--seed N]", "play a seeded bonus headless and write its sound as a stereo WAV", AudioRenderCommand.Run),
     ];

@@ -1,5 +1,5 @@
 using Tolvek.Platform.Cameras;
-using Tolvek.Platform.Mathematics;
+using Tolvek.Platform.Imaging;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
 
@@ -8,29 +8,25 @@ namespace Tolvek.Game.Devtools;
 /// <summary>Reads the finished picture back from the screen when armed: after the glow, on top of everything.</summary>
 internal sealed class ThumbnailCapture : Component, IOverlayDrawable
 {
-    /// <summary>Reads the picture of the frame being drawn; disarms itself.</summary>
-    public bool Armed { get; set; }
+    private readonly SortedDictionary<int, Picture> m_dPictures = [];
 
-    /// <summary>The last picture read, bottom row first, or null before the first.</summary>
-    public Color32[]? Pixels { get; private set; }
+    /// <summary>The slot the picture of the frame being drawn goes to, replacing any earlier one there; null reads nothing. Disarms itself.</summary>
+    public int? ArmedSlot { get; set; }
 
-    public int Width { get; private set; }
-
-    public int Height { get; private set; }
+    /// <summary>The pictures read so far, by slot.</summary>
+    public IReadOnlyDictionary<int, Picture> Pictures => m_dPictures;
 
     public int SortOrder => int.MaxValue;
 
     public void DrawOverlay(IGraphicsDevice device)
     {
         ArgumentNullException.ThrowIfNull(device);
-        if (!Armed)
+        if (ArmedSlot is not { } slot)
         {
             return;
         }
 
-        Armed = false;
-        Pixels = device.ReadPixels(null);
-        Width = device.TargetWidth;
-        Height = device.TargetHeight;
+        ArmedSlot = null;
+        m_dPictures[slot] = ReadBack.ToPicture(device.ReadPixels(null), device.TargetWidth, device.TargetHeight);
     }
 }

@@ -3,6 +3,7 @@ using Tolvek.Game.Effects;
 using Tolvek.Game.Fireworks;
 using Tolvek.Platform.Cameras;
 using Tolvek.Platform.Diagnostics;
+using Tolvek.Platform.Imaging;
 using Tolvek.Platform.Mathematics;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
@@ -58,10 +59,15 @@ public sealed class ThumbnailStudio
         return Catalogue.Load(engine.Scenes.ActiveScene, _contentRoot, engine.Log);
     }
 
-    /// <summary>Bursts pattern <paramref name="index"/> to its end; with a device, the fullest frame is drawn and read back.</summary>
+    /// <summary>
+    /// Bursts pattern <paramref name="index"/> to its end; with a device, the fullest frame is drawn
+    /// and read back, or, when <paramref name="momentSeconds"/> are given, the frame at each of them.
+    /// </summary>
     /// <param name="fieldOfView">The camera's field of view in degrees; the same for every pattern, so sizes compare.</param>
-    public ThumbnailTake Take(int index, IGraphicsDevice? device, float fieldOfView)
+    /// <param name="momentSeconds">Times after the break to picture, rising; the run lasts until the last even if the burst is gone.</param>
+    public ThumbnailTake Take(int index, IGraphicsDevice? device, float fieldOfView, IReadOnlyList<double>? momentSeconds = null)
     {
+        var momentFrames = MomentFrames(momentSeconds ?? []);
         var clock = new ManualClock();
         var engine = NewEngine(device, clock);
         var scene = engine.Scenes.ActiveScene;
@@ -81,9 +87,10 @@ public sealed class ThumbnailStudio
             d.m_cCamera = camera;
             d.m_cCapture = capture;
             d.m_fCameraDistance = CameraDistance;
+            d.m_aMomentFrames = momentFrames;
         });
 
-        while (!burst.IsDestroyed && director.Frames < MaxFrames)
+        while ((!burst.IsDestroyed || director.MomentsPending) && director.Frames < MaxFrames)
         {
             clock.Advance(FrameSeconds);
             engine.RunFrame(FrameSeconds);
@@ -97,8 +104,25 @@ public sealed class ThumbnailStudio
         }
 
         var moment = director.Moment;
-        var picture = capture?.Pixels is { } pixels ? ReadBack.ToPicture(pixels, capture.Width, capture.Height) : null;
-        return new ThumbnailTake(director.Frames, moment.BestFrame, moment.BestFullness, director.BestReach, picture);
+        var pictures = capture?.Pictures ?? new Dictionary<int, Picture>();
+        var fullest = momentFrames.Length == 0 ? pictures.GetValueOrDefault(0) : null;
+        var moments = momentFrames.Length == 0 ? [] : pictures.Values.ToArray();
+        return new ThumbnailTake(director.Frames, moment.BestFrame, moment.BestFullness, director.BestReach, fullest, moments);
+    }
+
+    /// <summary>The frame nearest each time; times must rise by at least a frame and stay inside the longest run.</summary>
+    private static int[] MomentFrames(IReadOnlyList<double> seconds)
+    {
+        var frames = seconds.Select(s => (int)Math.Round(s / FrameSeconds)).ToArray();
+        for (var i = 0; i < frames.Length; i++)
+        {
+            if (frames[i] < 0 || frames[i] >= MaxFrames || (i > 0 && frames[i] <= frames[i - 1]))
+            {
+                throw new ArgumentException($"moment {seconds[i]} s is not after the one before it, or not within 0 to {MaxFrames * FrameSeconds:0} s", nameof(seconds));
+            }
+        }
+
+        return frames;
     }
 
     private Engine NewEngine(IGraphicsDevice? device, ManualClock clock) => new(new EngineServices
