@@ -10,9 +10,8 @@ namespace Tolvek.Tests.Reliability;
 /// <summary>
 /// Long autoplayed runs of the real main scene at a coarse frame time, sampled once a minute of game
 /// time. Ten minutes per run by default; TOLVEK_SOAK_MINUTES=60 plays the full hour, 3 is the
-/// shortest. Each run is a class of its own, so the two play side by side.
+/// shortest. Each run is a class of its own; they run alone, one after the other (see SoakAlone).
 /// </summary>
-[LongRun]
 public abstract partial class SoakTests(ITestOutputHelper output, bool adverts, ulong startScore)
 {
     private const double FrameTime = 1.0 / 30.0;
@@ -52,9 +51,7 @@ public abstract partial class SoakTests(ITestOutputHelper output, bool adverts, 
         AssertNoGrowth(samples, s => s.ParticleSystems, 20, "particle systems");
         AssertNoGrowth(samples, s => s.Particles, 800, "particles");
         AssertNoGrowth(samples, s => s.PopUps, 5, "pop-ups");
-        // The heap is the whole test process's, and tests beside this run come and go: a leak raises
-        // its floor, so the least values are compared, not the largest.
-        AssertNoGrowth(samples, s => s.ManagedBytes, 8 << 20, "managed bytes", Enumerable.Min);
+        AssertNoGrowth(samples, s => s.ManagedBytes, 8 << 20, "managed bytes");
 
         // The score and its laps together are the saved start plus every point added, across the wrap too.
         var total = ((UInt128)run.Game.Lap * GameManager.m_lLimitLong) + run.Game.Score;
@@ -73,14 +70,13 @@ public abstract partial class SoakTests(ITestOutputHelper output, bool adverts, 
         }
     }
 
-    /// <summary>The largest (or, with <paramref name="pick"/>, another) value of the last third of the run may exceed that of the first third by half and a little.</summary>
-    private static void AssertNoGrowth(List<SoakSample> samples, Func<SoakSample, long> value, long slack, string what, Func<IEnumerable<long>, long>? pick = null)
+    /// <summary>The largest value of the last third of the run may exceed that of the first third by half and a little.</summary>
+    private static void AssertNoGrowth(List<SoakSample> samples, Func<SoakSample, long> value, long slack, string what)
     {
-        pick ??= Enumerable.Max;
         var third = samples.Count / 3;
-        var early = pick(samples.Take(third).Select(value));
-        var late = pick(samples.TakeLast(third).Select(value));
-        Assert.True(late <= (early * 3 / 2) + slack, $"{what} grew: {early} in the first third of the run, {late} in the last");
+        var early = samples.Take(third).Max(value);
+        var late = samples.TakeLast(third).Max(value);
+        Assert.True(late <= (early * 3 / 2) + slack, $"{what} grew: at most {early} in the first third of the run, {late} in the last");
     }
 
     private static UInt128 LoggedHitPoints(MemoryLogSink log)
@@ -100,7 +96,9 @@ public abstract partial class SoakTests(ITestOutputHelper output, bool adverts, 
     [GeneratedRegex(@"^Autoplay: hit \+(\d+), score ")]
     private static partial Regex HitLine();
 
+    [Collection(SoakAlone.Name)]
     public sealed class WatchingAdverts(ITestOutputHelper output) : SoakTests(output, adverts: true, startScore: 0);
 
+    [Collection(SoakAlone.Name)]
     public sealed class AcrossTheLapWrap(ITestOutputHelper output) : SoakTests(output, adverts: false, startScore: NearTheWrap);
 }
