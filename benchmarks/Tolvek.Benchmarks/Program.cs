@@ -3,7 +3,7 @@ namespace Tolvek.Benchmarks;
 /// <summary>Runs one benchmark by name and prints one line per figure on stdout.</summary>
 internal static class Program
 {
-    private const string Usage = "usage: Tolvek.Benchmarks particles | bursts | frame [--seconds S] [--seed N] [--keep-draw-log] [--heavy] | window [--seconds S] [--seed N] [--size WxH] [--heavy] | speed [--seconds S] [--size WxH] [--pass-times] | startup [--published EXE] [--framework-dependent EXE] [--runs N] [--scene NAME] [--headless] | mixer | glyphs";
+    private const string Usage = "usage: Tolvek.Benchmarks particles | bursts | frame [--seconds S] [--seed N] [--keep-draw-log] [--heavy] | window [--seconds S] [--seed N] [--size WxH] [--heavy] | speed [--seconds S] [--size WxH] [--pass-times [overlapped]] | startup [--published EXE] [--framework-dependent EXE] [--runs N] [--scene NAME] [--headless] | mixer | glyphs";
 
     private static int Main(string[] args)
     {

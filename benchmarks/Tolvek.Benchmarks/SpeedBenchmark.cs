@@ -47,7 +47,7 @@ internal static class SpeedBenchmark
         foreach (var windowSize in sizes)
         {
             Resize(window, windowSize);
-            MeasureSize(output, targets, window, graphics, windowSize, seconds, arguments.Has("pass-times"));
+            MeasureSize(output, targets, window, graphics, windowSize, seconds, arguments.Has("pass-times"), arguments.Text("pass-times") != "overlapped");
         }
 
         targets.Summary();
@@ -64,7 +64,7 @@ internal static class SpeedBenchmark
         }
     }
 
-    private static void MeasureSize(TextWriter output, TargetReport targets, RaylibWindow window, RaylibGraphicsDevice graphics, WindowSize size, double seconds, bool passTimes)
+    private static void MeasureSize(TextWriter output, TargetReport targets, RaylibWindow window, RaylibGraphicsDevice graphics, WindowSize size, double seconds, bool passTimes, bool finishedPasses)
     {
         var log = ProblemLogSink.CreateLog();
         graphics.PassTimer.Reset();
@@ -119,6 +119,7 @@ internal static class SpeedBenchmark
         var with = new FrameSamples(capacity);
         var without = new FrameSamples(capacity);
         graphics.PassTimer.Enabled = passTimes;
+        graphics.PassTimer.FinishesPasses = finishedPasses;
         var gameFrames = 0;
         while (gameFrames < seconds / FrameTime)
         {
@@ -197,9 +198,11 @@ internal static class SpeedBenchmark
             Report.Line(output, $"{name}: quality {tier}: {1000.0 / frames.Median:0.0} fps (median of {frames.Count} frames with the post effect{settled})");
         }
 
+        // Finished first, a pass's time overstates what leaving it out saves; overlapped, it may hold work queued before it.
+        var timing = finishedPasses ? "each pass finished first" : "passes overlapped";
         foreach (var (pass, time) in graphics.PassTimer.Totals)
         {
-            Report.Line(output, $"{name}: GPU pass {pass} {time.MeanMilliseconds:0.00} ms (mean of {time.Count})");
+            Report.Line(output, $"{name}: GPU pass {pass} {time.MeanMilliseconds:0.00} ms (mean of {time.Count}, {timing})");
         }
     }
 }

@@ -4,7 +4,7 @@ namespace Tolvek.Platform.Raylib;
 
 /// <summary>
 /// Pass times from GL time-elapsed queries: one query per pass, ended by the next pass or the end of
-/// the frame, with the work before each pass finished first. A frame's results are read once the driver has them (a frame or two later), so timing
+/// the frame, with the work before each pass finished first unless told not to. A frame's results are read once the driver has them (a frame or two later), so timing
 /// never waits for the GPU; finished queries go back to a pool.
 /// </summary>
 internal sealed unsafe class GlPassTimer : IPassTimer, IDisposable
@@ -29,6 +29,8 @@ internal sealed unsafe class GlPassTimer : IPassTimer, IDisposable
 
     public bool Enabled { get; set; }
 
+    public bool FinishesPasses { get; set; } = true;
+
     public IReadOnlyDictionary<string, PassTime> Totals => _totals;
 
     public void Begin(string pass)
@@ -41,7 +43,11 @@ internal sealed unsafe class GlPassTimer : IPassTimer, IDisposable
         EndOpenQuery();
         // A software rasterizer runs passes on worker threads behind the caller; finishing each one
         // first keeps one pass's work out of the next one's time.
-        _gl.Finish();
+        if (FinishesPasses)
+        {
+            _gl.Finish();
+        }
+
         _frame ??= _spareFrames.Count > 0 ? _spareFrames.Pop() : [];
         var query = NextQuery();
         _gl.BeginQuery(GlApi.TimeElapsed, query);

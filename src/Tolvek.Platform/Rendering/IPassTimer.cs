@@ -12,6 +12,14 @@ public interface IPassTimer
 
     bool Enabled { get; set; }
 
+    /// <summary>
+    /// Each pass's work is finished before the next pass's timer starts (true by default): a
+    /// software rasterizer runs passes behind the caller, so without it a pass's time holds work
+    /// queued before it; with it, the finish itself slows the frame, so a pass's time overstates
+    /// what leaving the pass out would save.
+    /// </summary>
+    bool FinishesPasses { get; set; }
+
     /// <summary>The GPU time and count of each pass since <see cref="Reset"/>, by pass name.</summary>
     IReadOnlyDictionary<string, PassTime> Totals { get; }
 

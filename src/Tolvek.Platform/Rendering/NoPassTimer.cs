@@ -11,6 +11,12 @@ public sealed class NoPassTimer : IPassTimer
         set { }
     }
 
+    public bool FinishesPasses
+    {
+        get => false;
+        set { }
+    }
+
     public IReadOnlyDictionary<string, PassTime> Totals => System.Collections.ObjectModel.ReadOnlyDictionary<string, PassTime>.Empty;
 
     public void Begin(string pass)
