@@ -55,13 +55,13 @@ internal static class HudTopBar
         }
     });
 
-    /// <summary>The bonus countdown (or a note as wide as <paramref name="size"/>) just under the bonus button.</summary>
-    public static void PinCountdown(UIText text, Vector2? size = null) => Follow(text.UIRect, (r, bar) =>
+    /// <summary>The bonus countdown (or a note as wide as <paramref name="size"/>, <paramref name="drop"/> lower) just under the bonus button.</summary>
+    public static void PinCountdown(UIText text, Vector2? size = null, float drop = 0f) => Follow(text.UIRect, (r, bar) =>
     {
         r.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
         r.Origin = new Vector2(0f, 1f);
         r.ExtraSize = size ?? new Vector2(bar.BonusWidth, 60f);
-        r.AnchorOffset = new Vector2(bar.Margin, -bar.Bottom - 6f);
+        r.AnchorOffset = new Vector2(bar.Margin, -bar.Bottom - 6f - drop);
     });
 
     /// <summary>The score plate stretched between the bonus button and the icons, its text inside.</summary>

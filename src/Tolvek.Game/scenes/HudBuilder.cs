@@ -24,6 +24,7 @@ internal static class HudBuilder
     private const float PopUpHeight = 90f;
     private const float MissRingSize = 150f;
     private const float MissRingLife = 0.35f;
+    private const float ProgressHeight = 64f;
 
     /// <summary>How far above the HUD's sort order the pop-ups and the cut-in draw.</summary>
     public const int PopUpLayer = 10;
@@ -138,13 +139,15 @@ internal static class HudBuilder
     /// <summary>The way to the next unlock, just under the score plate: the pattern's thumbnail, its name and a slim bar.</summary>
     private static UnlockProgress ProgressLine(Transform hud, FireworkPatternReward catalogue, PlayCore play)
     {
-        var size = new Vector2(600f, 64f);
+        var size = new Vector2(640f, ProgressHeight);
         var holder = UIWidgets.Element(hud, "UnlockProgress", size);
         holder.SceneObject.Attach<ShapeLayout>(l => l.Arrange = (r, canvas) =>
         {
             r.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
             r.Origin = new Vector2(0.5f, 1f);
-            r.AnchorOffset = new Vector2(0f, -HudTopBar.Bottom(canvas) - 8f);
+            // Upright, a little right of the middle, so the countdown under the bonus button keeps its room.
+            var right = canvas.Shape == WindowShape.Landscape ? 0f : 60f;
+            r.AnchorOffset = new Vector2(right, -HudTopBar.Bottom(canvas) - 8f);
         });
         // Hidden by itself, not with its holder, so the holder keeps following play.
         var bar = UIWidgets.Element(holder, "Bar");
@@ -217,7 +220,8 @@ internal static class HudBuilder
         holder.StretchToParent();
         var text = OverSky(UIWidgets.Text(holder.Transform, "BonusNoteText", "", 34f, TextAlignment.TopLeft));
         text.Color = UIPalette.Cream;
-        HudTopBar.PinCountdown(text, new Vector2(760f, 110f));
+        // Below the bar to the next unlock, which it is wider than.
+        HudTopBar.PinCountdown(text, new Vector2(760f, 110f), drop: ProgressHeight + 16f);
         var group = text.SceneObject.Attach<AlphaGroup>(g => g.BlocksPointer = false);
         return holder.SceneObject.Attach<BonusNote>(n =>
         {
