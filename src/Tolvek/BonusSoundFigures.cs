@@ -64,7 +64,7 @@ internal sealed record BonusSoundFigures
         ArgumentNullException.ThrowIfNull(heard);
         var inBonus = heard.Where(h => h.StartTime >= bonusStart).ToArray();
         var booms = inBonus.Where(h => h.Clip.Name.StartsWith("boom", StringComparison.Ordinal)).ToArray();
-        var spectra = booms.Select(b => b.Clip).Distinct().ToDictionary(c => c, ClipSpectrum.Of);
+        var bands = booms.Select(b => b.Clip).Distinct().ToDictionary(c => c, ClipBands.Of);
         var takes = booms.Select(b => b.Clip.Name).ToArray();
         var distinct = takes.Distinct(StringComparer.Ordinal).Count();
         var (left, right, cross) = (0.0, 0.0, 0.0);
@@ -84,9 +84,9 @@ internal sealed record BonusSoundFigures
             StrictRotation = distinct > 1 && takes.Skip(distinct).Select((take, i) => take == takes[i]).All(same => same),
             PitchRangeSemitones = Range(booms.Select(b => 12 * Math.Log2(b.Pitch))),
             LevelRangeDb = Range(booms.Select(b => Db(b.Gain))),
-            ShareBelow150 = Mean(booms.Select(b => spectra[b.Clip].ShareBelow(150 / b.Pitch))),
-            ShareAbove2k = Mean(booms.Select(b => spectra[b.Clip].ShareAbove(2000 / b.Pitch))),
-            SpeakerLossDb = booms.Length == 0 ? 0 : booms.Max(b => spectra[b.Clip].SpeakerLossDb()),
+            ShareBelow150 = Mean(booms.Select(b => bands[b.Clip].ShareBelow(150 / b.Pitch))),
+            ShareAbove2k = Mean(booms.Select(b => bands[b.Clip].ShareAbove(2000 / b.Pitch))),
+            SpeakerLossDb = booms.Length == 0 ? 0 : booms.Max(b => bands[b.Clip].SpeakerLossDb()),
             DelayMin = booms.Length == 0 ? 0 : booms.Min(b => b.Travel),
             DelayMax = booms.Length == 0 ? 0 : booms.Max(b => b.Travel),
             Correlation = left > 0 && right > 0 ? cross / Math.Sqrt(left * right) : 1,
@@ -113,12 +113,12 @@ internal sealed record BonusSoundFigures
     private static double CrackleHigh(VoiceStart[] heard)
     {
         var crackles = heard.Where(h => h.Clip.Name.StartsWith("crackle", StringComparison.Ordinal)).OrderBy(h => h.StartTime).ToArray();
-        var spectra = crackles.Select(c => c.Clip).Distinct().ToDictionary(c => c, ClipSpectrum.Of);
+        var bands = crackles.Select(c => c.Clip).Distinct().ToDictionary(c => c, ClipBands.Of);
         var (energy, sounding, coveredUntil) = (0.0, 0.0, double.NegativeInfinity);
         foreach (var crackle in crackles)
         {
             var (l, r) = EqualPowerPan.Gains(crackle.Pan);
-            energy += spectra[crackle.Clip].EnergyAbove(2000 / crackle.Pitch) * crackle.Gain * crackle.Gain * ((l * l) + (r * r)) / 2 / crackle.Pitch;
+            energy += bands[crackle.Clip].EnergyAbove(2000 / crackle.Pitch) * crackle.Gain * crackle.Gain * ((l * l) + (r * r)) / 2 / crackle.Pitch;
             sounding += Math.Max(0, crackle.EndTime - Math.Max(crackle.StartTime, coveredUntil));
             coveredUntil = Math.Max(coveredUntil, crackle.EndTime);
         }

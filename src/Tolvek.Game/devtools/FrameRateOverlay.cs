@@ -15,9 +15,6 @@ internal sealed class FrameRateOverlay : Component
     /// <summary>Above every scene's own canvases.</summary>
     public const int SortOrder = 1000;
 
-    // A little over the share of the height a bottom banner takes.
-    private const float BannerShare = 0.08f;
-
     private DevOptions _options = null!;
     private Canvas _canvas = null!;
 
@@ -32,7 +29,7 @@ internal sealed class FrameRateOverlay : Component
         text.UIRect.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 0f));
         text.UIRect.Origin = new Vector2(1f, 0f);
         text.UIRect.ExtraSize = new Vector2(320f, 56f);
-        text.SceneObject.Attach<ShapeLayout>(l => l.Arrange = (r, c) => r.AnchorOffset = new Vector2(-24f, (BannerShare * c.Size.Y) + 12f));
+        text.SceneObject.Attach<ShapeLayout>(l => l.Arrange = (r, c) => r.AnchorOffset = new Vector2(-24f, Hud.BannerRoom.Height(c) + 12f));
         text.SceneObject.Attach<DevFrameRate>();
         return canvas.SceneObject.Attach<FrameRateOverlay>(o =>
         {

@@ -45,7 +45,7 @@ internal sealed class FirstHint : Component, IPlayListener
 
     protected override void OnFrame()
     {
-        var wanted = Play.HasPlayed && !_done && !Play.HintDone ? 1f : 0f;
+        var wanted = Play.HasPlayed && !_done ? 1f : 0f;
         var step = Engine.Time.DeltaTime / FadeTime;
         m_cGroup.Alpha = wanted > m_cGroup.Alpha ? MathF.Min(wanted, m_cGroup.Alpha + step) : MathF.Max(wanted, m_cGroup.Alpha - step);
         m_cGroup.SceneObject.SetSelfActive(m_cGroup.Alpha > 0f);

@@ -35,11 +35,18 @@ internal sealed class PageReader : Component
         }
 
         m_cStatus.Text = "";
+        // A page without a heading is named after its file.
+        m_cTitle.Text = Path.GetFileNameWithoutExtension(file).Replace('_', ' ');
         try
         {
             var blocks = PolicyPage.Read(file);
-            m_cTitle.Text = blocks.Count > 0 && blocks[0].IsHeading ? blocks[0].Text : Path.GetFileNameWithoutExtension(file).Replace('_', ' ');
-            foreach (var block in blocks.Skip(blocks.Count > 0 && blocks[0].IsHeading ? 1 : 0))
+            var titled = blocks.Count > 0 && blocks[0].IsHeading;
+            if (titled)
+            {
+                m_cTitle.Text = blocks[0].Text;
+            }
+
+            foreach (var block in blocks.Skip(titled ? 1 : 0))
             {
                 var line = (block.IsHeading ? m_gHeading : m_gParagraph).Clone(m_tContent).Require<UIText>();
                 line.Text = block.Text;
@@ -48,7 +55,6 @@ internal sealed class PageReader : Component
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Engine.Log.Error($"The page '{file}' could not be read for the reader: {e.Message}");
-            m_cTitle.Text = Path.GetFileNameWithoutExtension(file).Replace('_', ' ');
             m_cStatus.Text = Unreadable;
         }
 

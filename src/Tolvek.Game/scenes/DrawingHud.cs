@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tolvek.Game.Hud;
 using Tolvek.Game.Layout;
 using Tolvek.Platform.Rendering;
 using Tolvek.Platform.Scenes;
@@ -19,9 +20,6 @@ internal static class DrawingHud
 
     // Above the bottom banner of an upright window (about 7 % of its height) and a margin.
     private const float BannerClear = 170f;
-
-    // The share of a lying window's height the bottom banner takes, and a little.
-    private const float LyingBannerShare = 0.08f;
 
     /// <summary>Where each part sits, with the title's size and the time's alignment.</summary>
     private sealed record Form(Spot Title, float TitleSize, Spot Hint, Spot Back, Spot Panel, Spot Advice, Spot Outcome, Spot Time, TextAlignment TimeAlignment);
@@ -97,7 +95,7 @@ internal static class DrawingHud
     {
         var size = canvas.Size;
         var side = ColumnWidth + (2f * Margin);
-        var bottom = (LyingBannerShare * size.Y) + Margin;
+        var bottom = BannerRoom.Height(canvas) + Margin;
         return new Rect(side, bottom, size.X - (2f * side), size.Y - Margin - bottom);
     }
 

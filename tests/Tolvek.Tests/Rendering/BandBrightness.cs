@@ -17,19 +17,7 @@ internal sealed class BandBrightness(float bottom, float top)
     /// <summary>Adds one frame of <paramref name="width"/> × <paramref name="height"/> pixels, bottom row first.</summary>
     public void Add(Color32[] pixels, int width, int height)
     {
-        var first = (int)(bottom * height);
-        var last = Math.Max(first + 1, (int)(top * height));
-        var sum = 0L;
-        for (var y = first; y < last; y++)
-        {
-            for (var x = 0; x < width; x++)
-            {
-                var pixel = pixels[(y * width) + x];
-                sum += pixel.R + pixel.G + pixel.B;
-            }
-        }
-
-        var grey = sum / (3.0 * width * (last - first));
+        var grey = Pixels.MeanGrey(pixels, width, height, bottom, top);
         Darkest = Math.Min(Darkest, grey);
         Brightest = Math.Max(Brightest, grey);
     }

@@ -78,14 +78,14 @@ public class GlBurstLightTests(GlFixture gl, ITestOutputHelper output)
             Assert.False(scene.Objects.Select(o => o.Get<CameraPostEffect>()).First(e => e is not null)!.Enabled);
             var water = (RenderTexture?)scene.Find("Water Surface")!.Require<WaterSurface>().Texture;
             Assert.NotNull(water);
-            var rest = MeanGrey(device.ReadPixels(water), water.Width, water.Height, 0.2f, 0.9f, 0f, 1f);
+            var rest = Pixels.MeanGrey(device.ReadPixels(water), water.Width, water.Height, 0.2f, 0.9f, 0f, 1f);
             BurstSpawner.Spawn(GameManager.Instance!.m_aFireWorkList, 0, new Vector3(0f, 40f, 0f), 1f);
             for (var frame = 0; frame < 20; frame++)
             {
                 engine.RunFrame(FrameTime);
             }
 
-            return (rest, MeanGrey(device.ReadPixels(water), water.Width, water.Height, 0.2f, 0.9f, 0f, 1f));
+            return (rest, Pixels.MeanGrey(device.ReadPixels(water), water.Width, water.Height, 0.2f, 0.9f, 0f, 1f));
         });
 
         output.WriteLine($"Water texture grey with the glow off: {rest:0.0} at rest, {lit:0.0} with a burst.");
@@ -129,11 +129,11 @@ public class GlBurstLightTests(GlFixture gl, ITestOutputHelper output)
 
             engine.RunFrame(FrameTime);
             var pixels = device.ReadPixels(picture);
-            sky.Add(MeanGrey(pixels, picture.Width, picture.Height, SkyBottom, SkyTop, 0f, 1f));
-            skySides.Add((MeanGrey(pixels, picture.Width, picture.Height, SkyBottom, SkyTop, 0f, 0.5f), MeanGrey(pixels, picture.Width, picture.Height, SkyBottom, SkyTop, 0.5f, 1f)));
+            sky.Add(Pixels.MeanGrey(pixels, picture.Width, picture.Height, SkyBottom, SkyTop, 0f, 1f));
+            skySides.Add((Pixels.MeanGrey(pixels, picture.Width, picture.Height, SkyBottom, SkyTop, 0f, 0.5f), Pixels.MeanGrey(pixels, picture.Width, picture.Height, SkyBottom, SkyTop, 0.5f, 1f)));
             lake.Add((
-                MeanGrey(pixels, picture.Width, picture.Height, LakeBottom, LakeTop, 0f, 0.5f),
-                MeanGrey(pixels, picture.Width, picture.Height, LakeBottom, LakeTop, 0.5f, 1f),
+                Pixels.MeanGrey(pixels, picture.Width, picture.Height, LakeBottom, LakeTop, 0f, 0.5f),
+                Pixels.MeanGrey(pixels, picture.Width, picture.Height, LakeBottom, LakeTop, 0.5f, 1f),
                 NearWhiteShare(pixels, picture.Width, picture.Height)));
         }
 
@@ -154,24 +154,6 @@ public class GlBurstLightTests(GlFixture gl, ITestOutputHelper output)
             litLake.Average(l => l.Right),
             skySides.Skip(RestFrames).Take(60).Average(l => l.Left),
             skySides.Skip(RestFrames).Take(60).Average(l => l.Right));
-    }
-
-    /// <summary>Mean grey (0 to 255) of the rows and columns given as shares of the picture, bottom row first.</summary>
-    private static double MeanGrey(Color32[] pixels, int width, int height, float bottom, float top, float left, float right)
-    {
-        var sum = 0L;
-        var count = 0;
-        for (var y = (int)(bottom * height); y < (int)(top * height); y++)
-        {
-            for (var x = (int)(left * width); x < (int)(right * width); x++)
-            {
-                var pixel = pixels[(y * width) + x];
-                sum += pixel.R + pixel.G + pixel.B;
-                count++;
-            }
-        }
-
-        return sum / (3.0 * count);
     }
 
     private static double NearWhiteShare(Color32[] pixels, int width, int height)

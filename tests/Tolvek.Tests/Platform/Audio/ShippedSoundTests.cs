@@ -52,11 +52,11 @@ public sealed class ShippedSoundTests
     public void A_boom_has_a_low_body_and_a_crack_that_small_speakers_play_and_rings_out_within_a_second(string take)
     {
         var (clip, samples) = Load(take + ".wav");
-        var spectrum = Tolvek.ClipSpectrum.Of(clip);
+        var bands = Tolvek.ClipBands.Of(clip);
 
-        Assert.InRange(spectrum.ShareBelow(150) - spectrum.ShareBelow(60), 0.3, 1);
-        Assert.InRange(spectrum.ShareAbove(2000), 0.02, 0.2);
-        Assert.InRange(spectrum.SpeakerLossDb(), 0, 12);
+        Assert.InRange(bands.ShareBelow(150) - bands.ShareBelow(60), 0.3, 1);
+        Assert.InRange(bands.ShareAbove(2000), 0.02, 0.2);
+        Assert.InRange(bands.SpeakerLossDb(), 0, 12);
         Assert.InRange(LoudestWindowDb(samples[clip.SampleRate..], clip.SampleRate) - LoudestWindowDb(samples, clip.SampleRate), -80f, -24f);
     }
 

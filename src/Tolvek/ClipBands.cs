@@ -7,7 +7,7 @@ namespace Tolvek;
 /// Where a clip's energy lies by frequency, from one transform of the whole clip: what share sits
 /// in a band, and what a small speaker leaves of it.
 /// </summary>
-internal sealed class ClipSpectrum
+internal sealed class ClipBands
 {
     /// <summary>A laptop's speakers: little comes out below this.</summary>
     public const double SpeakerCutoff = 200;
@@ -15,19 +15,19 @@ internal sealed class ClipSpectrum
     private const double LoudestSeconds = 0.05;
 
     private readonly double[] _samples;
-    private readonly Complex[] _spectrum;
+    private readonly Complex[] _bins;
     private readonly double _binHz;
     private readonly int _sampleRate;
 
-    private ClipSpectrum(double[] samples, Complex[] spectrum, int sampleRate)
+    private ClipBands(double[] samples, Complex[] bins, int sampleRate)
     {
         _samples = samples;
-        _spectrum = spectrum;
+        _bins = bins;
         _sampleRate = sampleRate;
-        _binHz = sampleRate / (double)spectrum.Length;
+        _binHz = sampleRate / (double)bins.Length;
     }
 
-    public static ClipSpectrum Of(AudioClip clip)
+    public static ClipBands Of(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
         var frames = clip.FrameCount;
@@ -38,14 +38,14 @@ internal sealed class ClipSpectrum
             samples[i] = clip.Channels == 1 ? raw[i] / 32768.0 : (raw[2 * i] + raw[(2 * i) + 1]) / 65536.0;
         }
 
-        var spectrum = new Complex[(int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(2, frames))];
+        var bins = new Complex[(int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(2, frames))];
         for (var i = 0; i < frames; i++)
         {
-            spectrum[i] = samples[i];
+            bins[i] = samples[i];
         }
 
-        Transform(spectrum);
-        return new ClipSpectrum(samples, spectrum, clip.SampleRate);
+        Transform(bins);
+        return new ClipBands(samples, bins, clip.SampleRate);
     }
 
     /// <summary>Sum of squares of the whole clip.</summary>
@@ -69,14 +69,14 @@ internal sealed class ClipSpectrum
     private double Energy(Func<double, bool> inBand)
     {
         // Parseval: the bins' power, scaled back, sums to the clip's own sum of squares.
-        var size = _spectrum.Length;
+        var size = _bins.Length;
         var sum = 0.0;
         for (var bin = 0; bin <= size / 2; bin++)
         {
             if (inBand(bin * _binHz))
             {
                 var both = bin == 0 || bin == size / 2 ? 1 : 2;
-                sum += both * _spectrum[bin].Magnitude * _spectrum[bin].Magnitude / size;
+                sum += both * _bins[bin].Magnitude * _bins[bin].Magnitude / size;
             }
         }
 
@@ -86,13 +86,13 @@ internal sealed class ClipSpectrum
     /// <summary>The clip again with every bin below the speakers' cut-off taken out (the inverse by way of conjugates).</summary>
     private double[] HighPassed()
     {
-        var size = _spectrum.Length;
+        var size = _bins.Length;
         var cut = (int)Math.Ceiling(SpeakerCutoff / _binHz);
         var signal = new Complex[size];
         for (var bin = 0; bin < size; bin++)
         {
             var frequencyBin = bin <= size / 2 ? bin : size - bin;
-            signal[bin] = frequencyBin < cut ? Complex.Zero : Complex.Conjugate(_spectrum[bin]);
+            signal[bin] = frequencyBin < cut ? Complex.Zero : Complex.Conjugate(_bins[bin]);
         }
 
         Transform(signal);
